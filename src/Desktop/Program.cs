@@ -1,0 +1,10 @@
+namespace Davozodez.Desktop;
+
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        Console.WriteLine("Davozodez");
+        return 0;
+    }
+}
