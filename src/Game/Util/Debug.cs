@@ -1,0 +1,99 @@
+using System.Globalization;
+using Davozodez.Engine.Diagnostics;
+
+namespace Davozodez;
+
+/// <summary>
+/// The game's logger. Only errors reach the platform's log; progress and diagnostic texts are
+/// accepted and dropped, so the loaders and services may call it freely.
+/// </summary>
+public static class Debug
+{
+    public static int DEFAULT_SIZE = 12;
+    public const bool IsEnabled = false;
+    public static int FontSize = 12;
+    public static List<string> m_objects = [];
+
+    private static ILogSink sink = new StreamLogSink();
+
+    /// <summary>The platform's log. The host sets it once at start-up; tests set a memory sink.</summary>
+    public static ILogSink logger
+    {
+        get => Volatile.Read(ref sink);
+        set => Volatile.Write(ref sink, value ?? throw new ArgumentNullException(nameof(value)));
+    }
+
+    public static void Log(object? message) { }
+    public static void Log(object? message, object? context) { }
+    public static void LogFormat(string format, params object?[] args) { }
+    public static void LogFormat(object? context, string format, params object?[] args) { }
+    public static void LogWarning(object? message) { }
+    public static void LogWarning(object? message, object? context) { }
+    public static void LogWarningFormat(string format, params object?[] args) { }
+    public static void LogWarningFormat(object? context, string format, params object?[] args) { }
+    public static void LogException(Exception? exception) { }
+    public static void LogException(Exception? exception, object? context) { }
+
+    public static void LogError(object? message) => logger.Error(ApplyStyle(message));
+
+    public static void LogError(object? message, object? context) => logger.Error(ApplyStyle(message), context);
+
+    public static void LogErrorFormat(string format, params object?[] args) =>
+        logger.Error(string.Format(CultureInfo.InvariantCulture, format, args));
+
+    public static void LogErrorFormat(object? context, string format, params object?[] args) =>
+        logger.Error(string.Format(CultureInfo.InvariantCulture, format, args), context);
+
+    public static string ApplyStyle(object? message)
+    {
+        if (DEFAULT_SIZE != FontSize)
+            message = "<size=" + FontSize.ToString(CultureInfo.InvariantCulture) + ">" + message + "</size>";
+        return Convert.ToString(message, CultureInfo.InvariantCulture) + "\n";
+    }
+
+    public static void Add(object obj)
+    {
+        var name = TypeName(obj);
+        if (!m_objects.Contains(name)) m_objects.Add(name);
+    }
+
+    public static void Remove(object obj) => m_objects.Remove(TypeName(obj));
+
+    public static void Log(object obj, string message)
+    {
+        if (IsRegistered(obj)) Log("[" + TypeName(obj) + "]: " + message);
+    }
+
+    public static void LogWarning(object obj, string message)
+    {
+        if (IsRegistered(obj)) LogWarning("[" + TypeName(obj) + "]: " + message);
+    }
+
+    public static void LogError(object obj, string message)
+    {
+        if (IsRegistered(obj)) LogError("[" + TypeName(obj) + "]: " + message);
+    }
+
+    public static void LogBold(object obj, string message)
+    {
+        if (IsRegistered(obj)) Log(ApplyStyle("[" + TypeName(obj) + "]: <b>" + message + "</b>"));
+    }
+
+    public static void LogItalic(object obj, string message)
+    {
+        if (IsRegistered(obj)) Log(ApplyStyle("[" + TypeName(obj) + "]: <i>" + message + "</i>"));
+    }
+
+    public static void LogColor(object obj, string message, string color)
+    {
+        if (IsRegistered(obj)) Log(ApplyStyle("[" + TypeName(obj) + "]: <color=" + color + ">" + message + "</color>"));
+    }
+
+    public static void LogBold(object? message) => Log(ApplyStyle("<b>" + message + "</b>"));
+    public static void LogItalic(object? message) => Log(ApplyStyle("<i>" + message + "</i>"));
+    public static void LogColor(object? message, string color) => Log(ApplyStyle("<color=" + color + ">" + message + "</color>"));
+
+    private static bool IsRegistered(object obj) => m_objects.Contains(TypeName(obj));
+
+    private static string TypeName(object obj) => obj.GetType().FullName ?? obj.GetType().Name;
+}
