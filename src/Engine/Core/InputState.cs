@@ -1,0 +1,55 @@
+using System.Numerics;
+
+namespace Davozodez.Engine.Core;
+
+/// <summary>
+/// The primary pointer (the mouse stands for the single touch) and the back key, as seen by
+/// this frame. Positions are in screen pixels with the origin at the bottom left, y upwards.
+/// Backends and tests feed it through the Set/Press methods before a frame; the frame latches them.
+/// </summary>
+public sealed class InputState
+{
+    private bool pendingDown;
+    private bool pendingUp;
+    private bool pendingHeld;
+    private bool pendingBack;
+    private Vector2 pendingPosition;
+
+    public Vector2 PointerPosition { get; private set; }
+    public bool PointerDown { get; private set; }
+    public bool PointerHeld { get; private set; }
+    public bool PointerUp { get; private set; }
+    public bool BackPressed { get; private set; }
+
+    /// <summary>Moves the pointer (screen pixels, origin bottom left).</summary>
+    public void SetPointer(Vector2 position) => pendingPosition = position;
+
+    /// <summary>Presses the pointer at a position; the press shows in the next frame.</summary>
+    public void PressPointer(Vector2 position)
+    {
+        pendingPosition = position;
+        pendingDown = true;
+        pendingHeld = true;
+    }
+
+    /// <summary>Releases the pointer at a position; the release shows in the next frame.</summary>
+    public void ReleasePointer(Vector2 position)
+    {
+        pendingPosition = position;
+        pendingUp = true;
+        pendingHeld = false;
+    }
+
+    public void PressBack() => pendingBack = true;
+
+    internal void Latch()
+    {
+        PointerPosition = pendingPosition;
+        PointerDown = pendingDown;
+        PointerUp = pendingUp;
+        PointerHeld = pendingHeld || pendingDown && !pendingUp;
+        BackPressed = pendingBack;
+        pendingDown = pendingUp = pendingBack = false;
+        if (PointerUp) pendingHeld = false;
+    }
+}

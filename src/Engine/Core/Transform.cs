@@ -1,0 +1,176 @@
+using System.Numerics;
+
+namespace Davozodez.Engine.Core;
+
+/// <summary>
+/// Position, rotation and scale of a <see cref="GameObject"/> relative to its parent, and the
+/// ordered list of its children. Rotation is kept as Euler angles in degrees; drawing uses the
+/// Z angle. World values are derived from the parent chain and cached until something changes.
+/// </summary>
+public sealed class Transform
+{
+    private readonly List<Transform> children = [];
+    private Vector3 localPosition;
+    private Vector3 localEulerAngles;
+    private Vector3 localScale = Vector3.One;
+    private Matrix4x4 worldMatrix = Matrix4x4.Identity;
+    private bool worldDirty = true;
+
+    internal Transform(GameObject owner) => GameObject = owner;
+
+    public GameObject GameObject { get; }
+    public Transform? Parent { get; private set; }
+    public IReadOnlyList<Transform> Children => children;
+    public int ChildCount => children.Count;
+    public Transform GetChild(int index) => children[index];
+
+    /// <summary>The topmost ancestor (this transform when it has no parent).</summary>
+    public Transform Root
+    {
+        get
+        {
+            var node = this;
+            while (node.Parent is not null) node = node.Parent;
+            return node;
+        }
+    }
+
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set { localPosition = value; MarkDirty(); }
+    }
+
+    public Vector3 LocalEulerAngles
+    {
+        get => localEulerAngles;
+        set { localEulerAngles = value; MarkDirty(); }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set { localScale = value; MarkDirty(); }
+    }
+
+    /// <summary>The matrix from this object's local space to world space.</summary>
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            if (worldDirty)
+            {
+                var local = Matrix4x4.CreateScale(localScale)
+                    * Matrix4x4.CreateRotationZ(localEulerAngles.Z * (MathF.PI / 180f))
+                    * Matrix4x4.CreateTranslation(localPosition);
+                worldMatrix = Parent is null ? local : local * Parent.LocalToWorld;
+                worldDirty = false;
+            }
+            return worldMatrix;
+        }
+    }
+
+    public Vector3 Position
+    {
+        get => LocalToWorld.Translation;
+        set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+    }
+
+    /// <summary>World Euler angles: the sum of the chain's angles (rotation happens about Z only).</summary>
+    public Vector3 EulerAngles
+    {
+        get => Parent is null ? localEulerAngles : localEulerAngles + Parent.EulerAngles;
+        set => LocalEulerAngles = Parent is null ? value : value - Parent.EulerAngles;
+    }
+
+    /// <summary>World scale as the product of the chain's scales.</summary>
+    public Vector3 LossyScale => Parent is null ? localScale : localScale * Parent.LossyScale;
+
+    public Vector3 TransformPoint(Vector3 localPoint) => Vector3.Transform(localPoint, LocalToWorld);
+
+    public Vector3 InverseTransformPoint(Vector3 worldPoint) =>
+        Matrix4x4.Invert(LocalToWorld, out var inverse) ? Vector3.Transform(worldPoint, inverse) : Vector3.Zero;
+
+    public void Translate(Vector3 delta) => LocalPosition += delta;
+
+    public int SiblingIndex => Parent is null ? GameObject.RootIndex : Parent.children.IndexOf(this);
+
+    /// <summary>Moves this transform to the given place among its siblings.</summary>
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent is null) return;
+        Parent.children.Remove(this);
+        Parent.children.Insert(Math.Clamp(index, 0, Parent.children.Count), this);
+    }
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    /// <summary>
+    /// Re-parents this transform. With <paramref name="keepWorld"/> the world position, angle and
+    /// scale stay as they were; otherwise the local values are kept.
+    /// </summary>
+    public void SetParent(Transform? parent, bool keepWorld = false)
+    {
+        if (parent == Parent) return;
+        for (var node = parent; node is not null; node = node.Parent)
+            if (node == this) throw new InvalidOperationException($"'{GameObject.Name}' cannot become a child of its own descendant.");
+
+        var worldPosition = Position;
+        var worldAngles = EulerAngles;
+        var worldScale = LossyScale;
+        GameObject.BeforeParentChange();
+        Parent?.children.Remove(this);
+        Parent = parent;
+        parent?.children.Add(this);
+        if (keepWorld)
+        {
+            localPosition = parent is null ? worldPosition : parent.InverseTransformPoint(worldPosition);
+            localEulerAngles = parent is null ? worldAngles : worldAngles - parent.EulerAngles;
+            var parentScale = parent?.LossyScale ?? Vector3.One;
+            localScale = new Vector3(Divide(worldScale.X, parentScale.X), Divide(worldScale.Y, parentScale.Y), Divide(worldScale.Z, parentScale.Z));
+        }
+        MarkDirty();
+        GameObject.AfterParentChange();
+    }
+
+    /// <summary>The descendant at a slash-separated path of child names ("A/B/C"), or null.</summary>
+    public Transform? Find(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        var node = this;
+        foreach (var name in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        {
+            Transform? next = null;
+            foreach (var child in node.children)
+            {
+                if (child.GameObject.Name == name) { next = child; break; }
+            }
+            if (next is null) return null;
+            node = next;
+        }
+        return node;
+    }
+
+    /// <summary>The path of names from the root down to this object.</summary>
+    public string Path => Parent is null ? GameObject.Name : Parent.Path + "/" + GameObject.Name;
+
+    public bool IsChildOf(Transform ancestor)
+    {
+        for (var node = this; node is not null; node = node.Parent)
+            if (node == ancestor) return true;
+        return false;
+    }
+
+    private static float Divide(float value, float by) => by == 0f ? value : value / by;
+
+    private void MarkDirty()
+    {
+        // A dirty transform's descendants are always dirty too, so the walk can stop here.
+        if (worldDirty) return;
+        worldDirty = true;
+        foreach (var child in children) child.MarkDirty();
+    }
+
+    internal void DetachChildForDestroy(Transform child) => children.Remove(child);
+}
