@@ -42,6 +42,12 @@ public sealed partial class GameHost
     public ILogSink Log { get; }
     public Random Random { get; set; }
 
+    /// <summary>Layers drawn over the world (the widget kit at 1000; overlays above it). The renderer draws them by order.</summary>
+    public List<IRenderLayer> RenderLayers { get; } = [];
+
+    /// <summary>Per-frame hooks that run after the input latch and before fixed steps (the widget kit's pointer routing).</summary>
+    public List<Action<GameHost>> EarlyUpdate { get; } = [];
+
     /// <summary>Draws each frame when set; the headless host uses it for captures.</summary>
     public IFrameRenderer? Renderer { get; set; }
 
@@ -64,6 +70,7 @@ public sealed partial class GameHost
         MainThread.Drain();
         Scenes.StepBackgroundLoad();
         Components.RunPendingStarts();
+        foreach (var hook in EarlyUpdate) hook(this);
         for (var i = 0; i < fixedSteps; i++)
         {
             Time.BeginFixedStep();
