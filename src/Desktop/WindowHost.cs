@@ -36,7 +36,7 @@ internal sealed class WindowHost
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Davozodez");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(270, 480);
-        using IFramePresenter presenter = PresenterFactory.Create(host.Log);
+        var presenter = PresenterFactory.Create(host.Log);
         host.Log.Info($"Drawing on the {presenter.Name}.");
         host.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var started = Raylib.GetTime();
@@ -60,6 +60,8 @@ internal sealed class WindowHost
         finally
         {
             host.SendApplicationQuit();
+            // Textures belong to the window's GL context: release them before it goes.
+            presenter.Dispose();
             Raylib.CloseWindow();
         }
     }
