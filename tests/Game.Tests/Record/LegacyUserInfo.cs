@@ -1,3 +1,4 @@
+#pragma warning disable CS0649 // the members keep their defaults: only their presence in the stream matters
 namespace Davozodez.Game.Tests;
 
 /// <summary>
