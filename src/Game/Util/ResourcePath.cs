@@ -20,18 +20,16 @@ public static class ResourcePath
     public const string FlagTexturePath = "Graphics/Texture/WorldFlags";
     public const string PlayerIconPath = "Graphics/Texture/GooglePlayerIcon";
 
-    private static string persistentDataPath = Path.Combine(Path.GetTempPath(), "Davozodez");
-
-    /// <summary>The player's writable folder (the data folder); set by start-up.</summary>
+    /// <summary>The player's writable folder (the data folder), as <see cref="Common.PersistentDataPath"/> holds it.</summary>
     public static string PersistentDataPath
     {
-        get => persistentDataPath;
-        set => persistentDataPath = Path.GetFullPath(value ?? throw new ArgumentNullException(nameof(value))).TrimEnd('/', '\\');
+        get => Common.PersistentDataPath.TrimEnd('/', '\\');
+        set => Common.PersistentDataPath = Path.GetFullPath(value ?? throw new ArgumentNullException(nameof(value)));
     }
 
     /// <summary>The persistent data folder, without a trailing "/".</summary>
     public static string PatchFileFullPathFromDisk => PersistentDataPath;
 
     /// <summary>The application folder followed by "/../Attachments/android/".</summary>
-    public static string PatchAttachmentsFullPath => AppContext.BaseDirectory.TrimEnd('/', '\\') + "/../Attachments/android/";
+    public static string PatchAttachmentsFullPath => Common.PatchAttachmentsFullPath;
 }
