@@ -163,8 +163,16 @@ public partial class GameDataBase
     /// <summary>The parsed text resource; a missing resource or broken JSON is a <see cref="GameDataException"/>.</summary>
     internal static JsonDocument ParseResource(string path)
     {
-        var text = Common.Resources.LoadText(path)
-            ?? throw new GameDataException(path, null, null, null, "the resource is missing.");
+        string? text;
+        try
+        {
+            text = Common.Resources.LoadText(path);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            throw new GameDataException(path, null, null, null, "the resource cannot be read (" + error.Message + ")", error);
+        }
+        if (text is null) throw new GameDataException(path, null, null, null, "the resource is missing.");
         try
         {
             return JsonDocument.Parse(text);
