@@ -1,3 +1,4 @@
+using Davozodez.Engine.Core;
 using System.Globalization;
 using System.Numerics;
 using SkiaSharp;
@@ -26,24 +27,24 @@ public static class Debug
     }
 
     public static void Log(object? message) { }
-    public static void Log(object? message, object? context) { }
+    public static void Log(object? message, GameObject? context) { }
     public static void LogFormat(string format, params object?[] args) { }
-    public static void LogFormat(object? context, string format, params object?[] args) { }
+    public static void LogFormat(GameObject? context, string format, params object?[] args) { }
     public static void LogWarning(object? message) { }
-    public static void LogWarning(object? message, object? context) { }
+    public static void LogWarning(object? message, GameObject? context) { }
     public static void LogWarningFormat(string format, params object?[] args) { }
-    public static void LogWarningFormat(object? context, string format, params object?[] args) { }
+    public static void LogWarningFormat(GameObject? context, string format, params object?[] args) { }
     public static void LogException(Exception? exception) { }
-    public static void LogException(Exception? exception, object? context) { }
+    public static void LogException(Exception? exception, GameObject? context) { }
 
     public static void LogError(object? message) => logger.Error(ApplyStyle(message));
 
-    public static void LogError(object? message, object? context) => logger.Error(ApplyStyle(message), context);
+    public static void LogError(object? message, GameObject? context) => logger.Error(ApplyStyle(message), context);
 
     public static void LogErrorFormat(string format, params object?[] args) =>
         logger.Error(string.Format(CultureInfo.InvariantCulture, format, args));
 
-    public static void LogErrorFormat(object? context, string format, params object?[] args) =>
+    public static void LogErrorFormat(GameObject? context, string format, params object?[] args) =>
         logger.Error(string.Format(CultureInfo.InvariantCulture, format, args), context);
 
     /// <summary>The message's text with a size tag when the font size differs from the default, and a line feed.</summary>

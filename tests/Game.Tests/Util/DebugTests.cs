@@ -1,3 +1,4 @@
+using Davozodez.Engine.Core;
 using Davozodez.Engine.Diagnostics;
 
 namespace Davozodez.Game.Tests;
@@ -12,15 +13,15 @@ public class DebugTests
     {
         using var log = GameData.CaptureLog();
         Debug.Log("Load complete. (userinfo)");
-        Debug.Log("text", new object());
+        Debug.Log("text", new GameObject("Context"));
         Debug.LogFormat("{0}", 1);
-        Debug.LogFormat(new object(), "{0}", 1);
+        Debug.LogFormat(new GameObject("Context"), "{0}", "text");
         Debug.LogWarning("warning");
-        Debug.LogWarning("warning", new object());
+        Debug.LogWarning("warning", new GameObject("Context"));
         Debug.LogWarningFormat("{0}", 1);
-        Debug.LogWarningFormat(new object(), "{0}", 1);
+        Debug.LogWarningFormat(new GameObject("Context"), "{0}", "text");
         Debug.LogException(new InvalidOperationException("boom"));
-        Debug.LogException(new InvalidOperationException("boom"), new object());
+        Debug.LogException(new InvalidOperationException("boom"), new GameObject("Context"));
         Debug.LogBold("bold");
         Debug.LogItalic("italic");
         Debug.LogColor("colour", "red");
@@ -34,9 +35,10 @@ public class DebugTests
         using var log = GameData.CaptureLog();
         Debug.LogError("[AnalyticsManager] start failed");
         Debug.LogError(null);
-        Debug.LogError("with context", new object());
+        Debug.LogError("with context", new GameObject("Context"));
         Debug.LogErrorFormat("{0} of {1}", 1.5, 2);
-        Assert.Equal(["[AnalyticsManager] start failed\n", "\n", "with context\n", "1.5 of 2"], log.Errors);
+        Debug.LogErrorFormat("{0}!", "text");
+        Assert.Equal(["[AnalyticsManager] start failed\n", "\n", "with context\n", "1.5 of 2", "text!"], log.Errors);
     }
 
     [Theory]
