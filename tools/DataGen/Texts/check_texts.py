@@ -11,8 +11,10 @@ Options:
           "languageData", and every key its tables name must be there;
   --code  every key literal in src/**/*.cs ("UI_...", "SYSTEM_MSG_...",
           "TUTORIAL_...", "Daily_...") must be a key, or the start of one when
-          the code adds the rest (a literal ending in "_", or "UI_UNIT").
-Run from the repository root: python3 tools/DataGen/Texts/check_texts.py [--keys] [--data] [--code]
+          the code adds the rest (a literal ending in "_", or "UI_UNIT");
+  --chars print every character the texts use, once, in code-point order
+          (the input of the font subsetting).
+Run from the repository root: python3 tools/DataGen/Texts/check_texts.py [--keys] [--data] [--code] [--chars]
 """
 import collections
 import json
@@ -142,6 +144,13 @@ def main(argv: list[str]) -> int:
         errors += check_data(files)
     if "--code" in argv:
         errors += check_code(keys)
+    if "--chars" in argv:
+        used = set()
+        for path in files:
+            for row in json.loads(path.read_text(encoding="utf-8")):
+                for lang in LANGUAGES:
+                    used.update(str(row.get(lang, "")))
+        print("".join(sorted(used)))
     for e in errors:
         print(e, file=sys.stderr)
     print(f"{len(keys)} keys in {len(files)} files, {len(errors)} problems")
