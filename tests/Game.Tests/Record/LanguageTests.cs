@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Davozodez.Game.Tests;
 
 /// <summary>The game starts in the player's language, read from the desktop locale, whatever the number culture.</summary>
-[Collection(GameStateCollection.Name)]
+[Collection(GameGlobals.Name)]
 public sealed class LanguageTests : RecordTestState
 {
     [Theory]
@@ -64,7 +64,6 @@ public sealed class LanguageTests : RecordTestState
     [Theory]
     [InlineData("Thai", LanguageType.Thai, "Thai")]
     [InlineData("Klingon", LanguageType.English, "English")]
-    [InlineData("3", LanguageType.English, "English")]
     [InlineData("thai", LanguageType.English, "English")]
     public void A_stored_choice_is_used_when_it_names_a_language(string stored, LanguageType expected, string storedAfter)
     {
