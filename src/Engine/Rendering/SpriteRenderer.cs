@@ -8,7 +8,7 @@ namespace Davozodez.Engine.Rendering;
 /// transform, tinted and optionally flipped. The picture is given directly, or by a resource path
 /// or sprite name that is loaded from the host's resources when first drawn.
 /// </summary>
-public sealed class SpriteRenderer : WorldRenderer, IColorTarget
+public sealed class SpriteRenderer : WorldRenderer, IColorTarget, ISpriteTarget
 {
     private SpriteAsset? sprite;
     private string? spriteName;
