@@ -1,10 +1,60 @@
+using Davozodez.Engine.Hosting;
+
 namespace Davozodez.Desktop;
 
 internal static class Program
 {
     private static int Main(string[] args)
     {
-        Console.WriteLine("Davozodez");
-        return 0;
+        var options = CommandLine.Parse(args, out var error);
+        if (error is not null)
+        {
+            Console.Error.WriteLine(error);
+            if (error != CommandLine.Usage) Console.Error.WriteLine(CommandLine.Usage);
+            return error == CommandLine.Usage ? 0 : 2;
+        }
+        if (!options.Headless && !WindowHost.HasDisplay())
+        {
+            Console.Error.WriteLine("No display found (DISPLAY and WAYLAND_DISPLAY are not set). Start the game from a desktop session, or run it with --headless.");
+            return 3;
+        }
+
+        using var game = GameApplication.Create(options.DataDirectory);
+        try
+        {
+            if (options.Headless) RunHeadless(game, options);
+            else new WindowHost(game.Host).Run(options.Seconds, options.ScreenshotPath);
+        }
+        catch (Exception crash)
+        {
+            game.Log.Error($"The game stopped on an unexpected error: {crash}");
+            return 1;
+        }
+        return game.Log.ErrorCount == 0 ? 0 : 1;
+    }
+
+    private static void RunHeadless(GameApplication game, CommandLine options)
+    {
+        var host = game.Host;
+        var headless = new HeadlessHost(host);
+        var seconds = options.Seconds ?? double.PositiveInfinity;
+        try
+        {
+            while (headless.Now < seconds && !host.QuitRequested)
+            {
+                var rate = host.Screen.TargetFrameRate > 0 ? host.Screen.TargetFrameRate : 60;
+                headless.Step(1.0 / rate);
+            }
+            if (options.ScreenshotPath is { } path)
+            {
+                var full = Path.GetFullPath(path);
+                Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+                headless.CaptureToFile(full);
+            }
+        }
+        finally
+        {
+            headless.Quit();
+        }
     }
 }

@@ -67,7 +67,10 @@ public sealed class ResourceStore
     public string? LoadText(string path) => Load<string>(path);
     public SKTypeface? LoadFont(string path) => Load<SKTypeface>(path);
 
-    /// <summary>The asset under the path as <typeparamref name="T"/>, or null when there is none of that type.</summary>
+    /// <summary>
+    /// The asset under the path as <typeparamref name="T"/>, or null when there is none of that
+    /// type. With <c>object</c> any kind serves: a picture, a sound, a text or a font file, in that order.
+    /// </summary>
     public T? Load<T>(string path) where T : class
     {
         if (!TryNormalise(path, out var key))
@@ -101,6 +104,8 @@ public sealed class ResourceStore
     private T? LoadFromFile<T>(string key) where T : class
     {
         if (Root is null) return null;
+        if (typeof(T) == typeof(object))
+            return (LoadFromFile<SpriteAsset>(key) ?? LoadFromFile<AudioClip>(key) ?? LoadFromFile<string>(key) ?? (object?)LoadFromFile<SKTypeface>(key)) as T;
         if (typeof(T) == typeof(SpriteAsset) && FindFile(key, PictureExtensions) is { } picture)
         {
             var image = SKImage.FromEncodedData(picture);

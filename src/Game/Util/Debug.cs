@@ -1,4 +1,7 @@
+using Davozodez.Engine.Core;
 using System.Globalization;
+using System.Numerics;
+using SkiaSharp;
 using Davozodez.Engine.Diagnostics;
 
 namespace Davozodez;
@@ -24,31 +27,33 @@ public static class Debug
     }
 
     public static void Log(object? message) { }
-    public static void Log(object? message, object? context) { }
+    public static void Log(object? message, GameObject? context) { }
     public static void LogFormat(string format, params object?[] args) { }
-    public static void LogFormat(object? context, string format, params object?[] args) { }
+    public static void LogFormat(GameObject? context, string format, params object?[] args) { }
     public static void LogWarning(object? message) { }
-    public static void LogWarning(object? message, object? context) { }
+    public static void LogWarning(object? message, GameObject? context) { }
     public static void LogWarningFormat(string format, params object?[] args) { }
-    public static void LogWarningFormat(object? context, string format, params object?[] args) { }
+    public static void LogWarningFormat(GameObject? context, string format, params object?[] args) { }
     public static void LogException(Exception? exception) { }
-    public static void LogException(Exception? exception, object? context) { }
+    public static void LogException(Exception? exception, GameObject? context) { }
 
     public static void LogError(object? message) => logger.Error(ApplyStyle(message));
 
-    public static void LogError(object? message, object? context) => logger.Error(ApplyStyle(message), context);
+    public static void LogError(object? message, GameObject? context) => logger.Error(ApplyStyle(message), context);
 
     public static void LogErrorFormat(string format, params object?[] args) =>
         logger.Error(string.Format(CultureInfo.InvariantCulture, format, args));
 
-    public static void LogErrorFormat(object? context, string format, params object?[] args) =>
+    public static void LogErrorFormat(GameObject? context, string format, params object?[] args) =>
         logger.Error(string.Format(CultureInfo.InvariantCulture, format, args), context);
 
+    /// <summary>The message's text with a size tag when the font size differs from the default, and a line feed.</summary>
     public static string ApplyStyle(object? message)
     {
+        var text = Convert.ToString(message, CultureInfo.InvariantCulture);
         if (DEFAULT_SIZE != FontSize)
-            message = "<size=" + FontSize.ToString(CultureInfo.InvariantCulture) + ">" + message + "</size>";
-        return Convert.ToString(message, CultureInfo.InvariantCulture) + "\n";
+            text = "<size=" + FontSize.ToString(CultureInfo.InvariantCulture) + ">" + text + "</size>";
+        return text + "\n";
     }
 
     public static void Add(object obj)
@@ -92,6 +97,13 @@ public static class Debug
     public static void LogBold(object? message) => Log(ApplyStyle("<b>" + message + "</b>"));
     public static void LogItalic(object? message) => Log(ApplyStyle("<i>" + message + "</i>"));
     public static void LogColor(object? message, string color) => Log(ApplyStyle("<color=" + color + ">" + message + "</color>"));
+
+    // Debug lines show only in an editor's scene view, which this game has none of; like the plain
+    // log they are accepted and dropped.
+    public static void DrawLine(Vector3 from, Vector3 to, SKColorF color) { }
+    public static void DrawRay(Vector3 from, Vector3 direction, SKColorF color, float distance) { }
+    public static void DrawRay(Vector3 from, Vector3 direction, SKColorF color) { }
+    public static void DrawRay(Vector3 from, Vector3 direction) { }
 
     private static bool IsRegistered(object obj) => m_objects.Contains(TypeName(obj));
 

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Davozodez.Desktop.Rendering;
+using Davozodez.Engine.Core;
+using Raylib_cs;
+
+namespace Davozodez.Desktop;
+
+/// <summary>
+/// The desktop window: a resizable portrait Raylib window that drives the game's frames in real
+/// time. Escape is the back key and never closes the window; closing the window quits (the game
+/// saves); minimising is going to the background and restoring is the return.
+/// </summary>
+internal sealed class WindowHost
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    private readonly GameHost host;
+    private bool minimised;
+    private bool focused = true;
+    private int appliedFrameRate = -1;
+
+    public WindowHost(GameHost host) => this.host = host;
+
+    /// <summary>True when a display server is reachable; opening a window without one would crash the native library.</summary>
+    public static bool HasDisplay() =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) ||
+        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS();
+
+    /// <summary>Runs until the window closes, the game quits or <paramref name="seconds"/> of real time pass.</summary>
+    public void Run(double? seconds, string? screenshotPath)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Davozodez");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(270, 480);
+        var presenter = PresenterFactory.Create(host.Log);
+        host.Log.Info($"Drawing on the {presenter.Name}.");
+        host.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var started = Raylib.GetTime();
+        try
+        {
+            while (!host.QuitRequested)
+            {
+                if (Raylib.WindowShouldClose()) break;
+                ApplyFrameRate();
+                TrackWindowState();
+                ReadInput();
+                host.RunFrame(Raylib.GetFrameTime());
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Color.Black);
+                presenter.Present(host, host.Screen.Width, host.Screen.Height);
+                Raylib.EndDrawing();
+                if (seconds is { } limit && Raylib.GetTime() - started >= limit) break;
+            }
+            if (screenshotPath is not null) TakeScreenshot(screenshotPath);
+        }
+        finally
+        {
+            host.SendApplicationQuit();
+            // Textures belong to the window's GL context: release them before it goes.
+            presenter.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private void ApplyFrameRate()
+    {
+        var target = host.Screen.TargetFrameRate;
+        if (target == appliedFrameRate) return;
+        appliedFrameRate = target;
+        Raylib.SetTargetFPS(Math.Max(0, target));
+    }
+
+    private void TrackWindowState()
+    {
+        if (Raylib.IsWindowResized())
+            host.Screen.SetSize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
+
+        var nowMinimised = Raylib.IsWindowMinimized();
+        if (nowMinimised != minimised)
+        {
+            minimised = nowMinimised;
+            host.SendApplicationPause(minimised);
+        }
+        var nowFocused = Raylib.IsWindowFocused();
+        if (nowFocused != focused)
+        {
+            focused = nowFocused;
+            host.SendApplicationFocus(focused);
+        }
+    }
+
+    private void ReadInput()
+    {
+        var mouse = Raylib.GetMousePosition();
+        // The engine's pointer has its origin at the bottom left.
+        var point = new Vector2(mouse.X, host.Screen.Height - mouse.Y);
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) host.Input.PressPointer(point);
+        else if (Raylib.IsMouseButtonReleased(MouseButton.Left)) host.Input.ReleasePointer(point);
+        else host.Input.SetPointer(point);
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) host.Input.PressBack();
+    }
+
+    private void TakeScreenshot(string path)
+    {
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            if (!Raylib.ExportImage(image, full)) host.Log.Error($"Could not write the screenshot '{full}'.");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}
