@@ -35,30 +35,30 @@ internal static class Design
     public const double WorkerFirstOpenPrice = 5000;
     public const double WorkerOpenPriceGrowth = 25;
     public const double WorkerFirstUpgradeCost = 40;
-    public const double WorkerUpgradeCostGrowth = 12;
+    public const double WorkerUpgradeCostGrowth = 8;
     public const int WorkerUpgradeRate = 6000;      // 6 % mining per level
-    public const int WorkerCostIncRate = 13000;     // 9 % cost per level
-    public const int WorkerMaxLevel = 200;
+    public const int WorkerCostIncRate = 13000;     // 13 % cost per level
+    public const int WorkerMaxLevel = 150;
     public static readonly ulong[] SlotPrices = [0, 0, 20_000, 3_000_000, 900_000_000];
 
     // Screws (digging power): part i starts at ScrewBasePower x growth^i.
     public const int ScrewParts = 8;
     public const double ScrewBasePower = 20;
-    public const double ScrewPowerGrowth = 5;
-    public const int ScrewIncRate = 6000;           // 6 % power per level
+    public const double ScrewPowerGrowth = 6;
+    public const int ScrewIncRate = 5000;           // 5 % power per level
     public const double ScrewFirstCost = 25;
     public const double ScrewCostGrowth = 30;
-    public const int ScrewCostIncRate = 14000;      // 10 % cost per level
+    public const int ScrewCostIncRate = 14000;      // 14 % cost per level
     public const int ScrewMaxLevel = 100;
 
     // Bases (amplification): part i starts at BaseFirstAmp x growth^i.
     public const int BaseParts = 6;
     public const double BaseFirstAmp = 0.10;
-    public const double BaseAmpGrowth = 1.8;
-    public const int BaseIncRate = 2500;            // 2.5 % amplification per level
+    public const double BaseAmpGrowth = 2.0;
+    public const int BaseIncRate = 2000;            // 2 % amplification per level
     public const double BaseFirstCost = 60;
     public const double BaseCostGrowth = 45;
-    public const int BaseCostIncRate = 16000;
+    public const int BaseCostIncRate = 16000;       // 16 % cost per level
     public const int BaseMaxLevel = 100;
 
     // Amplifiers (boost): a boost of BoostTime seconds every CoolTime seconds adds AddAmp.
@@ -68,15 +68,16 @@ internal static class Design
     public const int AmpBoostTimeIncRate = 800;     // 0.8 % boost time per level
     public const double AmpFirstAddAmp = 0.5;
     public const double AmpAddAmpGrowth = 2.0;
-    public const int AmpAmpIncRate = 2500;          // 2.5 % boost amplification per level
+    public const int AmpAmpIncRate = 2000;          // 2 % boost amplification per level
     public const double AmpFirstCost = 120;
     public const double AmpCostGrowth = 60;
-    public const int AmpCostIncRate = 16000;
+    public const int AmpCostIncRate = 16000;        // 16 % cost per level
     public const int AmpMaxLevel = 100;
 
     // Unlocking part i (i >= 1) needs the previous part at FrontLevel and stones of the worker
-    // kind that mines at that depth.
-    public const int PartFrontLevel = 40;
+    // kind that mines at that depth. Each kind's growth per part beats (1 + IncRate)^(FrontLevel - 1),
+    // so a new part at level 1 is stronger than the one it replaces at the lock line.
+    public const int PartFrontLevel = 30;
     public const double PartOpenStoneFirst = 500;
     public const double PartOpenStoneGrowth = 3;
 

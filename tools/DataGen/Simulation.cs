@@ -280,7 +280,8 @@ internal sealed class Simulation
             var nextPart = equipped[kind] + 1;
             if (nextPart >= parts[kind].Count) continue;
             var p = parts[kind][nextPart];
-            if (parts[kind][equipped[kind]].Level >= p.FrontLevel && stoneCounts[p.OpenStone] >= p.OpenCount)
+            var current = parts[kind][equipped[kind]];
+            if (current.Level >= p.FrontLevel && stoneCounts[p.OpenStone] >= p.OpenCount)
             {
                 stoneCounts[p.OpenStone] -= p.OpenCount;
                 p.Level = 1;
