@@ -11,14 +11,14 @@ internal static class Design
     // Stones: price grows geometrically with depth of the stone kind. Groups follow the news
     // events' stone groups (0-5, 6-11, 12-16, 17-19).
     public const double StoneBasePrice = 5;
-    public const double StonePriceGrowth = 1.75;
+    public const double StonePriceGrowth = 1.85;
     public static readonly string[] StoneGrades = ["Normal", "Epic", "Premium", "Jewel"];
     public static int GradeOf(int stone) => stone < 6 ? 0 : stone < 12 ? 1 : stone < 17 ? 2 : 3;
 
     // Floors: 0 to 9 hand-set, then groundDur x (1 + rate)^floor.
     public static readonly ulong[] CustomFloorDurability = [20, 60, 120, 200, 320, 480, 680, 920, 1200, 1500];
-    public const ulong GroundDur = 4000;
-    public const int GroundDurIncRate = 1600; // / 100000 = 1.6 % per floor
+    public const ulong GroundDur = 6000;
+    public const int GroundDurIncRate = 1800; // / 100000 = 1.8 % per floor
 
     // Storage: size and cost both grow per level; the size outgrows mining only if the player keeps up.
     public const ulong StorageSize = 300;
@@ -39,7 +39,7 @@ internal static class Design
     public const int WorkerUpgradeRate = 6000;      // 6 % mining per level
     public const int WorkerCostIncRate = 13000;     // 13 % cost per level
     public const int WorkerMaxLevel = 150;
-    public static readonly ulong[] SlotPrices = [0, 0, 20_000, 3_000_000, 900_000_000];
+    public static readonly ulong[] SlotPrices = [0, 0, 50_000, 20_000_000, 5_000_000_000];
 
     // Screws (digging power): part i starts at ScrewBasePower x growth^i.
     public const int ScrewParts = 8;
@@ -78,8 +78,8 @@ internal static class Design
     // kind that mines at that depth. Each kind's growth per part beats (1 + IncRate)^(FrontLevel - 1),
     // so a new part at level 1 is stronger than the one it replaces at the lock line.
     public const int PartFrontLevel = 30;
-    public const double PartOpenStoneFirst = 500;
-    public const double PartOpenStoneGrowth = 3;
+    public const double PartOpenStoneFirst = 3000;
+    public const double PartOpenStoneGrowth = 5;
 
     // Mining research: one point per floor, IncRate / 1000 percent per level.
     public const int MiningResearchIncRate = 2000;  // 2 % per level
