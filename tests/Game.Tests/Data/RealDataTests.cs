@@ -1,4 +1,6 @@
 using System.Runtime.CompilerServices;
+using System.Text.Json;
+using System.Text.RegularExpressions;
 
 namespace Davozodez.Game.Tests;
 
@@ -147,5 +149,67 @@ public class RealDataTests
             Assert.InRange(news.data_0, 0, maxData);
         }
         Assert.Contains(data.eventDatabase.Values, news => news.eventType == GameEventType.Mining_UP);
+    }
+
+    /// <summary>Every text key a table names, with the highest placeholder the game fills in (-1 for none).</summary>
+    private static List<(string Key, int MaxArgument)> KeysNamedByTables(GameDataBase data)
+    {
+        var keys = new List<(string, int)>();
+        foreach (var news in data.eventDatabase.Values)
+        {
+            var namesStone = news.eventType is GameEventType.StoneCost_UP or GameEventType.StoneCost_DOWN
+                or GameEventType.StoneGroupCost_UP or GameEventType.StoneGroupCost_DOWN;
+            keys.Add(("UI_" + news.titleKey, -1));
+            keys.Add(("UI_" + news.descKey, namesStone ? 1 : 0));
+        }
+        foreach (var mission in data.missionDatabase.DistinctBy(mission => mission.type))
+            keys.AddRange([(mission.title, -1), (mission.desc, 0)]);
+        foreach (var (index, _) in data.dailyMissionDatabase)
+            keys.AddRange([("Daily_Title" + index, -1), ("Daily_Desc" + index, 0)]);
+        foreach (var floorEvent in data.floorEventDatabase.Values)
+            keys.Add(("UI_" + floorEvent.eventType + "FloorEvent_Title", -1));
+        foreach (var unit in data.unitDatabase)
+            keys.AddRange([("UI_UNIT" + unit.index + "_NAME", -1), ("UI_UNIT" + unit.index + "_DESC", -1)]);
+        foreach (var research in data.specialResearchRateDatabase)
+            keys.Add(("UI_SpecialResearchTitle_" + research.index, -1));
+        for (var booster = 0; booster < 3; booster++)
+            keys.AddRange([("UI_SpecialItem_" + booster + "_title", -1), ("UI_SpecialItem_" + booster + "_desc", 0)]);
+        foreach (var stone in data.stoneDatabase)
+            keys.Add(("UI_Stone_" + stone.index, -1));
+        foreach (var grade in data.stoneDatabase.Select(stone => (int)stone.stoneType).Distinct())
+            keys.Add(("UI_StoneGrade_" + grade, -1));
+        return keys.DistinctBy(key => key.Item1).ToList();
+    }
+
+    private static readonly Regex Placeholder = new(@"\{(\d+)(?::[^}]*)?\}");
+
+    private static List<string> Placeholders(string text) => Placeholder.Matches(text).Select(match => match.Value).Order().ToList();
+
+    [Fact]
+    public void Every_key_a_table_names_has_a_text_in_every_language_with_the_placeholders_the_game_fills()
+    {
+        var data = LoadRealData();
+        var keys = KeysNamedByTables(data);
+        using var document = JsonDocument.Parse(File.ReadAllText(Path.Combine(GameResourceRoot(), "Data", "data.json")));
+
+        StringDatabase.Initialize(document.RootElement, LanguageType.English);
+        var english = keys.ToDictionary(key => key.Key, key => StringDatabase.GetString(key.Key));
+        foreach (var (key, maxArgument) in keys)
+        {
+            Assert.NotEqual(key, english[key]);
+            // A placeholder beyond the arguments the game passes would throw when the text is shown.
+            Assert.All(Placeholder.Matches(english[key]), match => Assert.True(int.Parse(match.Groups[1].Value) <= maxArgument, $"{key}: {match.Value}"));
+        }
+        foreach (var language in Enum.GetValues<LanguageType>().Where(language => language is not (LanguageType.English or LanguageType.Size)))
+        {
+            StringDatabase.Initialize(document.RootElement, language);
+            foreach (var (key, _) in keys)
+            {
+                var text = StringDatabase.GetString(key);
+                Assert.True(text != key, $"{key} has no {language} text");
+                Assert.True(Placeholders(english[key]).SequenceEqual(Placeholders(text)), $"{key} in {language}: {text}");
+            }
+        }
+        StringDatabase.languages = null;
     }
 }
