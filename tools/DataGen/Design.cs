@@ -17,7 +17,7 @@ internal static class Design
 
     // Floors: 0 to 9 hand-set, then groundDur x (1 + rate)^floor.
     public static readonly ulong[] CustomFloorDurability = [20, 60, 120, 200, 320, 480, 680, 920, 1200, 1500];
-    public const ulong GroundDur = 6000;
+    public const ulong GroundDur = 3000;
     public const int GroundDurIncRate = 1800; // / 100000 = 1.8 % per floor
 
     // Storage: size and cost both grow per level; the size outgrows mining only if the player keeps up.
@@ -42,35 +42,35 @@ internal static class Design
     public static readonly ulong[] SlotPrices = [0, 0, 50_000, 20_000_000, 5_000_000_000];
 
     // Screws (digging power): part i starts at ScrewBasePower x growth^i.
-    public const int ScrewParts = 8;
+    public const int ScrewParts = 10;
     public const double ScrewBasePower = 20;
-    public const double ScrewPowerGrowth = 6;
+    public const double ScrewPowerGrowth = 4.5;
     public const int ScrewIncRate = 5000;           // 5 % power per level
     public const double ScrewFirstCost = 25;
-    public const double ScrewCostGrowth = 30;
+    public const double ScrewCostGrowth = 20;
     public const int ScrewCostIncRate = 14000;      // 14 % cost per level
     public const int ScrewMaxLevel = 100;
 
     // Bases (amplification): part i starts at BaseFirstAmp x growth^i.
-    public const int BaseParts = 6;
+    public const int BaseParts = 8;
     public const double BaseFirstAmp = 0.10;
-    public const double BaseAmpGrowth = 2.0;
+    public const double BaseAmpGrowth = 1.85;
     public const int BaseIncRate = 2000;            // 2 % amplification per level
     public const double BaseFirstCost = 60;
-    public const double BaseCostGrowth = 45;
+    public const double BaseCostGrowth = 30;
     public const int BaseCostIncRate = 16000;       // 16 % cost per level
     public const int BaseMaxLevel = 100;
 
     // Amplifiers (boost): a boost of BoostTime seconds every CoolTime seconds adds AddAmp.
-    public const int AmpParts = 5;
+    public const int AmpParts = 6;
     public const int AmpCoolTimeMs = 12000;
     public const int AmpBoostTimeMs = 3000;
     public const int AmpBoostTimeIncRate = 800;     // 0.8 % boost time per level
     public const double AmpFirstAddAmp = 0.5;
-    public const double AmpAddAmpGrowth = 2.0;
+    public const double AmpAddAmpGrowth = 1.85;
     public const int AmpAmpIncRate = 2000;          // 2 % boost amplification per level
     public const double AmpFirstCost = 120;
-    public const double AmpCostGrowth = 60;
+    public const double AmpCostGrowth = 40;
     public const int AmpCostIncRate = 16000;        // 16 % cost per level
     public const int AmpMaxLevel = 100;
 
@@ -79,7 +79,7 @@ internal static class Design
     // so a new part at level 1 is stronger than the one it replaces at the lock line.
     public const int PartFrontLevel = 30;
     public const double PartOpenStoneFirst = 3000;
-    public const double PartOpenStoneGrowth = 5;
+    public const double PartOpenStoneGrowth = 4;
 
     // Mining research: one point per floor, IncRate / 1000 percent per level.
     public const int MiningResearchIncRate = 2000;  // 2 % per level

@@ -83,6 +83,7 @@ internal static class Generator
 
     static JsonArray GameData()
     {
+        CheckTopCost(StorageCost, StorageCostIncRate, StorageMaxLevel + 1, "storage");
         var pairs = new List<(string Key, string Value)>
         {
             ("GroundDurIncRate", Text(GroundDurIncRate)),
@@ -120,13 +121,15 @@ internal static class Generator
 
     static JsonArray Units() => Rows(Enumerable.Range(0, WorkerCount).Select(k =>
     {
+        var cost = RoundTo(WorkerFirstUpgradeCost * Math.Pow(WorkerUpgradeCostGrowth, k));
+        CheckTopCost(cost, WorkerCostIncRate, WorkerMaxLevel, "worker " + k);
         var row = new JsonObject
         {
             ["Index"] = k,
             ["View"] = k + 1,
             ["GoldPrice"] = k == 0 ? 0UL : RoundTo((WorkerFirstOpenPrice * Math.Pow(WorkerOpenPriceGrowth, k - 1))),
             ["DiaPrice"] = (ulong)(k == 0 ? 0 : 80 + 60 * k),
-            ["Cost"] = RoundTo(WorkerFirstUpgradeCost * Math.Pow(WorkerUpgradeCostGrowth, k)),
+            ["Cost"] = cost,
             ["CostIncRate"] = WorkerCostIncRate,
             ["IncRate"] = WorkerUpgradeRate,
         };
@@ -158,20 +161,34 @@ internal static class Generator
     }));
 
     // Part i is opened with stones of the worker kind i can afford at that point.
-    static JsonObject DrillColumns(int i, double firstCost, double costGrowth, int costIncRate, int incRate, int stoneOffset) => new()
+    static JsonObject DrillColumns(int i, double firstCost, double costGrowth, int costIncRate, int incRate, int stoneOffset, int maxLevel)
     {
-        ["Index"] = i,
-        ["FrontLevel"] = i == 0 ? 0 : PartFrontLevel,
-        ["OpenStoneType"] = i == 0 ? 0 : Math.Min(StoneCount - 1, 2 * (i - 1) + stoneOffset),
-        ["OpenStoneCnt"] = i == 0 ? 0UL : RoundTo(PartOpenStoneFirst * Math.Pow(PartOpenStoneGrowth, i - 1)),
-        ["Cost"] = RoundTo(firstCost * Math.Pow(costGrowth, i)),
-        ["CostIncRate"] = costIncRate,
-        ["IncRate"] = incRate,
-    };
+        var cost = RoundTo(firstCost * Math.Pow(costGrowth, i));
+        CheckTopCost(cost, costIncRate, maxLevel, "drill part " + i);
+        return new JsonObject
+        {
+            ["Index"] = i,
+            ["FrontLevel"] = i == 0 ? 0 : PartFrontLevel,
+            ["OpenStoneType"] = i == 0 ? 0 : Math.Min(StoneCount - 1, 2 * (i - 1) + stoneOffset),
+            ["OpenStoneCnt"] = i == 0 ? 0UL : RoundTo(PartOpenStoneFirst * Math.Pow(PartOpenStoneGrowth, i - 1)),
+            ["Cost"] = cost,
+            ["CostIncRate"] = costIncRate,
+            ["IncRate"] = incRate,
+        };
+    }
+
+    /// <summary>The game adds costs in 64 bits; the top level's cost must leave room for the gold that pays it.</summary>
+    static void CheckTopCost(ulong cost, int costIncRate, int maxLevel, string what)
+    {
+        ulong top;
+        try { top = Formulas.GrowTimes(cost, costIncRate / 100000f, maxLevel - 1); }
+        catch (OverflowException) { top = ulong.MaxValue; }
+        if (top > ulong.MaxValue / 2) throw new InvalidDataException($"{what}: the cost at level {maxLevel} overflows ({cost} growing {costIncRate / 1000.0} %)");
+    }
 
     static JsonArray DrillScrews() => Rows(Enumerable.Range(0, ScrewParts).Select(i =>
     {
-        var row = DrillColumns(i, ScrewFirstCost, ScrewCostGrowth, ScrewCostIncRate, ScrewIncRate, 0);
+        var row = DrillColumns(i, ScrewFirstCost, ScrewCostGrowth, ScrewCostIncRate, ScrewIncRate, 0, ScrewMaxLevel);
         var power = (int)Math.Round(ScrewBasePower * Math.Pow(ScrewPowerGrowth, i));
         // The power is a 32-bit int in the game; it must survive every level.
         _ = Formulas.GrowTimes(power, ScrewIncRate / 100000f, ScrewMaxLevel - 1);
@@ -182,7 +199,7 @@ internal static class Generator
 
     static JsonArray DrillBases() => Rows(Enumerable.Range(0, BaseParts).Select(i =>
     {
-        var row = DrillColumns(i, BaseFirstCost, BaseCostGrowth, BaseCostIncRate, BaseIncRate, 1);
+        var row = DrillColumns(i, BaseFirstCost, BaseCostGrowth, BaseCostIncRate, BaseIncRate, 1, BaseMaxLevel);
         row["Amp"] = (int)Math.Round(BaseFirstAmp * Math.Pow(BaseAmpGrowth, i) * 100000);
         row["MaxLevel"] = BaseMaxLevel;
         return row;
@@ -190,7 +207,7 @@ internal static class Generator
 
     static JsonArray DrillAmps() => Rows(Enumerable.Range(0, AmpParts).Select(i =>
     {
-        var row = DrillColumns(i, AmpFirstCost, AmpCostGrowth, AmpCostIncRate, 0, 1);
+        var row = DrillColumns(i, AmpFirstCost, AmpCostGrowth, AmpCostIncRate, 0, 1, AmpMaxLevel);
         row["CoolTime"] = AmpCoolTimeMs;
         row["BoostTime"] = AmpBoostTimeMs;
         row["BoostTimeIncRate"] = AmpBoostTimeIncRate;
