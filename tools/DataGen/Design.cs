@@ -39,6 +39,9 @@ internal static class Design
     public const int WorkerUpgradeRate = 6000;      // 6 % mining per level
     public const int WorkerCostIncRate = 13000;     // 13 % cost per level
     public const int WorkerMaxLevel = 150;
+    // The top kind is the premium one, sold for dia only; the others are bought with gold.
+    public const int DiaWorker = 9;
+    public const ulong DiaWorkerPrice = 3000;
     public static readonly ulong[] SlotPrices = [0, 0, 50_000, 20_000_000, 5_000_000_000];
 
     // Screws (digging power): part i starts at ScrewBasePower x growth^i.

@@ -127,8 +127,9 @@ internal static class Generator
         {
             ["Index"] = k,
             ["View"] = k + 1,
-            ["GoldPrice"] = k == 0 ? 0UL : RoundTo((WorkerFirstOpenPrice * Math.Pow(WorkerOpenPriceGrowth, k - 1))),
-            ["DiaPrice"] = (ulong)(k == 0 ? 0 : 80 + 60 * k),
+            // A kind is sold for gold or for dia, never both: the menu charges dia whenever a dia price is set.
+            ["GoldPrice"] = k == 0 || k == DiaWorker ? 0UL : RoundTo(WorkerFirstOpenPrice * Math.Pow(WorkerOpenPriceGrowth, k - 1)),
+            ["DiaPrice"] = k == DiaWorker ? DiaWorkerPrice : 0UL,
             ["Cost"] = cost,
             ["CostIncRate"] = WorkerCostIncRate,
             ["IncRate"] = WorkerUpgradeRate,

@@ -321,7 +321,8 @@ internal sealed class Simulation
                 maxStorage = Formulas.Grow(maxStorage, storageIncRate);
                 storageCost = Formulas.Grow(storageCost, storageCostIncRate);
             }));
-        var nextUnit = units.FindIndex(u => u.Level == 0);
+        // Kinds sold for dia only are out of this player's reach.
+        var nextUnit = units.FindIndex(u => u.Level == 0 && u.OpenGold > 0);
         var emptySlot = Array.IndexOf(slots, -1);
         if (nextUnit >= 0)
             options.Add((units[nextUnit].OpenGold, () =>

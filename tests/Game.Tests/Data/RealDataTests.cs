@@ -81,11 +81,12 @@ public class RealDataTests
             Assert.True(bases[i].amp > bases[i - 1].amp, $"base {i}");
         }
         var workers = data.unitDatabase;
+        // The menu charges dia whenever a dia price is set, so a kind has exactly one price.
+        Assert.All(workers.Skip(1), unit => Assert.True((unit.openGoldPrice == 0) != (unit.openDiaPrice == 0), $"worker {unit.index}"));
         for (var i = 1; i < workers.Count; i++)
-        {
-            Assert.True(workers[i].openGoldPrice > workers[i - 1].openGoldPrice);
-            Assert.True(GoldPerFloor(data, workers[i]) > GoldPerFloor(data, workers[i - 1]));
-        }
+            Assert.True(GoldPerFloor(data, workers[i]) > GoldPerFloor(data, workers[i - 1]), $"worker {i}");
+        var goldPrices = workers.Where(unit => unit.openGoldPrice > 0).Select(unit => unit.openGoldPrice).ToList();
+        Assert.Equal(goldPrices.Order(), goldPrices);
     }
 
     private static double GoldPerFloor(GameDataBase data, UnitData unit) =>
