@@ -96,7 +96,7 @@ internal static class Generator
             ("NewEventAppear", "20"),
             ("NewEventProb", "35"),
             ("NewEventTimePeriod", "240"),
-            ("FloorEventAppear", "25"),
+            ("FloorEventAppear", "60"),
             ("FloorEventProb", "40"),
             ("FloorEventFloorPeriod", "10"),
             ("FloorEventCheckCycleTime", "15"),
@@ -276,13 +276,17 @@ internal static class Generator
         }));
     }
 
+    // A stone reward grows 2 % a floor from its base: about ten minutes of income at floor 300, half an
+    // hour where floor events begin, more in the deep floors where the drill is slow. The game stops the
+    // growth at 10^15 stones, so reward stones are kinds whose 10^15 still sells inside 64 bits.
+    // The gold event pays five reward videos' worth.
     static JsonArray FloorEvents() => Rows(new[]
     {
         // type, drill power taken %, seconds, reward code, base count, dia cost, dia cut, ad cut, growth % per floor
         ("Diamond", 50.0, 1800.0, 1000, 5UL, 20UL, 900, 300, 0.2),
-        ("Water", 40.0, 1200.0, 3, 300UL, 15UL, 600, 300, 1.5),
-        ("Oil", 50.0, 1500.0, 7, 200UL, 20UL, 750, 300, 1.5),
-        ("Gas", 60.0, 1800.0, 11, 120UL, 25UL, 900, 300, 1.5),
+        ("Water", 40.0, 1200.0, 3, 100_000UL, 15UL, 600, 300, 2.0),
+        ("Oil", 50.0, 1500.0, 7, 9_000UL, 20UL, 750, 300, 2.0),
+        ("Gas", 60.0, 1800.0, 11, 800UL, 25UL, 900, 300, 2.0),
         ("Gold", 50.0, 1500.0, 2000, 0UL, 20UL, 750, 300, 5.0),
     }.Select((e, i) => new JsonObject
     {

@@ -150,6 +150,11 @@ public class RealDataTests
             Assert.InRange(news.data_0, 0, maxData);
         }
         Assert.Contains(data.eventDatabase.Values, news => news.eventType == GameEventType.Mining_UP);
+
+        // A floor event's stone reward stops growing at 10^15 stones; selling them must not overflow the gold.
+        foreach (var floorEvent in data.floorEventDatabase.Values.Where(floorEvent => floorEvent.rewardStone is >= 0 and < 20))
+            Assert.True(ulong.MaxValue / (ulong)data.stoneDatabase[floorEvent.rewardStone].price >= 1_000_000_000_000_000UL,
+                $"floor event {floorEvent.index} pays stone {floorEvent.rewardStone}");
     }
 
     /// <summary>Every text key a table names, with the highest placeholder the game fills in (-1 for none).</summary>
