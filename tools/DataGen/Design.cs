@@ -22,9 +22,9 @@ internal static class Design
 
     // Storage: size and cost both grow per level; the size outgrows mining only if the player keeps up.
     public const ulong StorageSize = 300;
-    public const int StorageIncRate = 10000;      // 10 % per level
+    public const int StorageIncRate = 12000;      // 12 % per level
     public const ulong StorageCost = 150;
-    public const int StorageCostIncRate = 13000;  // 13 % per level
+    public const int StorageCostIncRate = 14000;  // 14 % per level
     public const int StorageMaxLevel = 250;
 
     // Workers: kind k mines stones 2k and 2k + 1; each kind costs far more and mines stones
