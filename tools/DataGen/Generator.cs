@@ -161,7 +161,7 @@ internal static class Generator
         ["MountMaxRandCount"] = m.Item6,
     }));
 
-    // Part i is opened with stones of the worker kind i can afford at that point.
+    // Drill part i opens with stones of the kinds that the workers of its depth mine.
     static JsonObject DrillColumns(int i, double firstCost, double costGrowth, int costIncRate, int incRate, int stoneOffset, int maxLevel)
     {
         var cost = RoundTo(firstCost * Math.Pow(costGrowth, i));
@@ -307,15 +307,15 @@ internal static class Generator
     /// The daily mission rows; row i is the kind whose value is i, named by "Daily_Title" + i and
     /// "Daily_Desc" + i. BigDistance has no completion rule, so it is not offered.
     /// </summary>
-    public static readonly (string Type, ulong Value, ulong Dia, string Icon)[] DailyRows =
+    public static readonly (string Type, ulong Value, ulong Dia)[] DailyRows =
     [
-        ("DrillPower", 30, 15, "Daily_DrillPower"),   // +30 % drill power
-        ("PlayTime", 1800, 10, "Daily_PlayTime"),     // 30 minutes of play
-        ("Distance", 1200, 15, "Daily_Distance"),     // 20 minutes of drilling at today's power
-        ("FindingBox", 5, 10, "Daily_FindingBox"),
-        ("MiningCount", 900, 10, "Daily_MiningCount"), // 15 minutes of mining
-        ("Sales", 900, 10, "Daily_Sales"),             // 15 minutes of income
-        ("UnitUpgrade", 20, 10, "Daily_UnitUpgrade"),
+        ("DrillPower", 30, 15),   // +30 % drill power
+        ("PlayTime", 1800, 10),   // 30 minutes of play
+        ("Distance", 1200, 15),   // 20 minutes of drilling at today's power
+        ("FindingBox", 5, 10),
+        ("MiningCount", 900, 10), // 15 minutes of mining
+        ("Sales", 900, 10),       // 15 minutes of income
+        ("UnitUpgrade", 20, 10),
     ];
 
     static JsonArray DailyMissions() => Rows(DailyRows.Select((d, i) => new JsonObject
@@ -325,8 +325,17 @@ internal static class Generator
         ["Value"] = d.Value,
         ["RewardType"] = "_Dia",
         ["RewardValue"] = d.Dia,
-        ["IconName"] = d.Icon,
+        ["IconName"] = MissionIcons[d.Type],
     }));
+
+    /// <summary>The mission and daily mission icons, by kind (the sprite names the art draws).</summary>
+    static readonly Dictionary<string, string> MissionIcons = new()
+    {
+        ["DrillPower"] = "DrillIcon", ["MinerCount"] = "UnitIcon", ["MinerSlot"] = "SlotIcon", ["PlayTime"] = "TimeIcon",
+        ["Distance"] = "DistanceIcon", ["BigDistance"] = "DistanceIcon", ["FindingBox"] = "BoxIcon", ["StorageSizeOver"] = "StorageIcon",
+        ["GoldSaving"] = "GoldIcon", ["TotalMiningCount"] = "MiningIcon", ["MiningCount"] = "MiningIcon",
+        ["MiningSales"] = "SalesIcon", ["Sales"] = "SalesIcon", ["UnitUpgrade"] = "UpgradeIcon",
+    };
 
     static JsonArray Missions()
     {
@@ -345,7 +354,7 @@ internal static class Generator
                     ["Value"] = targets[level],
                     ["RewardType"] = rewardType,
                     ["RewardValue"] = reward,
-                    ["IconName"] = type == "MinerCount" || type == "UnitUpgrade" ? "UnitIcon" : "Mission_" + type,
+                    ["IconName"] = MissionIcons[type],
                     ["Title"] = "UI_Mission_" + type + "_Title",
                     ["Desc"] = "UI_Mission_" + type + "_Desc",
                 });
