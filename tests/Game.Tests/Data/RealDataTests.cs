@@ -151,6 +151,13 @@ public class RealDataTests
         }
         Assert.Contains(data.eventDatabase.Values, news => news.eventType == GameEventType.Mining_UP);
 
+        // The weakest drill under the worst floor event and the worst slowing news still digs forward
+        // (a stop is its own event and sets the power to 0).
+        var weakestAmp = data.drillDatabases[DrillPartsType.Base].Cast<DrillBaseData>().Min(part => part.amp);
+        var worstFloorEvent = data.floorEventDatabase.Values.Max(floorEvent => floorEvent.value);
+        var worstNews = data.eventDatabase.Values.Where(news => news.eventType == GameEventType.Mining_DOWN).Min(news => news.value);
+        Assert.True(1 + weakestAmp - worstFloorEvent + worstNews > 0);
+
         // A floor event's stone reward stops growing at 10^15 stones; selling them must not overflow the gold.
         foreach (var floorEvent in data.floorEventDatabase.Values.Where(floorEvent => floorEvent.rewardStone is >= 0 and < 20))
             Assert.True(ulong.MaxValue / (ulong)data.stoneDatabase[floorEvent.rewardStone].price >= 1_000_000_000_000_000UL,
