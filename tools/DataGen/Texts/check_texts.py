@@ -4,7 +4,9 @@
 Every row of every *.json here must have a "StrKey" and all sixteen language
 columns as non-empty texts; a key appears once over all files; each
 translation keeps the English text's placeholders ({0}, {1}, ...), colour codes
-([rrggbb] and [-]) and line breaks (backslash n) exactly.
+([rrggbb] and [-]) and line breaks (backslash n) exactly, and no brace
+stands outside a placeholder (the game formats these texts) nor a square
+bracket outside a colour code (the labels read those as markup).
 Options:
   --keys  every key listed in KEYS.md must have a row;
   --data  src/Game/Resources/Data/data.json must hold these rows unchanged in
@@ -76,6 +78,10 @@ def check_rows(files: list[pathlib.Path]) -> tuple[list[str], set[str]]:
                     continue
                 if "\n" in text:
                     errors.append(f"{where}: {lang} holds a real line break; write backslash n")
+                if "{" in PLACEHOLDER.sub("", text) or "}" in PLACEHOLDER.sub("", text):
+                    errors.append(f"{where}: {lang} has a brace outside a placeholder, which breaks formatting")
+                if "[" in COLOUR.sub("", text) or "]" in COLOUR.sub("", text):
+                    errors.append(f"{where}: {lang} has a square bracket outside a colour code")
                 if isinstance(english, str) and markers(text) != markers(english):
                     errors.append(f"{where}: {lang} placeholders/colours/breaks differ from English")
     return errors, set(seen)
