@@ -163,8 +163,16 @@ public partial class GameDataBase
     /// <summary>The parsed text resource; a missing resource or broken JSON is a <see cref="GameDataException"/>.</summary>
     internal static JsonDocument ParseResource(string path)
     {
-        var text = Common.Resources.LoadText(path)
-            ?? throw new GameDataException(path, null, null, null, "the resource is missing.");
+        string? text;
+        try
+        {
+            text = Common.Resources.LoadText(path);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            throw new GameDataException(path, null, null, null, "the resource cannot be read (" + error.Message + ")", error);
+        }
+        if (text is null) throw new GameDataException(path, null, null, null, "the resource is missing.");
         try
         {
             return JsonDocument.Parse(text);
@@ -307,20 +315,18 @@ public partial class GameDataBase
         else if (end < 0) end = position;
     }
 
-    // A floor event starts as type Size with plus rate 1 (the record's start values) before its columns are read.
-    private static FloorEventData ReadFloorEvent(DataRow row)
+    private static FloorEventData ReadFloorEvent(DataRow row) => new()
     {
-        var record = new FloorEventData { index = row.Int("Index") };
-        record.eventType = row.Name<FloorEventType>("Type");
-        record.value = row.Float("Value", 100f);
-        record.eventTime = row.Float("Time");
-        record.rewardStone = row.Int("Stone");
-        record.rewardStoneCnt = row.U64("RewardValue");
-        record.useDiaCost = row.U64("DiaCost");
-        record.useDiaDisTime = row.Int("DiaDisTime");
-        record.useADDisTime = row.Int("ADDisTime");
-        record.plusRate = row.Float("plusRate", 100f);
-        record.apearFloor = row.Int("AppearFloor");
-        return record;
-    }
+        index = row.Int("Index"),
+        eventType = row.Name<FloorEventType>("Type"),
+        value = row.Float("Value", 100f),
+        eventTime = row.Float("Time"),
+        rewardStone = row.Int("Stone"),
+        rewardStoneCnt = row.U64("RewardValue"),
+        useDiaCost = row.U64("DiaCost"),
+        useDiaDisTime = row.Int("DiaDisTime"),
+        useADDisTime = row.Int("ADDisTime"),
+        plusRate = row.Float("plusRate", 100f),
+        apearFloor = row.Int("AppearFloor"),
+    };
 }

@@ -26,7 +26,7 @@ public static partial class VelkUtil
     {
         if (value < 1000) return value;
         var (unit, _) = UnitOf(value);
-        var tenths = Math.Round((double)value / unit * 10, MidpointRounding.ToEven);
+        var tenths = RoundHalfToEven((double)value / unit * 10);
         return (ulong)(tenths / 10 * unit);
     }
 
@@ -35,7 +35,12 @@ public static partial class VelkUtil
     {
         var (unit, letter) = FloatUnitOf(n);
         if (unit > 0)
-            return Math.Round((double)n / unit, dPoint, MidpointRounding.ToEven).ToString("G15", Invariant) + letter;
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(dPoint);
+            ArgumentOutOfRangeException.ThrowIfGreaterThan(dPoint, 15);
+            var scale = Math.Pow(10, dPoint);
+            return (RoundHalfToEven((double)n / unit * scale) / scale).ToString("G15", Invariant) + letter;
+        }
         var format = dPoint <= 0 ? "0" : "0.#" + new string('#', dPoint - 1);
         return n.ToString(format, Invariant);
     }
@@ -66,6 +71,14 @@ public static partial class VelkUtil
 
     /// <summary>The colour of 0-255 components.</summary>
     public static SKColorF ColorPercentFromBinary(float r, float g, float b, float a) => new(r / 255f, g / 255f, b / 255f, a / 255f);
+
+    // The tie is judged on the double itself, so a price that looks like a tie need not be one.
+    private static double RoundHalfToEven(double y)
+    {
+        var whole = Math.Floor(y);
+        if (y - whole == 0.5) return whole % 2 == 0 ? whole : whole + 1;
+        return Math.Floor(y + 0.5);
+    }
 
     private static string JoinTime(int days, int hours, int minutes, int seconds, bool isInsertBlank)
     {

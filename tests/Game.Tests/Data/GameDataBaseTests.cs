@@ -3,8 +3,11 @@ namespace Davozodez.Game.Tests;
 [Collection(GameGlobals.Name)]
 public class GameDataBaseTests
 {
-    [Fact]
-    public void Single_values_are_read_with_their_scales()
+    [Theory]
+    [InlineData("")]
+    [InlineData("de-DE")]
+    [InlineData("tr-TR")]
+    public void Single_values_are_read_with_their_scales(string culture) => GameData.InCulture(culture, () =>
     {
         var data = GameData.LoadFixture();
 
@@ -28,7 +31,7 @@ public class GameDataBaseTests
              data.floorEventAgainCheckCycleTime, data.goodNewsEventCycleCount));
         Assert.Equal(ulong.MaxValue, data.GetGameDataUInt64("Slot_1"));
         Assert.Equal("Davozodez", data.supportGameName);
-    }
+    });
 
     [Fact]
     public void Workers_come_in_display_order_with_their_row_levels()
