@@ -1,0 +1,119 @@
+using System.Text.Json;
+
+namespace Davozodez.Engine.Storage;
+
+/// <summary>
+/// The preferences store kept in one JSON file in the data folder. <see cref="Flush"/> writes a
+/// temporary file and renames it over the old one, so a crash never leaves half a file. A file
+/// that cannot be read is moved aside under a new name, never silently emptied; the store then
+/// starts empty and says so through <see cref="LoadProblem"/>.
+/// </summary>
+public sealed class FilePreferencesStore : IPreferencesStore
+{
+    /// <summary>The file name used inside the data folder.</summary>
+    public const string DefaultFileName = "preferences.json";
+
+    private const int FormatVersion = 1;
+
+    private readonly PreferenceEntries entries = new();
+
+    public FilePreferencesStore(DataFolder folder, string fileName = DefaultFileName)
+    {
+        ArgumentNullException.ThrowIfNull(folder);
+        FilePath = folder.Resolve(fileName);
+        Load();
+    }
+
+    public string FilePath { get; }
+
+    /// <summary>Why the file could not be read at start, or null when it was read (or did not exist).</summary>
+    public string? LoadProblem { get; private set; }
+
+    /// <summary>Where the unreadable file was kept, or null.</summary>
+    public string? DamagedCopyPath { get; private set; }
+
+    public bool HasKey(string key) => entries.HasKey(key);
+    public string GetString(string key, string defaultValue = "") => entries.GetString(key, defaultValue);
+    public void SetString(string key, string value) => entries.SetString(key, value);
+    public int GetInt(string key, int defaultValue = 0) => entries.GetInt(key, defaultValue);
+    public void SetInt(string key, int value) => entries.SetInt(key, value);
+    public float GetFloat(string key, float defaultValue = 0f) => entries.GetFloat(key, defaultValue);
+    public void SetFloat(string key, float value) => entries.SetFloat(key, value);
+    public void DeleteKey(string key) => entries.DeleteKey(key);
+    public void DeleteAll() => entries.DeleteAll();
+
+    public void Flush()
+    {
+        var temporary = FilePath + ".tmp";
+        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        {
+            writer.WriteStartObject();
+            writer.WriteNumber("version", FormatVersion);
+            writer.WriteStartObject("entries");
+            foreach (var (key, entry) in entries.Values.OrderBy(pair => pair.Key, StringComparer.Ordinal))
+            {
+                writer.WriteStartObject(key);
+                switch (entry.Kind)
+                {
+                    case PreferenceEntries.Kind.Text: writer.WriteString("s", entry.Text); break;
+                    case PreferenceEntries.Kind.Integer: writer.WriteNumber("i", entry.Integer); break;
+                    default: writer.WriteString("f", PreferenceEntries.FloatText(entry.Float)); break;
+                }
+                writer.WriteEndObject();
+            }
+            writer.WriteEndObject();
+            writer.WriteEndObject();
+            writer.Flush();
+            stream.Flush(flushToDisk: true);
+        }
+        File.Move(temporary, FilePath, overwrite: true);
+    }
+
+    private void Load()
+    {
+        if (!File.Exists(FilePath)) return;
+        try
+        {
+            using var document = JsonDocument.Parse(File.ReadAllBytes(FilePath));
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object
+                || !root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number
+                || version.GetInt32() != FormatVersion
+                || !root.TryGetProperty("entries", out var items) || items.ValueKind != JsonValueKind.Object)
+                throw new FormatException("it is not a preferences file of a known version");
+            foreach (var item in items.EnumerateObject()) ReadEntry(item);
+        }
+        catch (Exception error) when (error is JsonException or FormatException or InvalidOperationException or IOException)
+        {
+            entries.DeleteAll();
+            DamagedCopyPath = FilePath + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmssfff", System.Globalization.CultureInfo.InvariantCulture);
+            File.Move(FilePath, DamagedCopyPath);
+            LoadProblem = $"The preferences file '{FilePath}' could not be read ({error.Message}); it was kept as '{DamagedCopyPath}'.";
+        }
+    }
+
+    private void ReadEntry(JsonProperty item)
+    {
+        if (item.Value.ValueKind == JsonValueKind.Object)
+        {
+            if (item.Value.TryGetProperty("s", out var text) && text.ValueKind == JsonValueKind.String)
+            {
+                entries.SetString(item.Name, text.GetString()!);
+                return;
+            }
+            if (item.Value.TryGetProperty("i", out var integer) && integer.TryGetInt32(out var number))
+            {
+                entries.SetInt(item.Name, number);
+                return;
+            }
+            if (item.Value.TryGetProperty("f", out var real) && real.ValueKind == JsonValueKind.String
+                && float.TryParse(real.GetString(), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var single))
+            {
+                entries.SetFloat(item.Name, single);
+                return;
+            }
+        }
+        throw new FormatException($"the entry \"{item.Name}\" is not a text, integer or float");
+    }
+}

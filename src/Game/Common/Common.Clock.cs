@@ -1,0 +1,32 @@
+using Davozodez.Platform.Clock;
+
+namespace Davozodez;
+
+public static partial class Common
+{
+    private static IGameClock? clock;
+
+    /// <summary>The cheat-resistant clock; the host sets it at start-up, tests set a manual one.</summary>
+    public static IGameClock Clock
+    {
+        get => clock ??= new SystemGameClock();
+        set => clock = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>UTC now; the clock of every stored time.</summary>
+    public static DateTime NowTime => Clock.UtcNow;
+
+    /// <summary>Ends the application; the host replaces it with its own orderly shutdown.</summary>
+    public static Action QuitApplication { get; set; } = () => Environment.Exit(0);
+
+    public static void OnConfirmApplicationQuit()
+    {
+        if (mainUserInfo != null)
+        {
+            mainUserInfo.gameOffTime = StoredDate.FromDate(NowTime);
+            mainUserInfo.SaveData();
+        }
+        Clock.NotifyApplicationEnding();
+        QuitApplication();
+    }
+}

@@ -1,0 +1,12 @@
+namespace Davozodez;
+
+/// <summary>The analytics service; this part holds the depth counter the player record sets.</summary>
+public partial class ExtraSDKManager
+{
+    private static ExtraSDKManager? _instance;
+
+    public static ExtraSDKManager Instance => _instance ??= new ExtraSDKManager();
+
+    /// <summary>The last floor hundred reported with the depth event; not stored with the record.</summary>
+    public int sentLogCurrentFloor;
+}

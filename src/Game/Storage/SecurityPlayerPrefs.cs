@@ -1,0 +1,134 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Davozodez;
+
+/// <summary>
+/// The encrypted store: key names hashed with a derived salt, values encrypted with AES-256-CBC
+/// and carrying an MD5 check. A value whose check does not match reads as the caller's default.
+/// </summary>
+public static class SecurityPlayerPrefs
+{
+    public const int keySize = 256;
+    public const int blockSize = 128;
+    public const int _hashLen = 32;
+
+    private const int Iterations = 1000;
+
+    /// <summary>What reading an entry found.</summary>
+    internal enum ReadStatus { Missing, Valid, CheckFailed, Undecryptable }
+
+    private static readonly Lazy<KeyMaterial> material = new(DeriveKeyMaterial);
+
+    private static string _saltForKey => material.Value.SaltForKey;
+
+    public static void SetString(string key, string value) => SetSecurityValue(key, value);
+
+    public static void SetInt(string key, int value) => SetSecurityValue(key, value.ToString(CultureInfo.InvariantCulture));
+
+    public static void SetLong(string key, long value) => SetSecurityValue(key, value.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>The value, or the default when there is none or its check fails. A value that does not decrypt throws.</summary>
+    public static string GetString(string key, string defaultValue)
+    {
+        var value = GetSecurityValue(key);
+        return value.Length == 0 ? defaultValue : value;
+    }
+
+    public static int GetInt(string key, int defaultValue) =>
+        TryReadNumber(key, out var text) && int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value)
+            ? value
+            : defaultValue;
+
+    public static long GetLong(string key, long defaultValue) =>
+        TryReadNumber(key, out var text) && long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value)
+            ? value
+            : defaultValue;
+
+    /// <summary>MD5 of the UTF-8 text as 32 lower-case hex digits.</summary>
+    public static string MakeHash(string text) => Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(text)));
+
+    public static byte[] Encrypt(byte[] plain) => material.Value.Cipher.EncryptCbc(plain, material.Value.Iv, PaddingMode.PKCS7);
+
+    /// <summary>Throws <see cref="CryptographicException"/> when the bytes do not decrypt (wrong length or padding).</summary>
+    public static byte[] Decrypt(byte[] encrypted) => material.Value.Cipher.DecryptCbc(encrypted, material.Value.Iv, PaddingMode.PKCS7);
+
+    public static string Encrypt(string plain) => Convert.ToBase64String(Encrypt(Encoding.UTF8.GetBytes(plain)));
+
+    /// <summary>Throws <see cref="FormatException"/> for bad Base64 and <see cref="CryptographicException"/> when it does not decrypt.</summary>
+    public static string Decrypt(string encrypted) => Encoding.UTF8.GetString(Decrypt(Convert.FromBase64String(encrypted)));
+
+    public static void SetSecurityValue(string key, string value)
+    {
+        Common.Preferences.SetString(PlatformKey(key), Encrypt(value + MakeHash(value)));
+        Common.Preferences.Flush();
+    }
+
+    /// <summary>The value, or "" when there is none or its check fails. A value that does not decrypt throws.</summary>
+    public static string GetSecurityValue(string key)
+    {
+        var text = Common.Preferences.GetString(PlatformKey(key), "");
+        return text.Length == 0 ? "" : CheckedValue(Decrypt(text)) ?? "";
+    }
+
+    /// <summary>The platform key under which a key's entry is kept.</summary>
+    internal static string PlatformKey(string key) => MakeHash(key + _saltForKey);
+
+    /// <summary>Reads an entry without throwing and says what was found; <paramref name="rawText"/> is the stored text as it is.</summary>
+    internal static ReadStatus Read(string key, out string value, out string rawText, out string? problem)
+    {
+        value = "";
+        problem = null;
+        rawText = Common.Preferences.GetString(PlatformKey(key), "");
+        if (rawText.Length == 0) return ReadStatus.Missing;
+        string plain;
+        try
+        {
+            plain = Decrypt(rawText);
+        }
+        catch (Exception error) when (error is FormatException or CryptographicException)
+        {
+            problem = error is FormatException ? "the stored text is not valid Base64" : "the stored text does not decrypt";
+            return ReadStatus.Undecryptable;
+        }
+        var checkedValue = CheckedValue(plain);
+        if (checkedValue == null)
+        {
+            problem = "the stored value fails its check";
+            return ReadStatus.CheckFailed;
+        }
+        value = checkedValue;
+        return ReadStatus.Valid;
+    }
+
+    private static string? CheckedValue(string plain)
+    {
+        if (plain.Length < _hashLen) return null;
+        var value = plain[..^_hashLen];
+        return MakeHash(value) == plain[^_hashLen..] ? value : null;
+    }
+
+    // A damaged number reads as the default rather than stopping the game.
+    private static bool TryReadNumber(string key, out string text)
+    {
+        var status = Read(key, out text, out _, out var problem);
+        if (status is ReadStatus.Undecryptable or ReadStatus.CheckFailed)
+            Debug.LogError("The stored value of '" + key + "' was ignored: " + problem + ".");
+        return status == ReadStatus.Valid;
+    }
+
+    private static KeyMaterial DeriveKeyMaterial()
+    {
+        var settings = GameSecrets.Current;
+        var salt = Convert.FromHexString(settings[GameSecrets.RecordSalt]);
+        if (salt.Length != 8) throw new InvalidOperationException("The record salt setting must be 8 bytes written as 16 hex digits.");
+        var keyNameBytes = Rfc2898DeriveBytes.Pbkdf2(settings[GameSecrets.RecordKeyNamePassword], salt, Iterations, HashAlgorithmName.SHA1, blockSize / 8);
+        var valueBytes = Rfc2898DeriveBytes.Pbkdf2(settings[GameSecrets.RecordValuePassword], salt, Iterations, HashAlgorithmName.SHA1, keySize / 8 + blockSize / 8);
+        var cipher = Aes.Create();
+        cipher.Key = valueBytes[..(keySize / 8)];
+        return new KeyMaterial(Convert.ToBase64String(keyNameBytes), cipher, valueBytes[(keySize / 8)..]);
+    }
+
+    private sealed record KeyMaterial(string SaltForKey, Aes Cipher, byte[] Iv);
+}

@@ -1,0 +1,147 @@
+using System.Reflection;
+
+namespace Davozodez.Game.Tests;
+
+/// <summary>Records with values at the edges of their types, shared by the round-trip and golden tests.</summary>
+internal static class RecordFixtures
+{
+    private static readonly DateTime UtcInstant = new(2025, 12, 31, 23, 59, 59, DateTimeKind.Utc);
+
+    public static string GoldenPath(string name) => Path.Combine(AppContext.BaseDirectory, "Golden", name);
+
+    /// <summary>Every member at an extreme; null drill rows; a full mission map; research points consistent with the floor.</summary>
+    public static UserInfo Extreme()
+    {
+        var record = new UserInfo
+        {
+            dia = ulong.MaxValue,
+            coin = ulong.MaxValue - 1,
+            countryCode = "ZZ",
+            showRewardVideoTime = StoredDate.FromDate(UtcInstant),
+            showSpeedX2VideoTime = long.MinValue,
+            saveDate = StoredDate.FromDate(DateTime.MinValue),
+            userUUID = "Ünïcødé 漢字 ✓",
+            userSuppotUUID = "6F9619FF-8B86-D011-B42D-00C04FC964FF",
+            totalPlayTime = double.MaxValue,
+            currentFloor = int.MaxValue,
+            remainFloorDur = double.Epsilon,
+            shopDiggingUPRemainTime = float.MinValue,
+            shopDrillUPRemainTime = float.MaxValue,
+            shopOpenChestRemainTime = float.NaN,
+            unitIndexInSlots = [int.MinValue, -1, -10, 0, int.MaxValue],
+            stoneCounts = Enumerable.Range(0, 255).Select(i => i % 2 == 0 ? ulong.MaxValue : (ulong)i).ToArray(),
+            drillLevels = [Filled(255, 7), null!, Filled(255, -3), null!, Filled(255, int.MaxValue)],
+            storageLevel = -1,
+            package = [true, false, true, true, false, false, true, false, true, true],
+            eventType = int.MinValue,
+            remainEventTime = float.Epsilon,
+            floorEventType = 3,
+            remainFloorEventTime = float.NegativeInfinity,
+            missionTotalGetCoin = ulong.MaxValue,
+            missionTotalMiningCount = 1,
+            missionMiningSales = 0x8000_0000_0000_0000UL,
+            missionUnitUpgrade = 42,
+            missionFindBox = -7,
+            updateDailyMissionTime = StoredDate.FromDate(UtcInstant),
+            dailyMissionIndex = 11,
+            dailyMissionSuccessDefaultValue = ulong.MaxValue,
+            dailyMissionSuccessValue = 1461747,
+            dailyMissionSuccessValueDefaultTime = -0.0,
+            dailyMissionSuccessValueTime = double.MinValue,
+            dailyMissionState = 2,
+            gameOffTime = StoredDate.NoRewardPending,
+            tutorialClearIndex = 5,
+            stoneSellLocks = Enumerable.Range(0, 255).Select(i => i % 3 == 0).ToArray(),
+            isEventTutorialClear = true,
+            currentRemainFishingTime = float.MaxValue,
+            currentRemainFishingRealTime = StoredDate.FromDate(UtcInstant.AddTicks(1)),
+            miningResearchLevel = Filled(255, 1),
+            specialResearchLevel = Enumerable.Range(0, 255).Select(i => -i).ToArray(),
+            isResearchTutorialClear = [true, false, true],
+            minigameHiScore = -1,
+            endEventTime = -5,
+            endFloorEventTime = 0,
+            dailyRewardItemDate = UtcInstant,
+            dailyRewardItemContCount = 6,
+            isSpeedX3 = 1,
+            IsNoneBadNews = int.MinValue,
+            isLimitedItem = int.MaxValue,
+        };
+        record.miningResearchPoint = record.currentFloor - 255;
+        for (var unit = 0; unit < 255; unit++) record.SetUnitLevel(unit, unit * 1000 - 5);
+        record.SetEquipDrillParts(DrillPartsType.Base, 4);
+        record.SetEquipDrillParts(DrillPartsType.Amp, -1);
+        record.SetEquipDrillParts(DrillPartsType.Screw, int.MaxValue);
+        for (var key = 0; key < 12; key++)
+            record.missionData[key] = Enumerable.Range(0, 1000).Select(level => (level + key) % 3).ToArray();
+        return record;
+    }
+
+    /// <summary>The extreme record with a mission map that never held an entry, and the minimum date.</summary>
+    public static UserInfo ExtremeWithEmptyMap()
+    {
+        var record = Extreme();
+        record.missionData = new Dictionary<int, int[]>();
+        record.dailyRewardItemDate = DateTime.MinValue;
+        record.countryCode = record.userUUID;
+        return record;
+    }
+
+    /// <summary>A record as a fresh install leaves it, with fixed id and times.</summary>
+    public static UserInfo NewPlayer()
+    {
+        var record = new UserInfo { gameOffTime = StoredDate.FromDate(UtcInstant) };
+        Common.mainUserInfo = record;
+        record.Init();
+        record.userSuppotUUID = "0A1B2C3D-4E5F-4061-8293-A4B5C6D7E8F9";
+        return record;
+    }
+
+    private static int[] Filled(int length, int value)
+    {
+        var array = new int[length];
+        Array.Fill(array, value);
+        return array;
+    }
+
+    /// <summary>Field-by-field comparison over every instance field of the record, private ones included.</summary>
+    public static void AssertSameRecord(UserInfo expected, UserInfo actual)
+    {
+        var fields = typeof(UserInfo).GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
+        Assert.Equal(56, fields.Length);
+        foreach (var field in fields)
+        {
+            var want = field.GetValue(expected);
+            var got = field.GetValue(actual);
+            switch (want)
+            {
+                case int[][] rows:
+                    var gotRows = Assert.IsType<int[][]>(got);
+                    Assert.Equal(rows.Length, gotRows.Length);
+                    for (var row = 0; row < rows.Length; row++) Assert.Equal(rows[row], gotRows[row]);
+                    break;
+                case Dictionary<int, int[]> map:
+                    var gotMap = Assert.IsType<Dictionary<int, int[]>>(got);
+                    Assert.Equal(map.Keys.Order(), gotMap.Keys.Order());
+                    foreach (var (key, levels) in map) Assert.Equal(levels, gotMap[key]);
+                    break;
+                case float single:
+                    Assert.True(BitConverter.SingleToInt32Bits(single) == BitConverter.SingleToInt32Bits((float)got!), field.Name);
+                    break;
+                case double real:
+                    Assert.True(BitConverter.DoubleToInt64Bits(real) == BitConverter.DoubleToInt64Bits((double)got!), field.Name);
+                    break;
+                case DateTime date:
+                    var gotDate = (DateTime)got!;
+                    Assert.True(date.Ticks == gotDate.Ticks && date.Kind == gotDate.Kind, field.Name);
+                    break;
+                default:
+                    Assert.True(Equals(want, got) || (want is Array && StructuralEquals(want, got)), field.Name);
+                    break;
+            }
+        }
+    }
+
+    private static bool StructuralEquals(object want, object? got) =>
+        System.Collections.StructuralComparisons.StructuralEqualityComparer.Equals(want, got);
+}
