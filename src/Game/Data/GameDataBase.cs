@@ -1,0 +1,138 @@
+namespace Davozodez;
+
+/// <summary>
+/// The game's configuration: single tuning values and the tables of records read from the
+/// resource "Data/data". One object for the whole process; <see cref="Initialize"/> reads it again.
+/// </summary>
+public partial class GameDataBase
+{
+    /// <summary>The configuration resource.</summary>
+    public const string ResourcePath = "Data/data";
+
+    private static GameDataBase? instance;
+
+    public static GameDataBase GetInstance() => instance ??= new GameDataBase();
+
+    // Records
+    public List<UnitData> unitDatabase = [];
+    public List<StoneData> stoneDatabase = [];
+    public List<ChestStoneRewardData> chestStoneRewardDatabase_Normal = [];
+    public List<ChestStoneRewardData> chestStoneRewardDatabase_Epic = [];
+    public List<ChestStoneRewardData> chestStoneRewardDatabase_Premium = [];
+    public List<ChestStoneRewardData> chestStoneRewardDatabase_Jewel = [];
+    public List<ChestStoneMountData> chestStoneMountDatabase = [];
+    public Dictionary<DrillPartsType, List<DrillRootData>> drillDatabases = [];
+    public Dictionary<int, ShopData> shopDatase = [];
+    /// <summary>Never filled by the loader.</summary>
+    public Dictionary<int, ShopData> packageDatase = [];
+    public Dictionary<int, EventData> eventDatabase = [];
+    public Dictionary<int, FloorEventData> floorEventDatabase = [];
+    public Dictionary<int, DailyMissionData> dailyMissionDatabase = [];
+    public List<MissionData> missionDatabase = [];
+    public List<MissionDataSort> missionDataSortbase = [];
+    public List<AchievementData> achievementDatase = [];
+    public List<LeaderboardData> leaderboardDatase = [];
+    public List<HelpItemData> helpItemDatabase = [];
+    public Dictionary<int, CustomFloorDurData> customFloorDurDatabase = [];
+    public List<FishingData> fishingDatabase = [];
+    public List<StoneExchangeData> stoneExchangeDatabase = [];
+    public List<MiningResearchRateData> miningResearchRateDatabase = [];
+    public List<SpecialResearchRateData> specialResearchRateDatabase = [];
+    public Dictionary<int, DailyRewardItemData> dailyRewardItemDatabase = [];
+
+    /// <summary>The texts of the "GameData" rows by key.</summary>
+    public Dictionary<string, string> gameDatabase = new(StringComparer.Ordinal);
+
+    /// <summary>The game name written into the support mail.</summary>
+    public string supportGameName = "Davozodez";
+
+    // Row positions of the first and second stone-price news of each direction.
+    public int gameEventStoneCostUp_Start = -1;
+    public int gameEventStoneCostUp_End = -1;
+    public int gameEventStoneCostDown_Start = -1;
+    public int gameEventStoneCostDown_End = -1;
+
+    /// <summary>
+    /// Why the last <see cref="Initialize"/> failed, or null after a good load. After a failure every
+    /// table is empty; start-up shows this message instead of starting the game.
+    /// </summary>
+    public GameDataException? LoadError { get; private set; }
+
+    /// <summary>
+    /// Raised after the achievement and leaderboard tables are read, so the achievement and
+    /// leaderboard manager can build its records from them.
+    /// </summary>
+    public static event Action<GameDataBase>? SocialTablesLoaded;
+
+    /// <summary>
+    /// Empties every table, reads the resource again and converts the "GameData" values. A damaged
+    /// resource leaves every table empty and sets <see cref="LoadError"/>; the error is also logged.
+    /// </summary>
+    public void Initialize()
+    {
+        ClearTables();
+        LoadError = null;
+        try
+        {
+            LoadData();
+            ConvertGameData();
+        }
+        catch (GameDataException error)
+        {
+            ClearTables();
+            LoadError = error;
+            Debug.LogError(error.Message);
+        }
+    }
+
+    /// <summary>The first worker kind, in display order, with the given index; null when none has it.</summary>
+    public UnitData? GetUnitData(int unitIndex) => unitDatabase.Find(unit => unit.index == unitIndex);
+
+    public List<UnitData> GetUnitDatabases() => unitDatabase;
+
+    public ulong GetRewardVideoPrice() => rewardVideoPrice;
+
+    /// <summary>The first mission row, in table order, of the type and level; null when none matches.</summary>
+    public MissionData? GetMissionDateLevel(MissionType type, int level) =>
+        missionDatabase.Find(mission => mission.type == type && mission.level == level);
+
+    /// <summary>A new list of the mission rows of the type, in table order.</summary>
+    public List<MissionData> GetMissionDateType(MissionType type) => missionDatabase.FindAll(mission => mission.type == type);
+
+    /// <summary>The first floor event, by row position, that appears on the floor; null when none does.</summary>
+    public FloorEventData? GetForceFloorEvent(int floorCount)
+    {
+        foreach (var position in floorEventDatabase.Keys.Order())
+            if (floorEventDatabase[position].apearFloor == floorCount) return floorEventDatabase[position];
+        return null;
+    }
+
+    /// <summary>The ad unit id of a format; "" for none.</summary>
+    public string GetAdsID(AdsType adsType) => adsType switch
+    {
+        AdsType.Banner => adsBanner,
+        AdsType.Interstitial => adsInterstitial,
+        AdsType.Reward => adsReward,
+        _ => "",
+    };
+
+    private void ClearTables()
+    {
+        foreach (var table in new System.Collections.IList[]
+        {
+            unitDatabase, stoneDatabase, chestStoneRewardDatabase_Normal, chestStoneRewardDatabase_Epic,
+            chestStoneRewardDatabase_Premium, chestStoneRewardDatabase_Jewel, chestStoneMountDatabase, missionDatabase,
+            missionDataSortbase, achievementDatase, leaderboardDatase, helpItemDatabase, fishingDatabase,
+            stoneExchangeDatabase, miningResearchRateDatabase, specialResearchRateDatabase,
+        })
+            table.Clear();
+        foreach (var map in new System.Collections.IDictionary[]
+        {
+            drillDatabases, shopDatase, packageDatase, eventDatabase, floorEventDatabase, dailyMissionDatabase,
+            customFloorDurDatabase, dailyRewardItemDatabase, gameDatabase,
+        })
+            map.Clear();
+        gameEventStoneCostUp_Start = gameEventStoneCostUp_End = -1;
+        gameEventStoneCostDown_Start = gameEventStoneCostDown_End = -1;
+    }
+}

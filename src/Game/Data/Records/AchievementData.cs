@@ -1,0 +1,13 @@
+namespace Davozodez;
+
+/// <summary>An achievement of the game-services account.</summary>
+public class AchievementData
+{
+    public int index;
+    public string name = "";
+    public SocialAchievementType type = SocialAchievementType.Size;
+    public string socialId = "";
+    public string iosCode = "";
+    public string aosCode = "";
+    public int completeValue;
+}

@@ -1,0 +1,13 @@
+namespace Davozodez;
+
+/// <summary>A day of the seven-day reward: "Coin" is gold (in seconds of mining), anything else dia.</summary>
+public class DailyRewardItemData
+{
+    public string itemType = "";
+    public float value;
+
+    public ulong totalValue => GetTotalValue(RecordInputs.NormalCoinPerDigging());
+
+    public ulong GetTotalValue(ulong normalCoinPerDigging) =>
+        itemType == "Coin" ? (ulong)(value * (float)normalCoinPerDigging) : (ulong)value;
+}

@@ -1,0 +1,13 @@
+namespace Davozodez;
+
+/// <summary>The drill's base: its amplification grows with the level.</summary>
+public class DrillBaseData : DrillRootData
+{
+    public float amp;
+
+    public override void OnInitializeData(int requestLevel) => RepeatLevels(requestLevel - 1, Grow);
+
+    public override void OnRecalcUpgradeData(int addLevel) => RepeatLevels(addLevel, Grow);
+
+    private void Grow() => amp = LevelMath.Grow(amp, incRate);
+}

@@ -1,0 +1,13 @@
+namespace Davozodez;
+
+/// <summary>The drill's screw: its digging power grows with the level.</summary>
+public class DrillScrewData : DrillRootData
+{
+    public int power;
+
+    public override void OnInitializeData(int requestLevel) => RepeatLevels(requestLevel - 1, Grow);
+
+    public override void OnRecalcUpgradeData(int addLevel) => RepeatLevels(addLevel, Grow);
+
+    private void Grow() => power = LevelMath.Grow(power, incRate);
+}

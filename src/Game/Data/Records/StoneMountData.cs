@@ -1,0 +1,10 @@
+namespace Davozodez;
+
+/// <summary>A stone mount placed at run time.</summary>
+public class StoneMountData
+{
+    public StoneType stoneType;
+    public float missPer;
+    public float createTime;
+    public float currentDamage;
+}
