@@ -178,12 +178,12 @@ public class AppLovinManager : Component
         var item = adsItems[adsType];
         var waited = 0f;
         timer = 0;
-        while (item.IsWaitLoadAd())
+        while (item.IsWaitLoadAd() && waited <= waitingTime)
         {
+            // Only frames after the request count, so the wait is never cut short by the frame it began in.
+            yield return Wait.NextFrame;
             waited += Time.DeltaTime;
             timer = waited;
-            if (waited > waitingTime) break;
-            yield return Wait.EndOfFrame;
         }
         item.OnEndWaitLoadAd();
     }
