@@ -47,6 +47,25 @@ public sealed class PlatformToolsTests : PlatformTestState
     }
 
     [Fact]
+    public void The_ad_service_placed_in_the_scene_is_the_one_reached_and_a_made_one_outlives_scene_loads()
+    {
+        var placed = GameHost.Scenes.Active.CreateObject("Services").AddComponent<AppLovinManager>();
+        Assert.Same(placed, AppLovinManager.instance);
+
+        placed.GameObject.Destroy();
+        Headless.Step();
+        var made = AppLovinManager.instance;
+        GameHost.Scenes.Register("Next", _ => { });
+        GameHost.Scenes.LoadScene("Next");
+        Headless.Step();
+
+        Assert.NotSame(placed, made);
+        Assert.Equal("AppLovinManager", made.GameObject.Name);
+        Assert.False(made.IsDestroyed);
+        Assert.Same(made, AppLovinManager.instance);
+    }
+
+    [Fact]
     public void The_more_games_page_opens_in_the_browser()
     {
         PlatformToolsManager.Instance.OpenMoregame();
