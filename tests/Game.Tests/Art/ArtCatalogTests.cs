@@ -86,6 +86,16 @@ public class ArtCatalogTests
         Assert.Equal(Pixels(Store().LoadSprite(name)!), Pixels(Store().LoadSprite(name)!));
     }
 
+    [Fact]
+    public void Drawing_ahead_on_several_cores_gives_the_pictures_drawn_on_demand()
+    {
+        var ahead = new ResourceStore(null);
+        ArtCatalog.RegisterAll(ahead).DrawAll();
+        var onDemand = Store();
+        foreach (var name in new[] { "Worker_11_Ceremony_0_2", "Worker_11_Idle_1_4", "Stone_19", "Fishing_Get_3", "Tower_25" })
+            Assert.Equal(Pixels(onDemand.LoadSprite(name)!), Pixels(ahead.LoadSprite(name)!));
+    }
+
     [Theory]
     [InlineData("PanelFrame")]
     [InlineData("Button_Yellow")]
