@@ -45,6 +45,11 @@ Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{ArtCatalog.Name
 foreach (var (group, ticks) in groups.OrderByDescending(g => g.Value).Take(8))
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {group,-20} {ticks * 1000.0 / Stopwatch.Frequency,7:0.0} ms"));
 
+var parallel = new ResourceStore(null);
+clock.Restart();
+ArtCatalog.RegisterAll(parallel).DrawAll();
+Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"all drawn ahead on {Environment.ProcessorCount} cores: {clock.ElapsedMilliseconds} ms"));
+
 // The same through the disk cache: once to fill it, once reading it back.
 var cacheRoot = Path.Combine(Path.GetTempPath(), "davozodez-art-cache-review");
 for (var pass = 0; pass < 2; pass++)

@@ -55,15 +55,19 @@ public static class ArtCatalog
         ("Red", new SKColor(0xe0, 0x4c, 0x3c)), ("Grey", new SKColor(0x9c, 0x94, 0x8c)),
     ];
 
-    /// <summary>Registers a generator for every picture; with a cache, drawn pictures are kept on disk and reused.</summary>
-    public static void RegisterAll(ResourceStore store, ArtCache? cache = null)
+    /// <summary>
+    /// Registers a generator for every picture; with a cache, drawn pictures are kept on disk and
+    /// reused. The returned handle can draw them all ahead of time on several cores.
+    /// </summary>
+    public static ArtPrewarm RegisterAll(ResourceStore store, ArtCache? cache = null)
     {
         ArgumentNullException.ThrowIfNull(store);
-        foreach (var (name, generate) in Entries())
-        {
-            if (cache is null) store.Register(name, generate);
-            else store.Register(name, () => cache.GetOrDraw(SpriteName(name), BorderOf(name), generate));
-        }
+        var entries = Entries()
+            .Select(e => (e.Name, Draw: cache is null ? e.Generate : () => cache.GetOrDraw(SpriteName(e.Name), BorderOf(e.Name), e.Generate)))
+            .ToList();
+        var prewarm = new ArtPrewarm(entries);
+        foreach (var (name, draw) in entries) store.Register(name, () => prewarm.Get(name, draw));
+        return prewarm;
     }
 
     // Texture paths share their sprite's picture.
@@ -147,13 +151,15 @@ public static class ArtCatalog
             // Cheering jump.
             ["Ceremony_0"] = f => new WorkerPainter.Pose(ArmsUp: f is > 0 and < 5, Jump: new[] { 0f, 10, 18, 18, 10, 0 }[f], EyesClosed: f is 2 or 3),
         };
+        // Frames of one kind share its pieces, drawn on the first frame asked for.
+        var parts = new Lazy<WorkerPainter.Parts>(() => WorkerPainter.MakeParts(kind));
         foreach (var clip in ArtClips.Worker(kind))
         {
             var pose = poses[clip.Name];
             for (var f = 0; f < clip.Frames.Count; f++)
             {
                 var frame = f;
-                yield return Entry(clip.Frames[f], WorkerPainter.Width, WorkerPainter.Height, c => WorkerPainter.Paint(c, kind, pose(frame)));
+                yield return Entry(clip.Frames[f], WorkerPainter.Width, WorkerPainter.Height, c => WorkerPainter.Paint(c, parts.Value, pose(frame)));
             }
         }
     }

@@ -20,107 +20,165 @@ internal static class WorkerPainter
 
     private enum Tool { Pickaxe, Hammer, Shovel, Jackhammer }
 
-    public static void Paint(SKCanvas canvas, int kind, Pose pose)
+    /// <summary>
+    /// A kind's unchanging pieces, drawn once and composed into every frame: legs (standing and
+    /// sitting), body, head (eyes open and closed) and the tool with its grip at the centre.
+    /// </summary>
+    public sealed class Parts(SKImage legs, SKImage legsSitting, SKImage body, SKImage head, SKImage headBlink, SKImage tool, SKColor shirt, SKColor skin) : IDisposable
+    {
+        public SKImage Legs { get; } = legs;
+        public SKImage LegsSitting { get; } = legsSitting;
+        public SKImage Body { get; } = body;
+        public SKImage Head { get; } = head;
+        public SKImage HeadBlink { get; } = headBlink;
+        public SKImage Tool { get; } = tool;
+        public SKColor Shirt { get; } = shirt;
+        public SKColor Skin { get; } = skin;
+
+        public void Dispose()
+        {
+            foreach (var image in new[] { Legs, LegsSitting, Body, Head, HeadBlink, Tool }) image.Dispose();
+        }
+    }
+
+    private const int ToolSize = 144;
+
+    private static SKImage Layer(int width, int height, Action<SKCanvas> draw)
+    {
+        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Transparent);
+            draw(canvas);
+        }
+        return SKImage.FromBitmap(bitmap);
+    }
+
+    public static Parts MakeParts(int kind)
     {
         var shirt = Canvas.Hsv(kind * 37 + 200, 0.65f, 0.8f);
         var helmet = Canvas.Hsv(kind * 61 + 40, 0.8f, 1f);
         var skin = Skins[kind % Skins.Length];
         var tool = (Tool)(kind % 4);
         var rank = kind / 6;
+        return new Parts(
+            Layer(Width, Height, c => PaintLegs(c, sitting: false)),
+            Layer(Width, Height, c => PaintLegs(c, sitting: true)),
+            Layer(Width, Height, c => PaintBody(c, shirt, rank)),
+            Layer(Width, Height, c => PaintHead(c, kind, skin, helmet, blink: false)),
+            Layer(Width, Height, c => PaintHead(c, kind, skin, helmet, blink: true)),
+            Layer(ToolSize, ToolSize, c => PaintTool(c, tool, kind, ToolSize / 2f, ToolSize / 2f, -90)),
+            shirt, skin);
+    }
 
+    /// <summary>Draws one kind in one pose (for single pictures; frames reuse <see cref="Parts"/>).</summary>
+    public static void Paint(SKCanvas canvas, int kind, Pose pose)
+    {
+        using var parts = MakeParts(kind);
+        Paint(canvas, parts, pose);
+    }
+
+    public static void Paint(SKCanvas canvas, Parts parts, Pose pose)
+    {
         // The figure stands left of centre so a swung tool stays inside the picture.
         canvas.Save();
         canvas.Translate(16, 0);
-        var groundY = Height - 12f;
-        Canvas.GroundShadow(canvas, 64, groundY, pose.Jump > 0 ? 26 - pose.Jump * 0.3f : 30, 6);
-        canvas.Save();
+        Canvas.GroundShadow(canvas, 64, Height - 12f, pose.Jump > 0 ? 26 - pose.Jump * 0.3f : 30, 6);
         canvas.Translate(0, pose.Bob - pose.Jump + (pose.Sitting ? 14 : 0));
+        canvas.DrawImage(pose.Sitting ? parts.LegsSitting : parts.Legs, -16, 0, SKSamplingOptions.Default);
+        canvas.DrawImage(parts.Body, -16, 0, SKSamplingOptions.Default);
 
-        // Legs and boots.
-        using var trousers = Canvas.FillPaint(new SKColor(0x4a, 0x3c, 0x5c));
-        using var boot = Canvas.FillPaint(new SKColor(0x3c, 0x24, 0x14));
-        using var edge = Canvas.StrokePaint(Canvas.Outline, 3f);
-        if (pose.Sitting)
-        {
-            using var legs = Canvas.RoundRect(40, 112, 52, 16, 7);
-            canvas.DrawPath(legs, trousers);
-            canvas.DrawPath(legs, edge);
-            canvas.DrawOval(36, 126, 9, 6, boot);
-            canvas.DrawOval(92, 126, 9, 6, boot);
-        }
-        else
-        {
-            foreach (var x in new[] { 50f, 72f })
-            {
-                using var leg = Canvas.RoundRect(x - 7, 108, 14, 30, 5);
-                canvas.DrawPath(leg, trousers);
-                canvas.DrawPath(leg, edge);
-                using var shoe = Canvas.RoundRect(x - 10, 134, 22, 10, 5);
-                canvas.DrawPath(shoe, boot);
-                canvas.DrawPath(shoe, edge);
-            }
-        }
-
-        // Body: shirt with overall straps.
-        using (var body = Canvas.RoundRect(36, 70, 56, 46, 16))
-        {
-            Canvas.Shape(canvas, body, Canvas.Lighten(shirt, 0.25f), Canvas.Shade(shirt, 0.7f), 3f);
-            using var strap = Canvas.StrokePaint(new SKColor(0x5a, 0x48, 0x70), 5f);
-            canvas.DrawLine(48, 74, 52, 108, strap);
-            canvas.DrawLine(80, 74, 76, 108, strap);
-            if (rank > 0)
-            {
-                // Rank badge on the chest: one star per rank.
-                for (var i = 0; i < Math.Min(rank, 4); i++)
-                    Canvas.Sparkle(canvas, 58 + i * 8 - Math.Min(rank, 4) * 2, 92, 4.5f, new SKColor(0xff, 0xe0, 0x60));
-            }
-        }
-
-        // Arms and tool.
-        using var sleeve = Canvas.StrokePaint(Canvas.Shade(shirt, 0.85f), 13f);
+        using var sleeve = Canvas.StrokePaint(Canvas.Shade(parts.Shirt, 0.85f), 13f);
         using var sleeveEdge = Canvas.StrokePaint(Canvas.Outline, 17f);
-        using var hand = Canvas.FillPaint(skin);
+        using var hand = Canvas.FillPaint(parts.Skin);
+        using var edge = Canvas.StrokePaint(Canvas.Outline, 3f);
+        void Arm(float sx, float sy, float hx, float hy, float handRadius)
+        {
+            canvas.DrawLine(sx, sy, hx, hy, sleeveEdge);
+            canvas.DrawLine(sx, sy, hx, hy, sleeve);
+            canvas.DrawCircle(hx, hy, handRadius, hand);
+            canvas.DrawCircle(hx, hy, handRadius, edge);
+        }
+        void HeldTool(float hx, float hy, float angleDegrees)
+        {
+            canvas.Save();
+            canvas.Translate(hx, hy);
+            canvas.RotateDegrees(angleDegrees + 90);
+            canvas.DrawImage(parts.Tool, SKRect.Create(-ToolSize / 2f, -ToolSize / 2f, ToolSize, ToolSize), new SKSamplingOptions(SKFilterMode.Linear));
+            canvas.Restore();
+        }
+
         if (pose.ArmsUp)
         {
-            foreach (var (sx, hx) in new[] { (42f, 28f), (86f, 100f) })
-            {
-                canvas.DrawLine(sx, 80, hx, 50, sleeveEdge);
-                canvas.DrawLine(sx, 80, hx, 50, sleeve);
-                canvas.DrawCircle(hx, 48, 7, hand);
-                canvas.DrawCircle(hx, 48, 7, edge);
-            }
+            Arm(42, 80, 28, 48, 7);
+            Arm(86, 80, 100, 48, 7);
         }
         else if (pose.Sitting)
         {
             canvas.DrawLine(42, 82, 58, 100, sleeveEdge);
             canvas.DrawLine(42, 82, 58, 100, sleeve);
-            canvas.DrawLine(86, 82, 70, 100, sleeveEdge);
-            canvas.DrawLine(86, 82, 70, 100, sleeve);
-            canvas.DrawCircle(64, 100, 8, hand);
-            canvas.DrawCircle(64, 100, 8, edge);
-            PaintTool(canvas, tool, kind, 104, 124, -70);
+            Arm(86, 82, 64, 100, 8);
+            HeldTool(104, 124, -70);
         }
         else
         {
             var angle = pose.ToolAngle * MathF.PI / 180;
             var hx = 86 + MathF.Cos(angle) * 20;
             var hy = 82 + MathF.Sin(angle) * 20;
-            canvas.DrawLine(40, 80, 46, 104, sleeveEdge);
-            canvas.DrawLine(40, 80, 46, 104, sleeve);
-            canvas.DrawCircle(46, 106, 7, hand);
-            canvas.DrawCircle(46, 106, 7, edge);
-            PaintTool(canvas, tool, kind, hx, hy, pose.ToolAngle - 10);
-            canvas.DrawLine(86, 80, hx, hy, sleeveEdge);
-            canvas.DrawLine(86, 80, hx, hy, sleeve);
-            canvas.DrawCircle(hx, hy, 7.5f, hand);
-            canvas.DrawCircle(hx, hy, 7.5f, edge);
+            Arm(40, 80, 46, 106, 7);
+            HeldTool(hx, hy, pose.ToolAngle - 10);
+            Arm(86, 80, hx, hy, 7.5f);
         }
+        canvas.DrawImage(pose.EyesClosed ? parts.HeadBlink : parts.Head, -16, 0, SKSamplingOptions.Default);
+        canvas.Restore();
+    }
 
-        // Head.
+    private static void PaintLegs(SKCanvas canvas, bool sitting)
+    {
+        canvas.Translate(16, 0);
+        using var trousers = Canvas.FillPaint(new SKColor(0x4a, 0x3c, 0x5c));
+        using var boot = Canvas.FillPaint(new SKColor(0x3c, 0x24, 0x14));
+        using var edge = Canvas.StrokePaint(Canvas.Outline, 3f);
+        if (sitting)
+        {
+            using var legs = Canvas.RoundRect(40, 112, 52, 16, 7);
+            canvas.DrawPath(legs, trousers);
+            canvas.DrawPath(legs, edge);
+            canvas.DrawOval(36, 126, 9, 6, boot);
+            canvas.DrawOval(92, 126, 9, 6, boot);
+            return;
+        }
+        foreach (var x in new[] { 50f, 72f })
+        {
+            using var leg = Canvas.RoundRect(x - 7, 108, 14, 30, 5);
+            canvas.DrawPath(leg, trousers);
+            canvas.DrawPath(leg, edge);
+            using var shoe = Canvas.RoundRect(x - 10, 134, 22, 10, 5);
+            canvas.DrawPath(shoe, boot);
+            canvas.DrawPath(shoe, edge);
+        }
+    }
+
+    private static void PaintBody(SKCanvas canvas, SKColor shirt, int rank)
+    {
+        canvas.Translate(16, 0);
+        using var body = Canvas.RoundRect(36, 70, 56, 46, 16);
+        Canvas.Shape(canvas, body, Canvas.Lighten(shirt, 0.25f), Canvas.Shade(shirt, 0.7f), 3f);
+        using var strap = Canvas.StrokePaint(new SKColor(0x5a, 0x48, 0x70), 5f);
+        canvas.DrawLine(48, 74, 52, 108, strap);
+        canvas.DrawLine(80, 74, 76, 108, strap);
+        // Rank badge on the chest: one star per rank.
+        for (var i = 0; i < Math.Min(rank, 4); i++)
+            Canvas.Sparkle(canvas, 58 + i * 8 - Math.Min(rank, 4) * 2, 92, 4.5f, new SKColor(0xff, 0xe0, 0x60));
+    }
+
+    private static void PaintHead(SKCanvas canvas, int kind, SKColor skin, SKColor helmet, bool blink)
+    {
+        canvas.Translate(16, 0);
         using (var head = Canvas.Circle(64, 52, 24))
             Canvas.Shape(canvas, head, Canvas.Lighten(skin, 0.2f), Canvas.Shade(skin, 0.82f), 3f);
         using var eye = Canvas.FillPaint(Canvas.Outline);
-        if (pose.EyesClosed)
+        if (blink)
         {
             using var lid = Canvas.StrokePaint(Canvas.Outline, 2.5f);
             canvas.DrawLine(52, 56, 59, 56, lid);
@@ -148,8 +206,6 @@ internal static class WorkerPainter
         Canvas.Glow(canvas, 64, 32, 16, new SKColor(0xff, 0xf4, 0xb0), 200);
         using (var lamp = Canvas.Circle(64, 32, 6))
             Canvas.Shape(canvas, lamp, SKColors.White, new SKColor(0xff, 0xd8, 0x60), 2f, highlight: false);
-        canvas.Restore();
-        canvas.Restore();
     }
 
     private static void PaintFaceDetail(SKCanvas canvas, int kind)

@@ -175,6 +175,13 @@ internal static class WorldPainter
         {
             Canvas.Glow(canvas, 64, 50, 60 * lid + 10, new SKColor(0xff, 0xe8, 0x90), (byte)(200 * lid));
         }
+        if (lid > 0.4f)
+        {
+            // The hoard shows over the rim as the lid rises.
+            var rise = (lid - 0.4f) / 0.6f * 14;
+            for (var i = 0; i < 5; i++) UiPainter.Coin(canvas, 30 + i * 17, 60 - rise + (i % 2) * 5, 10);
+            if (grade >= 2) UiPainter.Dia(canvas, 64, 52 - rise, 12);
+        }
         using (var box = Canvas.RoundRect(18, 58, 92, 52, 8))
             Canvas.Shape(canvas, box, Canvas.Lighten(body, 0.2f), Canvas.Shade(body, 0.6f), 3.5f);
         using var bandPaint = Canvas.FillPaint(band);
@@ -291,8 +298,8 @@ internal static class WorldPainter
         using (var seat = Canvas.Rock(50, 132, 34, 20, 7, new Random(10)))
             Canvas.Shape(canvas, seat, new SKColor(0x9c, 0x80, 0x68), new SKColor(0x4c, 0x38, 0x2c), 3f);
         canvas.Save();
-        canvas.Translate(0, 30);
-        canvas.Scale(0.62f);
+        canvas.Translate(-6, 2);
+        canvas.Scale(0.8f);
         WorkerPainter.Paint(canvas, 5, new WorkerPainter.Pose(Sitting: true, EyesClosed: state == 0 && frame == 3));
         canvas.Restore();
         // Rod and line.

@@ -93,8 +93,9 @@ internal static class Instruments
     public static float[] Hat(uint seed, double length = 0.05)
     {
         var noise = new Synth.Noise(seed);
-        var filter = new Synth.StateVariable(8000, 0.2);
-        return Synth.Render(length * 3, (_, t) => 0.4 * Synth.Decay(t, length) * filter.Process(noise.Next()).High);
+        var filter = new Synth.StateVariable(7000, 0.2);
+        var soften = new Synth.LowPass(11000);
+        return Synth.Render(length * 3, (_, t) => 0.4 * Synth.Decay(t, length) * soften.Process(filter.Process(noise.Next()).High));
     }
 
     /// <summary>A soft shaker of filtered noise.</summary>

@@ -20,7 +20,10 @@ public class ArtCatalogTests
         for (var i = 0; i < 30; i++) { yield return "Worker_" + N(i); yield return "Tower_" + N(i); }
         for (var i = 0; i < 7; i++) yield return "LABIcon_" + N(i);
         for (var d = 0; d < 10; d++) yield return "SM_UI_Number_0" + N(d);
-        foreach (var name in new[] { "km", "Coin", "Dia", "lobbyButtonWhite", "lobbyButtonWhite_down", "UnitIcon", "CompanyLogo" }) yield return name;
+        foreach (var name in new[] { "km", "Coin", "Dia", "lobbyButtonWhite", "lobbyButtonWhite_down", "CompanyLogo" }) yield return name;
+        // Mission icons named by the mission tables; daily rewards show "Coin" or "Dia".
+        foreach (var name in new[] { "UnitIcon", "DrillIcon", "SlotIcon", "TimeIcon", "DistanceIcon", "BoxIcon", "StorageIcon", "GoldIcon", "MiningIcon", "SalesIcon", "UpgradeIcon" })
+            yield return name;
         for (var kind = 0; kind < 30; kind++) foreach (var clip in ArtClips.Worker(kind)) foreach (var frame in clip.Frames) yield return frame;
         foreach (var grade in ArtClips.ChestGrades) foreach (var clip in ArtClips.Chest(grade)) foreach (var frame in clip.Frames) yield return frame;
         foreach (var clip in ArtClips.Fisherman().Concat(ArtClips.Runner()).Concat(ArtClips.Drill(0))) foreach (var frame in clip.Frames) yield return frame;
@@ -84,6 +87,16 @@ public class ArtCatalogTests
     public void Drawing_is_the_same_every_time(string name)
     {
         Assert.Equal(Pixels(Store().LoadSprite(name)!), Pixels(Store().LoadSprite(name)!));
+    }
+
+    [Fact]
+    public void Drawing_ahead_on_several_cores_gives_the_pictures_drawn_on_demand()
+    {
+        var ahead = new ResourceStore(null);
+        ArtCatalog.RegisterAll(ahead).DrawAll();
+        var onDemand = Store();
+        foreach (var name in new[] { "Worker_11_Ceremony_0_2", "Worker_11_Idle_1_4", "Stone_19", "Fishing_Get_3", "Tower_25" })
+            Assert.Equal(Pixels(onDemand.LoadSprite(name)!), Pixels(ahead.LoadSprite(name)!));
     }
 
     [Theory]
