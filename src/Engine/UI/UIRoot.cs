@@ -246,6 +246,7 @@ public sealed class UIRoot : Component, IRenderLayer
     {
         var host = GameObject.Host;
         router.Cancel();
+        Shaper.Dispose();
         if (host is null) return;
         if (earlyUpdate is not null) host.EarlyUpdate.Remove(earlyUpdate);
         host.RenderLayers.Remove(this);
