@@ -27,6 +27,14 @@ internal sealed class UIPointerRouter
     public void Route()
     {
         var input = root.Host.Input;
+        if (input.PointerCaptured)
+        {
+            // An overlay above the widgets owns the pointer: whatever was pressed here is let go.
+            Cancel();
+            held = false;
+            PressIsOverUI = true;
+            return;
+        }
         var screen = input.PointerPosition;
         var ui = root.ScreenToUI(screen);
         var built = false;

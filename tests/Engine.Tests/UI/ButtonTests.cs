@@ -192,3 +192,26 @@ public class ButtonTests
         public void OnOpenDrillMenu(UIButton button) => Opened++;
     }
 }
+
+public class PointerCaptureTests
+{
+    [Fact]
+    public void A_modal_overlay_that_takes_the_pointer_keeps_it_from_buttons()
+    {
+        var screen = new UITestScreen();
+        var log = new List<string>();
+        screen.AddButton("Under", new(0, 0), new(300, 80), log);
+        var overlayShown = true;
+        // Registered ahead of the widget kit's routing, as the overlays of the outside services are.
+        screen.Host.EarlyUpdate.Insert(0, host => { if (overlayShown) host.Input.CapturePointer(); });
+        screen.Step();
+
+        screen.Headless.Tap(screen.Screen(0, 0));
+        Assert.Empty(log);
+        Assert.True(screen.Root.IsPointerOverUI);
+
+        overlayShown = false;
+        screen.Headless.Tap(screen.Screen(0, 0));
+        Assert.Equal(["press Under", "release Under", "click Under"], log);
+    }
+}
