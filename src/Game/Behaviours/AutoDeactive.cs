@@ -1,0 +1,32 @@
+using System.Collections;
+using Davozodez.Engine.Core;
+
+namespace Davozodez;
+
+/// <summary>Hides its object <see cref="delayTime"/> seconds after each showing; 0 never hides.</summary>
+public sealed class AutoDeactive : Component
+{
+    public float delayTime;
+
+    private Sequence? scheduled;
+
+    protected override void OnEnable()
+    {
+        if (delayTime == 0f) return;
+        StopSequence(scheduled);
+        scheduled = StartSequence(HideAfter(delayTime));
+    }
+
+    private IEnumerator HideAfter(float delay)
+    {
+        yield return Wait.Seconds(delay);
+        GameObject.SetActive(false);
+    }
+
+    protected override Component CloneForCopy()
+    {
+        var copy = (AutoDeactive)base.CloneForCopy();
+        copy.scheduled = null;
+        return copy;
+    }
+}
