@@ -50,6 +50,19 @@ public sealed class SkiaRendererTests
         Assert.Equal(SKColors.Black, PixelAt(headless, camera, new Vector3(1f, 2f, 0f)));
     }
 
+    [Fact]
+    public void A_running_world_scene_captures_at_the_screen_size_and_is_not_blank()
+    {
+        var headless = TestHosts.Create();
+        WorldTestScene.Build(headless.Host);
+        headless.RunFor(0.5);
+
+        using var bitmap = TestPictures.Decode(headless.Capture());
+
+        Assert.Equal((540, 960), (bitmap.Width, bitmap.Height));
+        Assert.True(bitmap.Pixels.Distinct().Count() > 50);
+    }
+
     [Theory]
     [InlineData(0, 1, 0f, 0f, "Blue")]   // higher sorting order on top
     [InlineData(1, 0, 0f, 0f, "Red")]
