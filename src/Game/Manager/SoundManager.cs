@@ -12,13 +12,20 @@ namespace Davozodez;
 /// loads. The music and effect switches also reach the widget kit's click sounds and the in-game
 /// scene's own sound objects.
 /// </summary>
-public sealed class SoundManager : Component
+public sealed class SoundManager : Component, IGameSoundSwitch
 {
     private const string NoSound = "none";
     private const string BgmFolder = "Sound/BGM/";
     private const string SfxFolder = "Sound/SFX";
 
     public static SoundManager? _instance;
+
+    /// <summary>The listener volume of the host's audio, which every source is multiplied by.</summary>
+    public float ListenerVolume
+    {
+        get => AudioSystem.Of(Host).ListenerVolume;
+        set => AudioSystem.Of(Host).ListenerVolume = value;
+    }
 
     public float bgmVolumeScale = 0.6f;
     public float sfxVolumeScale = 1.0f;
@@ -47,7 +54,7 @@ public sealed class SoundManager : Component
         get
         {
             if (_instance is { IsDestroyed: false }) return _instance;
-            var host = GameRuntime.RequireHost();
+            var host = GameRuntime.Host ?? throw new InvalidOperationException("The sound manager needs a running game host (GameRuntime.Host).");
             var found = host.Scenes.FindObjectOfType<SoundManager>();
             if (found is not null)
             {
