@@ -76,10 +76,10 @@ public static class DialogControllerTemplate
         moreGame.SetActive(false);
 
         var cancelEvent = AddButton(frame.GameObject, "CancelEventButton", new Vector2(-100f, ExtraRowY), EventColor, caption: false);
-        var diaIcon = Add<UISprite>(cancelEvent, "Icon", new Vector2(-40f, 0f), new Vector2(36f, 36f));
+        var diaIcon = Add<UISprite>(cancelEvent, "Icon", new Vector2(-48f, 0f), new Vector2(36f, 36f));
         diaIcon.SpriteName = DiaIconSprite;
         diaIcon.Depth = 4;
-        var price = AddLabel(cancelEvent, "Value", new Vector2(20f, 0f), new Vector2(90f, 40f), 26f, SKColors.White);
+        var price = AddLabel(cancelEvent, "Value", new Vector2(28f, 0f), new Vector2(90f, 40f), 26f, SKColors.White);
         price.Alignment = UITextAlignment.Left;
         price.Depth = 4;
 

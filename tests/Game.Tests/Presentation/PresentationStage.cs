@@ -103,6 +103,11 @@ internal sealed class PresentationStage : IDisposable
         var canvas = surface.Canvas;
         canvas.Clear(SKColors.Transparent);
         using var fill = new SKPaint { Color = color, IsAntialias = true };
+        if (name == DialogControllerTemplate.DimSprite)
+        {
+            canvas.Clear(color);
+            return new SpriteAsset(name, surface.Snapshot());
+        }
         canvas.DrawRoundRect(new SKRect(0, 0, 48, 48), 12, 12, fill);
         using var rim = new SKPaint { Color = SKColors.White.WithAlpha(90), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3 };
         canvas.DrawRoundRect(new SKRect(2, 2, 46, 46), 11, 11, rim);
