@@ -49,7 +49,10 @@ public sealed class AudoDelayDeactive : Component
     {
         // A zero delay still waits one frame, so the object is seen being shown before it hides.
         yield return Wait.Seconds(delay);
-        if (lifeTime >= 0f) GameObject.SetActive(false);
+        if (lifeTime < 0f) yield break;
+        GameObject.SetActive(false);
+        // Hiding ends this sequence from inside its own step; one more yield lets the runner see it ended.
+        yield return null;
     }
 
     protected override Component CloneForCopy()

@@ -21,6 +21,8 @@ public sealed class AutoDeactive : Component
     {
         yield return Wait.Seconds(delay);
         GameObject.SetActive(false);
+        // Hiding ends this sequence from inside its own step; one more yield lets the runner see it ended.
+        yield return null;
     }
 
     protected override Component CloneForCopy()
