@@ -3,6 +3,7 @@ using System.Numerics;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.Rendering;
 using Davozodez.Engine.Tweening;
+using Davozodez.Engine.UI;
 
 namespace Davozodez;
 
@@ -23,6 +24,17 @@ public static partial class VelkUtil
     {
         ArgumentNullException.ThrowIfNull(targetPostion);
         return GetUIHudPosition(targetPostion.Position, mainCamera, uiCamera, addPos);
+    }
+
+    /// <summary>
+    /// Places every anchored widget on the object and below it (hidden ones included) against its
+    /// anchors again, parents before children: used after the screen fit changed.
+    /// </summary>
+    public static void ResetUiAnchors(GameObject? obj)
+    {
+        if (!obj.IsAlive()) return;
+        foreach (var widget in obj!.GetComponentsInChildren<UIWidget>(includeInactive: true))
+            if (widget.IsAnchored) widget.UpdateAnchors();
     }
 
     /// <summary>Replays every tween kind on the object from its start, forward, in the order alpha, scale, rotation, colour, position.</summary>

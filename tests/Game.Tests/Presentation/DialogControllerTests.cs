@@ -138,6 +138,35 @@ public sealed class DialogControllerTests : IDisposable
     }
 
     [Fact]
+    public void A_second_watch_ad_press_while_the_first_ad_runs_does_nothing()
+    {
+        GameRuntime.Platform = new Davozodez.Platform.PlatformServices
+        {
+            Ads = new Davozodez.Platform.Testing.ScriptedAdNetwork(),
+            GameServices = new Davozodez.Platform.Testing.ScriptedGameServices(),
+            Cloud = new Davozodez.Platform.Testing.ScriptedCloudBackend(),
+            Analytics = new Davozodez.Platform.Testing.RecordingAnalytics(),
+            Device = new Davozodez.Platform.Testing.ScriptedDevice(),
+            Network = new Davozodez.Platform.Testing.ScriptedNetwork(),
+        };
+        var ads = AppLovinManager.instance;
+        var box = CrateADDialog(DialogType.MB_OK, "Title", "Text", null, null, "", false, "", null, () =>
+        {
+            ran.Add("ad");
+            ads.isPlayAds = true;
+        })!;
+        stage.Step();
+        stage.Tap(box.viewADButton!);
+        stage.Tap(box.viewADButton!);
+        Assert.Equal(["ad"], ran);
+
+        ads.isPlayAds = false;
+        stage.Tap(box.viewADButton!);
+        Assert.Equal(["ad", "ad"], ran);
+        Assert.True(box.isShow);
+    }
+
+    [Fact]
     public void Two_boxes_are_both_shown_and_closing_one_leaves_the_other()
     {
         var first = Open(DialogType.MB_OK);
