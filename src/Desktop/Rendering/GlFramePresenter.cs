@@ -1,4 +1,5 @@
 using Davozodez.Engine.Core;
+using Davozodez.Engine.Rendering;
 using Raylib_cs;
 using SkiaSharp;
 
@@ -18,6 +19,7 @@ internal sealed class GlFramePresenter : IFramePresenter
     private readonly GRContext context;
     private GRBackendRenderTarget? target;
     private SKSurface? surface;
+    private GameHost? lastHost;
 
     private GlFramePresenter(GRGlInterface glInterface, GRContext context)
     {
@@ -60,6 +62,7 @@ internal sealed class GlFramePresenter : IFramePresenter
         Rlgl.DrawRenderBatchActive();
         context.ResetContext();
         if (!EnsureSurface(width, height)) return;
+        lastHost = host;
         var canvas = surface!.Canvas;
         canvas.Clear(SKColors.Black);
         host.Renderer?.Render(host, canvas);
@@ -86,6 +89,8 @@ internal sealed class GlFramePresenter : IFramePresenter
 
     public void Dispose()
     {
+        // The renderer's offscreen pictures live on this GL context too.
+        (lastHost?.Renderer as SkiaRenderer)?.ReleaseSurfaces();
         ReleaseSurface();
         context.Dispose();
         glInterface.Dispose();

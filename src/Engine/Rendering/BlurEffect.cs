@@ -1,5 +1,4 @@
 using Davozodez.Engine.Core;
-using SkiaSharp;
 
 namespace Davozodez.Engine.Rendering;
 
@@ -26,6 +25,14 @@ public sealed class BlurEffect : Component
     /// <summary>The spread of the whole blur in pixels; 0 when it draws nothing.</summary>
     public float Sigma => iterations == 0 || SpreadPerIteration <= 0f ? 0f : SpreadPerIteration * MathF.Sqrt(iterations);
 
-    internal SKImageFilter? CreateFilter() =>
-        Sigma <= 0f ? null : SKImageFilter.CreateBlur(Sigma, Sigma, SKShaderTileMode.Clamp);
+    /// <summary>
+    /// How many times smaller the world is drawn before blurring: a wide blur loses nothing to a
+    /// smaller picture and costs a fraction of the full-size one.
+    /// </summary>
+    internal int Downscale => Sigma switch
+    {
+        >= 8f => 4,
+        >= 2f => 2,
+        _ => 1,
+    };
 }

@@ -9,7 +9,7 @@ namespace Davozodez.Engine.Rendering;
 /// World renderers with a render queue of <see cref="WorldRenderer.AfterWidgetsQueue"/> or more
 /// draw right after the widget kit's layer (<see cref="WidgetKitOrder"/>) and under any layer above it.
 /// </summary>
-public sealed class SkiaRenderer : IFrameRenderer
+public sealed class SkiaRenderer : IFrameRenderer, IDisposable
 {
     /// <summary>The render-layer order of the widget kit.</summary>
     public const int WidgetKitOrder = 1000;
@@ -19,6 +19,9 @@ public sealed class SkiaRenderer : IFrameRenderer
     private readonly List<DrawItem> items = [];
     private readonly List<IRenderLayer> layers = [];
     private RenderContext? context;
+    private SKSurface? offscreen;
+    private (int Width, int Height) offscreenSize;
+    private GRRecordingContext? offscreenContext;
 
     /// <summary>The colour of the screen behind everything.</summary>
     public SKColor Background { get; set; } = SKColors.Black;
@@ -60,6 +63,16 @@ public sealed class SkiaRenderer : IFrameRenderer
         renderers.Clear();
     }
 
+    /// <summary>Lets go of the offscreen pictures; call before the GL context they were made on goes away.</summary>
+    public void ReleaseSurfaces()
+    {
+        offscreen?.Dispose();
+        offscreen = null;
+        offscreenContext = null;
+    }
+
+    public void Dispose() => ReleaseSurfaces();
+
     private void DrawWorld(SKCanvas canvas, Camera camera, bool late)
     {
         var ctx = context!;
@@ -82,21 +95,52 @@ public sealed class SkiaRenderer : IFrameRenderer
         canvas.Save();
         canvas.ClipRect(clip);
         if (clear) canvas.Clear(camera.ClearColor!.Value);
-        using var filter = late ? null : camera.GetComponent<BlurEffect>() is { IsActiveAndEnabled: true } blur ? blur.CreateFilter() : null;
-        SKPaint? layerPaint = null;
-        if (filter is not null)
+        var blur = late ? null : camera.GetComponent<BlurEffect>();
+        if (blur is { IsActiveAndEnabled: true, Sigma: > 0f }) DrawBlurred(canvas, camera, blur, clip);
+        else
         {
-            layerPaint = new SKPaint { ImageFilter = filter };
-            canvas.SaveLayer(clip, layerPaint);
-        }
-        canvas.SetMatrix(canvas.TotalMatrix.PreConcat(camera.WorldToCanvasMatrix(width, height)));
-        foreach (var item in items) item.Renderer.Draw(canvas, ctx);
-        if (layerPaint is not null)
-        {
-            canvas.Restore();
-            layerPaint.Dispose();
+            canvas.SetMatrix(canvas.TotalMatrix.PreConcat(camera.WorldToCanvasMatrix(width, height)));
+            foreach (var item in items) item.Renderer.Draw(canvas, ctx);
         }
         canvas.Restore();
+    }
+
+    /// <summary>Draws the camera's world smaller into an offscreen picture, blurs it there and lays it over the viewport.</summary>
+    private void DrawBlurred(SKCanvas canvas, Camera camera, BlurEffect blur, SKRect clip)
+    {
+        var ctx = context!;
+        var scale = blur.Downscale;
+        var pixelWidth = Math.Max(1, (int)MathF.Ceiling(clip.Width / scale));
+        var pixelHeight = Math.Max(1, (int)MathF.Ceiling(clip.Height / scale));
+        var offscreen = Offscreen(canvas, pixelWidth, pixelHeight);
+        var target = offscreen.Canvas;
+        target.Save();
+        target.Clear(SKColors.Transparent);
+        using (var blurPaint = new SKPaint { ImageFilter = SKImageFilter.CreateBlur(blur.Sigma / scale, blur.Sigma / scale, SKShaderTileMode.Clamp) })
+        {
+            target.SaveLayer(blurPaint);
+            var toOffscreen = SKMatrix.CreateScale(1f / scale, 1f / scale).PreConcat(SKMatrix.CreateTranslation(-clip.Left, -clip.Top));
+            target.SetMatrix(toOffscreen.PreConcat(camera.WorldToCanvasMatrix(ctx.ScreenWidth, ctx.ScreenHeight)));
+            foreach (var item in items) item.Renderer.Draw(target, ctx);
+            target.Restore();
+        }
+        target.Restore();
+        using var image = offscreen.Snapshot();
+        canvas.DrawImage(image, new SKRect(0, 0, pixelWidth, pixelHeight), new SKRect(clip.Left, clip.Top, clip.Left + pixelWidth * scale, clip.Top + pixelHeight * scale), new SKSamplingOptions(SKFilterMode.Linear), null);
+    }
+
+    /// <summary>A surface like the canvas's own (on the GPU when it is), kept while the size stays.</summary>
+    private SKSurface Offscreen(SKCanvas canvas, int width, int height)
+    {
+        var gpu = canvas.Context;
+        if (offscreen is not null && offscreenSize == (width, height) && offscreenContext == gpu) return offscreen;
+        offscreen?.Dispose();
+        var info = new SKImageInfo(width, height, SKImageInfo.PlatformColorType, SKAlphaType.Premul);
+        offscreen = (gpu is null ? SKSurface.Create(info) : SKSurface.Create(gpu, false, info))
+            ?? throw new InvalidOperationException($"Skia could not make a {width}x{height} surface for the blur.");
+        offscreenSize = (width, height);
+        offscreenContext = gpu;
+        return offscreen;
     }
 
     private readonly record struct DrawItem(WorldRenderer Renderer, float Z, int SceneIndex)

@@ -76,7 +76,13 @@ public sealed class SpriteRenderer : WorldRenderer, IColorTarget, ISpriteTarget
         {
             tintPaint?.Dispose();
             paintColor = Color;
-            tintPaint = new SKPaint { ColorFilter = SKColorFilter.CreateBlendMode(Color, SKBlendMode.Modulate) };
+            // Opacity alone goes through the paint's alpha, which Skia draws far faster than a colour filter.
+            var colorOnly = Color.WithAlpha(255);
+            tintPaint = new SKPaint
+            {
+                Color = SKColors.White.WithAlpha(Color.Alpha),
+                ColorFilter = colorOnly == SKColors.White ? null : SKColorFilter.CreateBlendMode(colorOnly, SKBlendMode.Modulate),
+            };
         }
         return tintPaint;
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.Hosting;
 using Davozodez.Engine.Rendering;
+using Davozodez.Engine.Resources;
 using SkiaSharp;
 
 namespace Davozodez.Engine.Tests.Rendering;
@@ -112,6 +113,46 @@ public sealed class SkiaRendererTests
 
         sprite.GameObject.SetActive(false);
         Assert.Equal(SKColors.Black, PixelAt(headless, camera, Vector3.Zero));
+    }
+
+    [Theory]
+    [InlineData(false, false, "Red")]
+    [InlineData(true, false, "Blue")]
+    [InlineData(false, true, "Blue")]
+    public void A_picture_stands_upright_and_flips_on_request(bool flipX, bool flipY, string expectedTopLeft)
+    {
+        var (headless, camera) = WorldWithCamera();
+        // Red in the top-left quarter of the picture, blue elsewhere.
+        using var bitmap = new SKBitmap(16, 16, SKColorType.Rgba8888, SKAlphaType.Premul);
+        bitmap.Erase(SKColors.Blue);
+        for (var x = 0; x < 8; x++)
+            for (var y = 0; y < 8; y++) bitmap.SetPixel(x, y, SKColors.Red);
+        var sprite = headless.Host.Scenes.Active.CreateObject("Flag").AddComponent<SpriteRenderer>();
+        sprite.Sprite = new SpriteAsset("Flag", SKImage.FromBitmap(bitmap), pixelsPerUnit: 16f);
+        sprite.FlipX = flipX;
+        sprite.FlipY = flipY;
+
+        var expected = expectedTopLeft == "Red" ? SKColors.Red : SKColors.Blue;
+        Assert.Equal(expected, PixelAt(headless, camera, new Vector3(-0.25f, 0.25f, 0f)));
+    }
+
+    [Fact]
+    public void A_line_is_drawn_between_its_points_in_world_or_local_space()
+    {
+        var (headless, camera) = WorldWithCamera();
+        var holder = headless.Host.Scenes.Active.CreateObject("Rod");
+        holder.Transform.Position = new Vector3(0f, 2f, 0f);
+        var line = holder.AddComponent<LineRenderer>();
+        line.SetPosition(0, new Vector3(-2f, 0f, 0f));
+        line.SetPosition(1, new Vector3(2f, 0f, 0f));
+        line.StartWidth = line.EndWidth = 0.2f;
+        line.Color = SKColors.Lime;
+
+        Assert.Equal(SKColors.Lime, PixelAt(headless, camera, new Vector3(1f, 0f, 0f)));
+        Assert.Equal(SKColors.Black, PixelAt(headless, camera, new Vector3(1f, 2f, 0f)));
+        line.UseWorldSpace = false;
+        Assert.Equal(SKColors.Lime, PixelAt(headless, camera, new Vector3(1f, 2f, 0f)));
+        Assert.Equal(SKColors.Black, PixelAt(headless, camera, new Vector3(2.5f, 2f, 0f)));
     }
 
     [Fact]

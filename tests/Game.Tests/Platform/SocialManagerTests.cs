@@ -1,7 +1,7 @@
 namespace Davozodez.Game.Tests;
 
 /// <summary>Achievements unlock once when the record reaches them; scores go to the right board, or nowhere.</summary>
-[Collection(GameStateCollection.Name)]
+[Collection(GameGlobals.Name)]
 public sealed class SocialManagerTests : PlatformTestState
 {
     private readonly List<AchievementData> savedAchievements;
