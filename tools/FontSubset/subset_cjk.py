@@ -48,10 +48,11 @@ def broad_base(column):
     if column == "Chinese_Simplified":
         return decode_range("gb2312", range(0xB0, 0xD8), range(0xA1, 0xFF))  # GB 2312 level 1: 3,755 Hanzi
     if column == "Chinese_Traditional":
-        # Big5's frequent set is 5,401 characters; keeping those that are also common in Simplified
-        # Chinese or Japanese leaves the everyday ones (about 3,500) at half the size.
+        # Big5's frequent set is 5,401 characters; keeping those that Simplified Chinese or Japanese
+        # (both JIS levels, which hold most traditional forms) also use leaves the everyday ones.
         big5 = decode_range("big5", range(0xA4, 0xC7), list(range(0x40, 0x7F)) + list(range(0xA1, 0xFF)))
-        return big5 & (broad_base("Chinese_Simplified") | broad_base("Japanese"))
+        jis = decode_range("euc_jp", range(0xB0, 0xF5), range(0xA1, 0xFF))
+        return big5 & (broad_base("Chinese_Simplified") | jis)
     if column == "Japanese":
         kana = {chr(c) for c in range(0x3041, 0x3100)} | {chr(c) for c in range(0x31F0, 0x3200)}
         return kana | decode_range("euc_jp", range(0xB0, 0xD0), range(0xA1, 0xFF))  # JIS X 0208 level 1 kanji

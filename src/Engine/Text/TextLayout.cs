@@ -24,13 +24,17 @@ public sealed class LineRun
 /// <summary>One line of laid-out text: its runs, its width and the character range it shows.</summary>
 public sealed class TextLine
 {
-    internal TextLine(IReadOnlyList<LineRun> runs, float width, int start, int length)
+    internal TextLine(IReadOnlyList<LineRun> runs, float width, int start, int length, bool endsInsideWord = false)
     {
         Runs = runs;
         Width = width;
         Start = start;
         Length = length;
+        EndsInsideWord = endsInsideWord;
     }
+
+    /// <summary>True when a word too long for the width was broken at this line's end.</summary>
+    public bool EndsInsideWord { get; }
 
     public IReadOnlyList<LineRun> Runs { get; }
     public float Width { get; }

@@ -111,7 +111,7 @@ public sealed class TextLayouter
             if (cut < 0)
                 for (var c = lineStart + 1; c <= candidate; c++)
                     if (!float.IsNaN(edges[c])) { cut = c; break; }
-            EmitLine(paragraph, offset, glyphs, edges, lineStart, cut, lines);
+            EmitLine(paragraph, offset, glyphs, edges, lineStart, cut, lines, endsInsideWord: true);
             lineStart = cut;
             lastBreak = -1;
             candidate = lineStart;
@@ -128,7 +128,7 @@ public sealed class TextLayouter
     private static float VisibleWidth(string paragraph, float[] edges, int start, int end) =>
         edges[TrimEnd(paragraph, edges, start, end)] - edges[start];
 
-    private static void EmitLine(string paragraph, int offset, List<Glyph> glyphs, float[] edges, int start, int end, List<TextLine> lines)
+    private static void EmitLine(string paragraph, int offset, List<Glyph> glyphs, float[] edges, int start, int end, List<TextLine> lines, bool endsInsideWord = false)
     {
         var visibleEnd = TrimEnd(paragraph, edges, start, end);
         var left = edges[start];
@@ -157,7 +157,7 @@ public sealed class TextLayouter
             characters.Add(offset + glyph.Cluster);
         }
         Flush();
-        lines.Add(new TextLine(runs, edges[visibleEnd] - left, offset + start, visibleEnd - start));
+        lines.Add(new TextLine(runs, edges[visibleEnd] - left, offset + start, visibleEnd - start, endsInsideWord));
     }
 
     private static IEnumerable<(int Start, int End, SKTypeface Face)> Itemize(string paragraph, FontChain chain)

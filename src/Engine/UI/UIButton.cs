@@ -1,3 +1,4 @@
+using System.Numerics;
 using Davozodez.Engine.Core;
 using SkiaSharp;
 
@@ -31,6 +32,9 @@ public sealed class UIButton : Component
 
     /// <summary>Run once after every press, however it ended.</summary>
     public List<Action<UIButton>> OnRelease { get; private set; } = [];
+
+    /// <summary>Run while the pressed pointer moves (and no scroll view took the drag), with the move in the root's units.</summary>
+    public List<Action<UIButton, Vector2>> OnDrag { get; private set; } = [];
 
     /// <summary>The widget whose look follows the state; by default the widget on the button's own object.</summary>
     public UIWidget? Target
@@ -147,6 +151,12 @@ public sealed class UIButton : Component
         Run(OnClick);
     }
 
+    internal void PointerDrag(Vector2 delta)
+    {
+        if (!IsPressed) return;
+        foreach (var handler in OnDrag.ToArray()) handler(this, delta);
+    }
+
     internal void PointerHover(bool over)
     {
         if (IsHovered == over) return;
@@ -210,6 +220,7 @@ public sealed class UIButton : Component
         copy.OnClick = [.. OnClick];
         copy.OnPress = [.. OnPress];
         copy.OnRelease = [.. OnRelease];
+        copy.OnDrag = [.. OnDrag];
         copy.IsPressed = false;
         copy.IsHovered = false;
         return copy;

@@ -167,10 +167,12 @@ public sealed class UILabel : UIWidget
         return layout;
     }
 
+    // Shrinking also goes on while a word had to be broken, so a long word gets smaller before it is split.
     private bool Fits(TextLayout candidate, float width, float height) =>
         candidate.Height <= height + 0.5f
         && candidate.Width <= width + 0.5f
-        && (maxLines == 0 || candidate.Lines.Count <= maxLines);
+        && (maxLines == 0 || candidate.Lines.Count <= maxLines)
+        && !candidate.Lines.Any(l => l.EndsInsideWord);
 
     private static TextLayout Clamp(TextLayout source, int lines) =>
         lines <= 0 || source.Lines.Count <= lines

@@ -13,6 +13,7 @@ internal sealed class UIPointerRouter
     private readonly UIRoot root;
     private readonly List<UIButton> buttons = [];
     private Vector2 pressScreen;
+    private Vector2 lastUI;
     private bool held;
 
     public UIPointerRouter(UIRoot root) => this.root = root;
@@ -48,6 +49,7 @@ internal sealed class UIPointerRouter
             SetHovered(null);
             held = true;
             pressScreen = screen;
+            lastUI = ui;
             Pressed = hit.Widget;
             if (Pressed is not null)
             {
@@ -61,15 +63,18 @@ internal sealed class UIPointerRouter
                 }
             }
         }
-        else if (held && input.PointerHeld && Scroll is not null)
+        else if (held && input.PointerHeld)
         {
-            if (!Dragging && Vector2.Distance(screen, pressScreen) / root.PixelScale >= Scroll.DragThreshold)
+            if (Scroll is not null && !Dragging && Vector2.Distance(screen, pressScreen) / root.PixelScale >= Scroll.DragThreshold)
             {
                 Dragging = true;
                 ReleasePressed(clicked: false);
                 Scroll.BeginDrag(ui);
             }
-            if (Dragging) Scroll.Drag(ui);
+            if (Dragging) Scroll!.Drag(ui);
+            else if (Pressed is not null && ui != lastUI)
+                foreach (var button in buttons.ToArray()) button.PointerDrag(ui - lastUI);
+            lastUI = ui;
         }
 
         if (input.PointerUp && held)

@@ -87,6 +87,13 @@ public sealed class UIRoot : Component, IRenderLayer
     /// <summary>The fit in force after the last refit.</summary>
     public UIFitMode ActiveFit { get; private set; } = UIFitMode.Width;
 
+    /// <summary>
+    /// The camera of the widget layer (a child object "UICamera" that draws no world layer): its view
+    /// is the root's visible area, so its world points are the widgets' world positions and a
+    /// viewport point of a world camera maps through it to the widget layer.
+    /// </summary>
+    public Camera? Camera { get; private set; }
+
     /// <summary>Screen pixels per virtual pixel.</summary>
     public float PixelScale { get; private set; } = 1;
 
@@ -209,6 +216,11 @@ public sealed class UIRoot : Component, IRenderLayer
         screenHeight = host.Screen.Height;
         ActiveFit = autoFitRatio is { } ratio ? ((float)screenHeight / screenWidth >= ratio ? UIFitMode.Width : UIFitMode.Height) : fitMode;
         PixelScale = ActiveFit == UIFitMode.Width ? screenWidth / virtualWidth : screenHeight / virtualHeight;
+        if (Camera is not null)
+        {
+            Camera.Transform.LocalPosition = new Vector3(0, 0, -Camera.Distance);
+            Camera.ViewHeight = Height * Math.Max(Transform.LossyScale.Y, 1e-6f);
+        }
         UpdateAnchors();
         Refitted?.Invoke(this);
     }
@@ -221,6 +233,10 @@ public sealed class UIRoot : Component, IRenderLayer
         host.EarlyUpdate.Add(earlyUpdate);
         host.RenderLayers.Add(this);
         host.Screen.Resized += resized;
+        var cameraObject = new GameObject("UICamera");
+        cameraObject.Transform.SetParent(Transform);
+        Camera = cameraObject.AddComponent<Camera>();
+        Camera.CullingMask = 0;
         Refit();
     }
 
@@ -230,6 +246,7 @@ public sealed class UIRoot : Component, IRenderLayer
     {
         var host = GameObject.Host;
         router.Cancel();
+        Shaper.Dispose();
         if (host is null) return;
         if (earlyUpdate is not null) host.EarlyUpdate.Remove(earlyUpdate);
         host.RenderLayers.Remove(this);

@@ -61,13 +61,18 @@ public sealed class UIScrollView : Component
                 {
                     var toPanel = root.ToRootSpace(widget.Transform) * rootToPanel;
                     var r = widget.LocalRect;
-                    foreach (var corner in new[] { new Vector3(r.Left, r.Top, 0), new Vector3(r.Right, r.Bottom, 0), new Vector3(r.Left, r.Bottom, 0), new Vector3(r.Right, r.Top, 0) })
+                    Include(new Vector3(r.Left, r.Top, 0));
+                    Include(new Vector3(r.Right, r.Bottom, 0));
+                    Include(new Vector3(r.Left, r.Bottom, 0));
+                    Include(new Vector3(r.Right, r.Top, 0));
+                    any = true;
+
+                    void Include(Vector3 corner)
                     {
                         var p = Vector3.Transform(corner, toPanel);
                         min = Vector2.Min(min, new Vector2(p.X, p.Y));
                         max = Vector2.Max(max, new Vector2(p.X, p.Y));
                     }
-                    any = true;
                 }
             }
             return any ? (min, max) : null;

@@ -54,7 +54,7 @@ public class TextLayoutTests
     [Fact]
     public void Thai_breaks_at_its_spaces_and_never_separates_a_mark_from_its_letter()
     {
-        const string text = "ขุดหินที่นี่ แล้วขายให้ได้ทองคำมากที่สุด";
+        const string text = "ขุดหินที่นี่ ขายทองคำมากที่สุด";
         foreach (var width in new[] { 40f, 70f, 120f })
         {
             var lines = Lay(text, "th", width).LineTexts.ToArray();
@@ -62,8 +62,20 @@ public class TextLayoutTests
             foreach (var line in lines)
                 Assert.False(char.GetUnicodeCategory(line[0]) == System.Globalization.UnicodeCategory.NonSpacingMark, $"A line starts with a lone mark at width {width}: '{line}'");
         }
-        var phraseWidth = WidthOf("แล้วขายให้ได้ทองคำมากที่สุด");
-        Assert.Equal(["ขุดหินที่นี่", "แล้วขายให้ได้ทองคำมากที่สุด"], Lay(text, "th", phraseWidth + 1).LineTexts.ToArray());
+        var phraseWidth = WidthOf("ขายทองคำมากที่สุด");
+        Assert.Equal(["ขุดหินที่นี่", "ขายทองคำมากที่สุด"], Lay(text, "th", phraseWidth + 1).LineTexts.ToArray());
+    }
+
+    [Fact]
+    public void Thai_without_spaces_breaks_before_a_leading_vowel_where_a_syllable_begins()
+    {
+        string[] syllableRuns = ["ขาย", "แร่ทั้งหมด", "ใน", "คลัง", "เพื่อรับทองคำ"];
+        var text = string.Concat(syllableRuns);
+        var width = syllableRuns.Max(WidthOf) + 1;
+        var lines = Lay(text, "th", width).LineTexts.ToArray();
+        Assert.True(lines.Length > 2);
+        Assert.Equal(text, string.Concat(lines));
+        Assert.All(lines.Skip(1), line => Assert.Contains(line[0], "เแโใไ"));
     }
 
     private static float WidthOf(string text) => Lay(text, "th", 0).Width;

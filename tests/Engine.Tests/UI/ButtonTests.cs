@@ -60,6 +60,27 @@ public class ButtonTests
     }
 
     [Fact]
+    public void The_pressed_button_receives_the_drag_wherever_the_pointer_goes()
+    {
+        var screen = new UITestScreen();
+        var moves = new List<Vector2>();
+        var knob = screen.AddButton("Knob", Vector2.Zero, new(40, 40));
+        knob.OnDrag.Add((_, delta) => moves.Add(delta));
+        var other = screen.AddButton("Other", new(100, 0), new(40, 40));
+        var otherPressed = false;
+        other.OnPress.Add(_ => otherPressed = true);
+        screen.Step();
+
+        screen.Headless.PointerDown(screen.Screen(0, 0));
+        screen.Headless.PointerMove(screen.Screen(60, 0));
+        screen.Headless.PointerMove(screen.Screen(100, 10));
+        screen.Headless.PointerUp(screen.Screen(100, 10));
+
+        Assert.Equal([new Vector2(60, 0), new Vector2(40, 10)], moves);
+        Assert.False(otherPressed);
+    }
+
+    [Fact]
     public void A_disabled_button_gets_no_events_and_still_covers_what_is_under_it()
     {
         var screen = new UITestScreen();

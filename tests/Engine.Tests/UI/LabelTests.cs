@@ -54,6 +54,10 @@ public class LabelTests
         Assert.Equal((int)(60.5f / clamp.Layout.LineHeight), clamp.Layout.Lines.Count);
         Assert.StartsWith(string.Concat(clamp.Layout.LineTexts.First().Take(5)), text);
 
+        var word = screen.Add<UILabel>("Word", Vector2.Zero, new(120, 60));
+        (word.Text, word.FontSize, word.Overflow) = ("Bohrertraining", 30, UILabelOverflow.ShrinkContent);
+        Assert.Equal(["Bohrertraining"], word.Layout!.LineTexts);
+
         Assert.Equal(["LV 12", "MAX"], free.Layout!.LineTexts);
         Assert.Equal(free.PrintedSize, free.Size);
     }

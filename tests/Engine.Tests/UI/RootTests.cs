@@ -67,5 +67,11 @@ public class RootTests
         Assert.Equal(0, hud.Z);
         Assert.Equal(expected.X, label.ScreenCenter.X, 0.01f);
         Assert.Equal(expected.Y, label.ScreenCenter.Y, 0.01f);
+
+        // The same place through the widget layer's own camera: world camera viewport, then UI camera world.
+        var throughCamera = screen.Root.Camera!.ViewportToWorldPoint(camera.WorldToViewportPoint(world));
+        var holderWorld = holder.Transform.TransformPoint(hud);
+        Assert.Equal(holderWorld.X, throughCamera.X, 0.01f);
+        Assert.Equal(holderWorld.Y, throughCamera.Y, 0.01f);
     }
 }
