@@ -22,11 +22,22 @@ public static class DialogControllerTemplate
 
     // Open points of the layout, in virtual pixels of a 540×960 portrait screen.
     private const float FrameWidth = 460f;
-    private const float FrameHeight = 440f;
     private const float ButtonWidth = 180f;
     private const float ButtonHeight = 64f;
-    private const float ActionRowY = -100f;
-    private const float ExtraRowY = -180f;
+
+    /// <summary>The box's height with one row of buttons, and with the event and watch-ad row below it.</summary>
+    public const float FrameHeight = 360f;
+    public const float TallFrameHeight = 440f;
+
+    /// <summary>Distances of the rows' centres below the top of the box.</summary>
+    public const float TitleFromTop = 48f;
+    public const float TextFromTop = 145f;
+    public const float ActionRowFromTop = 283f;
+    public const float ExtraRowFromTop = 370f;
+
+    private const float Top = FrameHeight / 2f;
+    private const float ActionRowY = Top - ActionRowFromTop;
+    private const float ExtraRowY = Top - ExtraRowFromTop;
 
     private static readonly SKColor ConfirmColor = new(0x3c, 0xb3, 0x71);
     private static readonly SKColor CancelColor = new(0xc8, 0x55, 0x4b);
@@ -66,8 +77,8 @@ public static class DialogControllerTemplate
         pop.Ease = TweenEase.EaseOut;
         pop.IgnoreTimeScale = true;
 
-        var title = AddLabel(frame.GameObject, "Title", new Vector2(0f, 170f), new Vector2(FrameWidth - 40f, 50f), 30f, new SKColor(0xff, 0xe4, 0x8a));
-        var context = AddLabel(frame.GameObject, "Context", new Vector2(0f, 40f), new Vector2(FrameWidth - 50f, 180f), 24f, SKColors.White);
+        var title = AddLabel(frame.GameObject, "Title", new Vector2(0f, Top - TitleFromTop), new Vector2(FrameWidth - 40f, 50f), 30f, new SKColor(0xff, 0xe4, 0x8a));
+        var context = AddLabel(frame.GameObject, "Context", new Vector2(0f, Top - TextFromTop), new Vector2(FrameWidth - 50f, 140f), 24f, SKColors.White);
         context.Overflow = UILabelOverflow.ShrinkContent;
 
         var confirm = AddButton(frame.GameObject, "ConfirmButton", new Vector2(-100f, ActionRowY), ConfirmColor);

@@ -155,21 +155,34 @@ public sealed class DialogController : Component
         if (button?.GetComponentInChildren<UILabel>(includeInactive: true) is { } label) label.Text = caption;
     }
 
-    // The template places every button; the shown ones of each row are centred here, so a lone confirm sits in the middle.
+    // The box grows to hold the row of the event and watch-ad buttons only when one of them shows;
+    // the shown buttons of each row are centred, so a lone confirm sits in the middle.
     private void ArrangeButtons()
     {
-        CentreRow(confirmButton, cancelButton);
-        CentreRow(cancelEventButton, viewADButton);
+        var extraRow = cancelEventButton is { ActiveSelf: true } || viewADButton is { ActiveSelf: true };
+        var height = extraRow ? DialogControllerTemplate.TallFrameHeight : DialogControllerTemplate.FrameHeight;
+        if (confirmButton?.Transform.Parent?.GameObject.GetComponent<UIWidget>() is { } frame) frame.Height = height;
+        var top = height / 2f;
+        Place(title?.GameObject, top - DialogControllerTemplate.TitleFromTop);
+        Place(context?.GameObject, top - DialogControllerTemplate.TextFromTop);
+        CentreRow(top - DialogControllerTemplate.ActionRowFromTop, confirmButton, cancelButton);
+        CentreRow(top - DialogControllerTemplate.ExtraRowFromTop, cancelEventButton, viewADButton);
     }
 
-    private static void CentreRow(GameObject? left, GameObject? right)
+    private static void Place(GameObject? item, float y)
+    {
+        if (item is null) return;
+        var position = item.Transform.LocalPosition;
+        item.Transform.LocalPosition = position with { Y = y };
+    }
+
+    private static void CentreRow(float y, GameObject? left, GameObject? right)
     {
         var shown = new[] { left, right }.Where(b => b is { ActiveSelf: true }).Select(b => b!).ToArray();
         for (var i = 0; i < shown.Length; i++)
         {
-            var position = shown[i].Transform.LocalPosition;
             var x = shown.Length == 1 ? 0f : (i - 0.5f) * ButtonSpacing;
-            shown[i].Transform.LocalPosition = new Vector3(x, position.Y, position.Z);
+            shown[i].Transform.LocalPosition = new Vector3(x, y, shown[i].Transform.LocalPosition.Z);
         }
     }
 
