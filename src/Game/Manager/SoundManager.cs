@@ -113,7 +113,8 @@ public sealed class SoundManager : Component, IGameSoundSwitch
     public void PlayBGM(BGMSound bgmSound)
     {
         InitializeBGM();
-        var source = bgmAudioSource!;
+        // A manager placed in a scene has its sources only once something initialises it.
+        if (bgmAudioSource is not { } source) return;
         if (source.Clip is not null && source.IsPlaying && source.Clip.Name == bgmSound.ToString()) return;
         changeBGM = bgmSound;
         isChangeBGM = true;

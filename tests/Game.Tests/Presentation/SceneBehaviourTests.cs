@@ -164,6 +164,44 @@ public sealed class SceneBehaviourTests : IDisposable
         Assert.Equal(SkiaSharp.SKColors.White, sprite.Color);
     }
 
+    [Theory]
+    [InlineData(3f, true)]
+    [InlineData(0.5f, false)]
+    public void Only_a_fast_body_of_the_hitting_layer_starts_the_blinks(float unitsPerSecond, bool blinks)
+    {
+        var model = stage.Object("Rock");
+        model.AddComponent<SpriteRenderer>();
+        model.AddComponent(new Davozodez.Engine.Physics.CircleCollider { Radius = 0.5f, IsTrigger = true });
+        var blink = new HitMaterialEffect { effectColor = new SkiaSharp.SKColorF(1, 0, 0, 1), speed = 30f, playVelocity = 1f };
+        model.AddComponent(blink);
+        var ball = stage.Object("Ball");
+        ball.Layer = HitMaterialEffect.HitLayer;
+        ball.Transform.Position = new Vector3(-1.5f, 0f, 0f);
+        ball.AddComponent(new Davozodez.Engine.Physics.CircleCollider { Radius = 0.25f });
+        stage.Step();
+
+        for (var i = 0; i < 240 && blink.currentWingleTime == 0f && ball.Transform.Position.X < 1f; i++)
+        {
+            ball.Transform.Position += new Vector3(unitsPerSecond / 60f, 0f, 0f);
+            stage.Step();
+        }
+        Assert.Equal(blinks, blink.currentWingleTime > 0f);
+    }
+
+    [Fact]
+    public void A_follow_camera_turns_to_face_its_target()
+    {
+        var target = stage.Object("Target");
+        target.Transform.Position = new Vector3(10f, 0f, -10f);
+        var camera = stage.Object("Camera");
+        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        camera.AddComponent<FollowCamera>().target = target.Transform;
+        stage.Headless.RunFor(0.1);
+        Assert.Equal(90f, camera.Transform.EulerAngles.Y, 0.01f);
+        Assert.Equal(0f, camera.Transform.EulerAngles.X, 0.01f);
+        Assert.Equal(Vector3.Zero, camera.Transform.Position - new Vector3(0f, 0f, -10f));
+    }
+
     [Fact]
     public void Drawing_in_front_of_the_UI_moves_the_model_and_its_children_into_the_late_queue()
     {
