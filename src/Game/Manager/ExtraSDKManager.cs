@@ -5,7 +5,7 @@ public partial class ExtraSDKManager
 {
     private static ExtraSDKManager? _instance;
 
-    public static ExtraSDKManager Instance => _instance ??= new ExtraSDKManager();
+    public static ExtraSDKManager Instance => GameRuntime.Manager(ref _instance, findInScene: true);
 
     /// <summary>The last floor hundred reported with the depth event; not stored with the record.</summary>
     public int sentLogCurrentFloor;

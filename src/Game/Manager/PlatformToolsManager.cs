@@ -8,7 +8,7 @@ public partial class PlatformToolsManager
     private static PlatformToolsManager? _instance;
 
     /// <summary>The one instance, made on first use.</summary>
-    public static PlatformToolsManager Instance => _instance ??= new PlatformToolsManager();
+    public static PlatformToolsManager Instance => GameRuntime.Manager(ref _instance, findInScene: false);
 
     /// <summary>A new random id on every call: a hyphenated GUID in upper case.</summary>
     public string GetDeviceUUID() => Guid.NewGuid().ToString("D").ToUpperInvariant();

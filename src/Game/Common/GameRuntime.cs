@@ -1,0 +1,87 @@
+using System.Runtime.CompilerServices;
+using Davozodez.Engine.Core;
+using Davozodez.Platform;
+using Davozodez.Platform.Settings;
+
+namespace Davozodez;
+
+/// <summary>
+/// The running game as the game's own statics reach it: the host, the outside services and the
+/// settings. Start-up sets them once with <see cref="Start"/>; tests set their own.
+/// </summary>
+public static class GameRuntime
+{
+    private static readonly ConditionalWeakTable<Component, GameHost> PlacedManagers = [];
+    private static PlatformServices? platform;
+    private static bool followingTables;
+
+    /// <summary>The running host, or null when no game runs (tests of plain record code).</summary>
+    public static GameHost? Host { get; set; }
+
+    /// <summary>The outside services; throws naming the problem when start-up has not set them.</summary>
+    public static PlatformServices Platform
+    {
+        get => platform ?? throw new InvalidOperationException("The platform services have not been set for the game.");
+        set => platform = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    public static bool HasPlatform => platform is not null;
+
+    /// <summary>The maker's settings; null runs on the defaults in code.</summary>
+    public static GameSettings? Settings { get; set; }
+
+    /// <summary>Music, effects and the listener volume, as the sound manager switches them; null when there is no sound.</summary>
+    public static IGameSoundSwitch? Sound { get; set; }
+
+    /// <summary>Binds the game's statics to one running game.</summary>
+    public static void Start(GameHost host, PlatformServices services, GameSettings? settings, IGameSoundSwitch? sound)
+    {
+        Host = host ?? throw new ArgumentNullException(nameof(host));
+        Platform = services;
+        Settings = settings;
+        Sound = sound;
+        if (followingTables) return;
+        followingTables = true;
+        // The achievement and leaderboard records follow every load of the tables.
+        GameDataBase.SocialTablesLoaded += _ => SocialManager.Instance.Initialize();
+    }
+
+    /// <summary>A setting's value, or its default in code.</summary>
+    public static string Setting(string key, string fallback) => Settings?.Get(key, fallback) ?? fallback;
+
+    /// <summary>
+    /// The one manager component of a kind for the running host: the given instance while it
+    /// lives there; else, when asked, the one already in the scene; else a new object named
+    /// after the class, kept across scene loads. With no host, a bare instance that moves onto an
+    /// object, values kept, once a game runs.
+    /// </summary>
+    internal static T Manager<T>(ref T? instance, bool findInScene) where T : Component, new()
+    {
+        var host = Host;
+        if (host is null) return instance ??= new T();
+        if (instance is { IsDestroyed: false } && PlacedManagers.TryGetValue(instance, out var placedIn) && placedIn == host)
+            return instance;
+
+        var found = findInScene ? host.Scenes.FindObjectOfType<T>(includeInactive: true) : null;
+        if (found is null)
+        {
+            var carried = instance is { IsDestroyed: false } && !PlacedManagers.TryGetValue(instance, out _) ? instance : null;
+            var holder = host.Scenes.Active.CreateObject(typeof(T).Name);
+            host.Scenes.DontDestroyOnLoad(holder);
+            found = carried is not null ? (T)holder.AddComponent(carried) : holder.AddComponent<T>();
+        }
+        PlacedManagers.AddOrUpdate(found, host);
+        instance = found;
+        return found;
+    }
+}
+
+/// <summary>What the ad service switches while a full-screen ad runs; the sound manager provides it.</summary>
+public interface IGameSoundSwitch
+{
+    void SetEnableBGM(bool enable);
+    void SetEnableSFX(bool enable);
+
+    /// <summary>The audio listener's volume, 0 to 1.</summary>
+    float ListenerVolume { get; set; }
+}
