@@ -1,5 +1,9 @@
 using System.Diagnostics;
 using Davozodez.Engine.Core;
+using Davozodez.Engine.Hosting;
+using Davozodez.Engine.Resources;
+using Davozodez.Engine.Storage;
+using Davozodez.Platform.Testing;
 using Davozodez.Platform;
 using Davozodez.Platform.Clock;
 using Davozodez.Platform.Cloud;
@@ -20,6 +24,9 @@ public abstract class CloudTestState : PlatformTestState, IDisposable
         Clock = new ManualClock(Now);
         Common.Clock = Clock;
         Faults = new FaultyCloud(Cloud);
+        Game = Headless;
+        Settings = Store;
+        Account = GameServices;
         UsePlatform(GameServices, Faults);
         CloudSaveManager.RestartGame = () => Restarts++;
     }
@@ -28,10 +35,32 @@ public abstract class CloudTestState : PlatformTestState, IDisposable
     protected FaultyCloud Faults { get; }
     protected int Restarts { get; private set; }
 
-    /// <summary>The stored record exactly as the settings store keeps it.</summary>
-    protected string StoredRecord => Store.GetString(SecurityPlayerPrefs.PlatformKey(UserInfo.StoreKey), "");
+    /// <summary>The running game, its settings store and its account: the first game until <see cref="StartAnotherComputer"/>.</summary>
+    protected HeadlessHost Game { get; private set; }
+    protected MemoryPreferencesStore Settings { get; private set; }
+    protected ScriptedGameServices Account { get; private set; }
 
-    internal IReadOnlyList<CloudDialogs.OpenDialog> Dialogs => CloudDialogs.Open(GameHost);
+    /// <summary>
+    /// A second game with a fresh data folder and a new process, signed in to the same account and
+    /// talking to the same cloud.
+    /// </summary>
+    protected void StartAnotherComputer()
+    {
+        Settings = new MemoryPreferencesStore();
+        Common.Preferences = Settings;
+        Prefs.Initialize();
+        var host = new GameHost(new ResourceStore(null), Settings, Log, randomSeed: 99);
+        Game = new HeadlessHost(host, 1.0 / 60.0);
+        Account = new ScriptedGameServices { PlayerId = GameServices.PlayerId, IsSignedIn = true, IsRuntimeStarted = true };
+        GameRuntime.Start(host, Services, settings: null, sound: null);
+        UsePlatform(Account, Faults);
+        Game.Step();
+    }
+
+    /// <summary>The stored record exactly as the settings store keeps it.</summary>
+    protected string StoredRecord => Settings.GetString(SecurityPlayerPrefs.PlatformKey(UserInfo.StoreKey), "");
+
+    internal IReadOnlyList<CloudDialogs.OpenDialog> Dialogs => CloudDialogs.Open(Game.Host);
 
     protected (string Title, string Text)? TopDialog => Dialogs.Count == 0 ? null : (Dialogs[^1].TitleKey, Dialogs[^1].DescKey);
 
@@ -54,33 +83,60 @@ public abstract class CloudTestState : PlatformTestState, IDisposable
         return record;
     }
 
-    /// <summary>Runs frames without moving the clocks until the condition holds; the backend answers on worker threads.</summary>
-    protected void Pump(Func<bool> until)
+    /// <summary>
+    /// Runs frames until the condition holds, giving the backend's worker threads real time to
+    /// answer; frames of 0 s by default, so that no game or transfer time passes meanwhile.
+    /// </summary>
+    protected void Pump(Func<bool> until, double frame = 0)
     {
         var watch = Stopwatch.StartNew();
         while (!until())
         {
             if (watch.Elapsed > TimeSpan.FromSeconds(5)) throw new TimeoutException("The game never reached the expected state.");
-            Headless.Step(0);
+            Game.Step(frame);
             if (!until()) Thread.Sleep(1);
         }
     }
 
-    /// <summary>Answers the storage start and, when asked, the backend sign-in, then waits for a result dialog.</summary>
-    protected void CompleteCloudSteps(string userId = "player_U-1")
+    /// <summary>The backend user id the scripted cloud gives the test player.</summary>
+    protected const string UserId = "player_U-1";
+
+    /// <summary>Where that player's object lives in the scripted cloud.</summary>
+    protected const string ObjectKey = "davozodez-local.appspot.com/user/" + UserId + "/path/to/" + UserId + ".dat";
+
+    /// <summary>
+    /// Plays the outside services' part of a cloud operation: the storage start, the account's
+    /// sign-in prompt (accepted or not) and the backend sign-in, as far as the operation asks
+    /// for them; returns once a dialog is open or the operation waits on something else.
+    /// </summary>
+    protected void CompleteCloudSteps(DependencyStatus dependency = DependencyStatus.Available, bool acceptSignIn = true, string? userId = UserId,
+        Func<bool>? until = null)
     {
-        Pump(() => Cloud.PendingDependencyChecks > 0 || Dialogs.Count > 0 || Cloud.PendingSignInCodes.Count > 0);
-        if (Cloud.PendingDependencyChecks > 0) Cloud.AnswerDependencyCheck(DependencyStatus.Available);
-        Pump(() => Cloud.PendingSignInCodes.Count > 0 || Dialogs.Count > 0);
-        if (Cloud.PendingSignInCodes.Count > 0) Cloud.AnswerSignIn(userId);
-        Pump(() => Dialogs.Count > 0);
+        var prompts = Account.InteractiveSignIns;
+        bool Waiting() => Cloud.PendingDependencyChecks > 0 || Cloud.PendingSignInCodes.Count > 0 || Account.InteractiveSignIns > prompts || Dialogs.Count > 0;
+        Pump(Waiting);
+        if (Cloud.PendingDependencyChecks > 0)
+        {
+            Cloud.AnswerDependencyCheck(dependency);
+            Pump(() => Cloud.PendingSignInCodes.Count > 0 || Account.InteractiveSignIns > prompts || Dialogs.Count > 0);
+        }
+        if (Account.InteractiveSignIns > prompts)
+        {
+            Account.AnswerSignIn(acceptSignIn);
+            Pump(() => Cloud.PendingSignInCodes.Count > 0 || Dialogs.Count > 0);
+        }
+        if (Cloud.PendingSignInCodes.Count > 0)
+        {
+            Cloud.AnswerSignIn(userId);
+            Pump(until ?? (() => Dialogs.Count > 0 || Faults.Waiting));
+        }
     }
 
     /// <summary>Taps the OK button of the top dialog as the player would.</summary>
     protected void PressOk()
     {
-        var button = CloudDialogs.OkButton(GameHost);
-        Headless.Tap(OverlayPointer.ToPointer(GameHost, new SkiaSharp.SKPoint(button.MidX, button.MidY)));
+        var button = CloudDialogs.OkButton(Game.Host);
+        Game.Tap(OverlayPointer.ToPointer(Game.Host, new SkiaSharp.SKPoint(button.MidX, button.MidY)));
     }
 
     void IDisposable.Dispose()
@@ -96,6 +152,9 @@ public abstract class CloudTestState : PlatformTestState, IDisposable
         public bool NeverAnswers { get; set; }
         public long LastMaxSize { get; private set; } = -1;
 
+        /// <summary>A transfer has started that will never answer.</summary>
+        public bool Waiting { get; private set; }
+
         public ICloudStorage DefaultStorage => new Storage(this, inner.DefaultStorage);
 
         public Task<DependencyStatus> CheckDependenciesAsync() => inner.CheckDependenciesAsync();
@@ -104,19 +163,31 @@ public abstract class CloudTestState : PlatformTestState, IDisposable
 
         public ICloudStorage GetStorage(string bucketUrl) => new Storage(this, inner.GetStorage(bucketUrl));
 
+        private Task Hang()
+        {
+            Waiting = true;
+            return new TaskCompletionSource().Task;
+        }
+
+        private Task<T> Hang<T>()
+        {
+            Waiting = true;
+            return new TaskCompletionSource<T>().Task;
+        }
+
         private sealed class Storage(FaultyCloud owner, ICloudStorage inner) : ICloudStorage
         {
             public string Bucket => inner.Bucket;
 
             public Task PutBytesAsync(string path, byte[] bytes, IProgress<long>? progress, CancellationToken cancellation) =>
-                owner.NeverAnswers ? new TaskCompletionSource().Task
+                owner.NeverAnswers ? owner.Hang()
                 : owner.PutFails ? Task.Run(() => throw new CloudStorageException("Write refused"))
                 : inner.PutBytesAsync(path, bytes, progress, cancellation);
 
             public Task<byte[]> GetBytesAsync(string path, long maxSize, IProgress<long>? progress, CancellationToken cancellation)
             {
                 owner.LastMaxSize = maxSize;
-                return owner.NeverAnswers ? new TaskCompletionSource<byte[]>().Task : inner.GetBytesAsync(path, maxSize, progress, cancellation);
+                return owner.NeverAnswers ? owner.Hang<byte[]>() : inner.GetBytesAsync(path, maxSize, progress, cancellation);
             }
         }
     }
