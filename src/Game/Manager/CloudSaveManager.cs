@@ -76,6 +76,11 @@ public class CloudSaveManager : Component
             OnEventListener("UI_CloudGameSaveTitle", "UI_CloudGameSavedFailedDesc");
             return;
         }
+        if (Common.mainUserInfo is null)
+        {
+            OnEventListener("UI_CloudGameSaveFailed", "UI_CloudGameSavedFailedDesc");
+            return;
+        }
         saveTime = Common.NowTime;
         saveDataByte = CloudRecord.CreatePayload(saveTime);
         if (Services.IsSignedIn) LoginAndSaveFromCloud();

@@ -225,6 +225,11 @@ public partial class FirebaseStoregeManager : Component
             OnEventListener("UI_CloudGameSaveTitle", "UI_CloudGameSavedFailedDesc");
             yield break;
         }
+        if (Common.mainUserInfo is null)
+        {
+            OnEventListener("UI_CloudGameSaveFailed", "UI_CloudGameSavedFailedDesc");
+            yield break;
+        }
         cloudSaveLoading = true;
         var saveTime = Common.NowTime;
         saveDataByte = CloudRecord.CreatePayload(saveTime);

@@ -98,6 +98,27 @@ public sealed class LoginManagerTests : CloudTestState
         Assert.True(GameServices.IsSignedIn);
     }
 
+    [Fact]
+    public void The_failure_dialog_is_drawn_over_the_game_until_the_player_presses_ok()
+    {
+        GameHost.Renderer = new LayersRenderer();
+        LoginManager.Instance.LoginCheck(null, _ => { }, true);
+        GameServices.AnswerSignIn(false);
+        var button = CloudDialogs.OkButton(GameHost);
+        SkiaSharp.SKColor PixelBesideOk()
+        {
+            using var image = Headless.CaptureImage();
+            using var pixels = SkiaSharp.SKBitmap.FromImage(image);
+            return pixels.GetPixel((int)button.Left - 8, (int)button.MidY);
+        }
+
+        Assert.Equal(new SkiaSharp.SKColor(0xff1b2838), PixelBesideOk());
+        PressOk();
+
+        Assert.Empty(Dialogs);
+        Assert.NotEqual(new SkiaSharp.SKColor(0xff1b2838), PixelBesideOk());
+    }
+
     private sealed class ReportReceiver : Component
     {
         public int Reports { get; private set; }
