@@ -1,5 +1,7 @@
 using System.Numerics;
+using Davozodez.Desktop.Audio;
 using Davozodez.Desktop.Rendering;
+using Davozodez.Engine.Audio;
 using Davozodez.Engine.Core;
 using Raylib_cs;
 
@@ -37,6 +39,8 @@ internal sealed class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(270, 480);
         var presenter = PresenterFactory.Create(host.Log);
+        var audio = AudioSystem.Of(host);
+        audio.Backend = RaylibAudioBackend.OpenOrSilent(host.Log);
         host.Log.Info($"Drawing on the {presenter.Name}.");
         host.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var started = Raylib.GetTime();
@@ -62,6 +66,7 @@ internal sealed class WindowHost
             host.SendApplicationQuit();
             // Textures belong to the window's GL context: release them before it goes.
             presenter.Dispose();
+            audio.Backend.Dispose();
             Raylib.CloseWindow();
         }
     }

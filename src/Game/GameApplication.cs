@@ -2,6 +2,7 @@ using Davozodez.Engine.Core;
 using Davozodez.Engine.Diagnostics;
 using Davozodez.Engine.Resources;
 using Davozodez.Engine.Storage;
+using Davozodez.Platform.Clock;
 using Davozodez.Platform.Settings;
 
 namespace Davozodez;
@@ -35,16 +36,25 @@ public sealed class GameApplication : IDisposable
         var dataFolder = new DataFolder(dataDirectory);
         var log = new StreamLogSink(Console.Error, dataFolder.Resolve("log.txt"));
         Debug.logger = log;
-        var settings = new GameSettings(new Dictionary<string, string>())
+        var settings = new GameSettings(GameSecrets.Defaults)
             .OverrideFrom(Path.Combine(AppContext.BaseDirectory, "settings.json"))
             .OverrideFrom(dataFolder.Resolve("settings.json"));
         foreach (var problem in settings.Problems) log.Error(problem);
 
+        GameSecrets.Current = settings;
+        ObjectPoolManager.SECRET_KEY = VelkUtil.SECRET_KEY = settings[GameSecrets.AssetLoaderKey];
+
         var resources = new ResourceStore(resourceRoot ?? Path.Combine(AppContext.BaseDirectory, "Resources"));
         resources.MissingResource += path => log.Error($"Missing resource '{path}'.");
-        var preferences = new InMemoryPreferences();
+        var preferences = new FilePreferencesStore(dataFolder);
+        if (preferences.LoadProblem is { } damage)
+            log.Error($"The preferences file could not be read ({damage}); it was kept as '{preferences.DamagedCopyPath}' and the game starts with default settings.");
         var host = new GameHost(resources, preferences, log);
         Common.Resources = resources;
+        Common.Preferences = preferences;
+        Common.PersistentDataPath = dataFolder.Path;
+        Common.Clock = new SystemGameClock();
+        Common.QuitApplication = host.Quit;
 
         host.Scenes.Register(FirstScene, _ => { });
         host.Scenes.LoadScene(FirstScene);
@@ -53,20 +63,4 @@ public sealed class GameApplication : IDisposable
     }
 
     public void Dispose() => Log.Dispose();
-
-    // Stands until the file-backed store joins; keeps nothing across runs.
-    private sealed class InMemoryPreferences : IPreferencesStore
-    {
-        private readonly Dictionary<string, object> values = [];
-        public bool HasKey(string key) => values.ContainsKey(key);
-        public string GetString(string key, string defaultValue = "") => values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
-        public void SetString(string key, string value) => values[key] = value;
-        public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
-        public void SetInt(string key, int value) => values[key] = value;
-        public float GetFloat(string key, float defaultValue = 0) => values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
-        public void SetFloat(string key, float value) => values[key] = value;
-        public void DeleteKey(string key) => values.Remove(key);
-        public void DeleteAll() => values.Clear();
-        public void Flush() { }
-    }
 }

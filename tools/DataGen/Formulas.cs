@@ -4,7 +4,7 @@ namespace Davozodez.Tools.DataGen;
 internal static class Formulas
 {
     /// <summary>An unsigned cost grows by a float rate: the product in double, truncated, then added.</summary>
-    public static ulong Grow(ulong value, float rate) => value + (ulong)Math.Truncate(value * (double)rate);
+    public static ulong Grow(ulong value, float rate) => checked(value + (ulong)Math.Truncate(value * (double)rate));
 
     /// <summary>A float stat grows by a rate in single precision.</summary>
     public static float Grow(float value, float rate) => value + value * rate;

@@ -83,6 +83,7 @@ internal static class Generator
 
     static JsonArray GameData()
     {
+        CheckTopCost(StorageCost, StorageCostIncRate, StorageMaxLevel + 1, "storage");
         var pairs = new List<(string Key, string Value)>
         {
             ("GroundDurIncRate", Text(GroundDurIncRate)),
@@ -95,7 +96,7 @@ internal static class Generator
             ("NewEventAppear", "20"),
             ("NewEventProb", "35"),
             ("NewEventTimePeriod", "240"),
-            ("FloorEventAppear", "25"),
+            ("FloorEventAppear", "60"),
             ("FloorEventProb", "40"),
             ("FloorEventFloorPeriod", "10"),
             ("FloorEventCheckCycleTime", "15"),
@@ -120,13 +121,16 @@ internal static class Generator
 
     static JsonArray Units() => Rows(Enumerable.Range(0, WorkerCount).Select(k =>
     {
+        var cost = RoundTo(WorkerFirstUpgradeCost * Math.Pow(WorkerUpgradeCostGrowth, k));
+        CheckTopCost(cost, WorkerCostIncRate, WorkerMaxLevel, "worker " + k);
         var row = new JsonObject
         {
             ["Index"] = k,
             ["View"] = k + 1,
-            ["GoldPrice"] = k == 0 ? 0UL : RoundTo((WorkerFirstOpenPrice * Math.Pow(WorkerOpenPriceGrowth, k - 1))),
-            ["DiaPrice"] = (ulong)(k == 0 ? 0 : 80 + 60 * k),
-            ["Cost"] = RoundTo(WorkerFirstUpgradeCost * Math.Pow(WorkerUpgradeCostGrowth, k)),
+            // A kind is sold for gold or for dia, never both: the menu charges dia whenever a dia price is set.
+            ["GoldPrice"] = k == 0 || k == DiaWorker ? 0UL : RoundTo(WorkerFirstOpenPrice * Math.Pow(WorkerOpenPriceGrowth, k - 1)),
+            ["DiaPrice"] = k == DiaWorker ? DiaWorkerPrice : 0UL,
+            ["Cost"] = cost,
             ["CostIncRate"] = WorkerCostIncRate,
             ["IncRate"] = WorkerUpgradeRate,
         };
@@ -157,21 +161,35 @@ internal static class Generator
         ["MountMaxRandCount"] = m.Item6,
     }));
 
-    // Part i is opened with stones of the worker kind i can afford at that point.
-    static JsonObject DrillColumns(int i, double firstCost, double costGrowth, int costIncRate, int incRate, int stoneOffset) => new()
+    // Drill part i opens with stones of the kinds that the workers of its depth mine.
+    static JsonObject DrillColumns(int i, double firstCost, double costGrowth, int costIncRate, int incRate, int stoneOffset, int maxLevel)
     {
-        ["Index"] = i,
-        ["FrontLevel"] = i == 0 ? 0 : PartFrontLevel,
-        ["OpenStoneType"] = i == 0 ? 0 : Math.Min(StoneCount - 1, 2 * (i - 1) + stoneOffset),
-        ["OpenStoneCnt"] = i == 0 ? 0UL : RoundTo(PartOpenStoneFirst * Math.Pow(PartOpenStoneGrowth, i - 1)),
-        ["Cost"] = RoundTo(firstCost * Math.Pow(costGrowth, i)),
-        ["CostIncRate"] = costIncRate,
-        ["IncRate"] = incRate,
-    };
+        var cost = RoundTo(firstCost * Math.Pow(costGrowth, i));
+        CheckTopCost(cost, costIncRate, maxLevel, "drill part " + i);
+        return new JsonObject
+        {
+            ["Index"] = i,
+            ["FrontLevel"] = i == 0 ? 0 : PartFrontLevel,
+            ["OpenStoneType"] = i == 0 ? 0 : Math.Min(StoneCount - 1, 2 * (i - 1) + stoneOffset),
+            ["OpenStoneCnt"] = i == 0 ? 0UL : RoundTo(PartOpenStoneFirst * Math.Pow(PartOpenStoneGrowth, i - 1)),
+            ["Cost"] = cost,
+            ["CostIncRate"] = costIncRate,
+            ["IncRate"] = incRate,
+        };
+    }
+
+    /// <summary>The game adds costs in 64 bits; the top level's cost must leave room for the gold that pays it.</summary>
+    static void CheckTopCost(ulong cost, int costIncRate, int maxLevel, string what)
+    {
+        ulong top;
+        try { top = Formulas.GrowTimes(cost, costIncRate / 100000f, maxLevel - 1); }
+        catch (OverflowException) { top = ulong.MaxValue; }
+        if (top > ulong.MaxValue / 2) throw new InvalidDataException($"{what}: the cost at level {maxLevel} overflows ({cost} growing {costIncRate / 1000.0} %)");
+    }
 
     static JsonArray DrillScrews() => Rows(Enumerable.Range(0, ScrewParts).Select(i =>
     {
-        var row = DrillColumns(i, ScrewFirstCost, ScrewCostGrowth, ScrewCostIncRate, ScrewIncRate, 0);
+        var row = DrillColumns(i, ScrewFirstCost, ScrewCostGrowth, ScrewCostIncRate, ScrewIncRate, 0, ScrewMaxLevel);
         var power = (int)Math.Round(ScrewBasePower * Math.Pow(ScrewPowerGrowth, i));
         // The power is a 32-bit int in the game; it must survive every level.
         _ = Formulas.GrowTimes(power, ScrewIncRate / 100000f, ScrewMaxLevel - 1);
@@ -182,7 +200,7 @@ internal static class Generator
 
     static JsonArray DrillBases() => Rows(Enumerable.Range(0, BaseParts).Select(i =>
     {
-        var row = DrillColumns(i, BaseFirstCost, BaseCostGrowth, BaseCostIncRate, BaseIncRate, 1);
+        var row = DrillColumns(i, BaseFirstCost, BaseCostGrowth, BaseCostIncRate, BaseIncRate, 1, BaseMaxLevel);
         row["Amp"] = (int)Math.Round(BaseFirstAmp * Math.Pow(BaseAmpGrowth, i) * 100000);
         row["MaxLevel"] = BaseMaxLevel;
         return row;
@@ -190,7 +208,7 @@ internal static class Generator
 
     static JsonArray DrillAmps() => Rows(Enumerable.Range(0, AmpParts).Select(i =>
     {
-        var row = DrillColumns(i, AmpFirstCost, AmpCostGrowth, AmpCostIncRate, 0, 1);
+        var row = DrillColumns(i, AmpFirstCost, AmpCostGrowth, AmpCostIncRate, 0, 1, AmpMaxLevel);
         row["CoolTime"] = AmpCoolTimeMs;
         row["BoostTime"] = AmpBoostTimeMs;
         row["BoostTimeIncRate"] = AmpBoostTimeIncRate;
@@ -258,13 +276,17 @@ internal static class Generator
         }));
     }
 
+    // A stone reward grows 2 % a floor from its base: about ten minutes of income at floor 300, half an
+    // hour where floor events begin, more in the deep floors where the drill is slow. The game stops the
+    // growth at 10^15 stones, so reward stones are kinds whose 10^15 still sells inside 64 bits.
+    // The gold event pays five reward videos' worth.
     static JsonArray FloorEvents() => Rows(new[]
     {
         // type, drill power taken %, seconds, reward code, base count, dia cost, dia cut, ad cut, growth % per floor
         ("Diamond", 50.0, 1800.0, 1000, 5UL, 20UL, 900, 300, 0.2),
-        ("Water", 40.0, 1200.0, 3, 300UL, 15UL, 600, 300, 1.5),
-        ("Oil", 50.0, 1500.0, 7, 200UL, 20UL, 750, 300, 1.5),
-        ("Gas", 60.0, 1800.0, 11, 120UL, 25UL, 900, 300, 1.5),
+        ("Water", 40.0, 1200.0, 3, 100_000UL, 15UL, 600, 300, 2.0),
+        ("Oil", 50.0, 1500.0, 7, 9_000UL, 20UL, 750, 300, 2.0),
+        ("Gas", 60.0, 1800.0, 11, 800UL, 25UL, 900, 300, 2.0),
         ("Gold", 50.0, 1500.0, 2000, 0UL, 20UL, 750, 300, 5.0),
     }.Select((e, i) => new JsonObject
     {
@@ -285,15 +307,15 @@ internal static class Generator
     /// The daily mission rows; row i is the kind whose value is i, named by "Daily_Title" + i and
     /// "Daily_Desc" + i. BigDistance has no completion rule, so it is not offered.
     /// </summary>
-    public static readonly (string Type, ulong Value, ulong Dia, string Icon)[] DailyRows =
+    public static readonly (string Type, ulong Value, ulong Dia)[] DailyRows =
     [
-        ("DrillPower", 30, 15, "Daily_DrillPower"),   // +30 % drill power
-        ("PlayTime", 1800, 10, "Daily_PlayTime"),     // 30 minutes of play
-        ("Distance", 1200, 15, "Daily_Distance"),     // 20 minutes of drilling at today's power
-        ("FindingBox", 5, 10, "Daily_FindingBox"),
-        ("MiningCount", 900, 10, "Daily_MiningCount"), // 15 minutes of mining
-        ("Sales", 900, 10, "Daily_Sales"),             // 15 minutes of income
-        ("UnitUpgrade", 20, 10, "Daily_UnitUpgrade"),
+        ("DrillPower", 30, 15),   // +30 % drill power
+        ("PlayTime", 1800, 10),   // 30 minutes of play
+        ("Distance", 1200, 15),   // 20 minutes of drilling at today's power
+        ("FindingBox", 5, 10),
+        ("MiningCount", 900, 10), // 15 minutes of mining
+        ("Sales", 900, 10),       // 15 minutes of income
+        ("UnitUpgrade", 20, 10),
     ];
 
     static JsonArray DailyMissions() => Rows(DailyRows.Select((d, i) => new JsonObject
@@ -303,8 +325,17 @@ internal static class Generator
         ["Value"] = d.Value,
         ["RewardType"] = "_Dia",
         ["RewardValue"] = d.Dia,
-        ["IconName"] = d.Icon,
+        ["IconName"] = MissionIcons[d.Type],
     }));
+
+    /// <summary>The mission and daily mission icons, by kind (the sprite names the art draws).</summary>
+    static readonly Dictionary<string, string> MissionIcons = new()
+    {
+        ["DrillPower"] = "DrillIcon", ["MinerCount"] = "UnitIcon", ["MinerSlot"] = "SlotIcon", ["PlayTime"] = "TimeIcon",
+        ["Distance"] = "DistanceIcon", ["BigDistance"] = "DistanceIcon", ["FindingBox"] = "BoxIcon", ["StorageSizeOver"] = "StorageIcon",
+        ["GoldSaving"] = "GoldIcon", ["TotalMiningCount"] = "MiningIcon", ["MiningCount"] = "MiningIcon",
+        ["MiningSales"] = "SalesIcon", ["Sales"] = "SalesIcon", ["UnitUpgrade"] = "UpgradeIcon",
+    };
 
     static JsonArray Missions()
     {
@@ -323,7 +354,7 @@ internal static class Generator
                     ["Value"] = targets[level],
                     ["RewardType"] = rewardType,
                     ["RewardValue"] = reward,
-                    ["IconName"] = type == "MinerCount" || type == "UnitUpgrade" ? "UnitIcon" : "Mission_" + type,
+                    ["IconName"] = MissionIcons[type],
                     ["Title"] = "UI_Mission_" + type + "_Title",
                     ["Desc"] = "UI_Mission_" + type + "_Desc",
                 });

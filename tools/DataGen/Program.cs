@@ -39,7 +39,7 @@ internal static class Program
                     return 2;
             }
         }
-        catch (Exception e) when (e is InvalidDataException or JsonException or IOException)
+        catch (Exception e) when (e is InvalidDataException or JsonException or IOException or OverflowException)
         {
             Console.Error.WriteLine("DataGen: " + e.Message);
             return 1;

@@ -8,12 +8,13 @@ namespace Davozodez.Tools.DataGen;
 /// Plays the written data file with the game's mining, drilling and level formulas and a simple
 /// greedy player: every <see cref="CheckInterval"/> seconds the player sells every stone (keeping
 /// those a drill part needs), opens any part it can, then buys the cheapest useful upgrade until
-/// the gold runs out. No ads, boosters, events, chests, fishing or offline time: the times are
+/// the gold runs out; storage counts as useful while it holds less than five minutes of mining. No ads, boosters, events, chests, fishing or offline time: the times are
 /// those of an active player who spends nothing but gold.
 /// </summary>
 internal sealed class Simulation
 {
     const int CheckInterval = 30;
+    const int StorageMinutes = 5;
     const int Stones = 20;
     const double HourLimit = 2000;
     static readonly int[] Milestones = [10, 25, 50, 100, 200, 300, 500, 750, 1000];
@@ -183,11 +184,18 @@ internal sealed class Simulation
         return sum;
     }
 
+    double StonesPerSecond()
+    {
+        double sum = 0;
+        for (var s = 0; s < Stones; s++) sum += miningRates[s] * floor;
+        return sum;
+    }
+
     string Play()
     {
         var report = new StringBuilder();
-        report.AppendLine("| floor | time | drill power | floor durability | seconds per floor | gold per second | storage | workers (kind:level) | parts (screw/base/amp) |");
-        report.AppendLine("|---:|---:|---:|---:|---:|---:|---:|---|---|");
+        report.AppendLine("| floor | time | drill power | floor durability | seconds per floor | gold per second | screw level costs | storage | storage fills in | workers (kind:level) | parts (screw/base/amp) |");
+        report.AppendLine("|---:|---:|---:|---:|---:|---:|---:|---:|---:|---|---|");
         var next = 0;
         long second = 0;
         while (next < Milestones.Length && second < HourLimit * 3600)
@@ -200,7 +208,7 @@ internal sealed class Simulation
             {
                 var power = DrillPower(false);
                 report.AppendLine(string.Create(CultureInfo.InvariantCulture,
-                    $"| {Milestones[next]} | {Hours(second)} | {Short(power)} | {Short(FullDurability)} | {FullDurability / power:0.#} | {Short(GoldPerSecond())} | {Short(maxStorage)} (lv {storageLevel}) | {Workers()} | {equipped[2]}:{Screw.Level} / {equipped[0]}:{Base.Level} / {equipped[1]}:{Amp.Level} |"));
+                    $"| {Milestones[next]} | {Hours(second)} | {Short(power)} | {Short(FullDurability)} | {FullDurability / power:0.#} | {Short(GoldPerSecond())} | {Screw.Cost / GoldPerSecond():0} s of income | {Short(maxStorage)} (lv {storageLevel}) | {Hours((long)(maxStorage / StonesPerSecond()))} | {Workers()} | {equipped[2]}:{Screw.Level} / {equipped[0]}:{Base.Level} / {equipped[1]}:{Amp.Level} |"));
                 next++;
             }
         }
@@ -280,7 +288,8 @@ internal sealed class Simulation
             var nextPart = equipped[kind] + 1;
             if (nextPart >= parts[kind].Count) continue;
             var p = parts[kind][nextPart];
-            if (parts[kind][equipped[kind]].Level >= p.FrontLevel && stoneCounts[p.OpenStone] >= p.OpenCount)
+            var current = parts[kind][equipped[kind]];
+            if (current.Level >= p.FrontLevel && stoneCounts[p.OpenStone] >= p.OpenCount)
             {
                 stoneCounts[p.OpenStone] -= p.OpenCount;
                 p.Level = 1;
@@ -313,14 +322,16 @@ internal sealed class Simulation
                     ResetRates();
                 }));
         }
-        if (storageWasFull && storageLevel < storageMaxLevel)
+        // The player wants room for five minutes of mining, to step away between visits.
+        if ((storageWasFull || maxStorage < StonesPerSecond() * StorageMinutes * 60) && storageLevel < storageMaxLevel)
             options.Add((storageCost, () =>
             {
                 storageLevel++;
                 maxStorage = Formulas.Grow(maxStorage, storageIncRate);
                 storageCost = Formulas.Grow(storageCost, storageCostIncRate);
             }));
-        var nextUnit = units.FindIndex(u => u.Level == 0);
+        // Kinds sold for dia only are out of this player's reach.
+        var nextUnit = units.FindIndex(u => u.Level == 0 && u.OpenGold > 0);
         var emptySlot = Array.IndexOf(slots, -1);
         if (nextUnit >= 0)
             options.Add((units[nextUnit].OpenGold, () =>

@@ -17,6 +17,7 @@ public sealed partial class GameHost
 {
     private readonly List<GameObject> destroyQueue = [];
     private readonly List<Component> componentDestroyQueue = [];
+    private readonly List<Action<GameHost>> earlyUpdateSnapshot = [];
 
     public GameHost(ResourceStore resources, IPreferencesStore preferences, ILogSink log, int randomSeed = 0)
     {
@@ -70,7 +71,10 @@ public sealed partial class GameHost
         MainThread.Drain();
         Scenes.StepBackgroundLoad();
         Components.RunPendingStarts();
-        foreach (var hook in EarlyUpdate) hook(this);
+        // A hook may add or remove hooks (a click that builds a new widget root).
+        earlyUpdateSnapshot.Clear();
+        earlyUpdateSnapshot.AddRange(EarlyUpdate);
+        foreach (var hook in earlyUpdateSnapshot) hook(this);
         for (var i = 0; i < fixedSteps; i++)
         {
             Time.BeginFixedStep();

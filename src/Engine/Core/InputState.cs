@@ -21,6 +21,15 @@ public sealed class InputState
     public bool PointerUp { get; private set; }
     public bool BackPressed { get; private set; }
 
+    /// <summary>
+    /// Set during a frame by a modal overlay that owns the pointer (a full-screen advert, a
+    /// sign-in dialog); the widget kit and the world then ignore the pointer for that frame.
+    /// </summary>
+    public bool PointerCaptured { get; private set; }
+
+    /// <summary>Takes the pointer for the rest of this frame.</summary>
+    public void CapturePointer() => PointerCaptured = true;
+
     /// <summary>Moves the pointer (screen pixels, origin bottom left).</summary>
     public void SetPointer(Vector2 position) => pendingPosition = position;
 
@@ -49,6 +58,7 @@ public sealed class InputState
         PointerUp = pendingUp;
         PointerHeld = pendingHeld || pendingDown && !pendingUp;
         BackPressed = pendingBack;
+        PointerCaptured = false;
         pendingDown = pendingUp = pendingBack = false;
         if (PointerUp) pendingHeld = false;
     }

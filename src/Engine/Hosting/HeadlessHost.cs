@@ -109,7 +109,8 @@ public sealed class HeadlessHost
     /// <summary>Draws the current screen on the CPU and returns it as an image.</summary>
     public SKImage CaptureImage()
     {
-        var info = new SKImageInfo(Host.Screen.Width, Host.Screen.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        // Skia draws fastest in its native pixel order; the PNG is the same either way.
+        var info = new SKImageInfo(Host.Screen.Width, Host.Screen.Height, SKImageInfo.PlatformColorType, SKAlphaType.Premul);
         using var surface = SKSurface.Create(info) ?? throw new InvalidOperationException("Skia could not make a CPU surface.");
         surface.Canvas.Clear(SKColors.Black);
         Host.Renderer?.Render(Host, surface.Canvas);

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Davozodez.Engine.Audio;
+using Davozodez.Engine.Diagnostics;
 using SkiaSharp;
 
 namespace Davozodez.Engine.Resources;
@@ -33,8 +34,15 @@ public sealed class ResourceStore
         }
     }
 
+    /// <param name="root">Folder of resource files; null for generators only.</param>
+    /// <param name="log">Where a missing or damaged resource is reported, once per path.</param>
+    public ResourceStore(string? root, ILogSink? log) : this(root) => Log = log;
+
     /// <summary>The resource folder, or null when only generators serve.</summary>
     public string? Root { get; }
+
+    /// <summary>Where a missing or damaged resource is reported, once per path; none when null.</summary>
+    public ILogSink? Log { get; set; }
 
     /// <summary>Raised once per path that resolves to nothing.</summary>
     public event Action<string>? MissingResource;
@@ -101,10 +109,22 @@ public sealed class ResourceStore
         if (typeof(T) == typeof(SpriteAsset) && FindFile(key, PictureExtensions) is { } picture)
         {
             var image = SKImage.FromEncodedData(picture);
+            if (image is null) ReportDamaged(key, "it is not a picture Skia can decode");
             return image is null ? null : new SpriteAsset(Path.GetFileName(key), image) as T;
         }
         if (typeof(T) == typeof(AudioClip) && FindFile(key, SoundExtensions) is { } sound)
-            return WaveFile.Read(Path.GetFileName(key), File.ReadAllBytes(sound)) as T;
+        {
+            try
+            {
+                return WaveFile.Read(Path.GetFileName(key), File.ReadAllBytes(sound)) as T;
+            }
+            catch (InvalidDataException error)
+            {
+                // A damaged sound plays nothing instead of stopping the game.
+                ReportDamaged(key, error.Message);
+                return null;
+            }
+        }
         if (typeof(T) == typeof(string) && FindFile(key, TextExtensions) is { } text)
             return File.ReadAllText(text) as T;
         if (typeof(T) == typeof(SKTypeface) && FindFile(key, FontExtensions) is { } font)
@@ -131,7 +151,16 @@ public sealed class ResourceStore
     {
         bool first;
         lock (reportedMissing) first = reportedMissing.Add(path);
-        if (first) MissingResource?.Invoke(path);
+        if (!first) return;
+        Log?.Error($"Resource not found: {path}\n");
+        MissingResource?.Invoke(path);
+    }
+
+    private void ReportDamaged(string path, string reason)
+    {
+        bool first;
+        lock (reportedMissing) first = reportedMissing.Add("damaged:" + path);
+        if (first) Log?.Error($"Resource is damaged: {path} ({reason})\n");
     }
 
     private static string Normalise(string path) =>

@@ -87,9 +87,19 @@ public sealed class FilePreferencesStore : IPreferencesStore
         catch (Exception error) when (error is JsonException or FormatException or InvalidOperationException or IOException)
         {
             entries.DeleteAll();
-            DamagedCopyPath = FilePath + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmssfff", System.Globalization.CultureInfo.InvariantCulture);
+            DamagedCopyPath = FreeDamagedName();
             File.Move(FilePath, DamagedCopyPath);
             LoadProblem = $"The preferences file '{FilePath}' could not be read ({error.Message}); it was kept as '{DamagedCopyPath}'.";
+        }
+    }
+
+    // Numbered rather than stamped, so the store never reads the wall clock and never overwrites an earlier copy.
+    private string FreeDamagedName()
+    {
+        for (var number = 1; ; number++)
+        {
+            var candidate = FilePath + ".damaged-" + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (!File.Exists(candidate)) return candidate;
         }
     }
 

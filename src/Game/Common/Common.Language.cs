@@ -67,11 +67,17 @@ public static partial class Common
         return LanguageType.English;
     }
 
-    // Only member names count: a number such as "3" is not a language name.
     private static bool TryParseLanguage(string text, out LanguageType language)
     {
-        language = LanguageType.English;
-        return Enum.GetNames<LanguageType>().Contains(text, StringComparer.Ordinal)
-               && Enum.TryParse(text, ignoreCase: false, out language);
+        try
+        {
+            language = EnumUtil<LanguageType>.Parse(text);
+            return true;
+        }
+        catch (ArgumentException)
+        {
+            language = LanguageType.English;
+            return false;
+        }
     }
 }

@@ -11,4 +11,7 @@ public partial class InGameManager
 
     /// <summary>Stones per second per floor for each stone kind, with all modifiers.</summary>
     public float[] totalMiningCountPerSec = new float[20];
+
+    /// <summary>Storage capacity in stones.</summary>
+    public ulong maxStorageCount = ulong.MaxValue;
 }

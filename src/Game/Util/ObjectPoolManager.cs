@@ -14,7 +14,7 @@ public class ObjectPoolManager : Component
     public static Dictionary<string, object?> resourcePoolDatabase = [];
 
     /// <summary>Source of the DES key and IV (8 ASCII characters); a setting, replaced at start-up.</summary>
-    public static string SECRET_KEY = "Dz8kQ2vm";
+    public static string SECRET_KEY = GameSecrets.Defaults[GameSecrets.AssetLoaderKey];
 
     public static DES? cryptoProvider;
 

@@ -9,7 +9,7 @@ namespace Davozodez;
 public static partial class VelkUtil
 {
     /// <summary>Source of the whole-file cipher's DES key and IV (8 ASCII characters); a setting, replaced at start-up.</summary>
-    public static string SECRET_KEY = "Dz8kQ2vm";
+    public static string SECRET_KEY = GameSecrets.Defaults[GameSecrets.AssetLoaderKey];
 
     public static DES? cryptoProvider;
 

@@ -71,7 +71,8 @@ public sealed partial class SimulatedAdNetwork : IAdNetwork, IRenderLayer
 
     public void CreateBanner(string unitId, BannerPosition position)
     {
-        var banner = new BannerUnit { Position = position, LoadRemaining = settings.LoadDelaySeconds };
+        // As with the real SDK, a new banner is on screen once it has loaded, until it is hidden.
+        var banner = new BannerUnit { Position = position, LoadRemaining = settings.LoadDelaySeconds, Visible = true };
         banners[unitId] = banner;
     }
 

@@ -113,7 +113,7 @@ internal sealed class GameServicesOverlay : IRenderLayer
             if (y > panel.Bottom - unit * 4) break;
             any = true;
             OverlayPainter.LeftText(canvas, name, panel.Left + unit, y, unit * 0.9f, SKColors.White);
-            using var font = new SKFont(SKTypeface.Default, unit * 0.9f);
+            using var font = new SKFont(OverlayTypeface.Default, unit * 0.9f);
             using var paint = new SKPaint { Color = SKColors.Gold, IsAntialias = true };
             canvas.DrawText(value, panel.Right - unit, y, SKTextAlign.Right, font, paint);
             y += unit * 1.6f;

@@ -137,6 +137,9 @@ public sealed partial class LocalGameServices : IGameServices, IServerAuthCodeRe
         if (IsSignedIn) overlay.Open(GameServicesView.Leaderboards);
     }
 
+    /// <summary>Where a button of the open overlay lies ("signin", "cancel" or "close"), in canvas pixels; empty when it is not shown.</summary>
+    public SkiaSharp.SKRect ButtonRect(string name) => overlay.ButtonRect(name);
+
     /// <summary>Closes whatever overlay is open; the sign-in dialog counts as declined.</summary>
     public void CloseOverlay() => overlay.Dismiss();
 

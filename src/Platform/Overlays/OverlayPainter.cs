@@ -21,14 +21,14 @@ public static class OverlayPainter
 
     public static void Text(SKCanvas canvas, string text, float centreX, float baselineY, float size, SKColor color)
     {
-        using var font = new SKFont(SKTypeface.Default, size);
+        using var font = new SKFont(OverlayTypeface.Default, size);
         using var paint = new SKPaint { Color = color, IsAntialias = true };
         canvas.DrawText(text, centreX, baselineY, SKTextAlign.Center, font, paint);
     }
 
     public static void LeftText(SKCanvas canvas, string text, float x, float baselineY, float size, SKColor color)
     {
-        using var font = new SKFont(SKTypeface.Default, size);
+        using var font = new SKFont(OverlayTypeface.Default, size);
         using var paint = new SKPaint { Color = color, IsAntialias = true };
         canvas.DrawText(text, x, baselineY, SKTextAlign.Left, font, paint);
     }

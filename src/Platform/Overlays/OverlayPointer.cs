@@ -16,6 +16,8 @@ public sealed class OverlayPointer
     public string? Clicked(GameHost host, IReadOnlyList<(string Name, SKRect Rect)> buttons)
     {
         var input = host.Input;
+        // A shown overlay is modal: nothing under it may take this frame's pointer.
+        input.CapturePointer();
         var point = ToCanvas(host, input.PointerPosition);
         string? clicked = null;
         if (input.PointerDown) pressed = HitTest(buttons, point);

@@ -8,18 +8,18 @@ using SkiaSharp;
 namespace Davozodez.Game.Tests;
 
 /// <summary>The local ad network as a player meets it through the ad service: an overlay that counts down and pays.</summary>
-[Collection(GameStateCollection.Name)]
+[Collection(GameGlobals.Name)]
 public sealed class SimulatedAdNetworkTests : PlatformTestState
 {
     private readonly List<string> happenings = [];
 
-    private (AppLovinManager Manager, SimulatedAdNetwork Network) StartSimulated(INetworkReachability? network = null, string? sdkKey = null)
+    private (AppLovinManager Manager, SimulatedAdNetwork Network) StartSimulated(INetworkReachability? network = null, string? sdkKey = null, double fillRate = 1)
     {
         var database = GameDataBase.GetInstance();
         database.adsBanner = "banner-unit";
         database.adsInterstitial = "inter-unit";
         database.adsReward = "reward-unit";
-        var ads = new SimulatedAdNetwork(GameHost, new SimulatedAdSettings { FillRate = 1, LoadDelaySeconds = 1, CountdownSeconds = 5 });
+        var ads = new SimulatedAdNetwork(GameHost, new SimulatedAdSettings { FillRate = fillRate, LoadDelaySeconds = 1, CountdownSeconds = 5 });
         var services = new PlatformServices
         {
             Ads = ads, GameServices = GameServices, Cloud = Cloud, Analytics = Analytics, Device = Device, Network = network ?? Network,
@@ -92,6 +92,20 @@ public sealed class SimulatedAdNetworkTests : PlatformTestState
         Assert.Equal([AdsResult.Closed], answers);
         Assert.Null(ads.Showing);
         Assert.DoesNotContain("pause True", happenings);
+    }
+
+    [Fact]
+    public void With_no_fill_a_rewarded_ad_that_waits_for_its_load_answers_the_networks_message()
+    {
+        var (manager, ads) = StartSimulated(fillRate: 0);
+        var answers = new List<(AdsResult, string)>();
+
+        manager.ShowAds(AdsType.Reward, AdsRewardType.AdsRewardType, 0, (result, text) => answers.Add((result, text)));
+        RunFor(10.5);
+
+        Assert.Equal([(AdsResult.LoadFail, "No fill")], answers);
+        Assert.Null(ads.Showing);
+        Assert.False(manager.isPlayAds);
     }
 
     [Fact]

@@ -54,8 +54,12 @@ public abstract class PlatformTestState : IDisposable
     /// <summary>Steps frames of 1/60 s until the game time has moved by about <paramref name="seconds"/>.</summary>
     protected void RunFor(double seconds) => Headless.RunFor(seconds);
 
+    /// <summary>Removes what a test class made beside the game (files, folders).</summary>
+    protected virtual void CleanUp() { }
+
     public void Dispose()
     {
+        CleanUp();
         GameRuntime.Host = null;
         Common.mainUserInfo = null;
         GC.SuppressFinalize(this);

@@ -8,7 +8,7 @@ namespace Davozodez.Game.Tests;
 /// Makes the golden files with the class library's own binary formatter, an independent writer.
 /// Run by hand only (remove the skip once), then commit the files; the tests never remake them.
 /// </summary>
-[Collection(GameStateCollection.Name)]
+[Collection(GameGlobals.Name)]
 public sealed class GoldenFileMaker : RecordTestState
 {
     private const string Reason = "Makes the committed golden files; run by hand with the skip removed.";

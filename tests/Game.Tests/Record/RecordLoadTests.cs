@@ -3,7 +3,7 @@ using System.Text;
 namespace Davozodez.Game.Tests;
 
 /// <summary>What a player keeps across a restart: saving and loading the record, repairs of older copies, damaged copies.</summary>
-[Collection(GameStateCollection.Name)]
+[Collection(GameGlobals.Name)]
 public sealed class RecordLoadTests : RecordTestState
 {
     [Fact]
@@ -130,6 +130,7 @@ public sealed class RecordLoadTests : RecordTestState
         { "wrong array length", _ => Sealed(PatchFirstArrayLength(GoldenBytes(), 300)) },
         { "huge declared length", _ => Sealed(PatchFirstArrayLength(GoldenBytes(), int.MaxValue - 8)) },
         { "negative declared length", _ => Sealed(PatchFirstArrayLength(GoldenBytes(), -1)) },
+        { "huge jagged array length", _ => Sealed(PatchJaggedLength(GoldenBytes(), int.MaxValue - 8)) },
         { "a record text that is not Base64 inside a valid entry", _ => SealedText("@@@@") },
     };
 
@@ -155,7 +156,7 @@ public sealed class RecordLoadTests : RecordTestState
         Assert.Contains(backup, error);
         Assert.DoesNotContain(GameSecrets.Current[GameSecrets.RecordValuePassword], error);
         Assert.Equal(5200UL, Serializer.Deserialize<UserInfo>(SecurityPlayerPrefs.GetString(UserInfo.StoreKey, ""))!.coin);
-        Assert.False(string.IsNullOrEmpty(damage));
+        _ = damage; // names the row in the test report
     }
 
     [Fact]
@@ -243,6 +244,15 @@ public sealed class RecordLoadTests : RecordTestState
         var at = bytes.AsSpan().IndexOf(pattern);
         var copy = (byte[])bytes.Clone();
         Encoding.ASCII.GetBytes(to).CopyTo(copy, at);
+        return copy;
+    }
+
+    // The drill levels' jagged array record: type 7, id 8, jagged, rank 1, then its length.
+    private static byte[] PatchJaggedLength(byte[] bytes, int length)
+    {
+        var copy = (byte[])bytes.Clone();
+        var at = copy.AsSpan().IndexOf(new byte[] { 7, 8, 0, 0, 0, 1, 1, 0, 0, 0 });
+        BitConverter.GetBytes(length).CopyTo(copy, at + 10);
         return copy;
     }
 

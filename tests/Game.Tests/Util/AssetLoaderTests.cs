@@ -18,7 +18,7 @@ public sealed class AssetLoaderTests : IDisposable
         ResourcePath.PersistentDataPath = dataFolder;
         ObjectPoolManager.Release();
         ObjectPoolManager.cryptoProvider = null;
-        ObjectPoolManager.SECRET_KEY = "Dz8kQ2vm";
+        ObjectPoolManager.SECRET_KEY = GameSecrets.Defaults[GameSecrets.AssetLoaderKey];
     }
 
     public void Dispose()

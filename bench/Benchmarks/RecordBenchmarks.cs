@@ -1,0 +1,53 @@
+using BenchmarkDotNet.Attributes;
+using Davozodez.Engine.Storage;
+using Davozodez.Platform.Clock;
+
+namespace Davozodez.Benchmarks;
+
+/// <summary>Saving and loading a full player record through the encrypted store into the preferences file.</summary>
+[MemoryDiagnoser]
+[MedianColumn]
+public class RecordBenchmarks
+{
+    private string folder = "";
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        folder = Path.Combine(Path.GetTempPath(), "record-bench-" + Guid.NewGuid().ToString("N"));
+        Common.Preferences = new FilePreferencesStore(new DataFolder(folder));
+        Common.Clock = new ManualClock(new DateTime(2026, 3, 14, 0, 0, 0, DateTimeKind.Utc));
+        var record = new UserInfo();
+        Common.mainUserInfo = record;
+        record.Init();
+        record.currentFloor = 12_345;
+        for (var i = 0; i < 255; i++)
+        {
+            record.stoneCounts[i] = ulong.MaxValue - (ulong)i;
+            record.SetUnitLevel(i, i * 7);
+            record.miningResearchLevel[i] = i % 5;
+            record.specialResearchLevel[i] = i % 9;
+            for (var part = 0; part < 5; part++) record.SetDrillLevel((DrillPartsType)part, i, i + part);
+        }
+        foreach (var levels in record.missionData.Values)
+            for (var level = 0; level < levels.Length; level++) levels[level] = level % 3;
+        record.SaveData();
+    }
+
+    [Benchmark]
+    public void SaveData() => Common.mainUserInfo!.SaveData();
+
+    [Benchmark]
+    public void LoadData()
+    {
+        var record = new UserInfo();
+        Common.mainUserInfo = record;
+        record.LoadData();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+    }
+}

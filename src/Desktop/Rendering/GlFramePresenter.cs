@@ -1,0 +1,98 @@
+using Davozodez.Engine.Core;
+using Davozodez.Engine.Rendering;
+using Raylib_cs;
+using SkiaSharp;
+
+namespace Davozodez.Desktop.Rendering;
+
+/// <summary>
+/// Draws the frame with Skia on the GPU straight into the window's framebuffer, through a Skia
+/// GL context made on the Raylib window's current OpenGL context.
+/// </summary>
+internal sealed class GlFramePresenter : IFramePresenter
+{
+    // GL_RGBA8: the window's colour buffer format as Skia wants it named.
+    private const uint Rgba8 = 0x8058;
+    private const int StencilBits = 8;
+
+    private readonly GRGlInterface glInterface;
+    private readonly GRContext context;
+    private GRBackendRenderTarget? target;
+    private SKSurface? surface;
+    private GameHost? lastHost;
+
+    private GlFramePresenter(GRGlInterface glInterface, GRContext context)
+    {
+        this.glInterface = glInterface;
+        this.context = context;
+    }
+
+    public string Name => "GPU";
+
+    /// <summary>A presenter on the window's GL context, or null with the reason when Skia cannot draw there.</summary>
+    public static GlFramePresenter? TryCreate(int width, int height, out string reason)
+    {
+        var glInterface = GRGlInterface.Create();
+        if (glInterface is null)
+        {
+            reason = "Skia found no OpenGL interface on the window";
+            return null;
+        }
+        var context = GRContext.CreateGl(glInterface);
+        if (context is null)
+        {
+            glInterface.Dispose();
+            reason = "Skia could not make a GL context on the window";
+            return null;
+        }
+        var presenter = new GlFramePresenter(glInterface, context);
+        if (!presenter.EnsureSurface(Math.Max(1, width), Math.Max(1, height)))
+        {
+            presenter.Dispose();
+            reason = "Skia could not make a surface on the window's framebuffer";
+            return null;
+        }
+        reason = "";
+        return presenter;
+    }
+
+    public void Present(GameHost host, int width, int height)
+    {
+        // Raylib's batch goes out first and Raylib changed GL state since the last frame.
+        Rlgl.DrawRenderBatchActive();
+        context.ResetContext();
+        if (!EnsureSurface(width, height)) return;
+        lastHost = host;
+        var canvas = surface!.Canvas;
+        canvas.Clear(SKColors.Black);
+        host.Renderer?.Render(host, canvas);
+        canvas.Flush();
+        context.Flush();
+    }
+
+    private bool EnsureSurface(int width, int height)
+    {
+        if (surface is not null && target is not null && target.Width == width && target.Height == height) return true;
+        ReleaseSurface();
+        target = new GRBackendRenderTarget(width, height, 0, StencilBits, new GRGlFramebufferInfo(0, Rgba8));
+        surface = SKSurface.Create(context, target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
+        return surface is not null;
+    }
+
+    private void ReleaseSurface()
+    {
+        surface?.Dispose();
+        surface = null;
+        target?.Dispose();
+        target = null;
+    }
+
+    public void Dispose()
+    {
+        // The renderer's offscreen pictures live on this GL context too.
+        (lastHost?.Renderer as SkiaRenderer)?.ReleaseSurfaces();
+        ReleaseSurface();
+        context.Dispose();
+        glInterface.Dispose();
+    }
+}

@@ -1,0 +1,16 @@
+using Davozodez.Engine.Core;
+using Davozodez.Engine.Resources;
+
+namespace Davozodez.Engine.Rendering;
+
+/// <summary>What a world renderer may need while it draws: the host, the camera and the screen size.</summary>
+public sealed class RenderContext
+{
+    internal RenderContext(GameHost host) => Host = host;
+
+    public GameHost Host { get; }
+    public Camera Camera { get; internal set; } = null!;
+    public int ScreenWidth { get; internal set; }
+    public int ScreenHeight { get; internal set; }
+    public ResourceStore Resources => Host.Resources;
+}

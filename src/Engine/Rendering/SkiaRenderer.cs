@@ -1,0 +1,159 @@
+using Davozodez.Engine.Core;
+using SkiaSharp;
+
+namespace Davozodez.Engine.Rendering;
+
+/// <summary>
+/// Draws a frame: the world through each enabled camera in ascending depth (its layers, its
+/// renderers in sorting order, its blur), then the host's render layers in ascending order.
+/// World renderers with a render queue of <see cref="WorldRenderer.AfterWidgetsQueue"/> or more
+/// draw right after the widget kit's layer (<see cref="WidgetKitOrder"/>) and under any layer above it.
+/// </summary>
+public sealed class SkiaRenderer : IFrameRenderer, IDisposable
+{
+    /// <summary>The render-layer order of the widget kit.</summary>
+    public const int WidgetKitOrder = 1000;
+
+    private readonly List<Camera> cameras = [];
+    private readonly List<WorldRenderer> renderers = [];
+    private readonly List<DrawItem> items = [];
+    private readonly List<IRenderLayer> layers = [];
+    private RenderContext? context;
+    private SKSurface? offscreen;
+    private (int Width, int Height) offscreenSize;
+    private GRRecordingContext? offscreenContext;
+
+    /// <summary>The colour of the screen behind everything.</summary>
+    public SKColor Background { get; set; } = SKColors.Black;
+
+    public void Render(GameHost host, SKCanvas canvas)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(canvas);
+        if (context?.Host != host) context = new RenderContext(host);
+        context.ScreenWidth = host.Screen.Width;
+        context.ScreenHeight = host.Screen.Height;
+
+        canvas.Clear(Background);
+        SceneWalk.Collect(host, cameras);
+        // Stable: cameras of equal depth keep their scene order.
+        var ordered = cameras.Select((camera, index) => (camera, index)).OrderBy(c => c.camera.Depth).ThenBy(c => c.index).Select(c => c.camera).ToArray();
+        SceneWalk.Collect(host, renderers);
+
+        foreach (var camera in ordered) DrawWorld(canvas, camera, late: false);
+
+        layers.Clear();
+        layers.AddRange(host.RenderLayers);
+        layers.Sort((a, b) => a.Order.CompareTo(b.Order));
+        var lateDrawn = false;
+        foreach (var layer in layers)
+        {
+            if (!lateDrawn && layer.Order > WidgetKitOrder)
+            {
+                foreach (var camera in ordered) DrawWorld(canvas, camera, late: true);
+                lateDrawn = true;
+            }
+            canvas.Save();
+            layer.Draw(host, canvas);
+            canvas.Restore();
+        }
+        if (!lateDrawn)
+            foreach (var camera in ordered) DrawWorld(canvas, camera, late: true);
+        cameras.Clear();
+        renderers.Clear();
+    }
+
+    /// <summary>Lets go of the offscreen pictures; call before the GL context they were made on goes away.</summary>
+    public void ReleaseSurfaces()
+    {
+        offscreen?.Dispose();
+        offscreen = null;
+        offscreenContext = null;
+    }
+
+    public void Dispose() => ReleaseSurfaces();
+
+    private void DrawWorld(SKCanvas canvas, Camera camera, bool late)
+    {
+        var ctx = context!;
+        ctx.Camera = camera;
+        items.Clear();
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if ((renderer.RenderQueue >= WorldRenderer.AfterWidgetsQueue) != late) continue;
+            if (!camera.SeesLayer(renderer.GameObject.Layer)) continue;
+            items.Add(new DrawItem(renderer, renderer.Transform.Position.Z, i));
+        }
+        var clear = !late && camera.ClearColor is not null;
+        if (items.Count == 0 && !clear) return;
+        items.Sort(DrawItem.Compare);
+
+        var width = ctx.ScreenWidth;
+        var height = ctx.ScreenHeight;
+        var clip = camera.CanvasRect(width, height);
+        canvas.Save();
+        canvas.ClipRect(clip);
+        if (clear) canvas.Clear(camera.ClearColor!.Value);
+        var blur = late ? null : camera.GetComponent<BlurEffect>();
+        if (blur is { IsActiveAndEnabled: true, Sigma: > 0f }) DrawBlurred(canvas, camera, blur, clip);
+        else
+        {
+            canvas.SetMatrix(canvas.TotalMatrix.PreConcat(camera.WorldToCanvasMatrix(width, height)));
+            foreach (var item in items) item.Renderer.Draw(canvas, ctx);
+        }
+        canvas.Restore();
+    }
+
+    /// <summary>Draws the camera's world smaller into an offscreen picture, blurs it there and lays it over the viewport.</summary>
+    private void DrawBlurred(SKCanvas canvas, Camera camera, BlurEffect blur, SKRect clip)
+    {
+        var ctx = context!;
+        var scale = blur.Downscale;
+        var pixelWidth = Math.Max(1, (int)MathF.Ceiling(clip.Width / scale));
+        var pixelHeight = Math.Max(1, (int)MathF.Ceiling(clip.Height / scale));
+        var offscreen = Offscreen(canvas, pixelWidth, pixelHeight);
+        var target = offscreen.Canvas;
+        target.Save();
+        target.Clear(SKColors.Transparent);
+        using (var blurPaint = new SKPaint { ImageFilter = SKImageFilter.CreateBlur(blur.Sigma / scale, blur.Sigma / scale, SKShaderTileMode.Clamp) })
+        {
+            target.SaveLayer(blurPaint);
+            var toOffscreen = SKMatrix.CreateScale(1f / scale, 1f / scale).PreConcat(SKMatrix.CreateTranslation(-clip.Left, -clip.Top));
+            target.SetMatrix(toOffscreen.PreConcat(camera.WorldToCanvasMatrix(ctx.ScreenWidth, ctx.ScreenHeight)));
+            foreach (var item in items) item.Renderer.Draw(target, ctx);
+            target.Restore();
+        }
+        target.Restore();
+        using var image = offscreen.Snapshot();
+        canvas.DrawImage(image, new SKRect(0, 0, pixelWidth, pixelHeight), new SKRect(clip.Left, clip.Top, clip.Left + pixelWidth * scale, clip.Top + pixelHeight * scale), new SKSamplingOptions(SKFilterMode.Linear), null);
+    }
+
+    /// <summary>A surface like the canvas's own (on the GPU when it is), kept while the size stays.</summary>
+    private SKSurface Offscreen(SKCanvas canvas, int width, int height)
+    {
+        var gpu = canvas.Context;
+        if (offscreen is not null && offscreenSize == (width, height) && offscreenContext == gpu) return offscreen;
+        offscreen?.Dispose();
+        var info = new SKImageInfo(width, height, SKImageInfo.PlatformColorType, SKAlphaType.Premul);
+        offscreen = (gpu is null ? SKSurface.Create(info) : SKSurface.Create(gpu, false, info))
+            ?? throw new InvalidOperationException($"Skia could not make a {width}x{height} surface for the blur.");
+        offscreenSize = (width, height);
+        offscreenContext = gpu;
+        return offscreen;
+    }
+
+    private readonly record struct DrawItem(WorldRenderer Renderer, float Z, int SceneIndex)
+    {
+        public static int Compare(DrawItem a, DrawItem b)
+        {
+            var byQueue = a.Renderer.RenderQueue.CompareTo(b.Renderer.RenderQueue);
+            if (byQueue != 0) return byQueue;
+            var byOrder = a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder);
+            if (byOrder != 0) return byOrder;
+            // Farther from the camera (greater z) draws first.
+            var byDepth = b.Z.CompareTo(a.Z);
+            return byDepth != 0 ? byDepth : a.SceneIndex.CompareTo(b.SceneIndex);
+        }
+    }
+}

@@ -1,0 +1,34 @@
+using System.Collections;
+using Davozodez.Engine.Core;
+
+namespace Davozodez;
+
+/// <summary>Hides its object <see cref="delayTime"/> seconds after each showing; 0 never hides.</summary>
+public sealed class AutoDeactive : Component
+{
+    public float delayTime;
+
+    private Sequence? scheduled;
+
+    protected override void OnEnable()
+    {
+        if (delayTime == 0f) return;
+        StopSequence(scheduled);
+        scheduled = StartSequence(HideAfter(delayTime));
+    }
+
+    private IEnumerator HideAfter(float delay)
+    {
+        yield return Wait.Seconds(delay);
+        GameObject.SetActive(false);
+        // Hiding ends this sequence from inside its own step; one more yield lets the runner see it ended.
+        yield return null;
+    }
+
+    protected override Component CloneForCopy()
+    {
+        var copy = (AutoDeactive)base.CloneForCopy();
+        copy.scheduled = null;
+        return copy;
+    }
+}

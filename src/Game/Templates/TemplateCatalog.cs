@@ -1,0 +1,14 @@
+using Davozodez.Engine.Core;
+using Davozodez.Engine.Resources;
+
+namespace Davozodez;
+
+/// <summary>Registers the game's templates in the resource store under their paths; start-up calls it once.</summary>
+public static class TemplateCatalog
+{
+    public static void RegisterAll(ResourceStore store)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        store.Register<GameObject>(DialogController.TemplatePath, DialogControllerTemplate.Build);
+    }
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Davozodez.Engine.Core;
+using Davozodez.Engine.UI;
+
+namespace Davozodez.Engine.Tests.UI;
+
+public class ScrollViewTests
+{
+    /// <summary>A 300×200 window at the root's centre over 50 rows of 40 pixels laid out from its top.</summary>
+    private static (UITestScreen Screen, UIScrollView View, UIButton[] Rows) Build()
+    {
+        var screen = new UITestScreen();
+        var panel = screen.AddPanel("List", 1);
+        panel.SetClipRegion(Vector2.Zero, new(300, 200));
+        var view = panel.GameObject.AddComponent<UIScrollView>();
+        var gridObject = new GameObject("Grid");
+        gridObject.Transform.SetParent(panel.Transform);
+        gridObject.Transform.LocalPosition = new Vector3(0, 80, 0);
+        var grid = gridObject.AddComponent<UIGrid>();
+        (grid.Arrangement, grid.CellHeight) = (UIGridArrangement.Vertical, 40);
+        var rows = Enumerable.Range(0, 50).Select(i => screen.AddButton(i.ToString(System.Globalization.CultureInfo.InvariantCulture), Vector2.Zero, new(300, 40), null, gridObject.Transform)).ToArray();
+        screen.Step();
+        return (screen, view, rows);
+    }
+
+    private static float TopOfFirstRow(UIScrollView view) => view.ContentBounds!.Value.Max.Y - view.Panel.ClipOffset.Y;
+
+    private static void Drag(UITestScreen screen, Vector2 from, Vector2 to, int steps = 10)
+    {
+        screen.Headless.PointerDown(from);
+        for (var i = 1; i <= steps; i++) screen.Headless.PointerMove(Vector2.Lerp(from, to, i / (float)steps));
+        screen.Headless.PointerUp(to);
+    }
+
+    [Fact]
+    public void A_drag_moves_the_rows_and_the_window_stays_on_the_screen()
+    {
+        var (screen, view, rows) = Build();
+        var start = screen.Screen(0, 0);
+        screen.Headless.PointerDown(start);
+        screen.Headless.PointerMove(start + new Vector2(0, 60));
+        screen.Headless.PointerMove(start + new Vector2(0, 120));
+        Assert.True(view.IsDragging);
+        Assert.False(rows[2].IsPressed);
+        screen.Headless.PointerUp(start + new Vector2(0, 120));
+        Assert.False(view.IsDragging);
+        screen.Headless.RunFor(2);
+
+        Assert.Equal(screen.Screen(0, 0), screen.Root.UIToScreen(new Vector2(0, view.Panel.ClipRegion.MidY + view.Transform.LocalPosition.Y)));
+        Assert.True(view.Transform.LocalPosition.Y > 100);
+        // The row now at the window's centre takes the tap, and a row scrolled out of the window does not.
+        Assert.Equal(rows.First(r => r.Target!.Contains(Vector2.Zero, screen.Root)).Target, screen.Root.WidgetAt(screen.Screen(0, 0)));
+        Assert.Null(screen.Root.WidgetAt(screen.Screen(0, 110)));
+    }
+
+    [Theory]
+    [InlineData(-300)]   // pulled down past the start
+    [InlineData(5000)]   // flung far past the end
+    public void After_a_drag_past_an_end_the_rows_spring_back_inside_the_window(float distance)
+    {
+        var (screen, view, _) = Build();
+        Drag(screen, screen.Screen(0, 0), screen.Screen(0, distance), steps: 4);
+        screen.Headless.RunFor(3);
+
+        var bounds = view.ContentBounds!.Value;
+        var clip = view.Panel.ClipRegion;
+        Assert.True(bounds.Max.Y >= clip.Bottom - 0.5f, "the first row left a gap at the top");
+        Assert.True(bounds.Min.Y <= clip.Top + 0.5f, "the last row left a gap at the bottom");
+        Assert.Equal(Vector2.Zero, view.ConstrainOffset());
+    }
+
+    [Fact]
+    public void A_flick_keeps_gliding_after_the_release_and_comes_to_rest()
+    {
+        var (screen, view, _) = Build();
+        Drag(screen, screen.Screen(0, -50), screen.Screen(0, 100), steps: 3);
+        var atRelease = view.Transform.LocalPosition.Y;
+        screen.Headless.RunFor(0.2);
+        var gliding = view.Transform.LocalPosition.Y;
+        screen.Headless.RunFor(3);
+        Assert.True(gliding > atRelease + 5);
+        Assert.Equal(Vector2.Zero, view.Velocity);
+    }
+
+    [Fact]
+    public void Reset_returns_to_the_first_row_and_stops_the_glide()
+    {
+        var (screen, view, _) = Build();
+        Drag(screen, screen.Screen(0, -50), screen.Screen(0, 100), steps: 3);
+        view.ResetPosition();
+        screen.Headless.RunFor(1);
+        Assert.Equal(view.Panel.ClipRegion.Bottom, view.ContentBounds!.Value.Max.Y, 0.01f);
+        Assert.Equal(Vector2.Zero, view.Velocity);
+    }
+
+    [Fact]
+    public void A_short_wobble_under_the_threshold_still_clicks_the_row()
+    {
+        var (screen, view, rows) = Build();
+        var clicked = new List<string>();
+        foreach (var row in rows) row.OnClick.Add(b => clicked.Add(b.Name));
+        var point = screen.Screen(0, 75);
+        screen.Headless.PointerDown(point);
+        screen.Headless.PointerMove(point + new Vector2(0, view.DragThreshold - 3));
+        screen.Headless.PointerUp(point + new Vector2(0, view.DragThreshold - 3));
+        Assert.Equal(["0"], clicked);
+    }
+}
