@@ -1,0 +1,194 @@
+using System.Diagnostics;
+using Davozodez.Engine.Core;
+using Davozodez.Engine.Hosting;
+using Davozodez.Engine.Resources;
+using Davozodez.Engine.Storage;
+using Davozodez.Platform.Testing;
+using Davozodez.Platform;
+using Davozodez.Platform.Clock;
+using Davozodez.Platform.Cloud;
+using Davozodez.Platform.Overlays;
+
+namespace Davozodez.Game.Tests;
+
+/// <summary>
+/// A headless game with the scripted account and backend, a manual clock, a stored player record
+/// and a restart that is only counted, plus the steps a player takes: wait, read a dialog, press OK.
+/// </summary>
+public abstract class CloudTestState : PlatformTestState, IDisposable
+{
+    protected static readonly DateTime Now = new(2026, 3, 14, 9, 26, 53, DateTimeKind.Utc);
+
+    protected CloudTestState()
+    {
+        Clock = new ManualClock(Now);
+        Common.Clock = Clock;
+        Faults = new FaultyCloud(Cloud);
+        Game = Headless;
+        Settings = Store;
+        Account = GameServices;
+        UsePlatform(GameServices, Faults);
+        CloudSaveManager.RestartGame = () => Restarts++;
+    }
+
+    protected ManualClock Clock { get; }
+    protected FaultyCloud Faults { get; }
+    protected int Restarts { get; private set; }
+
+    /// <summary>The running game, its settings store and its account: the first game until <see cref="StartAnotherComputer"/>.</summary>
+    protected HeadlessHost Game { get; private set; }
+    protected MemoryPreferencesStore Settings { get; private set; }
+    protected ScriptedGameServices Account { get; private set; }
+
+    /// <summary>
+    /// A second game with a fresh data folder and a new process, signed in to the same account and
+    /// talking to the same cloud.
+    /// </summary>
+    protected void StartAnotherComputer()
+    {
+        Settings = new MemoryPreferencesStore();
+        Common.Preferences = Settings;
+        Prefs.Initialize();
+        var host = new GameHost(new ResourceStore(null), Settings, Log, randomSeed: 99);
+        Game = new HeadlessHost(host, 1.0 / 60.0);
+        Account = new ScriptedGameServices { PlayerId = GameServices.PlayerId, IsSignedIn = true, IsRuntimeStarted = true };
+        GameRuntime.Start(host, Services, settings: null, sound: null);
+        UsePlatform(Account, Faults);
+        Game.Step();
+    }
+
+    /// <summary>The stored record exactly as the settings store keeps it.</summary>
+    protected string StoredRecord => Settings.GetString(SecurityPlayerPrefs.PlatformKey(UserInfo.StoreKey), "");
+
+    internal IReadOnlyList<CloudDialogs.OpenDialog> Dialogs => CloudDialogs.Open(Game.Host);
+
+    protected (string Title, string Text)? TopDialog => Dialogs.Count == 0 ? null : (Dialogs[^1].TitleKey, Dialogs[^1].DescKey);
+
+    protected void UsePlatform(Davozodez.Platform.GameServices.IGameServices gameServices, ICloudBackend cloud) =>
+        GameRuntime.Platform = new PlatformServices
+        {
+            Ads = Ads,
+            GameServices = gameServices,
+            Cloud = cloud,
+            Analytics = Analytics,
+            Device = Device,
+            Network = Network,
+        };
+
+    /// <summary>Makes the record live and stored, as a running game has it.</summary>
+    protected static UserInfo Live(UserInfo record)
+    {
+        Common.mainUserInfo = record;
+        record.SaveData();
+        return record;
+    }
+
+    /// <summary>
+    /// Runs frames until the condition holds, giving the backend's worker threads real time to
+    /// answer; frames of 0 s by default, so that no game or transfer time passes meanwhile.
+    /// </summary>
+    protected void Pump(Func<bool> until, double frame = 0)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!until())
+        {
+            if (watch.Elapsed > TimeSpan.FromSeconds(5)) throw new TimeoutException("The game never reached the expected state.");
+            Game.Step(frame);
+            if (!until()) Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>The backend user id the scripted cloud gives the test player.</summary>
+    protected const string UserId = "player_U-1";
+
+    /// <summary>Where that player's object lives in the scripted cloud.</summary>
+    protected const string ObjectKey = "davozodez-local.appspot.com/user/" + UserId + "/path/to/" + UserId + ".dat";
+
+    /// <summary>
+    /// Plays the outside services' part of a cloud operation: the storage start, the account's
+    /// sign-in prompt (accepted or not) and the backend sign-in, as far as the operation asks
+    /// for them; returns once a dialog is open or the operation waits on something else.
+    /// </summary>
+    protected void CompleteCloudSteps(DependencyStatus dependency = DependencyStatus.Available, bool acceptSignIn = true, string? userId = UserId,
+        Func<bool>? until = null)
+    {
+        var prompts = Account.InteractiveSignIns;
+        bool Waiting() => Cloud.PendingDependencyChecks > 0 || Cloud.PendingSignInCodes.Count > 0 || Account.InteractiveSignIns > prompts || Dialogs.Count > 0;
+        Pump(Waiting);
+        if (Cloud.PendingDependencyChecks > 0)
+        {
+            Cloud.AnswerDependencyCheck(dependency);
+            Pump(() => Cloud.PendingSignInCodes.Count > 0 || Account.InteractiveSignIns > prompts || Dialogs.Count > 0);
+        }
+        if (Account.InteractiveSignIns > prompts)
+        {
+            Account.AnswerSignIn(acceptSignIn);
+            Pump(() => Cloud.PendingSignInCodes.Count > 0 || Dialogs.Count > 0);
+        }
+        if (Cloud.PendingSignInCodes.Count > 0)
+        {
+            Cloud.AnswerSignIn(userId);
+            Pump(until ?? (() => Dialogs.Count > 0 || Faults.Waiting));
+        }
+    }
+
+    /// <summary>Taps the OK button of the top dialog as the player would.</summary>
+    protected void PressOk()
+    {
+        var button = CloudDialogs.OkButton(Game.Host);
+        Game.Tap(OverlayPointer.ToPointer(Game.Host, new SkiaSharp.SKPoint(button.MidX, button.MidY)));
+    }
+
+    void IDisposable.Dispose()
+    {
+        CloudRecord.ReleasePlay();
+        base.Dispose();
+    }
+
+    /// <summary>A backend whose storage can refuse writes or never answer; everything else is the scripted one.</summary>
+    protected sealed class FaultyCloud(ICloudBackend inner) : ICloudBackend
+    {
+        public bool PutFails { get; set; }
+        public bool NeverAnswers { get; set; }
+        public long LastMaxSize { get; private set; } = -1;
+
+        /// <summary>A transfer has started that will never answer.</summary>
+        public bool Waiting { get; private set; }
+
+        public ICloudStorage DefaultStorage => new Storage(this, inner.DefaultStorage);
+
+        public Task<DependencyStatus> CheckDependenciesAsync() => inner.CheckDependenciesAsync();
+
+        public Task<CloudUser> SignInWithGameServicesAsync(string serverAuthCode) => inner.SignInWithGameServicesAsync(serverAuthCode);
+
+        public ICloudStorage GetStorage(string bucketUrl) => new Storage(this, inner.GetStorage(bucketUrl));
+
+        private Task Hang()
+        {
+            Waiting = true;
+            return new TaskCompletionSource().Task;
+        }
+
+        private Task<T> Hang<T>()
+        {
+            Waiting = true;
+            return new TaskCompletionSource<T>().Task;
+        }
+
+        private sealed class Storage(FaultyCloud owner, ICloudStorage inner) : ICloudStorage
+        {
+            public string Bucket => inner.Bucket;
+
+            public Task PutBytesAsync(string path, byte[] bytes, IProgress<long>? progress, CancellationToken cancellation) =>
+                owner.NeverAnswers ? owner.Hang()
+                : owner.PutFails ? Task.Run(() => throw new CloudStorageException("Write refused"))
+                : inner.PutBytesAsync(path, bytes, progress, cancellation);
+
+            public Task<byte[]> GetBytesAsync(string path, long maxSize, IProgress<long>? progress, CancellationToken cancellation)
+            {
+                owner.LastMaxSize = maxSize;
+                return owner.NeverAnswers ? owner.Hang<byte[]>() : inner.GetBytesAsync(path, maxSize, progress, cancellation);
+            }
+        }
+    }
+}
