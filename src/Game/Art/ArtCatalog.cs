@@ -263,7 +263,16 @@ public static class ArtCatalog
         yield return Entry("Effect_Dust", 96, 96, c => WorldPainter.Dust(c, 96));
         yield return Entry("Effect_Spark", 32, 32, c => Canvas.Sparkle(c, 16, 16, 15, new SKColor(0xff, 0xf0, 0xa0)));
         yield return Entry("Effect_Glow", 64, 64, c => Canvas.Glow(c, 32, 32, 32, new SKColor(0xff, 0xd8, 0x80), 230));
+        yield return Entry("Effect_Boost", 128, 128, c => HintPainter.Boost(c, 128));
         yield return Entry("CompanyLogo", 256, 256, c => WorldPainter.Logo(c, 256));
+        yield return Entry("Balloon", 96, 96, c => HintPainter.Balloon(c, 96));
+        yield return Entry("ChestArrow", 48, 48, c => HintPainter.ChestArrow(c, 48));
+        yield return Entry("CheckMark", 64, 64, c => HintPainter.CheckMark(c, 64));
+        for (var f = 0; f < HintPainter.FingerFrames; f++)
+        {
+            var frame = f;
+            yield return Entry("Finger_" + N(f), 72, 100, c => HintPainter.Finger(c, frame));
+        }
     }
 
     private static IEnumerable<(string, Func<SpriteAsset>)> Minigame()
