@@ -68,7 +68,8 @@ internal static class Instruments
         var tail = Math.Max(length, 1.2);
         return Synth.Fade(Synth.Render(tail, (_, t) =>
         {
-            var modulator = index * Synth.Decay(t, 0.4) * Synth.Sine(frequency * 3.5 * t);
+            // High bells get less modulation, so their sidebands stay well below the Nyquist limit.
+            var modulator = index * Math.Min(1, 900 / frequency) * Synth.Decay(t, 0.4) * Synth.Sine(frequency * 1.4 * t);
             return Synth.Decay(t, 0.5) * Math.Sin(2 * Math.PI * frequency * t + modulator);
         }), 0.001, 0.4);
     }
