@@ -97,13 +97,11 @@ public static class ArtCatalog
             for (var f = 0; f < run.Frames.Count; f++)
             {
                 var turn = f;
-                // The screw turns by shifting its grooves a quarter step per frame.
+                // Mirroring the grooves on every other frame makes the screw read as turning.
                 yield return Entry(run.Frames[f], DrillPartPainter.Size, DrillPartPainter.Size, c =>
                 {
-                    c.Translate(0, 0);
-                    c.Scale(turn % 2 == 0 ? 1 : -1, 1, DrillPartPainter.Size / 2f, 0);
+                    if (turn % 2 == 1) c.Scale(-1, 1, DrillPartPainter.Size / 2f, 0);
                     DrillPartPainter.PaintScrew(c, index);
-                    if (turn >= 2) Canvas.Sparkle(c, DrillPartPainter.Size / 2f, DrillPartPainter.Size - 12, 8, SKColors.White.WithAlpha(200));
                 });
             }
         }
@@ -139,7 +137,9 @@ public static class ArtCatalog
 
     private static IEnumerable<(string, Func<SpriteAsset>)> Worker(int kind)
     {
-        yield return Entry("Worker_" + N(kind), WorkerPainter.Width, WorkerPainter.Height, c => WorkerPainter.Paint(c, kind, new WorkerPainter.Pose()));
+        // All pictures of one kind share its pieces, drawn on the first one asked for.
+        var parts = new Lazy<WorkerPainter.Parts>(() => WorkerPainter.MakeParts(kind));
+        yield return Entry("Worker_" + N(kind), WorkerPainter.Width, WorkerPainter.Height, c => WorkerPainter.Paint(c, parts.Value, new WorkerPainter.Pose()));
         var poses = new Dictionary<string, Func<int, WorkerPainter.Pose>>
         {
             // Overhead swing: raise, hold, strike on frame 3, recover.
@@ -151,8 +151,6 @@ public static class ArtCatalog
             // Cheering jump.
             ["Ceremony_0"] = f => new WorkerPainter.Pose(ArmsUp: f is > 0 and < 5, Jump: new[] { 0f, 10, 18, 18, 10, 0 }[f], EyesClosed: f is 2 or 3),
         };
-        // Frames of one kind share its pieces, drawn on the first frame asked for.
-        var parts = new Lazy<WorkerPainter.Parts>(() => WorkerPainter.MakeParts(kind));
         foreach (var clip in ArtClips.Worker(kind))
         {
             var pose = poses[clip.Name];
