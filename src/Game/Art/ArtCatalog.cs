@@ -187,6 +187,9 @@ public static class ArtCatalog
         yield return Entry("Badge_New", 40, 40, c => UiPainter.Badge(c, 40, new SKColor(0x3c, 0xb8, 0x3c), true));
         yield return Entry("LockIcon", 64, 64, c => UiPainter.Lock(c, 64));
         yield return Entry("Icon_Close", 64, 64, c => UiPainter.IconPlate(c, 64, new SKColor(0xe0, 0x4c, 0x3c), IconSymbols.Cross));
+        yield return Entry("Icon_Video", 64, 64, c => UiPainter.IconPlate(c, 64, new SKColor(0x3c, 0x84, 0xd0), IconSymbols.Video));
+        // The shade behind a modal box; stretched over the screen.
+        yield return Entry("Dim", 8, 8, c => c.Clear(new SKColor(0, 0, 0, 150)));
         // Stone list backgrounds by grade (common, rare, precious, jewel).
         SKColor[] grades = [new(0x6c, 0x54, 0x40), new(0x3c, 0x84, 0x5c), new(0x3c, 0x60, 0xb0), new(0x9c, 0x40, 0xb8)];
         for (var g = 0; g < grades.Length; g++)
