@@ -91,6 +91,11 @@ Console.WriteLine("Wrote " + output);
 
 if (soundFolder is not null)
 {
+    var musicStore = new ResourceStore(null);
+    var music = SoundCatalog.RegisterAll(musicStore);
+    clock.Restart();
+    music.MakeAll();
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"all music made side by side: {clock.ElapsedMilliseconds} ms"));
     Directory.CreateDirectory(soundFolder);
     foreach (var path in SoundCatalog.Paths)
     {

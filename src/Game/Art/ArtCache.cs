@@ -52,8 +52,8 @@ public sealed class ArtCache
         {
             using var data = sprite.Image.Encode(SKEncodedImageFormat.Png, 100);
             if (data is null) return;
-            // Written beside and renamed, so a crash never leaves half a picture.
-            var temporary = file + ".tmp";
+            // Written beside under a name of its own and renamed, so a crash or a second writer never leaves half a picture.
+            var temporary = file + "." + Guid.NewGuid().ToString("N") + ".tmp";
             File.WriteAllBytes(temporary, data.ToArray());
             File.Move(temporary, file, overwrite: true);
         }

@@ -97,13 +97,11 @@ public static class ArtCatalog
             for (var f = 0; f < run.Frames.Count; f++)
             {
                 var turn = f;
-                // The screw turns by shifting its grooves a quarter step per frame.
+                // Mirroring the grooves on every other frame makes the screw read as turning.
                 yield return Entry(run.Frames[f], DrillPartPainter.Size, DrillPartPainter.Size, c =>
                 {
-                    c.Translate(0, 0);
-                    c.Scale(turn % 2 == 0 ? 1 : -1, 1, DrillPartPainter.Size / 2f, 0);
+                    if (turn % 2 == 1) c.Scale(-1, 1, DrillPartPainter.Size / 2f, 0);
                     DrillPartPainter.PaintScrew(c, index);
-                    if (turn >= 2) Canvas.Sparkle(c, DrillPartPainter.Size / 2f, DrillPartPainter.Size - 12, 8, SKColors.White.WithAlpha(200));
                 });
             }
         }
@@ -139,7 +137,9 @@ public static class ArtCatalog
 
     private static IEnumerable<(string, Func<SpriteAsset>)> Worker(int kind)
     {
-        yield return Entry("Worker_" + N(kind), WorkerPainter.Width, WorkerPainter.Height, c => WorkerPainter.Paint(c, kind, new WorkerPainter.Pose()));
+        // All pictures of one kind share its pieces, drawn on the first one asked for.
+        var parts = new Lazy<WorkerPainter.Parts>(() => WorkerPainter.MakeParts(kind));
+        yield return Entry("Worker_" + N(kind), WorkerPainter.Width, WorkerPainter.Height, c => WorkerPainter.Paint(c, parts.Value, new WorkerPainter.Pose()));
         var poses = new Dictionary<string, Func<int, WorkerPainter.Pose>>
         {
             // Overhead swing: raise, hold, strike on frame 3, recover.
@@ -151,8 +151,6 @@ public static class ArtCatalog
             // Cheering jump.
             ["Ceremony_0"] = f => new WorkerPainter.Pose(ArmsUp: f is > 0 and < 5, Jump: new[] { 0f, 10, 18, 18, 10, 0 }[f], EyesClosed: f is 2 or 3),
         };
-        // Frames of one kind share its pieces, drawn on the first frame asked for.
-        var parts = new Lazy<WorkerPainter.Parts>(() => WorkerPainter.MakeParts(kind));
         foreach (var clip in ArtClips.Worker(kind))
         {
             var pose = poses[clip.Name];
@@ -189,6 +187,9 @@ public static class ArtCatalog
         yield return Entry("Badge_New", 40, 40, c => UiPainter.Badge(c, 40, new SKColor(0x3c, 0xb8, 0x3c), true));
         yield return Entry("LockIcon", 64, 64, c => UiPainter.Lock(c, 64));
         yield return Entry("Icon_Close", 64, 64, c => UiPainter.IconPlate(c, 64, new SKColor(0xe0, 0x4c, 0x3c), IconSymbols.Cross));
+        yield return Entry("Icon_Video", 64, 64, c => UiPainter.IconPlate(c, 64, new SKColor(0x3c, 0x84, 0xd0), IconSymbols.Video));
+        // The shade behind a modal box; stretched over the screen.
+        yield return Entry("Dim", 8, 8, c => c.Clear(new SKColor(0, 0, 0, 150)));
         // Stone list backgrounds by grade (common, rare, precious, jewel).
         SKColor[] grades = [new(0x6c, 0x54, 0x40), new(0x3c, 0x84, 0x5c), new(0x3c, 0x60, 0xb0), new(0x9c, 0x40, 0xb8)];
         for (var g = 0; g < grades.Length; g++)
@@ -263,7 +264,16 @@ public static class ArtCatalog
         yield return Entry("Effect_Dust", 96, 96, c => WorldPainter.Dust(c, 96));
         yield return Entry("Effect_Spark", 32, 32, c => Canvas.Sparkle(c, 16, 16, 15, new SKColor(0xff, 0xf0, 0xa0)));
         yield return Entry("Effect_Glow", 64, 64, c => Canvas.Glow(c, 32, 32, 32, new SKColor(0xff, 0xd8, 0x80), 230));
+        yield return Entry("Effect_Boost", 128, 128, c => HintPainter.Boost(c, 128));
         yield return Entry("CompanyLogo", 256, 256, c => WorldPainter.Logo(c, 256));
+        yield return Entry("Balloon", 96, 96, c => HintPainter.Balloon(c, 96));
+        yield return Entry("ChestArrow", 48, 48, c => HintPainter.ChestArrow(c, 48));
+        yield return Entry("CheckMark", 64, 64, c => HintPainter.CheckMark(c, 64));
+        for (var f = 0; f < HintPainter.FingerFrames; f++)
+        {
+            var frame = f;
+            yield return Entry("Finger_" + N(f), 72, 100, c => HintPainter.Finger(c, frame));
+        }
     }
 
     private static IEnumerable<(string, Func<SpriteAsset>)> Minigame()

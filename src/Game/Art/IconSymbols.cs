@@ -148,4 +148,14 @@ internal static class IconSymbols
             canvas.DrawLine(size * 0.68f, size * 0.32f, size * 0.32f, size * 0.68f, paint);
         }
     }
+
+    /// <summary>A play mark on a screen: the watch-a-video button.</summary>
+    public static void Video(SKCanvas canvas, float size)
+    {
+        var c = size / 2;
+        using var screen = Canvas.RoundRect(c - size * 0.3f, c - size * 0.22f, size * 0.6f, size * 0.44f, size * 0.08f);
+        Canvas.Shape(canvas, screen, Ink, new SKColor(0xd8, 0xcc, 0xb0), size * 0.035f);
+        using var play = Canvas.Polygon([new SKPoint(c - size * 0.08f, c - size * 0.12f), new SKPoint(c + size * 0.13f, c), new SKPoint(c - size * 0.08f, c + size * 0.12f)]);
+        Canvas.Shape(canvas, play, new SKColor(0xf0, 0x5c, 0x4c), new SKColor(0xb8, 0x30, 0x24), size * 0.025f, highlight: false);
+    }
 }

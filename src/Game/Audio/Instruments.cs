@@ -6,11 +6,12 @@ internal static class Instruments
     /// <summary>A wooden mallet: sine with a few inharmonic partials, quick decay.</summary>
     public static float[] Marimba(double frequency, double length, double brightness = 1)
     {
-        var tail = Math.Max(length, 0.6);
-        return Synth.Render(tail, (_, t) =>
-            Synth.Decay(t, 0.35) * Synth.Sine(frequency * t)
+        var tail = Math.Max(length, 0.8);
+        // Faded out at the cut, so a ringing note never ends in a click.
+        return Synth.Fade(Synth.Render(tail, (_, t) =>
+            Synth.Decay(t, 0.3) * Synth.Sine(frequency * t)
             + brightness * 0.35 * Synth.Decay(t, 0.06) * Synth.Sine(frequency * 3.93 * t)
-            + brightness * 0.15 * Synth.Decay(t, 0.03) * Synth.Sine(frequency * 9.2 * t));
+            + brightness * 0.15 * Synth.Decay(t, 0.03) * Synth.Sine(frequency * 9.2 * t)), 0.001, 0.3);
     }
 
     /// <summary>A plucked string (Karplus–Strong), warm and short.</summary>
@@ -20,7 +21,7 @@ internal static class Instruments
         var period = Math.Max(2, (int)(Synth.Rate / frequency));
         var ring = new double[period];
         for (var i = 0; i < period; i++) ring[i] = noise.Next();
-        var buffer = new float[Synth.Samples(Math.Max(length, 0.8))];
+        var buffer = new float[Synth.Samples(Math.Max(length, 0.6))];
         var previous = 0.0;
         for (var i = 0; i < buffer.Length; i++)
         {
@@ -30,7 +31,7 @@ internal static class Instruments
             previous = value;
             buffer[i] = (float)value;
         }
-        return Synth.Fade(buffer, 0.001, 0.05);
+        return Synth.Fade(buffer, 0.001, 0.2);
     }
 
     /// <summary>A soft pad: detuned saws through a low-pass, slow attack and release.</summary>
@@ -65,21 +66,22 @@ internal static class Instruments
     public static float[] Bell(double frequency, double length, double index = 2.5)
     {
         var tail = Math.Max(length, 1.2);
-        return Synth.Render(tail, (_, t) =>
+        return Synth.Fade(Synth.Render(tail, (_, t) =>
         {
-            var modulator = index * Synth.Decay(t, 0.4) * Synth.Sine(frequency * 3.5 * t);
+            // High bells get less modulation, so their sidebands stay well below the Nyquist limit.
+            var modulator = index * Math.Min(1, 900 / frequency) * Synth.Decay(t, 0.4) * Synth.Sine(frequency * 1.4 * t);
             return Synth.Decay(t, 0.5) * Math.Sin(2 * Math.PI * frequency * t + modulator);
-        });
+        }), 0.001, 0.4);
     }
 
     public static float[] Kick(double punch = 1)
     {
         double phase = 0;
-        return Synth.Render(0.35, (_, t) =>
+        return Synth.Fade(Synth.Render(0.35, (_, t) =>
         {
             phase += (45 + 110 * punch * Math.Exp(-t / 0.03)) / Synth.Rate;
             return Synth.Decay(t, 0.12) * Synth.Sine(phase);
-        });
+        }), 0.001, 0.1);
     }
 
     public static float[] Snare(uint seed)

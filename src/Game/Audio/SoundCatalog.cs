@@ -38,7 +38,12 @@ public static class SoundCatalog
     /// <summary>Every registered path.</summary>
     public static IEnumerable<string> Paths => Effects.Select(e => EffectFolder + e).Concat(MusicTracks.Select(m => MusicFolder + m));
 
-    public static void RegisterAll(ResourceStore store)
+    /// <summary>
+    /// Registers every effect and music loop. Effects are made on first load (a few milliseconds
+    /// each); the returned handle can make the music on other cores ahead of its first play, and a
+    /// load that comes meanwhile waits for that track only.
+    /// </summary>
+    public static MusicPrewarm RegisterAll(ResourceStore store)
     {
         ArgumentNullException.ThrowIfNull(store);
         foreach (var effect in Effects)
@@ -46,11 +51,15 @@ public static class SoundCatalog
             var name = effect;
             store.Register(EffectFolder + name, () => Synth.ToClip(name, SoundEffects.Make(name), peak: 0.7));
         }
+        var tracks = new List<Lazy<AudioClip>>();
         foreach (var track in MusicTracks)
         {
             var name = track;
-            store.Register(MusicFolder + name, () => MakeMusic(name));
+            var clip = new Lazy<AudioClip>(() => MakeMusic(name), LazyThreadSafetyMode.ExecutionAndPublication);
+            tracks.Add(clip);
+            store.Register(MusicFolder + name, () => clip.Value);
         }
+        return new MusicPrewarm(tracks);
     }
 
     private static AudioClip MakeMusic(string name)

@@ -20,11 +20,14 @@ internal static class SoundEffects
     {
         wave ??= Synth.Sine;
         double phase = 0;
+        // Two gentle low-passes take the fizz off square and triangle edges.
+        var first = new Synth.LowPass(5000);
+        var second = new Synth.LowPass(7000);
         return Synth.Render(length, (i, t) =>
         {
             var frequency = from * Math.Pow(to / from, Math.Min(1, t / length));
             phase += frequency / Synth.Rate;
-            return wave(phase) * Synth.Decay(t, tau);
+            return second.Process(first.Process(wave(phase))) * Synth.Decay(t, tau);
         });
     }
 

@@ -54,25 +54,41 @@ internal static class Synth
     public sealed class LowPass(double cutoff)
     {
         private double value;
-        public double Cutoff { get; set; } = cutoff;
+        private double coefficient = Coefficient(cutoff);
+        private double cutoff = cutoff;
+
+        public double Cutoff
+        {
+            get => cutoff;
+            set { cutoff = value; coefficient = Coefficient(value); }
+        }
 
         public double Process(double input)
         {
-            var a = 1 - Math.Exp(-Tau * Cutoff / Rate);
-            value += a * (input - value);
+            value += coefficient * (input - value);
             return value;
         }
+
+        private static double Coefficient(double cutoff) => 1 - Math.Exp(-Tau * cutoff / Rate);
     }
 
     /// <summary>A state-variable filter with resonance; gives low-, band- and high-pass outputs.</summary>
     public sealed class StateVariable(double cutoff, double resonance = 0.5)
     {
         private double low, band;
-        public double Cutoff { get; set; } = cutoff;
+        private double cutoff = cutoff;
+        private double f = Coefficient(cutoff);
+
+        public double Cutoff
+        {
+            get => cutoff;
+            set { cutoff = value; f = Coefficient(value); }
+        }
+
+        private static double Coefficient(double cutoff) => 2 * Math.Sin(Math.PI * Math.Min(cutoff, Rate / 6.0) / Rate);
 
         public (double Low, double Band, double High) Process(double input)
         {
-            var f = 2 * Math.Sin(Math.PI * Math.Min(Cutoff, Rate / 6.0) / Rate);
             var q = 1 - resonance * 0.9;
             low += f * band;
             var high = input - low - q * band;

@@ -20,7 +20,7 @@ public class ArtCatalogTests
         for (var i = 0; i < 30; i++) { yield return "Worker_" + N(i); yield return "Tower_" + N(i); }
         for (var i = 0; i < 7; i++) yield return "LABIcon_" + N(i);
         for (var d = 0; d < 10; d++) yield return "SM_UI_Number_0" + N(d);
-        foreach (var name in new[] { "km", "Coin", "Dia", "lobbyButtonWhite", "lobbyButtonWhite_down", "CompanyLogo" }) yield return name;
+        foreach (var name in new[] { "km", "Coin", "Dia", "lobbyButtonWhite", "lobbyButtonWhite_down", "CompanyLogo", "Balloon", "CheckMark", "ChestArrow" }) yield return name;
         // Mission icons named by the mission tables; daily rewards show "Coin" or "Dia".
         foreach (var name in new[] { "UnitIcon", "DrillIcon", "SlotIcon", "TimeIcon", "DistanceIcon", "BoxIcon", "StorageIcon", "GoldIcon", "MiningIcon", "SalesIcon", "UpgradeIcon" })
             yield return name;

@@ -105,6 +105,19 @@ public class SoundCatalogTests
     }
 
     [Fact]
+    public void Music_made_ahead_in_the_background_is_the_music_a_later_load_plays()
+    {
+        var store = new ResourceStore(null);
+        var prewarm = SoundCatalog.RegisterAll(store);
+        var making = prewarm.MakeAllInBackground();
+        // A load while the background work runs waits for it and gets the same track.
+        var lobby = store.LoadAudio("Sound/BGM/LOBBY")!;
+        making.Wait();
+        Assert.Equal(Shared.Value.LoadAudio("Sound/BGM/LOBBY")!.Samples, lobby.Samples);
+        Assert.Same(lobby, store.LoadAudio("Sound/BGM/LOBBY"));
+    }
+
+    [Fact]
     public void Synthesis_is_the_same_every_time()
     {
         var other = new ResourceStore(null);

@@ -22,7 +22,7 @@ public static class ArtClips
     internal const int RunnerRunFrames = 4;
     internal const int RunnerJumpFrames = 5;
     internal const int RunnerDieFrames = 3;
-    internal const int DrillRunFrames = 4;
+    internal const int DrillRunFrames = 2;
 
     /// <summary>The runner's lift per jump frame, in world units: up, hang, down.</summary>
     internal static readonly float[] RunnerJumpRise = [0.6f, 1.3f, 1.6f, 1.3f, 0.6f];
