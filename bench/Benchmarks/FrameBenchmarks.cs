@@ -1,3 +1,4 @@
+using Davozodez.Engine.Storage;
 using BenchmarkDotNet.Attributes;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.Diagnostics;
@@ -24,7 +25,7 @@ public class FrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        host = new GameHost(new ResourceStore(null), new MemoryPreferences(), new MemoryLogSink(), randomSeed: 1);
+        host = new GameHost(new ResourceStore(null), new MemoryPreferencesStore(), new MemoryLogSink(), randomSeed: 1);
         for (var i = 0; i < 2000; i++) host.Scenes.Active.CreateObject("Object" + i).AddComponent<Spinner>();
         for (var i = 0; i < 10; i++) host.RunFrame(1.0 / 60.0);
     }

@@ -1,3 +1,4 @@
+using Davozodez.Engine.Storage;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Davozodez.Engine.Core;
@@ -25,7 +26,7 @@ public class RenderBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        host = new GameHost(new ResourceStore(null), new MemoryPreferences(), new MemoryLogSink(), randomSeed: 1);
+        host = new GameHost(new ResourceStore(null), new MemoryPreferencesStore(), new MemoryLogSink(), randomSeed: 1);
         host.Renderer = new SkiaRenderer();
         surface = SKSurface.Create(new SKImageInfo(540, 960, ColorType, SKAlphaType.Premul));
         var scene = host.Scenes.Active;

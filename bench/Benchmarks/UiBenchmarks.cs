@@ -28,7 +28,7 @@ public class UiBenchmarks
     public void Setup()
     {
         var resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "Resources"));
-        host = new GameHost(resources, new NoPreferences(), new MemoryLogSink(), randomSeed: 1) { Renderer = new SkiaRenderer() };
+        host = new GameHost(resources, new MemoryPreferencesStore(), new MemoryLogSink(), randomSeed: 1) { Renderer = new SkiaRenderer() };
         var rootObject = host.Scenes.Active.CreateObject("UI Root");
         root = rootObject.AddComponent<UIRoot>();
         (root.VirtualWidth, root.VirtualHeight) = (540, 960);
@@ -59,19 +59,5 @@ public class UiBenchmarks
     {
         Console.WriteLine($"// Shaping calls during the measured frames: {root.Shaper.ShapeCount - shapesBefore}");
         surface.Dispose();
-    }
-
-    private sealed class NoPreferences : IPreferencesStore
-    {
-        public bool HasKey(string key) => false;
-        public string GetString(string key, string defaultValue = "") => defaultValue;
-        public void SetString(string key, string value) { }
-        public int GetInt(string key, int defaultValue = 0) => defaultValue;
-        public void SetInt(string key, int value) { }
-        public float GetFloat(string key, float defaultValue = 0) => defaultValue;
-        public void SetFloat(string key, float value) { }
-        public void DeleteKey(string key) { }
-        public void DeleteAll() { }
-        public void Flush() { }
     }
 }

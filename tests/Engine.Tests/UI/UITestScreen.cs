@@ -19,7 +19,7 @@ internal sealed class UITestScreen
     public UITestScreen(int width = 540, int height = 960)
     {
         var resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "Resources"));
-        var host = new GameHost(resources, new NullPreferences(), new MemoryLogSink(), randomSeed: 1234);
+        var host = new GameHost(resources, new MemoryPreferencesStore(), new MemoryLogSink(), randomSeed: 1234);
         host.Screen.SetSize(width, height);
         host.Renderer = new SkiaRenderer { Background = new SKColor(30, 30, 40) };
         Headless = new HeadlessHost(host);
@@ -76,20 +76,6 @@ internal sealed class UITestScreen
     public void Step() => Headless.Step();
 
     public SKBitmap Capture() => SKBitmap.Decode(Headless.Capture());
-
-    private sealed class NullPreferences : IPreferencesStore
-    {
-        public bool HasKey(string key) => false;
-        public string GetString(string key, string defaultValue = "") => defaultValue;
-        public void SetString(string key, string value) { }
-        public int GetInt(string key, int defaultValue = 0) => defaultValue;
-        public void SetInt(string key, int value) { }
-        public float GetFloat(string key, float defaultValue = 0) => defaultValue;
-        public void SetFloat(string key, float value) { }
-        public void DeleteKey(string key) { }
-        public void DeleteAll() { }
-        public void Flush() { }
-    }
 }
 
 /// <summary>Small pictures made in code for the widget tests.</summary>
