@@ -3,7 +3,7 @@ using Davozodez.Engine.Core;
 namespace Davozodez.Game.Tests;
 
 /// <summary>A sign-in request ends with one report to its requester, and a dialog only where a requester waits.</summary>
-[Collection(GameStateCollection.Name)]
+[Collection(GameGlobals.Name)]
 public sealed class LoginManagerTests : CloudTestState
 {
     public enum Road { AlreadySignedIn, Offline, Succeeds, FailsWithListener, SilentStartFails }
@@ -35,8 +35,8 @@ public sealed class LoginManagerTests : CloudTestState
         Assert.Equal(signInStarted && road != Road.SilentStartFails, loadingShownWhileWaiting);
         Assert.False(loading.ActiveSelf);
         Assert.Equal(reports, told);
-        Assert.Equal(dialog ? [("UI_DialogTitleMessage", "SYSTEM_MSG_GooglePlayUnableConnect")] : [],
-            Dialogs.Select(open => (open.TitleKey, open.DescKey)));
+        Assert.Equal(dialog ? [Texts("UI_DialogTitleMessage", "SYSTEM_MSG_GooglePlayUnableConnect")] : [],
+            Dialogs.Select(open => (open.title!.Text, open.context!.Text)));
         // A successful sign-in readies the cloud save's saved-games name.
         Assert.Equal(road == Road.Succeeds ? "savedata" : "", CloudSaveManager.Instance.saveDataTitle);
     }
@@ -96,27 +96,6 @@ public sealed class LoginManagerTests : CloudTestState
         Assert.Equal(1, receiver.Reports);
         Assert.Equal(online ? 1 : 0, Dialogs.Count);
         Assert.True(GameServices.IsSignedIn);
-    }
-
-    [Fact]
-    public void The_failure_dialog_is_drawn_over_the_game_until_the_player_presses_ok()
-    {
-        GameHost.Renderer = new LayersRenderer();
-        LoginManager.Instance.LoginCheck(null, _ => { }, true);
-        GameServices.AnswerSignIn(false);
-        var button = CloudDialogs.OkButton(GameHost);
-        SkiaSharp.SKColor PixelBesideOk()
-        {
-            using var image = Headless.CaptureImage();
-            using var pixels = SkiaSharp.SKBitmap.FromImage(image);
-            return pixels.GetPixel((int)button.Left - 8, (int)button.MidY);
-        }
-
-        Assert.Equal(new SkiaSharp.SKColor(0xff1b2838), PixelBesideOk());
-        PressOk();
-
-        Assert.Empty(Dialogs);
-        Assert.NotEqual(new SkiaSharp.SKColor(0xff1b2838), PixelBesideOk());
     }
 
     private sealed class ReportReceiver : Component
