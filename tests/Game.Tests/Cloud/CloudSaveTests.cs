@@ -106,7 +106,7 @@ public sealed class CloudSaveTests : CloudTestState
 
     public enum Fault
     {
-        Offline, DependencyUnavailable, AccountRefused, BackendRefused, UnsafeUserId,
+        Offline, DependencyUnavailable, AccountRefused, BackendRefused, UnsafeUserId, UserIdWithLineBreak,
         PutFails, NoObject, Garbage, OddLength, Empty, Oversized, TimesOut,
     }
 
@@ -119,6 +119,7 @@ public sealed class CloudSaveTests : CloudTestState
     [InlineData(true, Fault.AccountRefused, "UI_CloudGameLoadTitle", "UI_CloudGameLoadFailedDesc")]
     [InlineData(true, Fault.BackendRefused, "UI_CloudGameLoadTitle", "UI_CloudGameLoadFailedDesc")]
     [InlineData(false, Fault.UnsafeUserId, "UI_CloudGameSaveTitle", "UI_CloudGameSavedFailedDesc")]
+    [InlineData(false, Fault.UserIdWithLineBreak, "UI_CloudGameSaveTitle", "UI_CloudGameSavedFailedDesc")]
     [InlineData(false, Fault.PutFails, "UI_CloudGameSaveFailed", "UI_CloudGameSavedFailedDesc")]
     [InlineData(false, Fault.TimesOut, "UI_CloudGameSaveFailed", "UI_CloudGameSavedFailedDesc")]
     [InlineData(true, Fault.NoObject, "UI_CloudGameLoadTitle", "UI_CloudGameLoadFailedDesc")]
@@ -155,7 +156,7 @@ public sealed class CloudSaveTests : CloudTestState
         CompleteCloudSteps(
             fault == Fault.DependencyUnavailable ? DependencyStatus.UnavailableMissing : DependencyStatus.Available,
             acceptSignIn: fault != Fault.AccountRefused,
-            userId: fault switch { Fault.BackendRefused => null, Fault.UnsafeUserId => "../../u", _ => UserId });
+            userId: fault switch { Fault.BackendRefused => null, Fault.UnsafeUserId => "../../u", Fault.UserIdWithLineBreak => UserId + "\n", _ => UserId });
         if (fault == Fault.TimesOut)
         {
             Assert.Empty(Dialogs);
@@ -170,7 +171,7 @@ public sealed class CloudSaveTests : CloudTestState
         Assert.Equal(liveText, Serializer.ObjectToStringSerialize(Common.mainUserInfo!));
         Assert.Same(live, Common.mainUserInfo);
         Assert.Equal("", SecurityPlayerPrefs.GetString(CloudRecord.LocalBackupKey, ""));
-        if (fault == Fault.UnsafeUserId) Assert.Equal([ObjectKey], Cloud.Objects.Keys);
+        if (fault is Fault.UnsafeUserId or Fault.UserIdWithLineBreak) Assert.Equal([ObjectKey], Cloud.Objects.Keys);
         if (fault == Fault.AccountRefused)
             Assert.Equal(Texts("UI_DialogTitleMessage", "SYSTEM_MSG_GooglePlayUnableConnect"), (Dialogs[0].title!.Text, Dialogs[0].context!.Text));
         PressOk();
