@@ -19,14 +19,13 @@ public sealed class LoginManagerTests : CloudTestState
         var loading = GameHost.Scenes.Active.CreateObject("Loading");
         loading.SetActive(false);
         var told = 0;
-        var loadingShownWhileWaiting = false;
         GameServices.IsSignedIn = road == Road.AlreadySignedIn;
         Network.IsReachable = road != Road.Offline;
         var manager = LoginManager.Instance;
 
         if (road == Road.SilentStartFails) manager.Initialize();
         else manager.LoginCheck(loading, _ => told++, isManually: true);
-        loadingShownWhileWaiting = loading.ActiveSelf;
+        var loadingShownWhileWaiting = loading.ActiveSelf;
         if (signInStarted) GameServices.AnswerSignIn(road == Road.Succeeds);
         Headless.Step();
 
