@@ -69,7 +69,10 @@ public sealed class Sequence
         while (stack.Count > 0)
         {
             var top = stack.Peek();
-            if (!top.MoveNext())
+            var moved = top.MoveNext();
+            // The step may have stopped this very sequence (by hiding or destroying its owner).
+            if (IsFinished) return false;
+            if (!moved)
             {
                 stack.Pop();
                 continue;

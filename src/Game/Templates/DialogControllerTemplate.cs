@@ -13,12 +13,12 @@ namespace Davozodez;
 /// </summary>
 public static class DialogControllerTemplate
 {
-    public const string FrameSprite = "dialogBox_frame";
-    public const string DimSprite = "dialogBox_dim";
+    public const string FrameSprite = "PanelFrame";
+    public const string DimSprite = "Dim";
     public const string ButtonSprite = "lobbyButtonWhite";
     public const string ButtonPressedSprite = "lobbyButtonWhite_down";
-    public const string DiaIconSprite = "icon_dia";
-    public const string VideoIconSprite = "icon_video";
+    public const string DiaIconSprite = "Dia";
+    public const string VideoIconSprite = "Icon_Video";
 
     // Open points of the layout, in virtual pixels of a 540×960 portrait screen.
     private const float FrameWidth = 460f;

@@ -151,4 +151,23 @@ public class SequenceTests
         headless.RunFor(1);
         Assert.Equal(1, calls);
     }
+
+    [Fact]
+    public void A_step_that_hides_its_own_owner_ends_the_sequence_cleanly()
+    {
+        var (headless, owner) = Setup();
+        var after = false;
+        owner.StartSequence(HideSelf());
+        headless.RunFor(1);
+        Assert.False(owner.GameObject.ActiveSelf);
+        Assert.False(after);
+
+        IEnumerator HideSelf()
+        {
+            yield return Wait.Seconds(0.2f);
+            owner.GameObject.SetActive(false);
+            if (!owner.GameObject.ActiveSelf) yield break;
+            after = true;
+        }
+    }
 }

@@ -1,0 +1,75 @@
+using Davozodez.Engine.Audio;
+using Davozodez.Engine.Resources;
+
+namespace Davozodez.Audio;
+
+/// <summary>
+/// Every sound of the game, synthesised on first load and registered under the paths the sound
+/// manager loads: "Sound/SFX/" + effect name and "Sound/BGM/" + music member name. A WAV file of
+/// the same path under the resource folder replaces the synthesised one.
+/// </summary>
+public static class SoundCatalog
+{
+    public const string EffectFolder = "Sound/SFX/";
+    public const string MusicFolder = "Sound/BGM/";
+
+    /// <summary>The drill's running loop; its name carries "Quarnel", the mark the drill looks for.</summary>
+    public const string DrillLoop = "std_drill_Quarnel";
+    /// <summary>The crack of the bottom ground under the drill.</summary>
+    public const string DrillExplosion = "std_drill_explotion";
+    /// <summary>The deep-cave ambience loop under the main camera.</summary>
+    public const string CaveAmbience = "std_cave_ambience";
+    /// <summary>The storage building's working loop.</summary>
+    public const string BuildingLoop = "std_storage_building";
+
+    /// <summary>Effect names the game plays, plus the loops and model sounds its templates carry.</summary>
+    public static readonly IReadOnlyList<string> Effects =
+    [
+        "sys_button", "sys_back_button", "sys_tab_miss", "std_open_dialog", "std_open_menu", "std_upgrade_button", "std_buyUnitDrill",
+        "std_sellStone", "std_parts_equip", "std_getMissionReward", "std_missionCompleteAlert", "std_news_alarm", "std_news_button",
+        "std_news_button_close", "std_treasurebox_open", "std_floorevent_success", "std_alarm_appear", "std_tab_0", "std_tab_1",
+        "Minigame_Start", "Minigame_Jump", "Minigame_GetDia", "Minigame_Die", "GetFish", "ExchangeStone", "std_coin", "std_dig",
+        DrillLoop, DrillExplosion, CaveAmbience, BuildingLoop,
+    ];
+
+    /// <summary>Music member names and their loops.</summary>
+    public static readonly IReadOnlyList<string> MusicTracks = ["LOBBY", "MINIGAME", "std_mine_unit_bg"];
+
+    /// <summary>Every registered path.</summary>
+    public static IEnumerable<string> Paths => Effects.Select(e => EffectFolder + e).Concat(MusicTracks.Select(m => MusicFolder + m));
+
+    /// <summary>
+    /// Registers every effect and music loop. Effects are made on first load (a few milliseconds
+    /// each); the returned handle can make the music on other cores ahead of its first play, and a
+    /// load that comes meanwhile waits for that track only.
+    /// </summary>
+    public static MusicPrewarm RegisterAll(ResourceStore store)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        foreach (var effect in Effects)
+        {
+            var name = effect;
+            store.Register(EffectFolder + name, () => Synth.ToClip(name, SoundEffects.Make(name), peak: 0.7));
+        }
+        var tracks = new List<Lazy<AudioClip>>();
+        foreach (var track in MusicTracks)
+        {
+            var name = track;
+            var clip = new Lazy<AudioClip>(() => MakeMusic(name), LazyThreadSafetyMode.ExecutionAndPublication);
+            tracks.Add(clip);
+            store.Register(MusicFolder + name, () => clip.Value);
+        }
+        return new MusicPrewarm(tracks);
+    }
+
+    private static AudioClip MakeMusic(string name)
+    {
+        var (left, right) = name switch
+        {
+            "LOBBY" => Music.Lobby(),
+            "MINIGAME" => Music.Minigame(),
+            _ => Music.Mine(),
+        };
+        return Synth.ToClip(name, left, right, peak: 0.75);
+    }
+}

@@ -1,0 +1,35 @@
+using Davozodez.Engine.Core;
+using Davozodez.Engine.Storage;
+using Davozodez.Platform;
+using Davozodez.Platform.Clock;
+using Davozodez.Platform.Settings;
+
+namespace Davozodez;
+
+/// <summary>How <see cref="GameApplication.Create(GameStartOptions)"/> puts a game together; tests replace the outside world here.</summary>
+public sealed record GameStartOptions
+{
+    /// <summary>The player's folder; null for the standard one.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>The folder of resource files; null for the one beside the executable.</summary>
+    public string? ResourceRoot { get; init; }
+
+    /// <summary>The game's clock; null for the system clock.</summary>
+    public IGameClock? Clock { get; init; }
+
+    /// <summary>Makes the outside services; null for the desktop stand-ins.</summary>
+    public Func<GameHost, DataFolder, GameSettings, PlatformServices>? Services { get; init; }
+
+    /// <summary>Copy the log to standard error (the file in the data folder is always written).</summary>
+    public bool LogToConsole { get; init; } = true;
+
+    /// <summary>Keep drawn pictures in the data folder so the next start is quicker.</summary>
+    public bool CacheArt { get; init; } = true;
+
+    /// <summary>Draw every picture and make the music on other cores right after start.</summary>
+    public bool PrewarmAssets { get; init; } = true;
+
+    /// <summary>Seed of the host's random numbers; 0 for a random seed.</summary>
+    public int RandomSeed { get; init; }
+}

@@ -1,0 +1,59 @@
+using Davozodez.Art;
+using Davozodez.Engine.Resources;
+using SkiaSharp;
+
+namespace Davozodez.Game.Tests.Art;
+
+public class ArtCacheTests : IDisposable
+{
+    private readonly DirectoryInfo root = Directory.CreateTempSubdirectory("art-cache-");
+
+    public void Dispose() => root.Delete(recursive: true);
+
+    private static byte[] Pixels(SpriteAsset sprite)
+    {
+        using var bitmap = SKBitmap.FromImage(sprite.Image);
+        return bitmap.Bytes;
+    }
+
+    private SpriteAsset LoadThroughCache(string name)
+    {
+        var store = new ResourceStore(null);
+        ArtCatalog.RegisterAll(store, new ArtCache(root.FullName));
+        return store.LoadSprite(name)!;
+    }
+
+    [Theory]
+    [InlineData("Worker_2_Wait_1", 0)]
+    [InlineData("Button_Green", 24)]
+    public void A_cached_picture_comes_back_as_drawn_with_its_border(string name, int border)
+    {
+        var drawn = LoadThroughCache(name);
+        Assert.Single(Directory.EnumerateFiles(root.FullName, "*.png", SearchOption.AllDirectories));
+        var cached = LoadThroughCache(name);
+        Assert.Equal(Pixels(drawn), Pixels(cached));
+        Assert.Equal(border, cached.Border.Left);
+    }
+
+    [Fact]
+    public void A_damaged_cache_file_is_drawn_again_and_replaced()
+    {
+        var drawn = LoadThroughCache("Coin");
+        var file = Directory.EnumerateFiles(root.FullName, "*.png", SearchOption.AllDirectories).Single();
+        File.WriteAllBytes(file, [1, 2, 3, 4]);
+
+        var again = LoadThroughCache("Coin");
+
+        Assert.Equal(Pixels(drawn), Pixels(again));
+        Assert.NotNull(SKImage.FromEncodedData(file));
+    }
+
+    [Fact]
+    public void Pictures_of_an_older_build_are_removed()
+    {
+        var stale = Directory.CreateDirectory(Path.Combine(root.FullName, "old-build"));
+        File.WriteAllBytes(Path.Combine(stale.FullName, "Coin.png"), [0]);
+        _ = new ArtCache(root.FullName);
+        Assert.False(stale.Exists && Directory.Exists(stale.FullName));
+    }
+}

@@ -1,0 +1,92 @@
+using Davozodez.Engine.UI;
+using Davozodez.Scenes;
+
+namespace Davozodez.Game.Tests.Startup;
+
+[Collection(GameGlobals.Name)]
+public class StartupTests
+{
+    [Theory]
+    [InlineData(1080, 1920, IntroManager.FitToWidthRatio, UIFitMode.Height)]
+    [InlineData(1080, 2160, IntroManager.FitToWidthRatio, UIFitMode.Width)]
+    [InlineData(1000, 1780, IntroManager.FitToWidthRatio, UIFitMode.Width)]
+    [InlineData(1000, 1780, IntroManager.FoldableFitToWidthRatio, UIFitMode.Height)]
+    public void The_UI_fits_to_the_width_only_on_screens_taller_than_the_threshold(int width, int height, float threshold, UIFitMode expected) =>
+        Assert.Equal(expected, IntroManager.FitFor(width, height, threshold));
+
+    [Fact]
+    public void The_intro_shows_the_logo_then_loads_the_game_no_earlier_than_its_waits_allow()
+    {
+        using var game = new TestGame(width: 1080, height: 2160);
+        // The first frame loads "Intro"; its manager starts in the second.
+        game.Headless.Step();
+        game.Headless.Step();
+        Assert.Equal(IntroScene.Name, game.ActiveScene);
+        var root = game.Application.Host.Scenes.Find("UI Root")!.GetComponent<UIRoot>()!;
+        Assert.Equal(UIFitMode.Width, root.FitMode);
+        Assert.True(game.Application.Host.Scenes.Find("UI Root/CompanyLogo")!.ActiveSelf);
+        Assert.Equal(40, game.Application.Host.Screen.TargetFrameRate);
+
+        var took = game.RunUntilInGame();
+        // The logo's second, the load up to 90 %, then one more second.
+        Assert.True(took >= 2.0, $"The game started after {took:0.00} s.");
+        Assert.NotNull(game.Application.Host.Scenes.Find("MainCamera/DownBGM"));
+        Assert.NotNull(Common.mainUserInfo);
+        Assert.Equal(5200UL, Common.mainUserInfo!.coin);
+        game.Headless.RunFor(3);
+        Assert.Equal(0, game.Application.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void A_restart_keeps_the_record_resets_the_tables_and_makes_no_second_manager()
+    {
+        using var game = new TestGame();
+        game.RunUntilInGame();
+        Common.mainUserInfo!.coin = 123_456;
+        var unit = GameDataBase.GetInstance().unitDatabase[0];
+        var configuredLevel = unit.level;
+        unit.level = configuredLevel + 5;
+
+        GameManager.Instance.GameRestart();
+        game.Headless.Step();
+        Assert.Equal(IntroScene.Name, game.ActiveScene);
+        game.RunUntilInGame();
+
+        Assert.Equal(123_456UL, Common.mainUserInfo!.coin);
+        Assert.Equal(configuredLevel, GameDataBase.GetInstance().unitDatabase[0].level);
+        var persistent = game.Application.Host.Scenes.Persistent.Roots;
+        foreach (var name in new[] { "GameManager", "LoginManager", "SoundManager" })
+            Assert.Equal(1, persistent.Count(o => o.Name == name));
+    }
+
+    [Fact]
+    public void A_broken_data_file_stops_the_start_with_a_message_naming_the_table()
+    {
+        var resources = Directory.CreateTempSubdirectory("dz-broken-").FullName;
+        try
+        {
+            CopyFolder(Path.Combine(AppContext.BaseDirectory, "Resources"), resources);
+            var dataFile = Path.Combine(resources, "Data", "data.json");
+            File.WriteAllText(dataFile, File.ReadAllText(dataFile).Replace("\"UnitData\"", "\"UnitDataGone\"", StringComparison.Ordinal));
+            using var game = new TestGame(resourceRoot: resources);
+            game.Headless.RunFor(5);
+
+            Assert.Equal(IntroScene.Name, game.ActiveScene);
+            var view = game.Application.Host.Scenes.Find("UI Root/StartupError")!.GetComponent<StartupErrorView>()!;
+            Assert.Contains("UnitData", view.ShownMessage);
+            Assert.False(game.Application.Host.Scenes.Find("UI Root/Loading")!.ActiveSelf);
+        }
+        finally
+        {
+            Directory.Delete(resources, recursive: true);
+        }
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var directory in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(directory.Replace(from, to, StringComparison.Ordinal));
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, file.Replace(from, to, StringComparison.Ordinal));
+    }
+}
