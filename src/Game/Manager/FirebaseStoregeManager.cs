@@ -326,7 +326,7 @@ public partial class FirebaseStoregeManager : Component
         dataLoad = false;
         operationPending = false;
         CloudRecord.ReleasePlay();
-        CloudSaveManager.RestartGame();
+        GameManager.Instance.GameRestart();
     }
 
     public void OnMessageClose() => cloudSaveLoading = false;

@@ -28,12 +28,12 @@ public abstract class CloudTestState : PlatformTestState, IDisposable
         Settings = Store;
         Account = GameServices;
         UsePlatform(GameServices, Faults);
-        Resources = new ResourceStore(null);
+        // The game's own data file, which a restart reads again.
+        Resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "Resources"));
         TemplateCatalog.RegisterAll(Resources);
         Common.Resources = Resources;
         AddUiRoot(GameHost);
         Game.Step();
-        CloudSaveManager.RestartGame = () => Restarts++;
     }
 
     protected ManualClock Clock { get; }
@@ -79,8 +79,10 @@ public abstract class CloudTestState : PlatformTestState, IDisposable
     /// <summary>What a box with these string-table keys shows.</summary>
     protected static (string Title, string Text) Texts(string titleKey, string textKey) => (StringDatabase.GetString(titleKey), StringDatabase.GetString(textKey));
 
-    private static void AddUiRoot(GameHost host)
+    // The first scene stands here for the whole start-up: reaching it is the restart.
+    private void AddUiRoot(GameHost host)
     {
+        host.Scenes.Register(Scenes.IntroScene.Name, _ => Restarts++);
         var root = host.Scenes.Active.CreateObject(DialogController.UIRootName).AddComponent<UIRoot>();
         root.VirtualWidth = host.Screen.Width;
         root.VirtualHeight = host.Screen.Height;
@@ -171,6 +173,7 @@ public abstract class CloudTestState : PlatformTestState, IDisposable
 
     void IDisposable.Dispose()
     {
+        Common.isGameRestart = false;
         CloudRecord.ReleasePlay();
         base.Dispose();
     }
