@@ -31,13 +31,6 @@ public class CloudSaveManager : Component
 
     public static CloudSaveManager Instance => GameRuntime.Manager(ref _instance, findInScene: true);
 
-    /// <summary>
-    /// Restarts the game through the first scene once the player has confirmed a cloud load; the
-    /// start-up binds the game manager's restart here.
-    /// </summary>
-    public static Action RestartGame { get; set; } = () =>
-        throw new InvalidOperationException("The game's restart has not been bound for cloud loads.");
-
     /// <summary>Whether a sign-in-and-transfer of either road runs in the running game.</summary>
     internal static bool AnyOperationPending => FirebaseStoregeManager.IsBusy || IsBusy;
 
@@ -217,7 +210,7 @@ public class CloudSaveManager : Component
         dataLoad = false;
         operationPending = false;
         CloudRecord.ReleasePlay();
-        RestartGame();
+        GameManager.Instance.GameRestart();
     }
 
     public void OnMessageClose() => cloudSaveLoading = false;

@@ -198,9 +198,9 @@ public partial class FirebaseStoregeManager : Component
     private static string BucketAddress(string setting) => setting.EndsWith('/') ? setting : setting + "/";
 
     /// <summary>Letters, digits, '-' and '_' only: the id becomes part of the object's path.</summary>
-    public static bool IsValidUserId(string userId) => userId.Length is > 0 and <= 128 && UserIdPattern().IsMatch(userId);
+    public static bool IsValidUserId(string userId) => UserIdPattern().IsMatch(userId);
 
-    [GeneratedRegex("^[A-Za-z0-9_-]+$")]
+    [GeneratedRegex(@"^[A-Za-z0-9_-]+\z")]
     private static partial Regex UserIdPattern();
 
     /// <summary>The storage and path of the player's object: a full address names its own bucket.</summary>
@@ -326,7 +326,7 @@ public partial class FirebaseStoregeManager : Component
         dataLoad = false;
         operationPending = false;
         CloudRecord.ReleasePlay();
-        CloudSaveManager.RestartGame();
+        GameManager.Instance.GameRestart();
     }
 
     public void OnMessageClose() => cloudSaveLoading = false;

@@ -26,7 +26,7 @@ public sealed class CloudSaveTests : CloudTestState
         CloudSaveManager.Instance.CloudSave(_ => saveReports++, null);
         CompleteCloudSteps();
 
-        Assert.Equal(("UI_CloudGameSaveComplete", "UI_CloudGameSaved"), TopDialog);
+        Assert.Equal(Texts("UI_CloudGameSaveComplete", "UI_CloudGameSaved"), TopDialog);
         Assert.Equal(1, saveReports);
         Assert.Equal(1, GameServices.InteractiveSignIns);
         var uploaded = Cloud.Objects[ObjectKey];
@@ -40,7 +40,7 @@ public sealed class CloudSaveTests : CloudTestState
         Assert.Empty(Dialogs);
 
         StartAnotherComputer();
-        var own = Live(RecordFixtures.NewPlayer());
+        var own = Live(Player());
         var ownText = Serializer.ObjectToStringSerialize(own);
         Clock.Advance(TimeSpan.FromDays(3));
         var loadReports = 0;
@@ -48,7 +48,7 @@ public sealed class CloudSaveTests : CloudTestState
         CloudSaveManager.Instance.CloudLoad(_ => loadReports++, null);
         CompleteCloudSteps();
 
-        Assert.Equal(("UI_CloudGameLoadComplete", "UI_CloudGameLoadCompleteDesc"), TopDialog);
+        Assert.Equal(Texts("UI_CloudGameLoadComplete", "UI_CloudGameLoadCompleteDesc"), TopDialog);
         Assert.Equal(1, loadReports);
         Assert.Equal(CloudRecord.MaxObjectBytes, Faults.LastMaxSize);
         RecordFixtures.AssertSameRecord(ExtremeSavedAt(Now), Common.mainUserInfo!);
@@ -75,7 +75,7 @@ public sealed class CloudSaveTests : CloudTestState
             var data = new Engine.Storage.DataFolder(folder.FullName);
             UsePlatform(GameServices, new LocalCloudBackend(data, GameServices, "gs://davozodez-local.appspot.com"));
             GameServices.IsSignedIn = true;
-            Live(RecordFixtures.NewPlayer());
+            Live(Player());
             var cloudFolder = data.Resolve(LocalCloudBackend.CloudFolder);
 
             CloudSaveManager.Instance.CloudSave(_ => { }, null);
@@ -88,7 +88,7 @@ public sealed class CloudSaveTests : CloudTestState
             CloudSaveManager.Instance.CloudSave(_ => { }, null);
             Pump(() => Dialogs.Count > 0);
 
-            Assert.Equal(("UI_CloudGameSaveComplete", "UI_CloudGameSaved"), TopDialog);
+            Assert.Equal(Texts("UI_CloudGameSaveComplete", "UI_CloudGameSaved"), TopDialog);
             var file = Assert.Single(Directory.GetFiles(cloudFolder, "*", SearchOption.AllDirectories));
             var relative = Path.GetRelativePath(cloudFolder, file).Replace('\\', '/');
             Assert.Matches("^davozodez-local\\.appspot\\.com/user/([0-9a-f]+)/path/to/\\1\\.dat$", relative);
@@ -106,7 +106,7 @@ public sealed class CloudSaveTests : CloudTestState
 
     public enum Fault
     {
-        Offline, DependencyUnavailable, AccountRefused, BackendRefused, UnsafeUserId,
+        Offline, DependencyUnavailable, AccountRefused, BackendRefused, UnsafeUserId, UserIdWithLineBreak,
         PutFails, NoObject, Garbage, OddLength, Empty, Oversized, TimesOut,
     }
 
@@ -119,6 +119,7 @@ public sealed class CloudSaveTests : CloudTestState
     [InlineData(true, Fault.AccountRefused, "UI_CloudGameLoadTitle", "UI_CloudGameLoadFailedDesc")]
     [InlineData(true, Fault.BackendRefused, "UI_CloudGameLoadTitle", "UI_CloudGameLoadFailedDesc")]
     [InlineData(false, Fault.UnsafeUserId, "UI_CloudGameSaveTitle", "UI_CloudGameSavedFailedDesc")]
+    [InlineData(false, Fault.UserIdWithLineBreak, "UI_CloudGameSaveTitle", "UI_CloudGameSavedFailedDesc")]
     [InlineData(false, Fault.PutFails, "UI_CloudGameSaveFailed", "UI_CloudGameSavedFailedDesc")]
     [InlineData(false, Fault.TimesOut, "UI_CloudGameSaveFailed", "UI_CloudGameSavedFailedDesc")]
     [InlineData(true, Fault.NoObject, "UI_CloudGameLoadTitle", "UI_CloudGameLoadFailedDesc")]
@@ -155,7 +156,7 @@ public sealed class CloudSaveTests : CloudTestState
         CompleteCloudSteps(
             fault == Fault.DependencyUnavailable ? DependencyStatus.UnavailableMissing : DependencyStatus.Available,
             acceptSignIn: fault != Fault.AccountRefused,
-            userId: fault switch { Fault.BackendRefused => null, Fault.UnsafeUserId => "../../u", _ => UserId });
+            userId: fault switch { Fault.BackendRefused => null, Fault.UnsafeUserId => "../../u", Fault.UserIdWithLineBreak => UserId + "\n", _ => UserId });
         if (fault == Fault.TimesOut)
         {
             Assert.Empty(Dialogs);
@@ -164,15 +165,15 @@ public sealed class CloudSaveTests : CloudTestState
             Game.RunFor(1.5);
         }
 
-        Assert.Equal((title, text), TopDialog);
+        Assert.Equal(Texts(title, text), TopDialog);
         Assert.Equal(1, reports);
         Assert.Equal(stored, StoredRecord);
         Assert.Equal(liveText, Serializer.ObjectToStringSerialize(Common.mainUserInfo!));
         Assert.Same(live, Common.mainUserInfo);
         Assert.Equal("", SecurityPlayerPrefs.GetString(CloudRecord.LocalBackupKey, ""));
-        if (fault == Fault.UnsafeUserId) Assert.Equal([ObjectKey], Cloud.Objects.Keys);
+        if (fault is Fault.UnsafeUserId or Fault.UserIdWithLineBreak) Assert.Equal([ObjectKey], Cloud.Objects.Keys);
         if (fault == Fault.AccountRefused)
-            Assert.Equal(("UI_DialogTitleMessage", "SYSTEM_MSG_GooglePlayUnableConnect"), (Dialogs[0].TitleKey, Dialogs[0].DescKey));
+            Assert.Equal(Texts("UI_DialogTitleMessage", "SYSTEM_MSG_GooglePlayUnableConnect"), (Dialogs[0].title!.Text, Dialogs[0].context!.Text));
         PressOk();
         Assert.Equal(0, Restarts);
         Assert.Equal(1f, Game.Host.Time.TimeScale);
@@ -182,7 +183,7 @@ public sealed class CloudSaveTests : CloudTestState
     public void A_second_request_while_one_runs_is_turned_away_and_the_first_completes()
     {
         GameServices.IsSignedIn = true;
-        Live(RecordFixtures.NewPlayer());
+        Live(Player());
         var first = 0;
         var second = 0;
 
@@ -192,7 +193,8 @@ public sealed class CloudSaveTests : CloudTestState
         Assert.Equal((0, 1), (first, second));
         Assert.Equal(1, Cloud.PendingDependencyChecks);
         CompleteCloudSteps();
-        Assert.Equal(("UI_CloudGameSaveComplete", "UI_CloudGameSaved"), Assert.Single(Dialogs) is var only ? (only.TitleKey, only.DescKey) : default);
+        Assert.Single(Dialogs);
+        Assert.Equal(Texts("UI_CloudGameSaveComplete", "UI_CloudGameSaved"), TopDialog);
         Assert.Equal(1, first);
         Assert.Empty(Cloud.PendingSignInCodes);
     }
@@ -211,20 +213,20 @@ public sealed class CloudSaveTests : CloudTestState
         Assert.Empty(GameServices.SavedGames);
         Game.RunFor(0.2);
 
-        Assert.Equal(("UI_CloudGameSaveComplete", "UI_CloudGameSaved"), TopDialog);
+        Assert.Equal(Texts("UI_CloudGameSaveComplete", "UI_CloudGameSaved"), TopDialog);
         Assert.Equal(Encoding.Unicode.GetBytes(Serializer.ObjectToStringSerialize(ExtremeSavedAt(Now))), GameServices.SavedGames["savedata_new"]);
         PressOk();
 
         StartAnotherComputer();
         foreach (var (name, bytes) in GameServices.SavedGames) Account.SavedGames[name] = bytes;
-        Live(RecordFixtures.NewPlayer());
+        Live(Player());
         var other = CloudSaveManager.Instance;
         other.isUseFirebaseStorege = false;
         other.Initialize();
         other.CloudLoad(_ => { }, null);
         Game.RunFor(3.1);
 
-        Assert.Equal(("UI_CloudGameLoadComplete", "UI_CloudGameLoadCompleteDesc"), TopDialog);
+        Assert.Equal(Texts("UI_CloudGameLoadComplete", "UI_CloudGameLoadCompleteDesc"), TopDialog);
         RecordFixtures.AssertSameRecord(ExtremeSavedAt(Now), Common.mainUserInfo!);
         PressOk();
         Assert.Equal(1, Restarts);
@@ -237,13 +239,13 @@ public sealed class CloudSaveTests : CloudTestState
         GameServices.IsSignedIn = true;
         CloudSaveManager.Instance.Initialize();
         GameServices.SavedGames["savedata"] = Encoding.Unicode.GetBytes(Serializer.ObjectToStringSerialize(RecordFixtures.Extreme()));
-        Live(RecordFixtures.NewPlayer());
+        Live(Player());
 
         CloudSaveManager.Instance.CloudLoad(_ => { }, null);
         CompleteCloudSteps(until: () => Faults.LastMaxSize > 0);
         Pump(() => Dialogs.Count > 0, frame: 0.05);
 
-        Assert.Equal(("UI_CloudGameLoadComplete", "UI_CloudGameLoadCompleteDesc"), TopDialog);
+        Assert.Equal(Texts("UI_CloudGameLoadComplete", "UI_CloudGameLoadCompleteDesc"), TopDialog);
         RecordFixtures.AssertSameRecord(RecordFixtures.Extreme(), Common.mainUserInfo!);
     }
 
@@ -251,7 +253,7 @@ public sealed class CloudSaveTests : CloudTestState
     public void Without_a_listener_a_save_runs_but_shows_nothing()
     {
         GameServices.IsSignedIn = true;
-        Live(RecordFixtures.NewPlayer());
+        Live(Player());
 
         CloudSaveManager.Instance.CloudSave((Action<Engine.Core.Component>?)null, null);
         CompleteCloudSteps(until: () => Cloud.Objects.ContainsKey(ObjectKey));
@@ -259,5 +261,25 @@ public sealed class CloudSaveTests : CloudTestState
 
         Assert.Empty(Dialogs);
         Assert.Equal(Now, StoredRecordObject()!.GetSaveDateTime());
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_load_that_nobody_can_confirm_restarts_at_once_instead_of_holding_play_forever(bool loadedInTutorial, bool withListener)
+    {
+        GameServices.IsSignedIn = true;
+        Live(Player());
+        // A record still in the first-run tutorial gets no message boxes.
+        var inCloud = RecordFixtures.Extreme();
+        if (loadedInTutorial) inCloud.tutorialClearIndex = 2;
+        Cloud.Objects[ObjectKey] = Encoding.Unicode.GetBytes(Serializer.ObjectToStringSerialize(inCloud));
+
+        CloudSaveManager.Instance.CloudLoad(withListener ? _ => { } : null, null);
+        CompleteCloudSteps(until: () => Restarts > 0);
+
+        Assert.Empty(Dialogs);
+        Assert.Equal(1f, Game.Host.Time.TimeScale);
+        RecordFixtures.AssertSameRecord(inCloud, StoredRecordObject()!);
     }
 }

@@ -7,7 +7,7 @@ using Davozodez.Platform.Testing;
 using Davozodez.Platform;
 using Davozodez.Platform.Clock;
 using Davozodez.Platform.Cloud;
-using Davozodez.Platform.Overlays;
+using Davozodez.Engine.UI;
 
 namespace Davozodez.Game.Tests;
 
@@ -28,7 +28,12 @@ public abstract class CloudTestState : PlatformTestState, IDisposable
         Settings = Store;
         Account = GameServices;
         UsePlatform(GameServices, Faults);
-        CloudSaveManager.RestartGame = () => Restarts++;
+        // The game's own data file, which a restart reads again.
+        Resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "Resources"));
+        TemplateCatalog.RegisterAll(Resources);
+        Common.Resources = Resources;
+        AddUiRoot(GameHost);
+        Game.Step();
     }
 
     protected ManualClock Clock { get; }
@@ -54,15 +59,34 @@ public abstract class CloudTestState : PlatformTestState, IDisposable
         Account = new ScriptedGameServices { PlayerId = GameServices.PlayerId, IsSignedIn = true, IsRuntimeStarted = true };
         GameRuntime.Start(host, Services, settings: null, sound: null);
         UsePlatform(Account, Faults);
+        AddUiRoot(host);
         Game.Step();
     }
 
     /// <summary>The stored record exactly as the settings store keeps it.</summary>
     protected string StoredRecord => Settings.GetString(SecurityPlayerPrefs.PlatformKey(UserInfo.StoreKey), "");
 
-    internal IReadOnlyList<CloudDialogs.OpenDialog> Dialogs => CloudDialogs.Open(Game.Host);
+    /// <summary>The template store the game's message box is made from.</summary>
+    protected ResourceStore Resources { get; }
 
-    protected (string Title, string Text)? TopDialog => Dialogs.Count == 0 ? null : (Dialogs[^1].TitleKey, Dialogs[^1].DescKey);
+    /// <summary>The message boxes the player sees, oldest first.</summary>
+    protected IReadOnlyList<DialogController> Dialogs =>
+        Game.Host.Scenes.Active.FindAll<DialogController>(includeInactive: false).Where(box => box.isShow && !box.GameObject.IsDestroyed).ToList();
+
+    /// <summary>The title and text of the newest box, as the player reads them.</summary>
+    protected (string Title, string Text)? TopDialog => Dialogs.Count == 0 ? null : (Dialogs[^1].title!.Text, Dialogs[^1].context!.Text);
+
+    /// <summary>What a box with these string-table keys shows.</summary>
+    protected static (string Title, string Text) Texts(string titleKey, string textKey) => (StringDatabase.GetString(titleKey), StringDatabase.GetString(textKey));
+
+    // The first scene stands here for the whole start-up: reaching it is the restart.
+    private void AddUiRoot(GameHost host)
+    {
+        host.Scenes.Register(Scenes.IntroScene.Name, _ => Restarts++);
+        var root = host.Scenes.Active.CreateObject(DialogController.UIRootName).AddComponent<UIRoot>();
+        root.VirtualWidth = host.Screen.Width;
+        root.VirtualHeight = host.Screen.Height;
+    }
 
     protected void UsePlatform(Davozodez.Platform.GameServices.IGameServices gameServices, ICloudBackend cloud) =>
         GameRuntime.Platform = new PlatformServices
@@ -74,6 +98,14 @@ public abstract class CloudTestState : PlatformTestState, IDisposable
             Device = Device,
             Network = Network,
         };
+
+    /// <summary>A new player past the first-run tutorial (during it the game shows no message boxes).</summary>
+    protected static UserInfo Player()
+    {
+        var record = RecordFixtures.NewPlayer();
+        record.tutorialClearIndex = 5;
+        return record;
+    }
 
     /// <summary>Makes the record live and stored, as a running game has it.</summary>
     protected static UserInfo Live(UserInfo record)
@@ -132,15 +164,16 @@ public abstract class CloudTestState : PlatformTestState, IDisposable
         }
     }
 
-    /// <summary>Taps the OK button of the top dialog as the player would.</summary>
+    /// <summary>Taps the OK button of the newest box as the player would, and lets the box go.</summary>
     protected void PressOk()
     {
-        var button = CloudDialogs.OkButton(Game.Host);
-        Game.Tap(OverlayPointer.ToPointer(Game.Host, new SkiaSharp.SKPoint(button.MidX, button.MidY)));
+        Game.Tap(Dialogs[^1].confirmButton!.GetComponent<UIWidget>()!.ScreenCenter);
+        Game.Step();
     }
 
     void IDisposable.Dispose()
     {
+        Common.isGameRestart = false;
         CloudRecord.ReleasePlay();
         base.Dispose();
     }

@@ -19,14 +19,13 @@ public sealed class LoginManagerTests : CloudTestState
         var loading = GameHost.Scenes.Active.CreateObject("Loading");
         loading.SetActive(false);
         var told = 0;
-        var loadingShownWhileWaiting = false;
         GameServices.IsSignedIn = road == Road.AlreadySignedIn;
         Network.IsReachable = road != Road.Offline;
         var manager = LoginManager.Instance;
 
         if (road == Road.SilentStartFails) manager.Initialize();
         else manager.LoginCheck(loading, _ => told++, isManually: true);
-        loadingShownWhileWaiting = loading.ActiveSelf;
+        var loadingShownWhileWaiting = loading.ActiveSelf;
         if (signInStarted) GameServices.AnswerSignIn(road == Road.Succeeds);
         Headless.Step();
 
@@ -35,8 +34,8 @@ public sealed class LoginManagerTests : CloudTestState
         Assert.Equal(signInStarted && road != Road.SilentStartFails, loadingShownWhileWaiting);
         Assert.False(loading.ActiveSelf);
         Assert.Equal(reports, told);
-        Assert.Equal(dialog ? [("UI_DialogTitleMessage", "SYSTEM_MSG_GooglePlayUnableConnect")] : [],
-            Dialogs.Select(open => (open.TitleKey, open.DescKey)));
+        Assert.Equal(dialog ? [Texts("UI_DialogTitleMessage", "SYSTEM_MSG_GooglePlayUnableConnect")] : [],
+            Dialogs.Select(open => (open.title!.Text, open.context!.Text)));
         // A successful sign-in readies the cloud save's saved-games name.
         Assert.Equal(road == Road.Succeeds ? "savedata" : "", CloudSaveManager.Instance.saveDataTitle);
     }
@@ -96,27 +95,6 @@ public sealed class LoginManagerTests : CloudTestState
         Assert.Equal(1, receiver.Reports);
         Assert.Equal(online ? 1 : 0, Dialogs.Count);
         Assert.True(GameServices.IsSignedIn);
-    }
-
-    [Fact]
-    public void The_failure_dialog_is_drawn_over_the_game_until_the_player_presses_ok()
-    {
-        GameHost.Renderer = new LayersRenderer();
-        LoginManager.Instance.LoginCheck(null, _ => { }, true);
-        GameServices.AnswerSignIn(false);
-        var button = CloudDialogs.OkButton(GameHost);
-        SkiaSharp.SKColor PixelBesideOk()
-        {
-            using var image = Headless.CaptureImage();
-            using var pixels = SkiaSharp.SKBitmap.FromImage(image);
-            return pixels.GetPixel((int)button.Left - 8, (int)button.MidY);
-        }
-
-        Assert.Equal(new SkiaSharp.SKColor(0xff1b2838), PixelBesideOk());
-        PressOk();
-
-        Assert.Empty(Dialogs);
-        Assert.NotEqual(new SkiaSharp.SKColor(0xff1b2838), PixelBesideOk());
     }
 
     private sealed class ReportReceiver : Component

@@ -1,0 +1,61 @@
+using System.Diagnostics;
+using System.Text;
+using Davozodez.Engine.UI;
+using Davozodez.Game.Tests.Startup;
+using Davozodez.Platform.Cloud;
+
+namespace Davozodez.Game.Tests;
+
+/// <summary>A cloud load in the running game comes back through the intro with the loaded record.</summary>
+[Collection(GameGlobals.Name)]
+public sealed class CloudRestartTests
+{
+    [Fact]
+    public void Pressing_ok_after_a_cloud_load_restarts_the_game_on_the_loaded_record()
+    {
+        using var game = new TestGame();
+        game.RunUntilInGame();
+        game.GameServices.IsSignedIn = true;
+        var inCloud = RecordFixtures.NewPlayer();
+        inCloud.tutorialClearIndex = 5;
+        inCloud.coin = 987_654;
+        inCloud.dia = 321;
+        inCloud.currentFloor = 42;
+        game.Cloud.Objects["davozodez-local.appspot.com/user/u-7/path/to/u-7.dat"] =
+            Encoding.Unicode.GetBytes(Serializer.ObjectToStringSerialize(inCloud));
+
+        CloudSaveManager.Instance.CloudLoad(_ => { }, null);
+        // The analytics' start-up asks the backend too.
+        Pump(game, () => game.Cloud.PendingDependencyChecks > 0);
+        while (game.Cloud.PendingDependencyChecks > 0) game.Cloud.AnswerDependencyCheck(DependencyStatus.Available);
+        Pump(game, () => game.Cloud.PendingSignInCodes.Count > 0);
+        game.Cloud.AnswerSignIn("u-7");
+        Pump(game, () => OpenBoxes(game).Count > 0);
+        var box = OpenBoxes(game)[^1];
+        Assert.Equal(StringDatabase.GetString("UI_CloudGameLoadComplete"), box.title!.Text);
+
+        game.Headless.Tap(box.confirmButton!.GetComponent<UIWidget>()!.ScreenCenter);
+        game.Headless.Step();
+        Assert.Equal(Scenes.IntroScene.Name, game.ActiveScene);
+        game.RunUntilInGame();
+
+        var record = Common.mainUserInfo!;
+        Assert.Equal((987_654UL, 321UL, 42), (record.coin, record.dia, record.currentFloor));
+        Assert.Equal(1f, game.Application.Host.Time.TimeScale);
+    }
+
+    private static List<DialogController> OpenBoxes(TestGame game) =>
+        game.Application.Host.Scenes.Active.FindAll<DialogController>(includeInactive: false).Where(box => box.isShow).ToList();
+
+    // The backend answers on worker threads; frames of 0 s let them arrive without moving the game's time.
+    private static void Pump(TestGame game, Func<bool> until)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!until())
+        {
+            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(5), "The game never reached the expected state.");
+            game.Headless.Step(0);
+            if (!until()) Thread.Sleep(1);
+        }
+    }
+}
