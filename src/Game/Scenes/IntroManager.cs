@@ -87,9 +87,10 @@ public class IntroManager : Component
         if (RecordLoadNotice.Take() is not null)
         {
             var closed = false;
-            var dialog = DialogController.CreateDialog(DialogController.DialogType.MB_OK,
+            // A new record starts in the first-run tutorial, so this box must not wait for the tutorial's end.
+            var dialog = DialogController.CreateDialogFromIntro(DialogController.DialogType.MB_OK,
                 StringDatabase.GetString("UI_DialogTitleMessage"), StringDatabase.GetString(RecordLoadNotice.MessageKey),
-                () => closed = true);
+                () => closed = true, null);
             if (dialog is not null) yield return Wait.Until(() => closed || !dialog.GameObject.IsAlive());
         }
 

@@ -91,15 +91,16 @@ public sealed class DialogController : Component
         return box;
     }
 
-    /// <summary>A box with the default captions at the template's own depth, shown also while the tutorial runs.</summary>
-    public static void CreateDialogFromIntro(DialogType dialogType, string? title, string? context, Action? confirmCallback, Action? cancelCallback)
+    /// <summary>A box with the default captions at the template's own depth, shown also while the tutorial runs; null when none could open.</summary>
+    public static DialogController? CreateDialogFromIntro(DialogType dialogType, string? title, string? context, Action? confirmCallback, Action? cancelCallback)
     {
-        if (string.IsNullOrEmpty(title) || string.IsNullOrEmpty(context)) return;
+        if (string.IsNullOrEmpty(title) || string.IsNullOrEmpty(context)) return null;
         var box = Instantiate();
-        if (box is null) return;
+        if (box is null) return null;
         box.OpenDialog(dialogType, title, context, confirmCallback, cancelCallback, "", false, "", null);
         box.viewADButton?.SetActive(false);
         box.ArrangeButtons();
+        return box;
     }
 
     private static DialogController? Instantiate()

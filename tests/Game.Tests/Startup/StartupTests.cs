@@ -90,3 +90,59 @@ public class StartupTests
             File.Copy(file, file.Replace(from, to, StringComparison.Ordinal));
     }
 }
+
+[Collection(GameGlobals.Name)]
+public class DamagedRecordStartTests
+{
+    [Fact]
+    public void A_damaged_stored_record_is_kept_the_player_is_told_and_the_game_waits_for_ok()
+    {
+        var folder = Directory.CreateTempSubdirectory("dz-damaged-").FullName;
+        try
+        {
+            using (var first = new TestGame(folder))
+            {
+                first.RunUntilInGame();
+                Common.mainUserInfo!.coin = 999;
+                Common.mainUserInfo.SaveData();
+            }
+            DamageLongestValue(Path.Combine(folder, "preferences.json"));
+
+            using var game = new TestGame(folder);
+            game.Headless.RunFor(3);
+            Assert.Equal(IntroScene.Name, game.ActiveScene);
+            var box = game.Application.Host.Scenes.Active.FindAll<DialogController>().Single();
+            Assert.Equal(5200UL, Common.mainUserInfo!.coin);
+
+            var ok = box.confirmButton!.GetComponent<UIWidget>()!;
+            game.Headless.Tap(ok.ScreenCenter);
+            game.RunUntilInGame();
+            var stored = File.ReadAllText(Path.Combine(folder, "preferences.json"));
+            Assert.Contains("Userinfo.backup.", stored);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    // The record is by far the longest text the store holds; flipping one of its characters breaks its check.
+    private static void DamageLongestValue(string path)
+    {
+        var json = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(path))!;
+        var longest = FindStrings(json).OrderByDescending(v => v.GetValue<string>().Length).First();
+        var text = longest.GetValue<string>();
+        var middle = text.Length / 2;
+        var flipped = text[..middle] + (text[middle] == 'A' ? 'B' : 'A') + text[(middle + 1)..];
+        longest.ReplaceWith(flipped);
+        File.WriteAllText(path, json.ToJsonString());
+    }
+
+    private static IEnumerable<System.Text.Json.Nodes.JsonValue> FindStrings(System.Text.Json.Nodes.JsonNode node) => node switch
+    {
+        System.Text.Json.Nodes.JsonObject obj => obj.Select(p => p.Value).Where(v => v is not null).SelectMany(v => FindStrings(v!)).ToList(),
+        System.Text.Json.Nodes.JsonArray array => array.Where(v => v is not null).SelectMany(v => FindStrings(v!)).ToList(),
+        System.Text.Json.Nodes.JsonValue value when value.TryGetValue<string>(out _) => [value],
+        _ => [],
+    };
+}
