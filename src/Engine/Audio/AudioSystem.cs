@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Davozodez.Engine.Core;
 
 namespace Davozodez.Engine.Audio;
@@ -9,22 +8,16 @@ namespace Davozodez.Engine.Audio;
 /// </summary>
 public sealed class AudioSystem
 {
-    // An attachment per host, not shared state: each host has its own output.
-    private static readonly ConditionalWeakTable<GameHost, AudioSystem> Systems = [];
-
     private readonly GameHost host;
     private readonly List<AudioSource> sources = [];
     private IAudioBackend backend = new SilentAudioBackend();
     private float listenerVolume = 1f;
     private long updatedFrame = -1;
 
-    private AudioSystem(GameHost host) => this.host = host;
+    internal AudioSystem(GameHost host) => this.host = host;
 
-    public static AudioSystem Of(GameHost host)
-    {
-        ArgumentNullException.ThrowIfNull(host);
-        return Systems.GetValue(host, static h => new AudioSystem(h));
-    }
+    /// <summary>The host's sound output (<see cref="GameHost.Audio"/>).</summary>
+    public static AudioSystem Of(GameHost host) => (host ?? throw new ArgumentNullException(nameof(host))).Audio;
 
     /// <summary>Where sound goes; replacing it stops what played on the old one.</summary>
     public IAudioBackend Backend

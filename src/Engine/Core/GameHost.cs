@@ -43,6 +43,15 @@ public sealed partial class GameHost
     public ILogSink Log { get; }
     public Random Random { get; set; }
 
+    /// <summary>The host's sound output: silent until the window gives it a device backend.</summary>
+    public Audio.AudioSystem Audio => audio ??= new Audio.AudioSystem(this);
+
+    /// <summary>The host's colliders, ray picking and trigger contacts.</summary>
+    public Physics.PhysicsWorld Physics => physics ??= new Physics.PhysicsWorld();
+
+    private Audio.AudioSystem? audio;
+    private Physics.PhysicsWorld? physics;
+
     /// <summary>Layers drawn over the world (the widget kit at 1000; overlays above it). The renderer draws them by order.</summary>
     public List<IRenderLayer> RenderLayers { get; } = [];
 

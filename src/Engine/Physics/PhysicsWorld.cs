@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.Rendering;
 
@@ -15,7 +14,6 @@ public sealed class PhysicsWorld
     public const int DefaultRaycastLayers = ~(1 << 2);
 
     // An attachment per host, not shared state: each host sees only its own world.
-    private static readonly ConditionalWeakTable<GameHost, PhysicsWorld> Worlds = [];
 
     private readonly List<Collider> colliders = [];
     private readonly HashSet<(Collider, Collider)> contacts = [];
@@ -24,13 +22,10 @@ public sealed class PhysicsWorld
     private long contactStep = -1;
     private int serial;
 
-    private PhysicsWorld() { }
+    internal PhysicsWorld() { }
 
-    public static PhysicsWorld Of(GameHost host)
-    {
-        ArgumentNullException.ThrowIfNull(host);
-        return Worlds.GetValue(host, static _ => new PhysicsWorld());
-    }
+    /// <summary>The host's colliders (<see cref="GameHost.Physics"/>).</summary>
+    public static PhysicsWorld Of(GameHost host) => (host ?? throw new ArgumentNullException(nameof(host))).Physics;
 
     public IReadOnlyList<Collider> Colliders => colliders;
 

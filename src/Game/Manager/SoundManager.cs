@@ -53,8 +53,10 @@ public sealed class SoundManager : Component, IGameSoundSwitch
     {
         get
         {
-            if (_instance is { IsDestroyed: false }) return _instance;
-            var host = GameRuntime.Host ?? throw new InvalidOperationException("The sound manager needs a running game host (GameRuntime.Host).");
+            var host = GameRuntime.Host;
+            // A manager left by an earlier game of this process (a test, a new host) is not this game's.
+            if (_instance is { IsDestroyed: false } && (host is null || _instance.GameObject.Host == host)) return _instance;
+            if (host is null) throw new InvalidOperationException("The sound manager needs a running game host (GameRuntime.Host).");
             var found = host.Scenes.FindObjectOfType<SoundManager>();
             if (found is not null)
             {
@@ -70,7 +72,10 @@ public sealed class SoundManager : Component, IGameSoundSwitch
         }
     }
 
-    protected override void Awake() => _instance ??= this;
+    protected override void Awake()
+    {
+        if (_instance is not { IsDestroyed: false } || _instance.GameObject.Host != Host) _instance = this;
+    }
 
     protected override void OnDestroy()
     {
