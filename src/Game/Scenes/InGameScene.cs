@@ -48,11 +48,7 @@ public static class InGameScene
             FitSprite(ground, SliceWidth, FloorHeight);
         }
 
-        var rootObject = scene.CreateObject("UI Root");
-        rootObject.Layer = Math.Max(0, scene.Host.Layers.NameToLayer("UI"));
-        var uiRoot = rootObject.AddComponent<UIRoot>();
-        uiRoot.VirtualWidth = SceneLayout.VirtualWidth;
-        uiRoot.VirtualHeight = SceneLayout.VirtualHeight;
+        var uiRoot = SceneLayout.Root(scene);
         uiRoot.FitMode = IntroManager.FitFor(scene.Host.Screen.Width, scene.Host.Screen.Height, IntroManager.FoldableFitToWidthRatio);
     }
 

@@ -12,11 +12,8 @@ public static class IntroScene
 
     public static void Build(Scene scene)
     {
-        var rootObject = scene.CreateObject("UI Root");
-        var uiRoot = rootObject.AddComponent<UIRoot>();
-        uiRoot.VirtualWidth = SceneLayout.VirtualWidth;
-        uiRoot.VirtualHeight = SceneLayout.VirtualHeight;
-        var root = rootObject.Transform;
+        var uiRoot = SceneLayout.Root(scene);
+        var root = uiRoot.Transform;
 
         var background = SceneLayout.FullScreen<UISprite>(root, "Background");
         background.SpriteName = "CaveBackground";

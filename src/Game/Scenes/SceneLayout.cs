@@ -12,6 +12,19 @@ internal static class SceneLayout
     public const float VirtualWidth = 720f;
     public const float VirtualHeight = 1280f;
 
+    /// <summary>A scene's widget root: the game's virtual screen, and button click sounds through the sound manager.</summary>
+    public static UIRoot Root(Scene scene)
+    {
+        var rootObject = scene.CreateObject("UI Root");
+        rootObject.Layer = Math.Max(0, scene.Host.Layers.NameToLayer("UI"));
+        var uiRoot = rootObject.AddComponent<UIRoot>();
+        uiRoot.VirtualWidth = VirtualWidth;
+        uiRoot.VirtualHeight = VirtualHeight;
+        // The root already scales by the click volume the effect switch sets.
+        uiRoot.PlaySound = (clip, _) => SoundManager.Instance.PlaySFX(clip);
+        return uiRoot;
+    }
+
     public static GameObject Child(Transform parent, string name, Vector2 position = default)
     {
         var gameObject = new GameObject(name);

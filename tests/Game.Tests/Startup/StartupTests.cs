@@ -60,6 +60,31 @@ public class StartupTests
     }
 
     [Fact]
+    public void A_button_with_a_click_sound_plays_it_through_the_sound_manager_unless_effects_are_off()
+    {
+        using var game = new TestGame();
+        game.RunUntilInGame();
+        var host = game.Application.Host;
+        var button = new Davozodez.Engine.Core.GameObject("Button");
+        button.Transform.SetParent(host.Scenes.Find("UI Root")!.Transform);
+        var sprite = button.AddComponent<UISprite>();
+        sprite.SpriteName = "Button_Green";
+        sprite.Size = new System.Numerics.Vector2(200, 80);
+        button.AddComponent<UIButton>().ClickSound = "sys_button";
+        game.Headless.Step();
+
+        game.Headless.Tap(sprite.ScreenCenter);
+        game.Headless.Step();
+        var backend = (Davozodez.Engine.Audio.SilentAudioBackend)host.Audio.Backend;
+        Assert.Equal(1, backend.Played.Count(p => p.ClipName == "sys_button"));
+
+        SoundManager.Instance.SetEnableSFX(false);
+        game.Headless.Tap(sprite.ScreenCenter);
+        game.Headless.Step();
+        Assert.Equal(1, backend.Played.Count(p => p.ClipName == "sys_button"));
+    }
+
+    [Fact]
     public void A_broken_data_file_stops_the_start_with_a_message_naming_the_table()
     {
         var resources = Directory.CreateTempSubdirectory("dz-broken-").FullName;
