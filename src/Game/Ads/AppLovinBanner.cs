@@ -9,7 +9,6 @@ namespace Davozodez;
 /// </summary>
 public sealed class AppLovinBanner(AppLovinManager manager) : AppLovinBase(manager)
 {
-    public int retryAttempt;
 
     /// <summary>The game wants the banner on screen: set by a show, cleared by the game's hide.</summary>
     internal bool isWanted;
@@ -69,24 +68,6 @@ public sealed class AppLovinBanner(AppLovinManager manager) : AppLovinBase(manag
     {
         Sdk.DestroyBanner(unitId);
         ResetState();
-    }
-
-    public void OnAdLoadedEvent(string adUnitId, AdInfo adInfo)
-    {
-        LogLine("OnAdLoadedEvent : " + adUnitId + " " + adInfo.NetworkName);
-        retryAttempt = 0;
-        isLoading = false;
-        isLoaded = true;
-    }
-
-    public void OnAdLoadFailedEvent(string adUnitId, AdError errorInfo)
-    {
-        LogLine("OnAdLoadFailedEvent : " + adUnitId + " " + errorInfo.Message);
-        isLoading = false;
-        isLoaded = false;
-        CloseAds(AdsResult.LoadFail, errorInfo.Message);
-        retryAttempt++;
-        Manager.Invoke(LoadAds, RetryDelay(retryAttempt));
     }
 
     public void OnAdClickedEvent(string adUnitId, AdInfo adInfo) => LogLine("OnAdClickedEvent : " + adUnitId + " " + adInfo.NetworkName);

@@ -12,6 +12,9 @@ public class AppLovinBase
     public string unitId = "";
     public bool isLoading;
     public bool isLoaded;
+
+    /// <summary>Failed loads in a row; the next load waits <see cref="RetryDelay"/> of it.</summary>
+    public int retryAttempt;
     public bool isPlay;
     public bool isComplete;
     public Action<AdsResult, string>? closeCallBack;
@@ -76,6 +79,26 @@ public class AppLovinBase
         isLoaded = false;
         isPlay = false;
         isComplete = false;
+    }
+
+    /// <summary>A load arrived: the retry count starts again.</summary>
+    public void OnAdLoadedEvent(string adUnitId, AdInfo adInfo)
+    {
+        LogLine("OnAdLoadedEvent : " + adUnitId + " " + adInfo.NetworkName);
+        retryAttempt = 0;
+        isLoading = false;
+        isLoaded = true;
+    }
+
+    /// <summary>A load failed: a waiting caller hears LoadFail, and the next load is tried after the retry delay.</summary>
+    public void OnAdLoadFailedEvent(string adUnitId, AdError errorInfo)
+    {
+        LogLine("OnAdLoadFailedEvent : " + adUnitId + " " + errorInfo.Message);
+        isLoading = false;
+        isLoaded = false;
+        CloseAds(AdsResult.LoadFail, errorInfo.Message);
+        retryAttempt++;
+        Manager.Invoke(LoadAds, RetryDelay(retryAttempt));
     }
 
     /// <summary>Seconds before the next load after <paramref name="retryAttempt"/> failures in a row: 2, 4, 8 … 64.</summary>

@@ -8,7 +8,6 @@ namespace Davozodez;
 /// </summary>
 public abstract class AppLovinFullScreen : AppLovinBase
 {
-    public int retryAttempt;
 
     protected AppLovinFullScreen(AppLovinManager manager) : base(manager) { }
 
@@ -84,24 +83,6 @@ public abstract class AppLovinFullScreen : AppLovinBase
         isPlay = false;
         isLoading = false;
         isLoaded = false;
-    }
-
-    public void OnAdLoadedEvent(string adUnitId, AdInfo adInfo)
-    {
-        LogLine("OnAdLoadedEvent : " + adUnitId + " " + adInfo.NetworkName);
-        retryAttempt = 0;
-        isLoading = false;
-        isLoaded = true;
-    }
-
-    public void OnAdLoadFailedEvent(string adUnitId, AdError errorInfo)
-    {
-        LogLine("OnAdLoadFailedEvent : " + adUnitId + " " + errorInfo.Message);
-        isLoading = false;
-        isLoaded = false;
-        CloseAds(AdsResult.LoadFail, errorInfo.Message);
-        retryAttempt++;
-        Manager.Invoke(LoadAds, RetryDelay(retryAttempt));
     }
 
     public void OnAdDisplayedEvent(string adUnitId, AdInfo adInfo) => LogLine("OnAdDisplayedEvent : " + adUnitId + " " + adInfo.NetworkName);

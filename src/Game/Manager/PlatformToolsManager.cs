@@ -1,4 +1,5 @@
 using System.Globalization;
+using Davozodez.Platform.Device;
 
 namespace Davozodez;
 
@@ -17,21 +18,8 @@ public partial class PlatformToolsManager
     /// The desktop locale as language, underscore and region ("de_DE", "zh_CN"); a Simplified or
     /// Traditional Chinese script counts as the region the game expects for it.
     /// </summary>
-    public static string GetCurrentLanguage() => LocaleText(CultureInfo.CurrentUICulture);
+    public static string GetCurrentLanguage() => DesktopDeviceBridge.LocaleText(CultureInfo.CurrentUICulture);
 
     /// <summary>The country of the mobile network; a desktop has none, so the text is empty.</summary>
     public string GetGDPRCoumtryCode() => "";
-
-    internal static string LocaleText(CultureInfo culture)
-    {
-        var parts = culture.Name.Split('-', StringSplitOptions.RemoveEmptyEntries);
-        if (parts.Length == 0) return "";
-        var language = parts[0];
-        var script = parts.FirstOrDefault(part => part.Length == 4);
-        var region = parts.Skip(1).FirstOrDefault(part => part.Length is 2 or 3 && part != script);
-        if (language == "zh" && script != null)
-            return script.Equals("Hans", StringComparison.OrdinalIgnoreCase) ? "zh_CN"
-                : region is null or "CN" ? "zh_TW" : "zh_" + region;
-        return region == null ? language : language + "_" + region;
-    }
 }
