@@ -1,0 +1,7 @@
+namespace Davozodez;
+
+public partial class InGameManager
+{
+    public void SetSceneState(SceneState state) { }
+    public void ChangeQuality(bool isHigh) { }
+}
