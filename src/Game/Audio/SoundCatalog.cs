@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Davozodez.Engine.Audio;
 using Davozodez.Engine.Resources;
 
@@ -38,28 +39,46 @@ public static class SoundCatalog
     /// <summary>Every registered path.</summary>
     public static IEnumerable<string> Paths => Effects.Select(e => EffectFolder + e).Concat(MusicTracks.Select(m => MusicFolder + m));
 
+    // Synthesis is deterministic, so every store of the process shares one made clip per path:
+    // a second game in one process (a restart of the host, the tests) does not make them again.
+    private static readonly ConcurrentDictionary<string, Lazy<AudioClip>> Made = new(StringComparer.Ordinal);
+
     /// <summary>
     /// Registers every effect and music loop. Effects are made on first load (a few milliseconds
     /// each); the returned handle can make the music on other cores ahead of its first play, and a
-    /// load that comes meanwhile waits for that track only.
+    /// load that comes meanwhile waits for that track only. Each sound is made once per process.
     /// </summary>
     public static MusicPrewarm RegisterAll(ResourceStore store)
     {
         ArgumentNullException.ThrowIfNull(store);
         foreach (var effect in Effects)
         {
-            var name = effect;
-            store.Register(EffectFolder + name, () => Synth.ToClip(name, SoundEffects.Make(name), peak: 0.7));
+            var clip = Shared(EffectFolder + effect);
+            store.Register(EffectFolder + effect, () => clip.Value);
         }
         var tracks = new List<Lazy<AudioClip>>();
         foreach (var track in MusicTracks)
         {
-            var name = track;
-            var clip = new Lazy<AudioClip>(() => MakeMusic(name), LazyThreadSafetyMode.ExecutionAndPublication);
+            var clip = Shared(MusicFolder + track);
             tracks.Add(clip);
-            store.Register(MusicFolder + name, () => clip.Value);
+            store.Register(MusicFolder + track, () => clip.Value);
         }
         return new MusicPrewarm(tracks);
+    }
+
+    private static Lazy<AudioClip> Shared(string path) =>
+        Made.GetOrAdd(path, p => new Lazy<AudioClip>(() => Synthesize(p), LazyThreadSafetyMode.ExecutionAndPublication));
+
+    /// <summary>Makes the sound of a registered path anew, bypassing the process's shared clips.</summary>
+    internal static AudioClip Synthesize(string path)
+    {
+        if (path.StartsWith(EffectFolder, StringComparison.Ordinal))
+        {
+            var name = path[EffectFolder.Length..];
+            return Synth.ToClip(name, SoundEffects.Make(name), peak: 0.7);
+        }
+        if (path.StartsWith(MusicFolder, StringComparison.Ordinal)) return MakeMusic(path[MusicFolder.Length..]);
+        throw new ArgumentException($"'{path}' is not a sound path.", nameof(path));
     }
 
     private static AudioClip MakeMusic(string name)

@@ -117,11 +117,15 @@ public class SoundCatalogTests
         Assert.Same(lobby, store.LoadAudio("Sound/BGM/LOBBY"));
     }
 
-    [Fact]
-    public void Synthesis_is_the_same_every_time()
+    // Every store of the process shares the clips made first, which is right only while making one again gives the same sound.
+    [Theory]
+    [InlineData("Sound/SFX/std_treasurebox_open")]
+    [InlineData("Sound/BGM/MINIGAME")]
+    public void Synthesis_is_the_same_every_time(string path)
     {
         var other = new ResourceStore(null);
         SoundCatalog.RegisterAll(other);
-        Assert.Equal(Shared.Value.LoadAudio("Sound/SFX/std_treasurebox_open")!.Samples, other.LoadAudio("Sound/SFX/std_treasurebox_open")!.Samples);
+        Assert.Same(Shared.Value.LoadAudio(path), other.LoadAudio(path));
+        Assert.Equal(SoundCatalog.Synthesize(path).Samples, other.LoadAudio(path)!.Samples);
     }
 }
