@@ -114,10 +114,13 @@ internal static class EventViewBuilder
         title.Effect = UILabelEffect.Outline;
         title.EffectColor = Art.Canvas.Outline;
 
-        var reward = SceneLayout.Label(center.Transform, "RewardStoneLabel", "", new Vector2(30, 60), new Vector2(300, 48), 34, SKColors.White, 2);
+        // The icon sits just left of the count, the pair about the panel's middle.
+        var reward = SceneLayout.Label(center.Transform, "RewardStoneLabel", "", new Vector2(-30, 60), new Vector2(230, 48), 34, SKColors.White, 2);
+        reward.Pivot = new Vector2(0, 0.5f);
+        reward.Alignment = UITextAlignment.Left;
         reward.Effect = UILabelEffect.Outline;
         reward.EffectColor = Art.Canvas.Outline;
-        SceneLayout.Sprite(reward.Transform, "Icon", "Coin", new Vector2(-180, 0), new Vector2(52, 52), 3);
+        SceneLayout.Sprite(reward.Transform, "Icon", "Coin", new Vector2(-34, 0), new Vector2(52, 52), 3);
 
         var caption = SceneLayout.Label(center.Transform, "DrillPowerCaption", StringDatabase.GetString("UI_Label_DrillPower"),
             new Vector2(-70, 14), new Vector2(300, 34), 24, new SKColor(0xe8, 0xd8, 0xc0), 2);
@@ -203,10 +206,9 @@ internal static class EventViewBuilder
         slide.Duration = BannerSlideSeconds;
         slide.Ease = TweenEase.EaseOut;
         slide.Enabled = false;
-        // Text starts right of the button that covers the banner's left end.
-        var title = SceneLayout.Label(banner.Transform, "TitleLabel", "", new Vector2(BannerWidth / 2f + 26f, 26), new Vector2(BannerWidth - 88f, 36), 28, TitleColor, 2);
+        var title = SceneLayout.Label(banner.Transform, "TitleLabel", "", new Vector2(BannerWidth / 2f, 26), new Vector2(BannerWidth - 44f, 36), 28, TitleColor, 2);
         title.Alignment = UITextAlignment.Left;
-        var text = SceneLayout.Label(banner.Transform, "ContextLabel", "", new Vector2(BannerWidth / 2f + 26f, -16), new Vector2(BannerWidth - 88f, 54), 21, TextColor, 2);
+        var text = SceneLayout.Label(banner.Transform, "ContextLabel", "", new Vector2(BannerWidth / 2f, -16), new Vector2(BannerWidth - 44f, 54), 21, TextColor, 2);
         text.Alignment = UITextAlignment.Left;
         text.MaxLines = 2;
         return banner.GameObject;
