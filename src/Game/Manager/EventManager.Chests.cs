@@ -118,11 +118,13 @@ public partial class EventManager
             var r = Random.NextSingle() * 100f;
             chosen = eligible.LastOrDefault(row => row.showPer >= r);
         }
-        var mount = new StoneMountData { createTime = now, currentDamage = 100f };
+        // Without a row reaching the draw the record keeps its defaults: grade Normal, no durability.
+        var mount = new StoneMountData { createTime = now };
         if (chosen is not null)
         {
             mount.stoneType = chosen.stoneType;
             mount.missPer = chosen.missPer;
+            mount.currentDamage = 100f;
         }
         currentStoneMountDatas[floorIndex] = mount;
         lastCreateStoneMount = now;
