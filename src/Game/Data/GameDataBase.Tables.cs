@@ -157,6 +157,7 @@ public partial class GameDataBase
             value = row.Float("value"),
         });
 
+        CheckEventTables();
         Debug.Log("Load complete. (game data)");
     }
 

@@ -10,5 +10,7 @@ public static class TemplateCatalog
     {
         ArgumentNullException.ThrowIfNull(store);
         store.Register<GameObject>(DialogController.TemplatePath, DialogControllerTemplate.Build);
+        store.Register<GameObject>(StoneMountController.TouchStoneEffectPath, TouchStoneEffectTemplate.Build);
+        store.Register<GameObject>(StoneMountTemplate.TemplatePath, StoneMountTemplate.Build);
     }
 }

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Davozodez.Engine.Core;
+using Davozodez.Engine.Tweening;
+using Davozodez.Engine.UI;
+using SkiaSharp;
+
+namespace Davozodez;
+
+/// <summary>
+/// Builds "Prefabs/UI/Effects/TouchStoneEffect": over a tapped mount, a stone flies up and fades
+/// while the count (or "MISS") with its stone icon rises; the copy removes itself after a second.
+/// </summary>
+public static class TouchStoneEffectTemplate
+{
+    // Above the main screen and the menus, in the band of the event views.
+    public const int PanelDepth = 650;
+    private const float Life = 1.1f;
+
+    public static GameObject Build()
+    {
+        var root = new GameObject("TouchStoneEffect");
+        root.AddComponent<UIPanel>().Depth = PanelDepth;
+        root.AddComponent<AutoDestroyObject>().delayTime = Life;
+
+        var stone = Widget<UISprite>(root, "FlyStone", Vector2.Zero, new Vector2(64, 64), 0);
+        stone.SpriteName = "Stone_0";
+        Rise(stone.GameObject, new Vector3(-30, 20, 0), new Vector3(-70, 150, 0), 0.7f);
+
+        var count = Widget<UILabel>(root, "CountLabel", new Vector2(20, 40), new Vector2(220, 56), 2);
+        count.FontSize = 40;
+        count.Color = SKColors.White;
+        count.Effect = UILabelEffect.Outline;
+        count.EffectColor = new SKColor(0x2a, 0x17, 0x0c);
+        count.EffectDistance = 2f;
+        count.Alignment = UITextAlignment.Left;
+        count.Pivot = new Vector2(0f, 0.5f);
+        Rise(count.GameObject, new Vector3(10, 40, 0), new Vector3(10, 120, 0), 0.9f);
+        var icon = Widget<UISprite>(count.GameObject, "Sprite", new Vector2(-26, 0), new Vector2(44, 44), 1);
+        icon.SpriteName = "Stone_0";
+        return root;
+    }
+
+    private static void Rise(GameObject target, Vector3 from, Vector3 to, float duration)
+    {
+        var move = target.AddComponent<TweenPosition>();
+        move.From = from;
+        move.To = to;
+        move.Duration = duration;
+        move.Ease = TweenEase.EaseOut;
+        var fade = target.AddComponent<TweenAlpha>();
+        fade.From = 1f;
+        fade.To = 0f;
+        fade.Duration = 0.35f;
+        fade.Delay = duration - 0.2f;
+    }
+
+    private static T Widget<T>(GameObject parent, string name, Vector2 position, Vector2 size, int depth) where T : UIWidget, new()
+    {
+        var child = new GameObject(name);
+        child.Transform.SetParent(parent.Transform);
+        child.Transform.LocalPosition = new Vector3(position, 0);
+        var widget = child.AddComponent<T>();
+        widget.Size = size;
+        widget.Depth = depth;
+        return widget;
+    }
+}
