@@ -1,0 +1,186 @@
+using Davozodez.Platform.Testing;
+
+namespace Davozodez.Game.Tests.Offline;
+
+/// <summary>The offline reward as a returning player meets it: the summary, its doubling video and the time spent inside ads.</summary>
+[Collection(GameGlobals.Name)]
+public class OfflineRewardInGameTests
+{
+    public enum Player { PastTutorial, InTutorial }
+
+    [Theory]
+    [InlineData(59, Player.PastTutorial, false)]
+    [InlineData(60, Player.PastTutorial, true)]
+    [InlineData(7200, Player.InTutorial, false)]
+    public void Time_away_is_paid_from_a_minute_on_and_past_the_tutorial_and_is_cleared_either_way(int awaySeconds, Player player, bool paid)
+    {
+        using var stage = new OfflineStage();
+        if (player == Player.InTutorial) stage.Record.tutorialClearIndex = 2;
+        stage.Departed(TimeSpan.FromSeconds(awaySeconds));
+        var stones = stage.Stones;
+
+        stage.Manager.CheckRewardOffCoin();
+
+        Assert.Equal(StoredDate.NoRewardPending, stage.Record.gameOffTime);
+        Assert.Equal(paid, stage.Stones > stones);
+        Assert.Equal(paid, stage.Dialog("UI_OffRewardTitle") is not null);
+    }
+
+    [Fact]
+    public void Two_hours_away_open_the_summary_of_what_was_mined_and_dug_with_the_doubling_offer()
+    {
+        using var stage = new OfflineStage();
+        stage.Departed(TimeSpan.FromHours(2));
+        var stones = stage.Stones;
+
+        stage.Manager.CheckRewardOffCoin();
+
+        var summary = stage.Dialog("UI_OffRewardTitle")!;
+        var mined = stage.Stones - stones;
+        // 0.15 and 0.075 stones a second on floor 5 are 45 and 22.5 a minute, a tenth of each truncated.
+        Assert.Equal(120UL * (4 + 2), mined);
+        Assert.Equal("While you were away, your mine kept working.\n\nStones mined: 720\nFloors dug: 0.00", summary.context!.Text);
+        Assert.Equal(InGameManager.OfflineSummaryDepth, summary.Panel!.Depth);
+        Assert.True(summary.viewADButton!.ActiveSelf);
+        Assert.Same(summary, stage.Manager.adViewBackupDialog);
+    }
+
+    [Fact]
+    public void A_full_storage_pays_the_absence_in_gold_and_the_summary_shows_it()
+    {
+        using var stage = new OfflineStage();
+        stage.Manager.ForceTotalStoneUpdate();
+        stage.Manager.maxStorageCount = stage.Stones;
+        stage.Manager.totalStoneCount = stage.Stones;
+        stage.Departed(TimeSpan.FromMinutes(10));
+        var coin = stage.Record.coin;
+
+        stage.Manager.CheckRewardOffCoin();
+
+        // 4 stones at 5 gold and 2 at 9 gold a minute.
+        Assert.Equal(10UL * (20 + 18), stage.Record.coin - coin);
+        Assert.Contains("Gold earned: 380", stage.Dialog("UI_OffRewardTitle")!.context!.Text);
+    }
+
+    public enum AdEnd { Watched, Closed, FailsToShow }
+
+    private static void PressDoubling(OfflineStage stage)
+    {
+        stage.Dialog("UI_OffRewardTitle")!.OnViewAdButton();
+        var question = stage.Dialog("UI_RewardAdPriceTitle")!;
+        Assert.Equal(InGameManager.OfflineDoublingDepth, question.Panel!.Depth);
+        question.OnConfirmButton();
+        Assert.Equal(1, stage.Ads.CountCalls("ShowRewardedAd"));
+        Assert.True(stage.Manager.isOffGameRewardADProcessing);
+        Assert.False(stage.Dialog("UI_OffRewardTitle") is not null);
+    }
+
+    private static void EndAd(OfflineStage stage, AdEnd end)
+    {
+        var unit = OfflineStage.RewardUnit;
+        if (end == AdEnd.FailsToShow)
+        {
+            stage.Ads.DisplayFails(AdsFormat.Rewarded, unit, "No fill");
+            return;
+        }
+        stage.Ads.Displays(AdsFormat.Rewarded, unit);
+        if (end == AdEnd.Watched) stage.Ads.Rewards(unit);
+        stage.Ads.Hides(AdsFormat.Rewarded, unit);
+    }
+
+    [Theory]
+    [InlineData(AdEnd.Watched)]
+    [InlineData(AdEnd.Closed)]
+    [InlineData(AdEnd.FailsToShow)]
+    public void The_doubling_video_repeats_the_reward_only_when_watched_and_always_ends_its_processing(AdEnd end)
+    {
+        using var stage = new OfflineStage();
+        // Room for the first minute only: the first run mines, then both runs pay gold.
+        stage.Manager.ForceTotalStoneUpdate();
+        stage.Manager.maxStorageCount = stage.Stones + 1;
+        stage.Manager.totalStoneCount = stage.Stones;
+        stage.Departed(TimeSpan.FromHours(2));
+        var (stones, coin) = (stage.Stones, stage.Record.coin);
+        stage.Manager.CheckRewardOffCoin();
+        var firstMined = stage.Stones - stones;
+        var afterFirst = (stage.Stones, stage.Record.coin);
+        PressDoubling(stage);
+
+        EndAd(stage, end);
+
+        Assert.False(stage.Manager.isOffGameRewardADProcessing);
+        switch (end)
+        {
+            case AdEnd.Watched:
+                Assert.True(stage.Manager.isRewardAdsSuccess);
+                Assert.True(stage.Record.coin > afterFirst.coin);
+                var doubled = stage.Dialog("UI_OffRewardTitle")!;
+                Assert.False(doubled.viewADButton!.ActiveSelf);
+                // What both runs paid together, not twice the second.
+                Assert.Contains("Gold earned: " + VelkUtil.ToShortString(stage.Record.coin - coin), doubled.context!.Text);
+                Assert.Contains("Stones mined: " + VelkUtil.ToShortString(firstMined), doubled.context.Text);
+                break;
+            case AdEnd.Closed:
+                Assert.Equal(afterFirst, (stage.Stones, stage.Record.coin));
+                Assert.Empty(stage.Dialogs());
+                break;
+            case AdEnd.FailsToShow:
+                Assert.Equal(afterFirst, (stage.Stones, stage.Record.coin));
+                var failure = Assert.Single(stage.Dialogs());
+                Assert.Equal("Video Unavailable", failure.title!.Text);
+                Assert.EndsWith("\n\nNo fill", failure.context!.Text);
+                break;
+        }
+    }
+
+    [Fact]
+    public void A_trip_to_the_background_while_the_doubling_video_runs_does_not_change_what_is_doubled()
+    {
+        using var stage = new OfflineStage();
+        stage.Departed(TimeSpan.FromHours(2));
+        var stones = stage.Stones;
+        stage.Manager.CheckRewardOffCoin();
+        var twoHours = stage.Stones - stones;
+        PressDoubling(stage);
+
+        stage.AwayFor(TimeSpan.FromHours(3));
+        stage.Manager.CheckRewardOffCoin();
+        var beforeDoubling = stage.Stones;
+        Assert.True(beforeDoubling - stones > twoHours);
+        EndAd(stage, AdEnd.Watched);
+
+        Assert.Equal(twoHours, stage.Stones - beforeDoubling);
+        Assert.Equal(TimeSpan.FromHours(2), stage.Manager.adViewBackupTime);
+    }
+
+    [Fact]
+    public void Time_inside_an_ad_is_played_once_and_not_paid_again_after_a_restart()
+    {
+        using var stage = new OfflineStage();
+        stage.Manager.ShowRewardedVideoAd();
+        Assert.True(AppLovinManager.instance.isPlayAds);
+        // The player leaves the phone in the ad for two hours.
+        stage.AwayFor(TimeSpan.FromHours(2));
+        stage.Manager.CheckRewardOffCoin();
+
+        Assert.Equal(0, Common.showAdsGameOffTime);
+        Assert.Equal(StoredDate.NoRewardPending, stage.Record.gameOffTime);
+        Assert.Null(stage.Dialog("UI_OffRewardTitle"));
+        EndAd(stage, AdEnd.Watched);
+        stage.Run(1);
+        var (stones, coin) = (stage.Stones, stage.Record.coin);
+
+        GameManager.Instance.GameRestart();
+        stage.Game.Headless.Step();
+        stage.Game.RunUntilInGame();
+        var restarted = stage.Game.Application.Host.Scenes.FindObjectOfType<InGameManager>()!;
+        Assert.NotSame(stage.Manager, restarted);
+        restarted.CheckRewardOffCoin();
+        stage.Run(1);
+
+        Assert.Null(stage.Dialog("UI_OffRewardTitle"));
+        Assert.Equal(StoredDate.NoRewardPending, Common.mainUserInfo!.gameOffTime);
+        Assert.InRange(Common.mainUserInfo.coin, coin, coin + 1000);
+        Assert.InRange(stage.Stones, stones, stones + 1000);
+    }
+}

@@ -1,0 +1,97 @@
+using Davozodez.Engine.UI;
+using Davozodez.Game.Tests.Startup;
+using Davozodez.Platform.Testing;
+
+namespace Davozodez.Game.Tests.Offline;
+
+/// <summary>
+/// A whole game in the in-game scene with a player past the tutorial on floor 5, the first
+/// worker kind in the first slot mining at its table rate, room in the storage, and the scripted
+/// ad network started with its rewarded and interstitial units loaded.
+/// </summary>
+internal sealed class OfflineStage : IDisposable
+{
+    public const int StartFloor = 5;
+
+    public OfflineStage()
+    {
+        Game = new TestGame();
+        Game.RunUntilInGame();
+        Manager = Game.Application.Host.Scenes.FindObjectOfType<InGameManager>()!;
+        var ads = AppLovinManager.instance;
+        ads.Initialize(null);
+        Game.Ads.CompleteStartup(inConsentRegion: false);
+        ads.SetAdsUnits();
+        // Past the start-up, so its own first payment of time away is behind us.
+        Game.Headless.RunUntil(() => Manager.sceneState == SceneState.Play, 6);
+        Game.Headless.RunFor(1);
+
+        var record = Record;
+        record.tutorialClearIndex = 5;
+        record.currentFloor = StartFloor;
+        record.unitIndexInSlots[0] = 0;
+        // The rates the worker menu's recount gives this worker; the recount keeps them.
+        var worker = GameDataBase.GetInstance().unitDatabase.First(unit => unit.index == 0);
+        Array.Copy(worker.miningDatas, Manager.totalMiningCountPerSec, worker.miningDatas.Length);
+        Array.Clear(Manager.remainMiningCountPerSec);
+        Manager.maxStorageCount = ulong.MaxValue;
+        Manager.screwPower = 0;
+        Manager.gameSpeedX2RemainTimeLabel ??= Label("SpeedX2Remain");
+        Manager.rewardVideoRemainTimeLabel ??= Label("RewardVideoRemain");
+
+        LoadAds();
+        Game.Headless.Step();
+    }
+
+    public TestGame Game { get; }
+    public InGameManager Manager { get; }
+    public ScriptedAdNetwork Ads => Game.Ads;
+    public UserInfo Record => Common.mainUserInfo!;
+    public DateTime Now => Game.Clock.UtcNow;
+
+    public static string RewardUnit => GameDataBase.GetInstance().GetAdsID(AdsType.Reward);
+    public static string InterstitialUnit => GameDataBase.GetInstance().GetAdsID(AdsType.Interstitial);
+
+    public void LoadAds()
+    {
+        Ads.LoadSucceeds(AdsFormat.Rewarded, RewardUnit);
+        Ads.LoadSucceeds(AdsFormat.Interstitial, InterstitialUnit);
+    }
+
+    /// <summary>Stones of all kinds in the record.</summary>
+    public ulong Stones => Record.stoneCounts.Aggregate(0UL, (sum, count) => sum + count);
+
+    /// <summary>The departure as going to the background stores it.</summary>
+    public void Departed(TimeSpan ago)
+    {
+        Record.gameOffTime = StoredDate.FromDate(Now - ago);
+        Common.showAdsGameOffTime = Record.gameOffTime;
+    }
+
+    /// <summary>Goes to the background for a while: the departure is stored, the clock moves, the game returns.</summary>
+    public void AwayFor(TimeSpan time)
+    {
+        Game.Headless.GoToBackground();
+        Departed(TimeSpan.Zero);
+        Game.Clock.Advance(time);
+        Game.Headless.ReturnFromBackground();
+    }
+
+    /// <summary>Shown dialogs, newest last.</summary>
+    public List<DialogController> Dialogs() =>
+        Game.Application.Host.Scenes.Active.FindAll<DialogController>().Where(d => !d.IsDestroyed && d.isShow).ToList();
+
+    public DialogController? Dialog(string titleKey) => Dialogs().LastOrDefault(d => d.title?.Text == StringDatabase.GetString(titleKey));
+
+    public void Run(double seconds) => Game.Headless.RunFor(seconds);
+
+    private UILabel Label(string name)
+    {
+        var gameObject = new Engine.Core.GameObject(name);
+        gameObject.Transform.SetParent(Game.Application.Host.Scenes.Find("UI Root")!.Transform);
+        gameObject.SetActive(false);
+        return gameObject.AddComponent<UILabel>();
+    }
+
+    public void Dispose() => Game.Dispose();
+}
