@@ -10,5 +10,6 @@ public static class TemplateCatalog
     {
         ArgumentNullException.ThrowIfNull(store);
         store.Register<GameObject>(DialogController.TemplatePath, DialogControllerTemplate.Build);
+        store.Register<GameObject>(InGameManager.StoneListItemTemplatePath, StoneListItemTemplate.Build);
     }
 }
