@@ -90,7 +90,7 @@ internal sealed class GlFramePresenter : IFramePresenter
     public void Dispose()
     {
         // The renderer's offscreen pictures live on this GL context too.
-        (lastHost?.Renderer as SkiaRenderer)?.ReleaseSurfaces();
+        (lastHost?.Renderer as IDisposable)?.Dispose();
         ReleaseSurface();
         context.Dispose();
         glInterface.Dispose();

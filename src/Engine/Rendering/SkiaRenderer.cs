@@ -99,10 +99,23 @@ public sealed class SkiaRenderer : IFrameRenderer, IDisposable
         if (blur is { IsActiveAndEnabled: true, Sigma: > 0f }) DrawBlurred(canvas, camera, blur, clip);
         else
         {
+            var filter = late ? null : EffectFilter(camera, clip);
+            using var layerPaint = filter is null ? null : new SKPaint { ImageFilter = filter };
+            if (layerPaint is not null) canvas.SaveLayer(clip, layerPaint);
             canvas.SetMatrix(canvas.TotalMatrix.PreConcat(camera.WorldToCanvasMatrix(width, height)));
             foreach (var item in items) item.Renderer.Draw(canvas, ctx);
+            if (layerPaint is not null) canvas.Restore();
         }
         canvas.Restore();
+    }
+
+    /// <summary>The camera's enabled picture effects chained in their order on the object, or null when none is on.</summary>
+    private static SKImageFilter? EffectFilter(Camera camera, SKRect viewport)
+    {
+        SKImageFilter? filter = null;
+        foreach (var component in camera.GameObject.Components)
+            if (component is CameraImageEffect { IsActiveAndEnabled: true } effect) filter = effect.Filter(viewport, filter);
+        return filter;
     }
 
     /// <summary>Draws the camera's world smaller into an offscreen picture, blurs it there and lays it over the viewport.</summary>

@@ -126,6 +126,7 @@ public static class ArtCatalog
         foreach (var entry in World()) yield return entry;
         foreach (var entry in Minigame()) yield return entry;
         foreach (var entry in EventPainter.Entries()) yield return entry;
+        foreach (var (name, width, height, paint, border) in MainScreenPainter.Pictures()) yield return Entry(name, width, height, paint, border);
     }
 
     private static IEnumerable<(string, Func<SpriteAsset>)> Stone(int index)

@@ -1,15 +1,205 @@
+using System.Globalization;
+using Davozodez.Engine.Core;
+using Davozodez.Engine.UI;
+
 namespace Davozodez;
 
 public partial class InGameManager
 {
-    public void OnResetUnits(bool isAddEventValue) { }
+    /// <summary>
+    /// Recomputes the mining rates from the workers in the slots (research, a digging news event
+    /// when <paramref name="isAddEventValue"/> is set, and the digging booster), then shows the
+    /// slots' workers on the ten slices again.
+    /// </summary>
+    public void OnResetUnits(bool isAddEventValue)
+    {
+        var record = Common.mainUserInfo;
+        if (record is null) return;
+        var database = GameDataBase.GetInstance();
+        Array.Clear(totalMiningCountPerSec);
+        Array.Clear(defaultTotalMiningCountPerSec);
+
+        var news = eventManager?.currentEventData;
+        var eventValue = isAddEventValue && news is { eventType: GameEventType.DiggingPower_UP or GameEventType.DiggingPower_DOWN } ? news.value : 0f;
+        var booster = record.shopDiggingUPRemainTime > 0f && database.helpItemDatabase.Count > 0 ? database.helpItemDatabase[0].value : 0f;
+        var research = database.miningResearchRateDatabase;
+        foreach (var slot in record.unitIndexInSlots)
+        {
+            if (slot is -10 or -1) continue;
+            var unit = database.GetUnitData(slot);
+            if (unit is null)
+            {
+                ReportOnce("slot-code", "A worker slot holds an unknown worker kind: " + slot.ToString(CultureInfo.InvariantCulture));
+                continue;
+            }
+            for (var s = 0; s < totalMiningCountPerSec.Length && s < unit.miningDatas.Length; s++)
+            {
+                var m = unit.miningDatas[s];
+                var level = s < record.miningResearchLevel.Length ? record.miningResearchLevel[s] : 0;
+                var researchShare = level >= 1 && s < research.Count ? research[s].incRate * level / 100f : 0f;
+                totalMiningCountPerSec[s] += m + (researchShare + (eventValue + booster)) * m;
+                defaultTotalMiningCountPerSec[s] += m;
+                if (totalMiningCountPerSec[s] > 0f) lastMiningStoneCount = s;
+            }
+        }
+        foreach (var slice in floorGroundConts)
+            if (slice.IsAlive()) slice.Initialize(false);
+    }
+
     public bool IsFullStorage() => totalStoneCount >= maxStorageCount;
-    public void ForceTotalStoneUpdate() { }
+
+    /// <summary>The stones in storage: the sum of every kind's count.</summary>
+    public void ForceTotalStoneUpdate()
+    {
+        var record = Common.mainUserInfo;
+        if (record is null) return;
+        totalStoneCount = SumStones(record);
+    }
+
+    private static ulong SumStones(UserInfo record)
+    {
+        ulong total = 0;
+        for (var s = 0; s < Common.MaxStoneCount && s < record.stoneCounts.Length; s++) total = SaturatingAdd(total, record.stoneCounts[s]);
+        return total;
+    }
 
     /// <summary>
     /// One second of mining at the full rate into the record: every kind with a rate above 0, the
     /// carry, mission counting, the daily count-down and the counters refreshed. Leaves the
     /// storage-full dialog alone; the frame loop's tick and the in-ad simulation both use it.
     /// </summary>
-    public void MineOneSecond() { }
+    public void MineOneSecond()
+    {
+        var record = Common.mainUserInfo;
+        if (record is null) return;
+        var floor = record.currentFloor;
+        totalStoneCount = 0;
+        oneTimeMiningCount = 0;
+        for (var s = 0; s < Common.MaxStoneCount; s++)
+        {
+            var rate = totalMiningCountPerSec[s];
+            if (rate > 0f)
+            {
+                var x = rate * floor;
+                var whole = (ulong)x;
+                var carry = x - whole + remainMiningCountPerSec[s];
+                remainMiningCountPerSec[s] = carry;
+                var mined = SaturatingAdd(whole, (ulong)carry);
+                record.stoneCounts[s] = SaturatingAdd(record.stoneCounts[s], mined);
+                record.missionTotalMiningCount = SaturatingAdd(record.missionTotalMiningCount, mined);
+                CountDailyMining(record, mined);
+                if (carry >= 1f) remainMiningCountPerSec[s] = carry - MathF.Truncate(carry);
+                oneTimeMiningCount += x;
+            }
+            // Every kind counts, so stones from chests, exchanges and rewards fill the storage too.
+            totalStoneCount = SaturatingAdd(totalStoneCount, record.stoneCounts[s]);
+        }
+        for (var s = 0; s < totalStoneCounts.Count; s++) totalStoneCounts[s].SetValue(record.stoneCounts[s]);
+    }
+
+    private static void CountDailyMining(UserInfo record, ulong mined)
+    {
+        if (record.dailyMissionState > 0 || record.dailyMissionSuccessValue == 0 || mined == 0) return;
+        if (MissionManager.Instance.dailyMissionData is not { type: DailyMissionType.MiningCount }) return;
+        record.dailyMissionSuccessValue = mined >= record.dailyMissionSuccessValue ? 0 : record.dailyMissionSuccessValue - mined;
+        if (record.dailyMissionSuccessValue == 0) MissionManager.Instance.CheckDailyData(DailyMissionType.MiningCount);
+    }
+
+    /// <summary>The once-a-second tick: mining while there is room, else the storage-full offer once per filling; then the badge and the gauge.</summary>
+    public void MiningTick()
+    {
+        var record = Common.mainUserInfo;
+        if (record is null) return;
+        if (totalStoneCount < maxStorageCount)
+        {
+            MineOneSecond();
+            if (isShowSellDialog) OnResetUnits(true);
+            isShowSellDialog = false;
+        }
+        else
+        {
+            totalStoneCount = maxStorageCount;
+            if (sellStoneMenu?.GameObject.ActiveSelf != true && !isShowSellDialog && !GameManager.Instance.isTutorial)
+            {
+                DialogController.CreateDialog(DialogController.DialogType.MB_OKCANCEL, StringDatabase.GetString("UI_DialogTitleMessage"),
+                    StringDatabase.GetString("UI_FullFactoryDesc"), OnOpenSellStoneMenu, null, depth: DialogController.DefaultDepth);
+                // Set even when the box shows nothing, so the offer comes once per filling.
+                isShowSellDialog = true;
+            }
+        }
+        UpdateNewDrillBadge(record);
+        UpdateStorageGauge();
+    }
+
+    /// <summary>The storage gauge's two labels: whole percent, and its fraction that never rounds up to a whole.</summary>
+    public void UpdateStorageGauge()
+    {
+        var (front, rear) = StoragePercentText(totalStoneCount, maxStorageCount);
+        if (currentFrontStoragePerLabel is not null) currentFrontStoragePerLabel.Text = front;
+        if (currentRearStoragePerLabel is not null) currentRearStoragePerLabel.Text = rear;
+    }
+
+    /// <summary>The gauge texts: "45" and ".99" for 45.999 %; "100" and "" when full.</summary>
+    public static (string Front, string Rear) StoragePercentText(ulong total, ulong capacity)
+    {
+        if (total >= capacity) return ("100", "");
+        var percent = (float)((double)total / capacity * 100.0);
+        var whole = (int)percent;
+        // Truncated to two digits: ".##" would round 0.999 up to "1" and show 451 for 45.999 %.
+        var hundredths = (int)((percent - whole) * 100f);
+        return (whole.ToString(CultureInfo.InvariantCulture), hundredths <= 0 ? "" : "." + hundredths.ToString("00", CultureInfo.InvariantCulture).TrimEnd('0'));
+    }
+
+    /// <summary>The storage capacity and the next upgrade's price for the record's storage level.</summary>
+    private void InitializeStorage()
+    {
+        var record = Common.mainUserInfo!;
+        var database = GameDataBase.GetInstance();
+        maxStorageCount = (ulong)Math.Max(0, database.storageSize);
+        upgradeStorageCost = (ulong)Math.Max(0, database.storageCost);
+        for (var level = 0; level < record.storageLevel; level++)
+        {
+            maxStorageCount = LevelMath.Grow(maxStorageCount, database.storageIncRate);
+            upgradeStorageCost = LevelMath.Grow(upgradeStorageCost, database.storageCostIncRate);
+            if (maxStorageCount == ulong.MaxValue && upgradeStorageCost == ulong.MaxValue) break;
+        }
+    }
+
+    /// <summary>The new-part badge: the first part, screws then bases then amplifiers, that the stones on hand unlock.</summary>
+    private void UpdateNewDrillBadge(UserInfo record)
+    {
+        newDrillBuyAlarm_UI?.SetActive(false);
+        if (FindUnlockablePart(record, GameDataBase.GetInstance()) is not { } found) return;
+        if (newDrillBuyAlarm_UI?.Transform.Find("DrillMask/DrillSprite")?.GameObject.GetComponent<UISprite>() is { } sprite)
+            sprite.SpriteName = PartSpritePrefix(found.Kind) + found.Position.ToString(CultureInfo.InvariantCulture);
+        newDrillBuyAlarm_UI?.SetActive(true);
+    }
+
+    /// <summary>The part the new-part badge offers, or null.</summary>
+    internal static (DrillPartsType Kind, int Position)? FindUnlockablePart(UserInfo record, GameDataBase database)
+    {
+        foreach (var kind in new[] { DrillPartsType.Screw, DrillPartsType.Base, DrillPartsType.Amp })
+        {
+            if (!database.drillDatabases.TryGetValue(kind, out var parts)) continue;
+            var levels = record.drillLevels[(int)kind] ?? [];
+            int Level(int j) => j < levels.Length ? levels[j] : 0;
+            for (var j = 1; j < parts.Count; j++)
+            {
+                if (Level(j) > 0) continue;
+                if (Level(j - 1) < parts[j].frontLevel) break;
+                var stone = parts[j].openStoneType;
+                if (stone >= 0 && stone < record.stoneCounts.Length && parts[j].openStoneCnt <= record.stoneCounts[stone]) return (kind, j);
+            }
+        }
+        return null;
+    }
+
+    private static string PartSpritePrefix(DrillPartsType kind) => kind switch
+    {
+        DrillPartsType.Base => "Base_",
+        DrillPartsType.Amp => "Amp_",
+        _ => "Drill_",
+    };
+
+    private static ulong SaturatingAdd(ulong a, ulong b) => a > ulong.MaxValue - b ? ulong.MaxValue : a + b;
 }

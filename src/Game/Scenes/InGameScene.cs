@@ -1,4 +1,5 @@
 using System.Numerics;
+using Davozodez.Engine.Audio;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.Rendering;
 using Davozodez.Scenes.InGame;
@@ -6,8 +7,9 @@ using Davozodez.Scenes.InGame;
 namespace Davozodez.Scenes;
 
 /// <summary>
-/// Builds the "InGame" scene: the root with the hub, the main camera (with its "DownBGM" child),
-/// the UI root and the cave's world, then each screen's builder in turn.
+/// Builds the "InGame" scene: the main camera (with its touch control, its picture effects and
+/// the deep-cave ambience "DownBGM"), the intro camera with its blur, the cave's world, the UI
+/// root and the root object with the hub, then each screen's builder in turn.
 /// </summary>
 public static class InGameScene
 {
@@ -16,18 +18,41 @@ public static class InGameScene
     /// <summary>World units per floor; floor n lies at y = -FloorHeight × n.</summary>
     public const float FloorHeight = InGameManager.FloorHeight;
 
-    // About three floors fill a portrait screen.
+    // About three floors fill a portrait screen at the ordinary field of view.
     internal const float CameraViewHeight = 16f;
+
+    // The distance at which the ordinary field of view sees that height.
+    private static readonly float CameraDistance = CameraViewHeight / (2f * MathF.Tan(InGameManager.DefaultFieldOfView * MathF.PI / 360f));
 
     public static void Build(Scene scene)
     {
+        var uiLayerMask = ~(1 << scene.Host.Layers.NameToLayer("UI"));
         var cameraObject = scene.CreateObject("MainCamera");
         var camera = cameraObject.AddComponent<Camera>();
-        camera.ViewHeight = CameraViewHeight;
-        camera.CullingMask = ~(1 << scene.Host.Layers.NameToLayer("UI"));
+        camera.Distance = CameraDistance;
+        camera.FieldOfView = InGameManager.DefaultFieldOfView;
+        camera.CullingMask = uiLayerMask;
         cameraObject.Transform.LocalPosition = new Vector3(0, -FloorHeight * 0.5f, -10);
         cameraObject.AddComponent<TouchCamera>();
-        SceneLayout.Child(cameraObject.Transform, "DownBGM");
+        // Off until the settings' camera switch turns them on.
+        cameraObject.AddComponent<DepthBlurEffect>().Enabled = false;
+        cameraObject.AddComponent<BloomEffect>().Enabled = false;
+        cameraObject.AddComponent<ScreenBlendEffect>().Enabled = false;
+        var downBgm = SceneLayout.Child(cameraObject.Transform, "DownBGM");
+        var ambience = downBgm.AddComponent<AudioSource>();
+        ambience.Loop = true;
+        ambience.Enabled = false;
+
+        // The intro looks at the same cave through a blur that clears as the game starts.
+        var introCameraObject = scene.CreateObject("IntroCamera");
+        var introCamera = introCameraObject.AddComponent<Camera>();
+        introCamera.Distance = CameraDistance;
+        introCamera.FieldOfView = InGameManager.DefaultFieldOfView;
+        introCamera.CullingMask = uiLayerMask;
+        introCamera.Depth = 1;
+        introCameraObject.Transform.LocalPosition = cameraObject.Transform.LocalPosition;
+        introCameraObject.AddComponent<BlurEffect>().Iterations = BlurEffect.MaxIterations;
+        introCameraObject.SetActive(false);
 
         var world = scene.CreateObject("World");
         var uiRoot = SceneLayout.Root(scene);
@@ -38,7 +63,10 @@ public static class InGameScene
         manager.eventManager = root.AddComponent<EventManager>();
         manager.uiRoot = uiRoot;
         manager.mainCameraObj = cameraObject;
+        manager.mainCameraObjDownBGM = downBgm;
+        manager.introCameraObj = introCameraObject;
         var context = new InGameSceneContext(scene, root, manager, uiRoot, world);
+        ambience.Clip = MainScreenBuilder.LoopClip(context, Audio.SoundCatalog.CaveAmbience);
 
         // The main screen first: the others hang their screens on its anchors.
         MainScreenBuilder.Build(context);

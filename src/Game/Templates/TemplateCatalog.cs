@@ -12,5 +12,6 @@ public static class TemplateCatalog
         store.Register<GameObject>(DialogController.TemplatePath, DialogControllerTemplate.Build);
         store.Register<GameObject>(StoneMountController.TouchStoneEffectPath, TouchStoneEffectTemplate.Build);
         store.Register<GameObject>(StoneMountTemplate.TemplatePath, StoneMountTemplate.Build);
+        store.Register<GameObject>(InGameManager.StoneListItemTemplatePath, StoneListItemTemplate.Build);
     }
 }

@@ -1,10 +1,63 @@
 using Davozodez.Engine.Core;
+using Davozodez.Engine.UI;
 
 namespace Davozodez;
 
-/// <summary>One stone counter of the main screen's list.</summary>
+/// <summary>One stone counter of the main screen's list; its number counts to each new value over a second of game time.</summary>
 public class StoneListItemController : Component
 {
-    public void SetValue(ulong count) { }
-    public void SetBG(int index) { }
+    public UISprite? stoneIcon;
+    public GameObject? bg0;
+    public GameObject? bg1;
+    public GameObject? bg2;
+    public GameObject? bg3;
+    public UILabel? countLabel;
+    public ulong preCount;
+    public ulong postCount;
+    public float currentTime;
+
+    protected override void Awake()
+    {
+        if (countLabel is not null) countLabel.Text = "0";
+    }
+
+    /// <summary>Starts counting from the shown value to <paramref name="count"/>.</summary>
+    public void SetValue(ulong count)
+    {
+        preCount = postCount;
+        postCount = count;
+        currentTime = 0f;
+    }
+
+    /// <summary>The background of the stone's grade: common 0–5, epic 6–11, premium 12–16, jewel 17–19.</summary>
+    public void SetBG(int index)
+    {
+        bg0?.SetActive(false);
+        bg1?.SetActive(false);
+        bg2?.SetActive(false);
+        bg3?.SetActive(false);
+        var shown = index switch
+        {
+            >= 6 and <= 11 => bg1,
+            >= 12 and <= 16 => bg2,
+            >= 17 and <= 19 => bg3,
+            _ => bg0,
+        };
+        shown?.SetActive(true);
+    }
+
+    protected override void Update()
+    {
+        if (countLabel is not null) countLabel.Text = CountText(preCount, postCount, currentTime);
+        currentTime += Time.DeltaTime;
+    }
+
+    /// <summary>The shown number at a time into the count: eased linearly in single precision, exact once the second is over.</summary>
+    public static string CountText(ulong from, ulong to, float time)
+    {
+        var s = Math.Clamp(time, 0f, 1f);
+        var x = (ulong)(from + ((float)to - from) * s);
+        if (x == 0) return "0";
+        return VelkUtil.ToShortString(time >= 1f ? to : x);
+    }
 }

@@ -12,6 +12,8 @@ internal sealed class EventStage : IDisposable
         Data = GameData.LoadFixture();
         Common.Resources = Stage.Resources;
         Common.mainUserInfo = new UserInfo { currentFloor = currentFloor };
+        // A stage has no hub of its own; one left behind by an earlier whole game is not this stage's.
+        InGameManager._instance = null;
         Events = Stage.Object("InGameManager").AddComponent<EventManager>();
         Stage.Step();
     }
