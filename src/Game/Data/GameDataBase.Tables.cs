@@ -284,6 +284,7 @@ public partial class GameDataBase
             if (!shopDatase.TryAdd(entry.index, entry))
                 throw row.Fail("index", "the index " + entry.index.ToString(System.Globalization.CultureInfo.InvariantCulture) + " appears twice.");
         }
+        PremiumShopMenuController.CheckGoldPacks(shopDatase);
     }
 
     private void ReadEvents(JsonElement root)

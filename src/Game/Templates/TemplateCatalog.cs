@@ -10,5 +10,10 @@ public static class TemplateCatalog
     {
         ArgumentNullException.ThrowIfNull(store);
         store.Register<GameObject>(DialogController.TemplatePath, DialogControllerTemplate.Build);
+        store.Register<GameObject>(StoneExchangeListItem.TemplatePath, StoneExchangeListItemTemplate.Build);
+        store.Register<GameObject>(MiningResearchListItem.TemplatePath, MiningResearchListItemTemplate.Build);
+        store.Register<GameObject>(SpecialResearchListItem.TemplatePath, SpecialResearchListItemTemplate.Build);
+        store.Register<GameObject>(ResearchController.FloorLimitLinePath, FloorLimitLineTemplate.Build);
+        store.Register<GameObject>(StoneExchangeListItem.EffectPath, ExchangeStoneEffectTemplate.Build);
     }
 }

@@ -71,12 +71,6 @@ public partial class ResearchController : Component
         stoneExchangeListItems.Clear();
         miningResearchListItems.Clear();
         specialResearchListItems.Clear();
-        for (var i = 0; i < TabCount; i++)
-            if (tabButtons[i]?.GetComponent<UIButton>() is { } tab)
-            {
-                var pressed = tabButtons[i];
-                tab.OnClick.Add(_ => OnClickTapButton(pressed));
-            }
     }
 
     protected override void Update()
