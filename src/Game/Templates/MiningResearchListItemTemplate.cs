@@ -16,12 +16,12 @@ public static class MiningResearchListItemTemplate
         var root = new GameObject("MiningResearchListItem");
         var t = root.Transform;
         PanelKit.Sprite(t, "BG", "PanelFrame_Light", Vector2.Zero, new Vector2(660f, 100f), 1, sliced: true);
-        var icon = PanelKit.Sprite(t, "Icon", "Stone_0", new Vector2(-284f, 8f), new Vector2(62f, 62f), 4);
+        var icon = PanelKit.Sprite(t, "Icon", "Stone_0", new Vector2(-284f, 10f), new Vector2(60f, 60f), 4);
         var types = new GameObject?[(int)StoneType.Size];
         for (var g = 0; g < types.Length; g++)
         {
             var grade = ShopTexts.Number(g);
-            var tag = PanelKit.Sprite(t, "IconType_" + grade, "StoneBG_" + grade, new Vector2(-284f, -34f), new Vector2(84f, 24f), 5, sliced: true);
+            var tag = PanelKit.Sprite(t, "IconType_" + grade, "StoneBG_" + grade, new Vector2(-284f, -30f), new Vector2(84f, 24f), 5, sliced: true);
             PanelKit.Text(tag.Transform, "Label", Vector2.Zero, new Vector2(78f, 20f), 14f, SKColors.White, 6, "UI_StoneGrade_" + grade);
             tag.GameObject.SetActive(false);
             types[g] = tag.GameObject;
@@ -30,8 +30,8 @@ public static class MiningResearchListItemTemplate
         var title = PanelKit.Node(t, "Title", new Vector2(-120f, 22f));
         var name = PanelKit.Text(title.Transform, "Name", Vector2.Zero, new Vector2(220f, 32f), 22f, PanelKit.Ink, 5, alignment: Engine.UI.UITextAlignment.Left);
         TutoLine(title.Transform, new Vector2(236f, 44f));
-        PanelKit.Sprite(t, "MiningIcon", "MiningIcon", new Vector2(-215f, -20f), new Vector2(30f, 30f), 5);
-        var plus = PanelKit.Text(t, "PlusValue", new Vector2(-105f, -20f), new Vector2(190f, 30f), 24f, PanelKit.Bonus, 5, alignment: Engine.UI.UITextAlignment.Left);
+        PanelKit.Sprite(t, "MiningIcon", "MiningIcon", new Vector2(-212f, -20f), new Vector2(30f, 30f), 5);
+        var plus = PanelKit.Text(t, "PlusValue", new Vector2(-88f, -20f), new Vector2(200f, 30f), 24f, PanelKit.Bonus, 5, alignment: Engine.UI.UITextAlignment.Left);
 
         PanelKit.Text(t, "LevelCaption", new Vector2(60f, 20f), new Vector2(70f, 22f), 16f, PanelKit.Ink, 5).Text = "LV";
         var level = PanelKit.Text(t, "Level", new Vector2(60f, -14f), new Vector2(90f, 36f), 28f, PanelKit.Ink, 5);

@@ -32,10 +32,10 @@ public static class StoneExchangeListItemTemplate
         var basicName = PanelKit.Text(t, "BasicStoneName", new Vector2(82f, 20f), new Vector2(124f, 28f), 20f, SKColors.White, 5);
         var basicCount = PanelKit.Text(t, "BasicStoneCount", new Vector2(82f, -22f), new Vector2(130f, 32f), 26f, PanelKit.Bonus, 5);
 
-        var check = PanelKit.IconButton(t, "MaxCheckButton", "CheckBox", new Vector2(180f, 14f), new Vector2(44f, 44f), 4);
+        var check = PanelKit.IconButton(t, "MaxCheckButton", "CheckBox", new Vector2(180f, 17f), new Vector2(44f, 44f), 4);
         var mark = PanelKit.Sprite(check.Transform, "MaxCheck", "CheckMark", new Vector2(3f, 3f), new Vector2(42f, 42f), 5);
         mark.GameObject.SetActive(false);
-        PanelKit.Text(t, "MaxLabel", new Vector2(180f, -30f), new Vector2(74f, 26f), 18f, PanelKit.Ink, 5, "UI_Label_Max");
+        PanelKit.Text(t, "MaxLabel", new Vector2(180f, -24f), new Vector2(74f, 24f), 18f, PanelKit.Ink, 5, "UI_Label_Max");
 
         var button = PanelKit.Button(t, "ExchangeButton", "lobbyButtonWhite", new Vector2(268f, 0f), new Vector2(118f, 76f), 6);
         PanelKit.Text(button.Transform, "Label", Vector2.Zero, new Vector2(106f, 56f), 22f, SKColors.White, 8, "UI_Label_Exchange", outline: true);

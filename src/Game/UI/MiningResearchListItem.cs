@@ -94,8 +94,7 @@ public class MiningResearchListItem : Component
         if (icon is not null) icon.IsGrey = locked;
         if (Transform.Find("BG")?.GameObject.GetComponent<UISprite>() is { } background)
             background.Color = locked ? StoneExchangeListItem.LockedBackground : StoneExchangeListItem.UnlockedBackground;
-        if (buyButton?.Transform.Find("Background")?.GameObject.GetComponent<UISprite>() is { } face)
-            face.Color = locked ? ButtonLocked : StoneExchangeListItem.ButtonReady;
+        StoneExchangeListItem.SetFaceColor(buyButton, locked ? ButtonLocked : StoneExchangeListItem.ButtonReady);
     }
 
     public void OnBuyButton()

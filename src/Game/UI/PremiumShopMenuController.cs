@@ -38,21 +38,16 @@ public class PremiumShopMenuController : Component
     private bool shownBefore;
 
     /// <summary>
-    /// Fails the configuration when a gold pack has no button: every "_Gold" entry must have an
-    /// index from <see cref="FirstGoldPackIndex"/> to the last button's.
+    /// Why a shop entry cannot be shown, or null: every "_Gold" entry needs a button, so its index
+    /// runs from <see cref="FirstGoldPackIndex"/> to the last button's. The loader refuses such data.
     /// </summary>
-    public static void CheckGoldPacks(IReadOnlyDictionary<int, ShopData> shop)
+    public static string? GoldPackProblem(ShopData entry)
     {
-        foreach (var entry in shop.Values)
-        {
-            if (entry.type != ShopData.ChargeType._Gold) continue;
-            var button = entry.index - FirstGoldPackIndex;
-            if (button < 0 || button >= GoldPackButtonCount)
-                throw new GameDataException(GameDataBase.ResourcePath, "ShopData", null, "index",
-                    "the gold pack with index " + entry.index.ToString(CultureInfo.InvariantCulture) + " has no button: the shop shows gold packs "
-                    + FirstGoldPackIndex.ToString(CultureInfo.InvariantCulture) + " to "
-                    + (FirstGoldPackIndex + GoldPackButtonCount - 1).ToString(CultureInfo.InvariantCulture) + ".");
-        }
+        if (entry.type != ShopData.ChargeType._Gold) return null;
+        var button = entry.index - FirstGoldPackIndex;
+        if (button >= 0 && button < GoldPackButtonCount) return null;
+        return "the gold pack with index " + ShopTexts.Number(entry.index) + " has no button: the shop shows gold packs "
+            + ShopTexts.Number(FirstGoldPackIndex) + " to " + ShopTexts.Number(FirstGoldPackIndex + GoldPackButtonCount - 1) + ".";
     }
 
     /// <summary>A booster's running time as the shop writes it: hours in their shortest form, "1.5hour".</summary>

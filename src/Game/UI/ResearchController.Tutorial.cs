@@ -22,6 +22,9 @@ public partial class ResearchController
         (false, false, false, false, null),
     ];
 
+    // What each highlight copies: the copies follow them when a step shows, as the list may have scrolled.
+    private readonly GameObject?[] highlightSources = new GameObject?[3];
+
     /// <summary>The last step of each lab tutorial.</summary>
     public static int LastStep(int index) => index == 6 ? 7 : 3;
 
@@ -71,9 +74,12 @@ public partial class ResearchController
         if (tutoralAlarmObject is null) return;
         foreach (var old in new[] { tutoPointObj, tutoPointResetButtonObj, tutoItemObj }) old?.Destroy();
         var view = mainViewObject[1]?.Transform;
-        tutoPointObj = CopyAt(view?.Find("ResearchPoint/Point")?.GameObject);
-        tutoPointResetButtonObj = CopyAt(view?.Find("ResearchPoint/PointResetButton")?.GameObject);
-        tutoItemObj = CopyAt(miningResearchListItems.Count > 0 ? miningResearchListItems[0].GameObject : null);
+        highlightSources[0] = view?.Find("ResearchPoint/Point")?.GameObject;
+        highlightSources[1] = view?.Find("ResearchPoint/PointResetButton")?.GameObject;
+        highlightSources[2] = miningResearchListItems.Count > 0 ? miningResearchListItems[0].GameObject : null;
+        tutoPointObj = CopyAt(highlightSources[0]);
+        tutoPointResetButtonObj = CopyAt(highlightSources[1]);
+        tutoItemObj = CopyAt(highlightSources[2]);
         if (tutoItemObj is not null)
         {
             foreach (var collider in tutoItemObj.GetComponentsInChildren<Collider>(true)) collider.Enabled = false;
@@ -97,6 +103,9 @@ public partial class ResearchController
     {
         if (step < 2 || step >= Tutorial6Steps.Length) return;
         var (alarm, point, reset, item, line) = Tutorial6Steps[step];
+        GameObject?[] copies = [tutoPointObj, tutoPointResetButtonObj, tutoItemObj];
+        for (var i = 0; i < copies.Length; i++)
+            if (copies[i] is { } copy && highlightSources[i] is { IsDestroyed: false } source) copy.Transform.Position = source.Transform.Position;
         tutoralAlarmObject?.SetActive(alarm);
         tutoPointObj?.SetActive(point);
         tutoPointResetButtonObj?.SetActive(reset);

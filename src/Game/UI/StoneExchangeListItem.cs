@@ -123,8 +123,7 @@ public class StoneExchangeListItem : Component
             (maxBasicValue, maxExValue) = MaxAmounts(PaidCount(user), data.exValue, data.basicValue);
             WriteCounts();
         }
-        if (exchangeButton?.Transform.Find("Background")?.GameObject.GetComponent<UISprite>() is { } face)
-            face.Color = PaidCount(user) < data.exValue ? ButtonShort : ButtonReady;
+        SetFaceColor(exchangeButton, PaidCount(user) < data.exValue ? ButtonShort : ButtonReady);
     }
 
     public void OnClickMaxCheckButton()
@@ -204,6 +203,14 @@ public class StoneExchangeListItem : Component
         effect.Transform.LocalScale = Vector3.One;
         if (effect.GetComponent<UIParticleBurst>() is { } particles)
             particles.SpriteName = "Graphics/Texture/Stones/Stone_" + Number(stoneIndex);
+    }
+
+    /// <summary>Colours a button's "Background"; through the button when it draws that face, so its hover and press looks keep the colour.</summary>
+    internal static void SetFaceColor(GameObject? button, SKColor color)
+    {
+        if (button?.Transform.Find("Background")?.GameObject.GetComponent<UISprite>() is not { } face) return;
+        if (button.GetComponent<UIButton>() is { } control && control.Target == face) control.DefaultColor = color;
+        face.Color = color;
     }
 
     private ulong PaidCount(UserInfo user) => user.stoneCounts[exchangeStoneData!.exStoneIndex];

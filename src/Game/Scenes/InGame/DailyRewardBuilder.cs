@@ -26,21 +26,21 @@ internal static class DailyRewardBuilder
         dim.SpriteName = "Dim";
         dim.Color = new SKColor(0, 0, 0, 150);
         dim.RaycastTarget = true;
-        var frame = PanelKit.Sprite(board.Transform, "Frame", "PanelFrame", Vector2.Zero, new Vector2(680f, 940f), 0, sliced: true);
+        var frame = PanelKit.Sprite(board.Transform, "Frame", "PanelFrame", new Vector2(0f, 20f), new Vector2(680f, 900f), 0, sliced: true);
         frame.RaycastTarget = true;
         PanelKit.Pop(frame.GameObject);
         var f = frame.Transform;
-        PanelKit.Text(f, "Title", new Vector2(0f, 424f), new Vector2(480f, 50f), 34f, PanelKit.Title, 2, "UI_Label_DailyReward", outline: true);
-        var close = PanelKit.IconButton(f, "CloseButton", "Icon_Close", new Vector2(288f, 424f), new Vector2(60f, 60f), 2, "sys_back_button");
-        PanelKit.Text(f, "Desc", new Vector2(0f, 362f), new Vector2(600f, 56f), 22f, PanelKit.Cream, 2, "UI_Label_DailyRewardDesc");
+        PanelKit.Text(f, "Title", new Vector2(0f, 404f), new Vector2(480f, 50f), 34f, PanelKit.Title, 2, "UI_Label_DailyReward", outline: true);
+        var close = PanelKit.IconButton(f, "CloseButton", "Icon_Close", new Vector2(288f, 404f), new Vector2(60f, 60f), 2, "sys_back_button");
+        PanelKit.Text(f, "Desc", new Vector2(0f, 344f), new Vector2(600f, 56f), 22f, PanelKit.Cream, 2, "UI_Label_DailyRewardDesc");
 
         var controller = board.AddComponent<DailyRewardController>();
         controller.closeButton = close;
         for (var k = 0; k < DailyRewardController.totalDailyCount; k++)
         {
             var last = k == DailyRewardController.totalDailyCount - 1;
-            var position = last ? new Vector2(0f, -318f) : new Vector2((k % 3 - 1) * 208f, k < 3 ? 204f : -40f);
-            var size = last ? new Vector2(616f, 200f) : new Vector2(196f, 232f);
+            var position = last ? new Vector2(0f, -282f) : new Vector2((k % 3 - 1) * 208f, k < 3 ? 190f : -52f);
+            var size = last ? new Vector2(616f, 180f) : new Vector2(196f, 232f);
             controller.dailyButtonContainers[k] = Day(f, k, position, size, last);
         }
         context.Manager.dailyRewardController = controller;

@@ -38,13 +38,13 @@ internal static class PremiumShopBuilder
         Header(f, "GoldHeader", top - 110f, "UI_Gold", "Coin");
         for (var slot = 0; slot < PremiumShopMenuController.GoldPackButtonCount; slot++)
         {
-            var position = new Vector2((slot % 3 - 1) * 214f, slot < 3 ? 305f : 95f);
+            var position = new Vector2((slot % 3 - 1) * 214f, slot < 3 ? 282f : 78f);
             controller.coinButtons[slot] = GoldPack(f, slot, position);
             controller.chestOpenCoinEffect[slot] = PanelKit.RewardBurst(f, "CoinEffect_" + ShopTexts.Number(slot), "Coin", 30);
         }
 
-        Header(f, "BoosterHeader", -40f, "UI_Label_Boosters", "Effect_Boost");
-        for (var k = 0; k < PremiumShopMenuController.HelpItemCount; k++) Booster(f, controller, k, -120f - 125f * k);
+        Header(f, "BoosterHeader", -52f, "UI_Label_Boosters", "Effect_Boost");
+        for (var k = 0; k < PremiumShopMenuController.HelpItemCount; k++) Booster(f, controller, k, -134f - 124f * k);
 
         var info = PanelKit.Button(f, "PurchaseInfoButton", "Button_Grey", new Vector2(-FrameWidth / 2f + 130f, -top + 42f), new Vector2(200f, 40f), 2);
         PanelKit.Text(info.Transform, "Label", Vector2.Zero, new Vector2(184f, 32f), 18f, SKColors.White, 4, "UI_Label_PurchaseInfo", outline: true);
@@ -78,7 +78,7 @@ internal static class PremiumShopBuilder
         var price = PanelKit.Sprite(t, "PricePlate", "Button_Blue", new Vector2(0f, -72f), new Vector2(170f, 44f), 4, sliced: true);
         PanelKit.Sprite(price.Transform, "DiaIcon", "Dia", new Vector2(-50f, 0f), new Vector2(30f, 30f), 5);
         PanelKit.Text(t, "PriceLabel", new Vector2(14f, -72f), new Vector2(110f, 36f), 26f, SKColors.White, 6, outline: true);
-        var ribbon = PanelKit.Sprite(t, "BonusRibbon", "Ribbon", new Vector2(58f, 80f), new Vector2(96f, 40f), 7);
+        var ribbon = PanelKit.Sprite(t, "BonusRibbon", "Ribbon", new Vector2(50f, 82f), new Vector2(96f, 40f), 7);
         PanelKit.Text(ribbon.Transform, "Label", Vector2.Zero, new Vector2(74f, 30f), 22f, SKColors.White, 8, outline: true);
         ribbon.GameObject.SetActive(false);
         return button;
@@ -93,7 +93,7 @@ internal static class PremiumShopBuilder
         PanelKit.Text(t, "Title", new Vector2(-75f, 32f), new Vector2(270f, 32f), 24f, PanelKit.Ink, 3, "UI_SpecialItem_" + number + "_title", UITextAlignment.Left);
         controller.helpItemDescLabels[k] = PanelKit.Text(t, "Desc", new Vector2(-75f, -4f), new Vector2(270f, 40f), 19f, PanelKit.Ink, 3, alignment: UITextAlignment.Left);
         PanelKit.Sprite(t, "TimeIcon", "TimeIcon", new Vector2(-196f, -38f), new Vector2(26f, 26f), 3);
-        controller.helpItemTimeLabel[k] = PanelKit.Text(t, "Time", new Vector2(-95f, -38f), new Vector2(180f, 28f), 20f, PanelKit.Bonus, 3, alignment: UITextAlignment.Left);
+        controller.helpItemTimeLabel[k] = PanelKit.Text(t, "Time", new Vector2(-86f, -38f), new Vector2(180f, 28f), 20f, PanelKit.Bonus, 3, alignment: UITextAlignment.Left);
 
         var button = PanelKit.Button(t, number, "Button_Blue", new Vector2(215f, 0f), new Vector2(180f, 84f), 3);
         var ready = PanelKit.Text(button.Transform, "Price", new Vector2(16f, 0f), new Vector2(100f, 40f), 28f, SKColors.White, 6, outline: true);
