@@ -74,7 +74,7 @@ public sealed class ResearchLabTests : IDisposable
 
         // 40 of the stone paid 13 exchanges of 3 on the first row; 1 is left, below the second row's 10.
         Assert.Equal(1UL, game.User.stoneCounts[first.exStoneIndex]);
-        Assert.Equal("10", rows[1].exchangeStoneCountLabel.Text);
+        Assert.Equal("10", rows[1].exchangeStoneCountLabel!.Text);
         Assert.Equal(StoneExchangeListItem.ButtonShort, Face(rows[1].exchangeButton));
     }
 
