@@ -282,6 +282,7 @@ public partial class GameDataBase
                 itemId = row.Text("item_id"),
                 plusRate = row.Float("plusRate"),
             };
+            if (PremiumShopMenuController.GoldPackProblem(entry) is { } problem) throw row.Fail("index", problem);
             if (!shopDatase.TryAdd(entry.index, entry))
                 throw row.Fail("index", "the index " + entry.index.ToString(System.Globalization.CultureInfo.InvariantCulture) + " appears twice.");
         }

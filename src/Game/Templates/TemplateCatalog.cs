@@ -13,5 +13,10 @@ public static class TemplateCatalog
         store.Register<GameObject>(StoneMountController.TouchStoneEffectPath, TouchStoneEffectTemplate.Build);
         store.Register<GameObject>(StoneMountTemplate.TemplatePath, StoneMountTemplate.Build);
         store.Register<GameObject>(InGameManager.StoneListItemTemplatePath, StoneListItemTemplate.Build);
+        store.Register<GameObject>(StoneExchangeListItem.TemplatePath, StoneExchangeListItemTemplate.Build);
+        store.Register<GameObject>(MiningResearchListItem.TemplatePath, MiningResearchListItemTemplate.Build);
+        store.Register<GameObject>(SpecialResearchListItem.TemplatePath, SpecialResearchListItemTemplate.Build);
+        store.Register<GameObject>(ResearchController.FloorLimitLinePath, FloorLimitLineTemplate.Build);
+        store.Register<GameObject>(StoneExchangeListItem.EffectPath, ExchangeStoneEffectTemplate.Build);
     }
 }

@@ -1,10 +1,69 @@
+using System.Globalization;
 using Davozodez.Engine.Core;
+using Davozodez.Engine.UI;
 
 namespace Davozodez;
 
-/// <summary>The shop's promotion popup.</summary>
+/// <summary>
+/// The shop's promotion popup: shown at most once per scene start, never on the first play, with
+/// the permanent speed booster or during the first-run tutorial; the player can hide it for the
+/// rest of the (UTC) day.
+/// </summary>
 public class SpecialItemPopup : Component
 {
-    public void SetSpecialItemPopup() { }
-    public void OnClickClose() { }
+    public GameObject? checkIcon;
+    public bool isChecked;
+
+    /// <summary>The popup's buttons; bound by the popup itself.</summary>
+    public GameObject? closeButton;
+    public GameObject? goShopButton;
+    public GameObject? notTodayButton;
+
+    /// <summary>
+    /// The day as the hide-for-today setting stores it: year, month and day, zero-padded (20240111),
+    /// so that no two dates share a text.
+    /// </summary>
+    public static string DayText(DateTime date) => date.ToString("yyyyMMdd", CultureInfo.InvariantCulture);
+
+    /// <summary>Whether the popup shows at a scene start.</summary>
+    public static bool ShouldShow(bool isFirstPlay, string hiddenDay, string today, bool isSpeedX3, bool isTutorialProceeding) =>
+        !isFirstPlay && hiddenDay != today && !isSpeedX3 && !isTutorialProceeding;
+
+    protected override void Awake()
+    {
+        if (closeButton?.GetComponent<UIButton>() is { } close) close.OnClick.Add(_ => OnClickClose());
+        if (goShopButton?.GetComponent<UIButton>() is { } shop) shop.OnClick.Add(_ => OnClickGoShop());
+        if (notTodayButton?.GetComponent<UIButton>() is { } notToday) notToday.OnClick.Add(_ => OnClickShowNotToday());
+    }
+
+    public void SetSpecialItemPopup()
+    {
+        GameObject.SetActive(false);
+        var user = Common.mainUserInfo;
+        var today = DayText(Common.NowTime);
+        var show = ShouldShow(Prefs.GetBoolean(PrefsKeys.isFirstPlay, true), Prefs.GetString(PrefsKeys.PackageTodayNoShow, "Show"), today,
+            user?.GetIsSpeedX3() == true, user?.isTutorialProceeding() != false);
+        if (!show) return;
+        GameObject.SetActive(true);
+        UIHelper.ResetForwardTweener(GameObject, true);
+        checkIcon?.SetActive(isChecked);
+    }
+
+    public void OnClickClose()
+    {
+        if (isChecked) Prefs.SetString(PrefsKeys.PackageTodayNoShow, DayText(Common.NowTime));
+        GameObject.SetActive(false);
+    }
+
+    public void OnClickGoShop()
+    {
+        OnClickClose();
+        InGameManager._instance?.OnShop();
+    }
+
+    public void OnClickShowNotToday()
+    {
+        isChecked = !isChecked;
+        checkIcon?.SetActive(isChecked);
+    }
 }

@@ -1,12 +1,78 @@
+using System.Numerics;
+using Davozodez.Engine.Core;
+using Davozodez.Engine.UI;
+using SkiaSharp;
+
 namespace Davozodez.Scenes.InGame;
 
-/// <summary>The seven-day reward board.</summary>
+/// <summary>
+/// The seven-day reward board: days 1 to 6 in two rows of three and the larger day 7 below, each
+/// with its icon, amount, today's line with the claim button, the check mark and the coin and dia
+/// bursts; modal over a dimmed screen and hidden at start.
+/// </summary>
 internal static class DailyRewardBuilder
 {
+    private const int BoardDepth = 310;
+
     public static void Build(InGameSceneContext context)
     {
         var board = SceneLayout.Child(context.UiRoot.Transform, "DailyReward");
+        // Built hidden: its components wake on the first opening, with every field set.
         board.SetActive(false);
-        context.Manager.dailyRewardController = board.AddComponent<DailyRewardController>();
+        var panel = board.AddComponent<UIPanel>();
+        panel.Depth = BoardDepth;
+        panel.IsModal = true;
+        var dim = SceneLayout.FullScreen<UISprite>(board.Transform, "Dim", -10);
+        dim.SpriteName = "Dim";
+        dim.Color = new SKColor(0, 0, 0, 150);
+        dim.RaycastTarget = true;
+        var frame = PanelKit.Sprite(board.Transform, "Frame", "PanelFrame", new Vector2(0f, 20f), new Vector2(680f, 900f), 0, sliced: true);
+        frame.RaycastTarget = true;
+        PanelKit.Pop(frame.GameObject);
+        var f = frame.Transform;
+        PanelKit.Text(f, "Title", new Vector2(0f, 404f), new Vector2(480f, 50f), 34f, PanelKit.Title, 2, "UI_Label_DailyReward", outline: true);
+        var close = PanelKit.IconButton(f, "CloseButton", "Icon_Close", new Vector2(288f, 404f), new Vector2(60f, 60f), 2, "sys_back_button");
+        PanelKit.Text(f, "Desc", new Vector2(0f, 344f), new Vector2(600f, 56f), 22f, PanelKit.Cream, 2, "UI_Label_DailyRewardDesc");
+
+        var controller = board.AddComponent<DailyRewardController>();
+        controller.closeButton = close;
+        for (var k = 0; k < DailyRewardController.totalDailyCount; k++)
+        {
+            var last = k == DailyRewardController.totalDailyCount - 1;
+            var position = last ? new Vector2(0f, -282f) : new Vector2((k % 3 - 1) * 208f, k < 3 ? 190f : -52f);
+            var size = last ? new Vector2(616f, 180f) : new Vector2(196f, 232f);
+            controller.dailyButtonContainers[k] = Day(f, k, position, size, last);
+        }
+        context.Manager.dailyRewardController = controller;
+    }
+
+    private static GameObject Day(Transform parent, int k, Vector2 position, Vector2 size, bool wide)
+    {
+        var day = PanelKit.Sprite(parent, "Day_" + ShopTexts.Number(k), "PanelFrame_Light", position, size, 1, sliced: true);
+        var t = day.Transform;
+        var top = size.Y / 2f;
+        var caption = PanelKit.Text(t, "DayLabel", new Vector2(0f, top - 26f), new Vector2(size.X - 30f, 32f), 24f, PanelKit.Ink, 3);
+        caption.Text = ShopTexts.Format("UI_Label_Day", k + 1);
+        var iconPosition = wide ? new Vector2(-150f, -12f) : new Vector2(0f, 10f);
+        PanelKit.Sprite(t, "ItemIcon", "Coin", iconPosition, new Vector2(84f, 84f), 3);
+        var valuePosition = wide ? new Vector2(40f, -12f) : new Vector2(0f, -50f);
+        PanelKit.Text(t, "ValueCountLabel", valuePosition, new Vector2(wide ? 220f : 170f, 40f), 30f, PanelKit.Bonus, 3);
+
+        var line = PanelKit.Sprite(t, "TodayLine", "TutoLine", Vector2.Zero, size + new Vector2(14f, 14f), 5, sliced: true);
+        var okPosition = wide ? new Vector2(210f, -12f) : new Vector2(0f, -top + 4f);
+        var ok = PanelKit.Button(line.Transform, "OkButton", "Button_Green", okPosition, new Vector2(wide ? 150f : 160f, 56f), 6);
+        PanelKit.Text(ok.Transform, "Label", Vector2.Zero, new Vector2(140f, 44f), 24f, SKColors.White, 8, "UI_Label_Claim", outline: true);
+        line.GameObject.SetActive(false);
+
+        var check = PanelKit.Node(t, "CheckMark");
+        var cover = PanelKit.Sprite(check.Transform, "Cover", "PanelFrame_Dark", Vector2.Zero, size, 9, sliced: true);
+        cover.Color = new SKColor(0xff, 0xff, 0xff, 0x90);
+        PanelKit.Sprite(check.Transform, "Mark", "CheckMark", new Vector2(0f, 6f), new Vector2(96f, 96f), 10);
+        check.SetActive(false);
+
+        var effects = PanelKit.Node(t, "Effects", iconPosition);
+        PanelKit.RewardBurst(effects.Transform, "Dia", "Dia", 12);
+        PanelKit.RewardBurst(effects.Transform, "Coin", "Coin", 12);
+        return day.GameObject;
     }
 }

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Davozodez.Engine.Core;
+using SkiaSharp;
+
+namespace Davozodez;
+
+/// <summary>
+/// Builds "Prefabs/UI/MiningResearchListItem": a 660×100 row with the stone and its grade tag,
+/// its name under "Title", the bonus reached, the level and the upgrade button; the lock cover and
+/// the tutorial's highlight lines are hidden.
+/// </summary>
+public static class MiningResearchListItemTemplate
+{
+    public static GameObject Build()
+    {
+        var root = new GameObject("MiningResearchListItem");
+        var t = root.Transform;
+        PanelKit.Sprite(t, "BG", "PanelFrame_Light", Vector2.Zero, new Vector2(660f, 100f), 1, sliced: true);
+        var icon = PanelKit.Sprite(t, "Icon", "Stone_0", new Vector2(-284f, 10f), new Vector2(60f, 60f), 4);
+        var types = new GameObject?[(int)StoneType.Size];
+        for (var g = 0; g < types.Length; g++)
+        {
+            var grade = ShopTexts.Number(g);
+            var tag = PanelKit.Sprite(t, "IconType_" + grade, "StoneBG_" + grade, new Vector2(-284f, -30f), new Vector2(84f, 24f), 5, sliced: true);
+            PanelKit.Text(tag.Transform, "Label", Vector2.Zero, new Vector2(78f, 20f), 14f, SKColors.White, 6, "UI_StoneGrade_" + grade);
+            tag.GameObject.SetActive(false);
+            types[g] = tag.GameObject;
+        }
+
+        var title = PanelKit.Node(t, "Title", new Vector2(-120f, 22f));
+        var name = PanelKit.Text(title.Transform, "Name", Vector2.Zero, new Vector2(220f, 32f), 22f, PanelKit.Ink, 5, alignment: Engine.UI.UITextAlignment.Left);
+        TutoLine(title.Transform, new Vector2(236f, 44f));
+        PanelKit.Sprite(t, "MiningIcon", "MiningIcon", new Vector2(-212f, -20f), new Vector2(30f, 30f), 5);
+        var plus = PanelKit.Text(t, "PlusValue", new Vector2(-88f, -20f), new Vector2(200f, 30f), 24f, PanelKit.Bonus, 5, alignment: Engine.UI.UITextAlignment.Left);
+
+        PanelKit.Text(t, "LevelCaption", new Vector2(60f, 20f), new Vector2(70f, 22f), 16f, PanelKit.Ink, 5).Text = "LV";
+        var level = PanelKit.Text(t, "Level", new Vector2(60f, -14f), new Vector2(90f, 36f), 28f, PanelKit.Ink, 5);
+
+        var button = PanelKit.Button(t, "BuyButton", "lobbyButtonWhite", new Vector2(238f, 0f), new Vector2(160f, 78f), 6);
+        PanelKit.Text(button.Transform, "DescLabel", new Vector2(0f, 15f), new Vector2(146f, 28f), 20f, SKColors.White, 8, outline: true);
+        var buyPlus = PanelKit.Text(button.Transform, "PlusLabel", new Vector2(0f, -15f), new Vector2(146f, 28f), 22f, SKColors.White, 8, outline: true);
+        var effect = PanelKit.Flash(button.Transform, "BuyEffect", new Vector2(200f, 110f), new SKColor(0xff, 0xf0, 0x90, 0xe0), 9);
+
+        var lockBG = PanelKit.Node(t, "LockBG", new Vector2(238f, 0f));
+        PanelKit.Sprite(lockBG.Transform, "Plate", "PanelFrame_Dark", Vector2.Zero, new Vector2(160f, 78f), 6, sliced: true);
+        PanelKit.Sprite(lockBG.Transform, "Lock", "LockIcon", Vector2.Zero, new Vector2(48f, 48f), 7);
+        lockBG.SetActive(false);
+        TutoLine(t, new Vector2(672f, 112f));
+
+        var row = root.AddComponent<MiningResearchListItem>();
+        row.icon = icon;
+        row.iconType = types;
+        row.stoneNameLabel = name;
+        row.plusValueLabel = plus;
+        row.needPointLabel = level;
+        row.buyPlusValue = buyPlus;
+        row.buyButton = button;
+        row.buyEffect = effect;
+        row.lockBG = lockBG;
+        return root;
+    }
+
+    /// <summary>The tutorial's highlight frame, hidden until its step.</summary>
+    internal static void TutoLine(Transform parent, Vector2 size)
+    {
+        var line = PanelKit.Sprite(parent, "TutoLine", "TutoLine", Vector2.Zero, size, 20, sliced: true);
+        line.GameObject.SetActive(false);
+    }
+}

@@ -1,0 +1,132 @@
+using Davozodez.Engine.Core;
+using Davozodez.Engine.UI;
+using SkiaSharp;
+
+namespace Davozodez;
+
+/// <summary>
+/// A mining-research row of the research lab: one research point buys one level of a stone's
+/// mining bonus (<see cref="MiningResearchRateData.incRate"/> percent per level). Holding the
+/// button repeats the purchase.
+/// </summary>
+public class MiningResearchListItem : Component
+{
+    public const string TemplatePath = "Prefabs/UI/MiningResearchListItem";
+
+    public static readonly SKColor ButtonLocked = new(0x35, 0x35, 0x35, 0xff);
+
+    public UISprite? icon;
+    public UILabel? stoneNameLabel;
+    public UILabel? plusValueLabel;
+    public UILabel? needPointLabel;
+    public UILabel? buyPlusValue;
+    public GameObject?[] iconType = new GameObject?[(int)StoneType.Size];
+    public GameObject? buyButton;
+    public GameObject? buyEffect;
+    public GameObject? lockBG;
+    public ResearchController? mainController;
+    public MiningResearchRateData? miningResearchRateData;
+    public StoneData? stoneData;
+    public float plusValue;
+    public bool isPressButton;
+    public float pressTime = 1f;
+    public int index = -1;
+
+    protected override void Awake()
+    {
+        if (buyButton?.GetComponent<UIButton>() is { } button)
+        {
+            button.OnClick.Add(_ => OnBuyButton());
+            button.OnPress.Add(_ => OnStartBuy());
+            button.OnRelease.Add(_ => OnEndBuyBuy());
+        }
+    }
+
+    protected override void Update()
+    {
+        if (!isPressButton) return;
+        pressTime -= Time.DeltaTime;
+        if (pressTime >= 0f) return;
+        OnBuyButton();
+        pressTime = 0.1f;
+    }
+
+    public void SetItem(int index, ResearchController mainController)
+    {
+        this.index = index;
+        this.mainController = mainController;
+        var data = GameDataBase.GetInstance();
+        miningResearchRateData = data.miningResearchRateDatabase[index];
+        stoneData = data.stoneDatabase.Find(stone => stone.index == miningResearchRateData.stoneIndex);
+        var stone = ShopTexts.Number(miningResearchRateData.stoneIndex);
+        if (icon is not null) icon.SpriteName = "Stone_" + stone;
+        if (stoneNameLabel is not null) stoneNameLabel.Text = StringDatabase.GetString("UI_Stone_" + stone);
+        if (stoneData is not null && (int)stoneData.stoneType < iconType.Length) iconType[(int)stoneData.stoneType]?.SetActive(true);
+        ResetItem();
+    }
+
+    public void ResetItem()
+    {
+        var record = miningResearchRateData;
+        var user = Common.mainUserInfo;
+        if (record is null || user is null) return;
+        var level = Level(user);
+        plusValue = record.incRate * level;
+        if (plusValueLabel is not null) plusValueLabel.Text = ShopTexts.Percent(plusValue);
+        if (buyPlusValue is not null) buyPlusValue.Text = "+" + ShopTexts.Percent(record.incRate);
+        var button = buyButton?.GetComponent<UIButton>();
+        var caption = buyButton?.Transform.Find("DescLabel")?.GameObject.GetComponent<UILabel>();
+        if (level < record.maxLevel)
+        {
+            if (caption is not null) caption.Text = "UPGRADE";
+            if (button is not null) button.IsEnabled = true;
+        }
+        else
+        {
+            if (caption is not null) caption.Text = "MAX";
+            if (button is not null) button.IsEnabled = false;
+            if (buyPlusValue is not null) buyPlusValue.Text = "-";
+        }
+        if (needPointLabel is not null) needPointLabel.Text = ShopTexts.Number(level);
+        var locked = user.currentFloor < record.floorLevel;
+        buyButton?.SetActive(!locked);
+        lockBG?.SetActive(locked);
+        if (icon is not null) icon.IsGrey = locked;
+        if (Transform.Find("BG")?.GameObject.GetComponent<UISprite>() is { } background)
+            background.Color = locked ? StoneExchangeListItem.LockedBackground : StoneExchangeListItem.UnlockedBackground;
+        StoneExchangeListItem.SetFaceColor(buyButton, locked ? ButtonLocked : StoneExchangeListItem.ButtonReady);
+    }
+
+    public void OnBuyButton()
+    {
+        var record = miningResearchRateData;
+        var user = Common.mainUserInfo;
+        if (record is null || user is null || GameManager.Instance.isTutorial || Level(user) >= record.maxLevel
+            || user.miningResearchPoint <= 0 || user.currentFloor < record.floorLevel)
+        {
+            isPressButton = false;
+            return;
+        }
+        user.miningResearchPoint--;
+        user.miningResearchLevel[record.index]++;
+        mainController?.SetMiningResearchPoint();
+        SoundManager.Instance.PlaySFX("std_upgrade_button");
+        if (buyEffect is not null)
+        {
+            buyEffect.SetActive(true);
+            UIHelper.ResetForwardTweener(buyEffect, true);
+        }
+        ResetItem();
+        InGameManager._instance?.OnResetUnits(true);
+    }
+
+    public void OnStartBuy()
+    {
+        isPressButton = true;
+        pressTime = 1f;
+    }
+
+    public void OnEndBuyBuy() => isPressButton = false;
+
+    private int Level(UserInfo user) => user.miningResearchLevel[miningResearchRateData!.index];
+}

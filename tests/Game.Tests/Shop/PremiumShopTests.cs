@@ -1,0 +1,158 @@
+using Davozodez.Engine.Core;
+using Davozodez.Engine.UI;
+
+namespace Davozodez.Game.Tests.Shop;
+
+/// <summary>The premium shop as a player uses it: gold packs, boosters and their timers, and purchases that lose their dia before the confirm.</summary>
+[Collection(GameGlobals.Name)]
+public sealed class PremiumShopTests : IDisposable
+{
+    private readonly ShopGame game = new();
+
+    public PremiumShopTests() => RecordInputs.NormalCoinPerDigging = () => 1000;
+
+    public void Dispose()
+    {
+        RecordInputs.Reset();
+        game.Dispose();
+    }
+
+    private PremiumShopMenuController Shop => game.Manager.premiumShopMenu!;
+
+    private static string Label(GameObject button, string child) => button.Transform.Find(child)!.GameObject.GetComponent<UILabel>()!.Text;
+
+    [Fact]
+    public void A_gold_pack_of_50_000_with_a_bonus_of_10_percent_gives_55_000_gold_for_its_price()
+    {
+        var pack = GameDataBase.GetInstance().shopDatase[7];
+        pack.value = 50;
+        pack.bonus = 10;
+        game.User.dia = 1000;
+        game.User.coin = 0;
+        Shop.ShowShop();
+        game.Step();
+        var button = Shop.coinButtons[2]!;
+        Assert.Equal("7", button.Name);
+        Assert.Equal("55K", Label(button, "CountLabel"));
+
+        game.Tap(button);
+        var box = Assert.Single(game.Dialogs());
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, StringDatabase.GetString("UI_ShopBuyGoldDesc"), "55K"), box.context!.Text);
+        game.Tap(box.confirmButton!);
+
+        Assert.Equal(55_000UL, game.User.coin);
+        Assert.Equal(1000UL - (ulong)pack.price, game.User.dia);
+        Assert.True(Shop.chestOpenCoinEffect[2]!.ActiveSelf);
+        game.RunFor(2);
+        // The coin burst hides itself once it is over.
+        Assert.False(Shop.chestOpenCoinEffect[2]!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(12.7f, true, "+12%")]
+    [InlineData(0f, false, null)]
+    public void The_ribbon_shows_the_whole_bonus_percent_only_for_a_bonus(float plusRate, bool shown, string? text)
+    {
+        GameDataBase.GetInstance().shopDatase[6].plusRate = plusRate;
+        Shop.ShowShop();
+        var ribbon = Shop.coinButtons[1]!.Transform.Find("BonusRibbon")!.GameObject;
+        Assert.Equal(shown, ribbon.ActiveSelf);
+        if (text is not null) Assert.Equal(text, ribbon.GetComponentInChildren<UILabel>(true)!.Text);
+    }
+
+    [Theory]
+    [InlineData(5400f, "1.5hour")]
+    [InlineData(3600f, "1hour")]
+    [InlineData(1800f, "0.5hour")]
+    public void A_booster_shows_its_running_time_in_hours(float seconds, string shown)
+    {
+        GameDataBase.GetInstance().helpItemDatabase[0].time = seconds;
+        Shop.ShowShop();
+        Assert.Equal(shown, Shop.helpItemTimeLabel[0]!.Text);
+    }
+
+    [Fact]
+    public void A_bought_booster_runs_its_timer_hides_its_price_and_ignores_further_presses()
+    {
+        var booster = GameDataBase.GetInstance().helpItemDatabase[1];
+        game.User.dia = 500;
+        Shop.ShowShop();
+        game.Step();
+        Assert.True(Shop.helpItemReadyLabels[1]!.GameObject.ActiveSelf);
+
+        game.Tap(Shop.helpItemButtons[1]!);
+        game.Tap(Assert.Single(game.Dialogs()).confirmButton!);
+
+        Assert.Equal(booster.time, game.User.shopDrillUPRemainTime);
+        Assert.Equal(500UL - (ulong)booster.dia, game.User.dia);
+        game.Step();
+        Assert.False(Shop.helpItemReadyLabels[1]!.GameObject.ActiveSelf);
+        Assert.True(Shop.helpItemRemainItemLabels[1]!.GameObject.ActiveSelf);
+        game.User.shopDrillUPRemainTime = 1234f;
+        game.Step();
+        Assert.Equal("20m34s", Shop.helpItemRemainItemLabels[1]!.Text);
+
+        game.Tap(Shop.helpItemButtons[1]!);
+        Assert.Empty(game.Dialogs());
+        Assert.Equal(500UL - (ulong)booster.dia, game.User.dia);
+
+        // At the very moment the timer reaches 0 neither label shows.
+        game.User.shopDrillUPRemainTime = 0f;
+        game.Step();
+        Assert.False(Shop.helpItemReadyLabels[1]!.GameObject.ActiveSelf);
+        Assert.False(Shop.helpItemRemainItemLabels[1]!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Cancelling_a_booster_says_the_purchase_was_cancelled_and_too_little_dia_says_so()
+    {
+        game.User.dia = 100;
+        Shop.ShowShop();
+        game.Tap(Shop.helpItemButtons[0]!);
+        game.Tap(Assert.Single(game.Dialogs()).cancelButton!);
+        Assert.Equal(StringDatabase.GetString("UI_PurchaseCancel"), Assert.Single(game.Dialogs()).context!.Text);
+        game.Tap(game.Dialogs()[0].confirmButton!);
+
+        game.User.dia = 0;
+        game.Tap(Shop.helpItemButtons[0]!);
+        Assert.Equal(StringDatabase.GetString("UI_NotEnoughCashDesc2"), Assert.Single(game.Dialogs()).context!.Text);
+        Assert.True(game.User.shopDiggingUPRemainTime < 0f);
+    }
+
+    [Theory]
+    [InlineData("gold pack")]
+    [InlineData("booster")]
+    public void A_confirm_after_the_dia_was_spent_elsewhere_grants_nothing(string purchase)
+    {
+        game.User.dia = 2000;
+        game.User.coin = 0;
+        Shop.ShowShop();
+        game.Step();
+        game.Tap(purchase == "gold pack" ? Shop.coinButtons[0]! : Shop.helpItemButtons[2]!);
+        var box = Assert.Single(game.Dialogs());
+
+        game.User.dia = 1;
+        game.Tap(box.confirmButton!);
+
+        Assert.Equal(1UL, game.User.dia);
+        Assert.Equal(0UL, game.User.coin);
+        Assert.True(game.User.shopOpenChestRemainTime < 0f);
+    }
+
+    [Fact]
+    public void The_purchase_information_shows_only_in_Korean_and_opens_the_configured_page()
+    {
+        Shop.ShowShop();
+        Assert.False(Shop.purchaseInfoObj!.ActiveSelf);
+        Shop.CloseButton();
+        Prefs.SetString(PrefsKeys.Language, nameof(LanguageType.Korean));
+        Shop.ShowShop();
+        Assert.True(Shop.purchaseInfoObj!.ActiveSelf);
+        // Past the opening pop, so the button stands where it stays.
+        game.RunFor(0.3);
+
+        game.Tap(Shop.purchaseInfoObj);
+
+        Assert.Equal(GameDataBase.GetInstance().purchaseInfoURL, Assert.Single(game.Game.Device.OpenedUrls));
+    }
+}

@@ -1,0 +1,55 @@
+namespace Davozodez.Game.Tests.Shop;
+
+/// <summary>The promotion popup at scene starts: hidden on the first play, and hidden for the rest of the day once ticked.</summary>
+[Collection(GameGlobals.Name)]
+public sealed class PromotionPopupTests : IDisposable
+{
+    private readonly ShopGame game = new();
+
+    public void Dispose() => game.Dispose();
+
+    private SpecialItemPopup Popup => game.Manager.specialItemPopup!;
+
+    [Fact]
+    public void The_popup_never_shows_while_the_first_play_flag_reads_true()
+    {
+        Popup.SetSpecialItemPopup();
+        Assert.False(Popup.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Ticking_not_today_keeps_the_popup_hidden_for_the_rest_of_that_UTC_day()
+    {
+        Prefs.SetBoolean(PrefsKeys.isFirstPlay, false);
+        game.Game.Clock.Set(new DateTime(2024, 1, 11, 9, 0, 0, DateTimeKind.Utc));
+        Popup.SetSpecialItemPopup();
+        Assert.True(Popup.GameObject.ActiveSelf);
+        Assert.False(Popup.checkIcon!.ActiveSelf);
+
+        game.Tap(Popup.notTodayButton!);
+        Assert.True(Popup.checkIcon.ActiveSelf);
+        game.Tap(Popup.closeButton!);
+
+        Assert.False(Popup.GameObject.ActiveSelf);
+        Assert.Equal("20240111", Prefs.GetString(PrefsKeys.PackageTodayNoShow, "Show"));
+        game.Game.Clock.Set(new DateTime(2024, 1, 11, 23, 59, 0, DateTimeKind.Utc));
+        Popup.SetSpecialItemPopup();
+        Assert.False(Popup.GameObject.ActiveSelf);
+        // 1 November 2024 once shared the unpadded text "2024111" with 11 January.
+        game.Game.Clock.Set(new DateTime(2024, 11, 1, 9, 0, 0, DateTimeKind.Utc));
+        Popup.SetSpecialItemPopup();
+        Assert.True(Popup.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Going_to_the_shop_closes_the_popup_and_an_unticked_close_hides_nothing_for_later()
+    {
+        Prefs.SetBoolean(PrefsKeys.isFirstPlay, false);
+        Popup.SetSpecialItemPopup();
+        game.Tap(Popup.goShopButton!);
+        Assert.False(Popup.GameObject.ActiveSelf);
+        Assert.Equal("Show", Prefs.GetString(PrefsKeys.PackageTodayNoShow, "Show"));
+        Popup.SetSpecialItemPopup();
+        Assert.True(Popup.GameObject.ActiveSelf);
+    }
+}
