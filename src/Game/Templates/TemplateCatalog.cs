@@ -10,5 +10,9 @@ public static class TemplateCatalog
     {
         ArgumentNullException.ThrowIfNull(store);
         store.Register<GameObject>(DialogController.TemplatePath, DialogControllerTemplate.Build);
+        store.Register<GameObject>(DrillUpgradeMenuController.ItemTemplatePath, DrillUpgradeListItemTemplate.Build);
+        store.Register<GameObject>(DrillUpgradeMenuController.LockLineTemplatePath, LockLimitLineTemplate.Build);
+        store.Register<GameObject>(UnitUpgradeMenuController.ItemTemplatePath, UnitUpgradeListItemTemplate.Build);
+        store.Register<GameObject>(SellStonMenuController.ItemTemplatePath, SellStoneListItemTemplate.Build);
     }
 }
