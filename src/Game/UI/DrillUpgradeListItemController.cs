@@ -58,7 +58,8 @@ public class DrillUpgradeListItemController : Component
         pressTime -= Time.DeltaTime;
         if (pressTime >= 0f) return;
         OnUpgradeButton(true);
-        pressTime = HoldInterval;
+        // The overshoot is kept, so repeats come every tenth of a second whatever the frame rate.
+        pressTime += HoldInterval;
     }
 
     /// <summary>Binds the row to a record and fills its stats, price and level.</summary>

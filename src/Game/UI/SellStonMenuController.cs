@@ -76,7 +76,8 @@ public class SellStonMenuController : Component
         pressTime -= Time.DeltaTime;
         if (pressTime >= 0f) return;
         OnUpgradeStorage(true);
-        pressTime = DrillUpgradeListItemController.HoldInterval;
+        // The overshoot is kept, so repeats come every tenth of a second whatever the frame rate.
+        pressTime += DrillUpgradeListItemController.HoldInterval;
     }
 
     /// <summary>Creates the rows on the first call and refreshes them; <paramref name="isScroll"/> scrolls back to the top.</summary>

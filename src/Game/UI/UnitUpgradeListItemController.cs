@@ -66,7 +66,8 @@ public class UnitUpgradeListItemController : Component
         pressTime -= Time.DeltaTime;
         if (pressTime >= 0f) return;
         OnUpgradeButton(true);
-        pressTime = DrillUpgradeListItemController.HoldInterval;
+        // The overshoot is kept, so repeats come every tenth of a second whatever the frame rate.
+        pressTime += DrillUpgradeListItemController.HoldInterval;
     }
 
     /// <summary>Fills the row from the record: owned or for sale, its price, level and slots.</summary>
