@@ -84,13 +84,8 @@ internal static class MenuWidgets
         return area.GameObject;
     }
 
-    /// <summary>A picture that is itself a button (an icon, a slot); its tint is left to the code.</summary>
-    public static UIButton SpriteButton(UISprite sprite)
-    {
-        var button = sprite.GameObject.AddComponent<UIButton>();
-        button.Target = null;
-        return button;
-    }
+    /// <summary>A picture that is itself a button (a tab, a slot frame); only for pictures the code never changes, as the button keeps its first picture.</summary>
+    public static UIButton SpriteButton(UISprite sprite) => sprite.GameObject.AddComponent<UIButton>();
 
     /// <summary>The event mark: hidden until an event runs, then its "GoodMark" or "BadMark".</summary>
     public static GameObject EventMark(GameObject parent, string name, float x, float y, float size, int depth)

@@ -22,7 +22,11 @@ public static class UnitUpgradeListItemTemplate
         Sprite(root, "BG", "MenuRow", 0, 0, Width, Height, 0, sliced: true).Color = UnitUpgradeListItemController.OwnedRowColor;
 
         var icon = Sprite(root, "Icon", "Worker_0", -262, 6, 112, 112, 2);
-        SpriteButton(icon);
+        // A hit area of its own: a button on the picture would put the template's picture back on every press.
+        var infoArea = Obj(icon.GameObject, "InfoButton").AddComponent<UIWidget>();
+        infoArea.Size = new System.Numerics.Vector2(112, 112);
+        infoArea.Depth = 4;
+        infoArea.GameObject.AddComponent<UIButton>().Target = infoArea;
         Label(icon.GameObject, "Level", "", 0, -54, 110, 24, 20, MenuWidgets.Title, 3);
         var slot = Label(icon.GameObject, "Slot", "", 0, 54, 110, 24, 18, new SkiaSharp.SKColor(0x9c, 0xf8, 0xff), 3);
         slot.GameObject.SetActive(false);

@@ -44,7 +44,7 @@ public class UnitUpgradeListItemController : Component
         }
         buyButton?.GetComponent<UIButton>()?.OnClick.Add(_ => OnBuyUnitButton());
         equipButton?.GetComponent<UIButton>()?.OnClick.Add(_ => OnRequestEquipUnit());
-        unitIcon?.GetComponent<UIButton>()?.OnClick.Add(_ => OnUnitInfoDialog());
+        unitIcon?.Transform.Find("InfoButton")?.GameObject.GetComponent<UIButton>()?.OnClick.Add(_ => OnUnitInfoDialog());
     }
 
     protected override void OnEnable() => upgradeEffect?.SetActive(false);
