@@ -81,6 +81,7 @@ public sealed class GameApplication : IDisposable
 
         host.Scenes.Register(IntroScene.Name, IntroScene.Build);
         host.Scenes.Register(InGameScene.Name, InGameScene.Build);
+        host.Scenes.Register(UnitTestScene.Name, UnitTestScene.Build);
         host.Scenes.LoadScene(IntroScene.Name);
         log.Info($"Data folder: {dataFolder.Path}");
         return new GameApplication(host, log, dataFolder, settings);

@@ -124,6 +124,7 @@ public static class ArtCatalog
         yield return Entry("Dia", 64, 64, c => UiPainter.Dia(c, 32, 34, 28));
         foreach (var entry in Widgets()) yield return entry;
         foreach (var (name, width, height, paint, border) in ShopPainter.Pictures()) yield return Entry(name, width, height, paint, border);
+        foreach (var entry in MenuPainter.Entries(Entry)) yield return entry;
         foreach (var entry in World()) yield return entry;
         foreach (var entry in Minigame()) yield return entry;
         foreach (var entry in EventPainter.Entries()) yield return entry;

@@ -18,5 +18,9 @@ public static class TemplateCatalog
         store.Register<GameObject>(SpecialResearchListItem.TemplatePath, SpecialResearchListItemTemplate.Build);
         store.Register<GameObject>(ResearchController.FloorLimitLinePath, FloorLimitLineTemplate.Build);
         store.Register<GameObject>(StoneExchangeListItem.EffectPath, ExchangeStoneEffectTemplate.Build);
+        store.Register<GameObject>(DrillUpgradeMenuController.ItemTemplatePath, DrillUpgradeListItemTemplate.Build);
+        store.Register<GameObject>(DrillUpgradeMenuController.LockLineTemplatePath, LockLimitLineTemplate.Build);
+        store.Register<GameObject>(UnitUpgradeMenuController.ItemTemplatePath, UnitUpgradeListItemTemplate.Build);
+        store.Register<GameObject>(SellStonMenuController.ItemTemplatePath, SellStoneListItemTemplate.Build);
     }
 }

@@ -1,0 +1,71 @@
+using System.Globalization;
+using System.Numerics;
+using Davozodez.Art.Clips;
+using Davozodez.Engine.Core;
+using Davozodez.Engine.Rendering;
+using Davozodez.Engine.UI;
+using static Davozodez.MenuWidgets;
+
+namespace Davozodez.Scenes;
+
+/// <summary>
+/// Builds the preview scene "UnitTestScene", which the game flow never loads: one worker and one
+/// drill in front of the cave with a row of buttons for the worker's states and the drill's looks.
+/// </summary>
+public static class UnitTestScene
+{
+    public const string Name = "UnitTestScene";
+
+    // The preview shows these drill part rows.
+    private const int DrillChoices = 5;
+
+    public static void Build(Scene scene)
+    {
+        var cameraObject = scene.CreateObject("MainCamera");
+        cameraObject.AddComponent<Camera>().ViewHeight = InGameScene.CameraViewHeight;
+        cameraObject.Transform.LocalPosition = new Vector3(0, 0, -10);
+        cameraObject.GetComponent<Camera>()!.CullingMask = ~(1 << scene.Host.Layers.NameToLayer("UI"));
+
+        var background = scene.CreateObject("Background").AddComponent<SpriteRenderer>();
+        background.SpriteName = "CaveBackground";
+        background.Transform.LocalScale = new Vector3(3.2f, 3.2f, 1);
+        background.SortingOrder = -10;
+
+        var worker = scene.CreateObject("Unit");
+        worker.Transform.LocalPosition = new Vector3(-2.5f, 1f, 0);
+        worker.AddComponent<SpriteRenderer>().SpriteName = "Worker_0";
+        var clips = worker.AddComponent<ClipPlayer>().AddClips(ArtClips.Worker(0));
+
+        var drill = scene.CreateObject("Drill");
+        drill.Transform.LocalPosition = new Vector3(2.5f, 1f, 0);
+        drill.AddComponent<SpriteRenderer>().SpriteName = "Drill_0";
+        var drillController = drill.AddComponent<DrillController>();
+
+        var uiRoot = SceneLayout.Root(scene);
+        var buttons = Obj(uiRoot.GameObject, "Buttons", 0, -420);
+        var controller = scene.CreateObject("UnitTestSceneController").AddComponent<UnitTestSceneController>();
+        controller.targetUnit = clips;
+        controller.drillController = drillController;
+
+        (string Caption, Action<GameObject> Click)[] states =
+        [
+            ("Idle 0", _ => controller.OnIdle_0()), ("Idle 1", _ => controller.OnIdle_1()),
+            ("Ceremony", _ => controller.OnCeremony()), ("Wait", _ => controller.OnWait()),
+            ("Boost", _ => controller.OnBoost()), ("Run / Stop", _ => controller.OnStopRunDrill()),
+        ];
+        for (var i = 0; i < states.Length; i++)
+            AddButton(buttons, states[i].Caption, states[i].Caption, -270f + 108f * i, 60, states[i].Click);
+        for (var d = 0; d < DrillChoices; d++)
+        {
+            var name = d.ToString(CultureInfo.InvariantCulture);
+            AddButton(buttons, name, "Drill " + name, -240f + 120f * d, -40, controller.OnChangeDrill);
+        }
+    }
+
+    private static void AddButton(GameObject parent, string name, string caption, float x, float y, Action<GameObject> click)
+    {
+        var button = Button(parent, name, x, y, 104, 72, 2, "Button_Blue");
+        Label(button, "Label", caption, 0, 3, 92, 48, 20, MenuWidgets.Cream, 3);
+        button.GetComponent<UIButton>()!.OnClick.Add(b => click(b.GameObject));
+    }
+}

@@ -1,0 +1,219 @@
+using System.Globalization;
+using Davozodez.Engine.Core;
+using Davozodez.Engine.UI;
+using SkiaSharp;
+
+namespace Davozodez;
+
+/// <summary>
+/// One drill part's row: its stats, its level, the upgrade button with hold-to-repeat, the unlock
+/// button with its stone price, and the equip control. The row works on the table's own record,
+/// so an upgrade here advances the values the rest of the game reads.
+/// </summary>
+public class DrillUpgradeListItemController : Component
+{
+    public static readonly SKColor AffordableColor = new(0xff, 0xc3, 0x00, 0xff);
+    public static readonly SKColor UnaffordableColor = new(0xb2, 0xb2, 0xb2, 0xff);
+
+    /// <summary>Seconds before a held button repeats, and between repeats.</summary>
+    public const float HoldDelay = 1f;
+    public const float HoldInterval = 0.1f;
+
+    private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
+
+    public DrillPartsType drillPartsType;
+    public DrillRootData? drillData;
+    public GameObject?[] drillPartsGroup = new GameObject?[(int)DrillPartsType.Size];
+    public DrillUpgradeMenuController? menuController;
+    public GameObject? equipGroup;
+    public GameObject? eventBG;
+    public GameObject? upgradeEffect;
+    public bool isPressButton;
+    public float pressTime = HoldDelay;
+
+    /// <summary>Shown on an owned part that is not the equipped one; tapping it equips the part.</summary>
+    public GameObject? equipButton;
+
+    protected override void Awake()
+    {
+        // Bound on each copy: a handler made on the template would call the template's row.
+        if (Button("OnUpgradeButton") is { } upgrade)
+        {
+            upgrade.OnClick.Add(_ => OnUpgradeButton(false));
+            upgrade.OnPress.Add(_ => OnStartUpgrade());
+            upgrade.OnRelease.Add(_ => OnEndUpgrade());
+        }
+        Button("OnBuyButton")?.OnClick.Add(_ => OnBuyButton());
+        equipButton?.GetComponent<UIButton>()?.OnClick.Add(_ => OnEquipParts());
+    }
+
+    protected override void OnEnable() => upgradeEffect?.SetActive(false);
+
+    // A hold that outlives the row's showing must not go on spending when it is shown again.
+    protected override void OnDisable() => isPressButton = false;
+
+    protected override void Update()
+    {
+        if (!isPressButton) return;
+        pressTime -= Time.DeltaTime;
+        if (pressTime >= 0f) return;
+        OnUpgradeButton(true);
+        // The overshoot is kept, so repeats come every tenth of a second whatever the frame rate.
+        pressTime += HoldInterval;
+    }
+
+    /// <summary>Binds the row to a record and fills its stats, price and level.</summary>
+    public void Initilaize(DrillPartsType drillPartsType, DrillRootData drillData)
+    {
+        this.drillPartsType = drillPartsType;
+        this.drillData = drillData;
+        eventBG?.SetActive(false);
+        foreach (var group in drillPartsGroup) group?.SetActive(false);
+        var shown = drillPartsGroup[(int)drillPartsType];
+        shown?.SetActive(true);
+        var icon = Sprite("Icon");
+        switch (drillData)
+        {
+            case DrillScrewData screw when drillPartsType == DrillPartsType.Screw:
+                if (icon is not null) icon.SpriteName = "Drill_" + N(screw.index);
+                SetText(shown, "PowerValue", N(screw.power));
+                break;
+            case DrillAmpData amp when drillPartsType == DrillPartsType.Amp:
+                if (icon is not null) icon.SpriteName = "Amp_" + N(amp.index);
+                SetText(shown, "AmpValue", amp.addAmp.ToString("0.##%", Invariant));
+                SetText(shown, "CoolTimeValue", amp.coolTime.ToString("0.#s", Invariant));
+                SetText(shown, "DurationValue", amp.boostTime.ToString("0.#s", Invariant));
+                break;
+            case DrillBaseData drillBase when drillPartsType == DrillPartsType.Base:
+                if (icon is not null) icon.SpriteName = "Base_" + N(drillBase.index);
+                SetText(shown, "AmpValue", drillBase.amp.ToString("0.##%", Invariant));
+                break;
+        }
+        ResetUpgradeButton();
+        SetText(GameObject, "Icon/LevelLabel", drillData.level > 0 ? "LV" + N(drillData.level) : "");
+    }
+
+    /// <summary>The price the row shows and the one it charges, with the running drill-cost event.</summary>
+    public (ulong Shown, ulong Charged) GetUpgradePrice()
+    {
+        var cost = MenuPrice.EventAdjustedCost(drillData?.cost ?? 0, Events?.GetUpgradeDrillAddPerb() ?? 0f);
+        return (cost, VelkUtil.GetShortValue(cost));
+    }
+
+    public void ResetUpgradeButton()
+    {
+        if (drillData is null || Common.mainUserInfo is not { } user) return;
+        var coinLabel = Label("OnUpgradeButton/CoinLabel");
+        var background = Sprite("OnUpgradeButton/Background");
+        var button = Button("OnUpgradeButton");
+        if (user.GetDrillLevel(drillPartsType, drillData.index) < drillData.maxUpgradeLevel)
+        {
+            var (shown, charged) = GetUpgradePrice();
+            if (button is not null) button.IsEnabled = true;
+            SetText(GameObject, "OnUpgradeButton/LevelLabel", StringDatabase.GetString("UI_Label_Upgrade"));
+            if (coinLabel is not null)
+            {
+                coinLabel.Color = Events?.SetEventMark(eventBG, 384) ?? SKColors.White;
+                coinLabel.Text = VelkUtil.ToShortString(shown);
+            }
+            if (background is not null) background.Color = user.coin >= charged ? AffordableColor : UnaffordableColor;
+        }
+        else
+        {
+            if (button is not null) button.IsEnabled = false;
+            SetText(GameObject, "OnUpgradeButton/LevelLabel", "MAX");
+            if (coinLabel is not null) coinLabel.Text = "-";
+            if (background is not null) background.Color = AffordableColor;
+        }
+    }
+
+    /// <summary>One upgrade, paid first: the level rises only when the gold was taken.</summary>
+    public void OnUpgradeButton(bool isPressKeep)
+    {
+        if (drillData is null || Common.mainUserInfo is not { } user) return;
+        if (user.GetDrillLevel(drillPartsType, drillData.index) >= drillData.maxUpgradeLevel)
+        {
+            isPressButton = false;
+            return;
+        }
+        var (_, price) = GetUpgradePrice();
+        if (user.coin < price || !user.UseCoin(price, "UpgradeDrill" + N(drillData.index)))
+        {
+            isPressButton = false;
+        }
+        else
+        {
+            drillData.RecalcUpgradeData(1);
+            user.SetDrillLevel(drillPartsType, drillData.index, drillData.level);
+            Initilaize(drillPartsType, drillData);
+            menuController?.OnListUpdate();
+            SoundManager.Instance.PlaySFX("std_upgrade_button");
+            upgradeEffect?.SetActive(true);
+            UIHelper.ResetForwardTweener(upgradeEffect, true);
+        }
+        InGameManager._instance?.OnUpdateDiaGold();
+        menuController?.OnResetDrill(false, false);
+    }
+
+    /// <summary>Unlocks the part with the stones it asks for and equips it.</summary>
+    public void OnBuyButton()
+    {
+        if (drillData is null || Common.mainUserInfo is not { } user) return;
+        var need = VelkUtil.GetShortValue(drillData.openStoneCnt);
+        var stone = drillData.openStoneType;
+        var have = stone >= 0 && stone < user.stoneCounts.Length ? user.stoneCounts[stone] : 0;
+        if (have >= need && stone >= 0 && stone < user.stoneCounts.Length)
+        {
+            user.stoneCounts[stone] = have - need;
+            drillData.InitializeData(1);
+            user.SetDrillLevel(drillPartsType, drillData.index, 1);
+            var kind = drillPartsType;
+            var menu = menuController;
+            menu?.OnSelectedTab(menu.tabButtons[(int)kind], null);
+            SoundManager.Instance.PlaySFX("std_buyUnitDrill");
+            OnEquipParts();
+            return;
+        }
+        var text = string.Format(Invariant, StringDatabase.GetString("UI_DrillUpgradeFailDesc"),
+            StringDatabase.GetString("UI_Stone_" + N(stone)), VelkUtil.ToShortString(need - have));
+        DialogController.CreateDialog(DialogController.DialogType.MB_OK, StringDatabase.GetString("UI_DialogTitleMessage"), text);
+    }
+
+    /// <summary>Equips the part when it is owned.</summary>
+    public void OnEquipParts()
+    {
+        if (drillData is null || Common.mainUserInfo is not { } user) return;
+        if (user.GetDrillLevel(drillPartsType, drillData.index) <= 0) return;
+        if (!user.GetEquipedDrillParts(drillPartsType, drillData.index)) SoundManager.Instance.PlaySFX("std_parts_equip");
+        user.SetEquipDrillParts(drillPartsType, drillData.index);
+        Initilaize(drillPartsType, drillData);
+        if (menuController is { } menu)
+        {
+            menu.OnSelectedTab(menu.tabButtons[(int)drillPartsType], null);
+            menu.OnResetDrill(false, false);
+        }
+    }
+
+    public void OnStartUpgrade()
+    {
+        isPressButton = true;
+        pressTime = HoldDelay;
+    }
+
+    public void OnEndUpgrade() => isPressButton = false;
+
+    private static EventManager? Events => InGameManager._instance?.eventManager;
+
+    private static string N(int value) => value.ToString(Invariant);
+
+    private UIButton? Button(string path) => GameObject.Transform.Find(path)?.GameObject.GetComponent<UIButton>();
+
+    private UISprite? Sprite(string path) => GameObject.Transform.Find(path)?.GameObject.GetComponent<UISprite>();
+
+    private UILabel? Label(string path) => GameObject.Transform.Find(path)?.GameObject.GetComponent<UILabel>();
+
+    private static void SetText(GameObject? parent, string path, string text)
+    {
+        if (parent?.Transform.Find(path)?.GameObject.GetComponent<UILabel>() is { } label) label.Text = text;
+    }
+}

@@ -1,0 +1,26 @@
+namespace Davozodez;
+
+/// <summary>
+/// What a stone counter of the main screen shows while it runs from its previous count to a new
+/// one over one second of game time. The difference is signed, so a count that falls (after a
+/// sale) runs down instead of flashing a wrapped-around huge number.
+/// </summary>
+public static class StoneCountUp
+{
+    /// <summary>The running count <paramref name="elapsed"/> seconds after the new count was set.</summary>
+    public static ulong ValueAt(ulong preCount, ulong postCount, float elapsed)
+    {
+        var s = Math.Clamp(elapsed, 0f, 1f);
+        var from = (float)preCount;
+        var x = from + ((float)postCount - from) * s;
+        return MenuPrice.ToUInt64(MathF.Truncate(x));
+    }
+
+    /// <summary>The counter's text: "0" at zero, the exact new count once a second has passed, else the running count.</summary>
+    public static string Text(ulong preCount, ulong postCount, float elapsed)
+    {
+        var x = ValueAt(preCount, postCount, elapsed);
+        if (x == 0) return "0";
+        return VelkUtil.ToShortString(elapsed >= 1f ? postCount : x);
+    }
+}
