@@ -123,6 +123,7 @@ public static class ArtCatalog
         yield return Entry("Coin", 64, 64, c => UiPainter.Coin(c, 32, 32, 29));
         yield return Entry("Dia", 64, 64, c => UiPainter.Dia(c, 32, 34, 28));
         foreach (var entry in Widgets()) yield return entry;
+        foreach (var entry in MissionPainter.Entries(Entry)) yield return entry;
         foreach (var entry in World()) yield return entry;
         foreach (var entry in Minigame()) yield return entry;
     }

@@ -10,5 +10,8 @@ public static class TemplateCatalog
     {
         ArgumentNullException.ThrowIfNull(store);
         store.Register<GameObject>(DialogController.TemplatePath, DialogControllerTemplate.Build);
+        store.Register<GameObject>(MissionListItem.TemplatePath, MissionListItemTemplate.Build);
+        store.Register<GameObject>(DailyMissionItem.TemplatePath, DailyMissionItemTemplate.Build);
+        store.Register<GameObject>(TotalDataDialogController.StoneTemplatePath, InfoStoneCountTemplate.Build);
     }
 }
