@@ -41,10 +41,12 @@ internal static class MissionRowTemplate
         var button = MissionWidgets.Button(root, "RewardButton", "Button_Green", RewardX, -24, 150, 66, 3);
         var claim = Label(button.GameObject, "Caption", "", 0, 2, 132, 40, 24, Cream, 4);
 
-        var close = Obj(root, "CloseMission", RewardX, -4);
-        close.Transform.LocalEulerAngles = new System.Numerics.Vector3(0, 0, -12);
-        Sprite(close, "Stamp", Art.MissionPainter.ClearStamp, 0, 0, 116, 116, 6);
-        var closeCaption = Label(close, "Caption", "", 0, -46, 150, 30, 20, new SkiaSharp.SKColor(0xa8, 0xff, 0x98), 7);
+        // The done mark covers the reward and the button it replaces.
+        var close = Obj(root, "CloseMission", RewardX, 0);
+        Sprite(close, "Cover", "PanelFrame_Dark", 0, 0, 172, 136, 6, sliced: true);
+        var stamp = Sprite(close, "Stamp", Art.MissionPainter.ClearStamp, 0, 12, 96, 96, 7);
+        stamp.Transform.LocalEulerAngles = new System.Numerics.Vector3(0, 0, -12);
+        var closeCaption = Label(close, "Caption", "", 0, -46, 156, 30, 21, new SkiaSharp.SKColor(0xa8, 0xff, 0x98), 8);
         close.SetActive(false);
         return new Parts(root, icon, rewardIcon, gauge, title, desc, reward, percent, button, claim, close, closeCaption);
     }

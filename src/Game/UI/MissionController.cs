@@ -133,7 +133,8 @@ public class MissionController : Component
 
     /// <summary>
     /// The level a kind shows: the first not yet claimed, reached or not. When every configured
-    /// level (or all of them) is claimed, the last one is shown closed. Null when the kind has none.
+    /// level (or every one of the 1,000) is claimed, the last configured one is shown closed with
+    /// the count of levels done. Null when the kind has no level at all.
     /// </summary>
     public static (MissionData Data, bool Claimable, bool Closed, int Level)? Shown(UserInfo record, GameDataBase data, MissionType type)
     {
@@ -141,10 +142,12 @@ public class MissionController : Component
         ArgumentNullException.ThrowIfNull(data);
         if (!record.missionData.TryGetValue((int)type, out var states)) return null;
         var level = Array.FindIndex(states, state => state != 2);
+        if (level >= 0 && data.GetMissionDateLevel(type, level) is { } row) return (row, states[level] == 1, false, level);
         if (level < 0) level = states.Length;
-        if (level < states.Length && data.GetMissionDateLevel(type, level) is { } row) return (row, states[level] == 1, false, level);
-        if (level > 0 && data.GetMissionDateLevel(type, level - 1) is { } last) return (last, false, true, level);
-        return null;
+        var last = level > 0 ? data.GetMissionDateLevel(type, level - 1) : null;
+        // With every level claimed the table's ladder may end below the last level kept.
+        last ??= data.GetMissionDateType(type).Where(r => r.level < level).MaxBy(r => r.level);
+        return last is null ? null : (last, false, true, last.level + 1);
     }
 
     private static void Fill(MissionListItem row, UserInfo record, GameDataBase data, MissionType type)
