@@ -22,5 +22,8 @@ public static class TemplateCatalog
         store.Register<GameObject>(DrillUpgradeMenuController.LockLineTemplatePath, LockLimitLineTemplate.Build);
         store.Register<GameObject>(UnitUpgradeMenuController.ItemTemplatePath, UnitUpgradeListItemTemplate.Build);
         store.Register<GameObject>(SellStonMenuController.ItemTemplatePath, SellStoneListItemTemplate.Build);
+        store.Register<GameObject>(MissionListItem.TemplatePath, MissionListItemTemplate.Build);
+        store.Register<GameObject>(DailyMissionItem.TemplatePath, DailyMissionItemTemplate.Build);
+        store.Register<GameObject>(TotalDataDialogController.StoneTemplatePath, InfoStoneCountTemplate.Build);
     }
 }
