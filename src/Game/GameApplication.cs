@@ -26,7 +26,8 @@ public sealed class GameApplication : IDisposable
 
     private readonly DataFolderLock folderLock;
     private readonly GameScope scope;
-    private bool saveNoticePending;
+    private bool saveNoticeWanted;
+    private DialogController? saveNotice;
     private bool disposed;
 
     private GameApplication(GameHost host, StreamLogSink log, DataFolder dataFolder, GameSettings settings, FilePreferencesStore preferences,
@@ -148,16 +149,23 @@ public sealed class GameApplication : IDisposable
     private void OnSaveFailed(string reason)
     {
         Host.Log.Error($"The game could not be saved: {reason}. Play goes on with the progress in memory and the last good save kept; the next save tries again.");
-        saveNoticePending = true;
+        saveNoticeWanted = true;
     }
 
-    // Shown once per run of failed saves, as soon as a screen can show a box.
+    // Shown once per run of failed saves, as soon as a screen can show a box; a box that a scene
+    // change took away before the player closed it comes back on the next screen.
     private void ShowSaveNotice(GameHost host)
     {
-        if (!saveNoticePending || host.Scenes.Active.FindByName(DialogController.UIRootName) is null) return;
-        saveNoticePending = false;
-        DialogController.CreateDialogFromIntro(DialogController.DialogType.MB_OK,
-            StringDatabase.GetString("UI_DialogTitleMessage"), StringDatabase.GetString(SaveFailedKey), null, null);
+        if (saveNotice is not null)
+        {
+            if (saveNotice.GameObject.IsAlive()) return;
+            saveNotice = null;
+        }
+        if (!saveNoticeWanted || host.Scenes.Active.FindByName(DialogController.UIRootName) is null) return;
+        void Closed() => saveNoticeWanted = false;
+        saveNotice = DialogController.CreateDialogFromIntro(DialogController.DialogType.MB_OK,
+            StringDatabase.GetString("UI_DialogTitleMessage"), StringDatabase.GetString(SaveFailedKey), Closed, Closed);
+        if (saveNotice is null) saveNoticeWanted = false;
     }
 
     private static void Report(Task work, string what, ILogSink log) =>
