@@ -1,5 +1,6 @@
 using Davozodez.Engine.Diagnostics;
 using Davozodez.Engine.Storage;
+using Davozodez.Platform.Testing;
 
 namespace Davozodez.Engine.Tests;
 
@@ -14,32 +15,20 @@ public sealed class StorageFaultTests : IDisposable
 
     public void Dispose() => Directory.Delete(folderPath, recursive: true);
 
-    /// <summary>Fails writes as a full disk, a read-only folder or a locked temporary file would.</summary>
-    private sealed class FailingWrites : StorageFiles
-    {
-        public Exception? Failure { get; set; }
-
-        public override void WriteAtomically(string path, Action<Stream> write)
-        {
-            if (Failure is not null) throw Failure;
-            base.WriteAtomically(path, write);
-        }
-    }
-
     public static TheoryData<string> WriteFailures() => new() { "full disk", "read-only folder", "held by another process" };
 
     private static Exception FailureOf(string kind) => kind switch
     {
-        "full disk" => new IOException("No space left on device"),
-        "read-only folder" => new UnauthorizedAccessException("Access to the path is denied."),
-        _ => new IOException("The process cannot access the file because it is being used by another process."),
+        "full disk" => ScriptedStorageFiles.DiskFull(),
+        "read-only folder" => ScriptedStorageFiles.ReadOnlyFolder(),
+        _ => ScriptedStorageFiles.HeldByAnotherProcess(),
     };
 
     [Theory]
     [MemberData(nameof(WriteFailures))]
     public void A_failed_flush_keeps_the_last_good_file_and_the_values_tells_once_and_succeeds_later(string kind)
     {
-        var files = new FailingWrites();
+        var files = new ScriptedStorageFiles();
         var store = new FilePreferencesStore(Folder, files: files);
         store.SetInt("gold", 1);
         store.Flush();
@@ -47,7 +36,7 @@ public sealed class StorageFaultTests : IDisposable
         var told = new List<string>();
         store.SaveFailed += told.Add;
 
-        files.Failure = FailureOf(kind);
+        files.WriteFailure = FailureOf(kind);
         store.SetInt("gold", 2);
         store.Flush();
         store.SetInt("gold", 3);
@@ -58,11 +47,11 @@ public sealed class StorageFaultTests : IDisposable
         Assert.Equal(good, File.ReadAllBytes(PreferencesPath));
         Assert.Equal(3, store.GetInt("gold"));
 
-        files.Failure = null;
+        files.WriteFailure = null;
         store.Flush();
         Assert.Null(store.SaveProblem);
         Assert.Equal(3, new FilePreferencesStore(Folder).GetInt("gold"));
-        files.Failure = FailureOf(kind);
+        files.WriteFailure = FailureOf(kind);
         store.Flush();
         Assert.Equal(2, told.Count);
     }
@@ -93,17 +82,11 @@ public sealed class StorageFaultTests : IDisposable
         Assert.Equal(5, new FilePreferencesStore(Folder).GetInt("gold"));
     }
 
-    /// <summary>Fails reads as a file the account may not read does (root reads every file).</summary>
-    private sealed class UnreadableFiles : StorageFiles
-    {
-        public override byte[] ReadAllBytes(string path) => throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.");
-    }
-
     [Fact]
     public void An_unreadable_file_is_kept_aside_whole_instead_of_stopping_the_start()
     {
         File.WriteAllText(PreferencesPath, "{\"version\":1,\"entries\":{}}");
-        var store = new FilePreferencesStore(Folder, files: new UnreadableFiles());
+        var store = new FilePreferencesStore(Folder, files: new ScriptedStorageFiles { ReadFailure = new UnauthorizedAccessException("Access to the path is denied.") });
 
         Assert.Contains("denied", store.LoadProblem, StringComparison.Ordinal);
         Assert.Equal("{\"version\":1,\"entries\":{}}", File.ReadAllText(store.DamagedCopyPath!));

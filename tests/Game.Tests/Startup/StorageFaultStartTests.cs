@@ -1,5 +1,6 @@
 using Davozodez.Engine.Storage;
 using Davozodez.Engine.UI;
+using Davozodez.Platform.Testing;
 using Davozodez.Scenes;
 
 namespace Davozodez.Game.Tests.Startup;
@@ -44,11 +45,6 @@ public sealed class StorageFaultStartTests : IDisposable
         }
     }
 
-    private sealed class UnreadableFiles : StorageFiles
-    {
-        public override byte[] ReadAllBytes(string path) => throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.");
-    }
-
     private static DialogController? OpenBox(TestGame game) =>
         game.Application.Host.Scenes.Active.FindAll<DialogController>().SingleOrDefault(box => box.isShow);
 
@@ -66,7 +62,7 @@ public sealed class StorageFaultStartTests : IDisposable
         Apply(damage);
         var damagedLength = damage == Damage.Folder ? -1 : new FileInfo(PreferencesPath).Length;
 
-        using var game = new TestGame(folder, files: damage == Damage.Unreadable ? new UnreadableFiles() : null);
+        using var game = new TestGame(folder, files: damage == Damage.Unreadable ? new ScriptedStorageFiles { ReadFailure = new UnauthorizedAccessException("Access to the path is denied.") } : null);
         game.Headless.RunFor(3);
 
         Assert.Equal(IntroScene.Name, game.ActiveScene);
@@ -86,24 +82,12 @@ public sealed class StorageFaultStartTests : IDisposable
 
     private static int CountOf(string text, string part) => (text.Length - text.Replace(part, "", StringComparison.Ordinal).Length) / part.Length;
 
-    /// <summary>Fails every write while <see cref="Failing"/>, as a full disk or a read-only folder does.</summary>
-    private sealed class FullDisk : StorageFiles
-    {
-        public bool Failing { get; set; }
-
-        public override void WriteAtomically(string path, Action<Stream> write)
-        {
-            if (Failing) throw new IOException("No space left on device");
-            base.WriteAtomically(path, write);
-        }
-    }
-
     [Fact]
     public void On_a_full_disk_the_game_starts_and_plays_tells_the_player_once_and_saves_when_there_is_room_again()
     {
         SavedGame();
         var good = File.ReadAllBytes(PreferencesPath);
-        var disk = new FullDisk { Failing = true };
+        var disk = new ScriptedStorageFiles { WriteFailure = ScriptedStorageFiles.DiskFull() };
         using (var game = new TestGame(folder, files: disk))
         {
             game.RunUntilInGame();
@@ -114,7 +98,7 @@ public sealed class StorageFaultStartTests : IDisposable
             Assert.Single(game.Log.Errors, line => line.Contains("could not be saved", StringComparison.Ordinal));
             Assert.Equal(good, File.ReadAllBytes(PreferencesPath));
 
-            disk.Failing = false;
+            disk.WriteFailure = null;
             Common.mainUserInfo!.coin = 4321;
             Common.mainUserInfo.SaveData();
             Assert.Null(game.Application.Preferences.SaveProblem);
