@@ -171,3 +171,28 @@ public class DamagedRecordStartTests
         _ => [],
     };
 }
+
+[Collection(GameGlobals.Name)]
+public class SeededGameTests
+{
+    // Ten days of daily missions as a player of that game would be given them.
+    private static List<int> DailyMissions(int seed)
+    {
+        using var game = new TestGame(seed: seed);
+        game.RunUntilInGame();
+        var drawn = new List<int>();
+        for (var day = 0; day < 10; day++)
+        {
+            game.Clock.Advance(TimeSpan.FromDays(1));
+            Assert.True(Common.mainUserInfo!.UpdateDailyMissionTime());
+            drawn.Add(Common.mainUserInfo.dailyMissionIndex);
+        }
+        return drawn;
+    }
+
+    [Fact]
+    public void A_seeded_game_gives_the_same_daily_missions_every_run()
+    {
+        Assert.Equal(DailyMissions(11), DailyMissions(11));
+    }
+}
