@@ -240,9 +240,13 @@ public sealed class SoundManager : Component, IGameSoundSwitch
         EnableSources(inGame.drillBoostEffect, _enable, all: false);
     }
 
-    // A hub left by an earlier game of the process is not this game's.
-    private static InGameManager? InGameOf(GameHost? host) =>
-        InGameManager._instance is { IsDestroyed: false } inGame && host is not null && inGame.GameObject.Host == host ? inGame : null;
+    // The running scene's hub; one left by an earlier game of the process is not this game's.
+    private static InGameManager? InGameOf(GameHost? host)
+    {
+        if (host is null) return null;
+        if (InGameManager._instance is { IsDestroyed: false } inGame && inGame.GameObject.Host == host) return inGame;
+        return host.Scenes.Active.Name == Scenes.InGameScene.Name ? host.Scenes.FindObjectOfType<InGameManager>(includeInactive: true) : null;
+    }
 
     private IEnumerable<UIRoot> AllRoots()
     {

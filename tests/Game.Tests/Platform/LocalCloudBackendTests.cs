@@ -39,6 +39,19 @@ public sealed class LocalCloudBackendTests : PlatformTestState
     }
 
     [Fact]
+    public async Task A_leftover_temporary_file_of_an_earlier_put_does_not_stop_the_next_one()
+    {
+        var storage = Backend().DefaultStorage;
+        var file = Path.Combine(folderPath, "cloud", "davozodez-local.appspot.com", "user", "u2", "u2.dat");
+        Directory.CreateDirectory(file + ".tmp");
+
+        await storage.PutBytesAsync("user/u2/u2.dat", [1, 2], null, CancellationToken.None);
+
+        Assert.Equal(new byte[] { 1, 2 }, await storage.GetBytesAsync("user/u2/u2.dat", 0, null, CancellationToken.None));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(file)!, "*.tmp"));
+    }
+
+    [Fact]
     public async Task Bytes_put_at_a_path_come_back_from_it_after_completing_on_a_worker_thread()
     {
         var storage = Backend().DefaultStorage;
