@@ -48,6 +48,9 @@ public static class GameRuntime
         Sound = sound;
     }
 
+    /// <summary>The random numbers of the running game, seeded by its host; with no game, the shared ones.</summary>
+    public static Random Random => Host?.Random ?? Random.Shared;
+
     /// <summary>A setting's value, or its default in code.</summary>
     public static string Setting(string key, string fallback) => Settings?.Get(key, fallback) ?? fallback;
 
