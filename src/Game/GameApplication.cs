@@ -117,22 +117,38 @@ public sealed class GameApplication : IDisposable
             ?? PlatformServices.CreateDesktop(host, dataFolder, settings, () => Common.NowTime);
         var scope = GameScope.Enter(new GameScope.Values(host, gameLog, resources, preferences, dataFolder.Path, clock, services, settings));
         var game = new GameApplication(host, log, dataFolder, settings, preferences, folderLock, scope);
+        try
+        {
+            game.Begin(options);
+        }
+        catch
+        {
+            // The caller closes the log and the lock; the process-wide values go back first.
+            scope.Dispose();
+            throw;
+        }
+        log.Info($"Data folder: {dataFolder.Path}");
+        return game;
+    }
 
+    private void Begin(GameStartOptions options)
+    {
+        var host = Host;
+        var preferences = Preferences;
+        var gameLog = host.Log;
         if (preferences.LoadProblem is { } damage)
         {
             // The record lived in that file: the player hears of the loss as of a damaged record.
             gameLog.Error(damage + " The game starts with a new player and default settings.");
             RecordLoadNotice.Raise(preferences.DamagedCopyPath!);
         }
-        preferences.SaveFailed += game.OnSaveFailed;
-        host.FrameEnded += game.ShowSaveNotice;
+        preferences.SaveFailed += OnSaveFailed;
+        host.FrameEnded += ShowSaveNotice;
 
         GameRuntime.Sound = options.Sound ?? SoundManager.Instance;
         host.Scenes.Register(IntroScene.Name, IntroScene.Build);
         host.Scenes.Register(InGameScene.Name, InGameScene.Build);
         if (options.FirstScene is { } first) host.Scenes.LoadScene(first);
-        log.Info($"Data folder: {dataFolder.Path}");
-        return game;
     }
 
     private static ArtCache? OpenArtCache(DataFolder dataFolder, ILogSink log)
