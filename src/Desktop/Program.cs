@@ -19,24 +19,37 @@ internal static class Program
             return 3;
         }
 
-        using var game = GameApplication.Create(options.DataDirectory);
+        GameApplication game;
         try
         {
-            if (options.Headless) RunHeadless(game, options);
-            else new WindowHost(game.Host).Run(options.Seconds, options.ScreenshotPath);
+            game = GameApplication.Create(options.DataDirectory);
         }
-        catch (Exception crash)
+        catch (GameStartException refused)
         {
-            game.Log.Error($"The game stopped on an unexpected error: {crash}");
-            return 1;
+            Console.Error.WriteLine(refused.Message);
+            return 4;
         }
-        return game.Log.ErrorCount == 0 ? 0 : 1;
+        using (game)
+        {
+            try
+            {
+                if (options.Headless) RunHeadless(game, options);
+                else new WindowHost(game.Host).Run(options.Seconds, options.ScreenshotPath);
+            }
+            catch (Exception crash)
+            {
+                game.Log.Error($"The game stopped on an unexpected error: {crash}");
+                return 1;
+            }
+        }
+        // Problems the game handled (a damaged save kept aside) are in the log; a normal quit is a success.
+        return 0;
     }
 
     private static void RunHeadless(GameApplication game, CommandLine options)
     {
         var host = game.Host;
-        var headless = new HeadlessHost(host);
+        var headless = new HeadlessHost(host, drawFrames: true);
         var seconds = options.Seconds ?? double.PositiveInfinity;
         try
         {

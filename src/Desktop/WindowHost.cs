@@ -38,7 +38,7 @@ internal sealed class WindowHost
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Davozodez");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(270, 480);
-        var presenter = PresenterFactory.Create(host.Log);
+        var presenter = PresenterFactory.Create(host, host.Log);
         var audio = AudioSystem.Of(host);
         audio.Backend = RaylibAudioBackend.OpenOrSilent(host.Log);
         host.Log.Info($"Drawing on the {presenter.Name}.");
@@ -52,10 +52,11 @@ internal sealed class WindowHost
                 ApplyFrameRate();
                 TrackWindowState();
                 ReadInput();
-                host.RunFrame(Raylib.GetFrameTime());
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Color.Black);
-                presenter.Present(host, host.Screen.Width, host.Screen.Height);
+                // The frame draws at its own place in the frame, before end-of-frame work, destroys and scene loads.
+                host.RunFrame(Raylib.GetFrameTime(), presenter.BeginFrame(host.Screen.Width, host.Screen.Height));
+                presenter.EndFrame();
                 Raylib.EndDrawing();
                 if (seconds is { } limit && Raylib.GetTime() - started >= limit) break;
             }
@@ -71,13 +72,24 @@ internal sealed class WindowHost
         }
     }
 
+    // Multi-touch and screen sleep stay recorded flags on the host's screen: a desktop has no touch
+    // screen, and the window does not hold the display awake.
     private void ApplyFrameRate()
     {
         var target = host.Screen.TargetFrameRate;
-        if (target == appliedFrameRate) return;
-        appliedFrameRate = target;
-        Raylib.SetTargetFPS(Math.Max(0, target));
+        if (target != appliedFrameRate)
+        {
+            appliedFrameRate = target;
+            Raylib.SetTargetFPS(Math.Max(0, target));
+        }
+        var vsync = host.Screen.VSync;
+        if (vsync == appliedVSync) return;
+        appliedVSync = vsync;
+        if (vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
     }
+
+    private bool? appliedVSync;
 
     private void TrackWindowState()
     {

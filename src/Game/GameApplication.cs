@@ -14,77 +14,175 @@ using SkiaSharp;
 namespace Davozodez;
 
 /// <summary>
-/// Puts a running game together for a host driver (the window or headless): the log, the data
-/// folder, the settings, the resource store, the preferences and the scenes, then loads the
-/// first scene. The driver owns the frame loop.
+/// Puts a running game together for a host driver (the window or headless): the data folder and
+/// its lock, the log, the settings, the resource store, the preferences and the scenes, then loads
+/// the first scene. It binds the game's process-wide values to this game until it is disposed.
+/// The driver owns the frame loop.
 /// </summary>
 public sealed class GameApplication : IDisposable
 {
-    private GameApplication(GameHost host, StreamLogSink log, DataFolder dataFolder, GameSettings settings)
+    /// <summary>The string-table key of the notice that the game could not be saved.</summary>
+    public const string SaveFailedKey = "UI_SaveFailed";
+
+    private readonly DataFolderLock folderLock;
+    private readonly GameScope scope;
+    private bool saveNoticeWanted;
+    private DialogController? saveNotice;
+    private bool disposed;
+
+    private GameApplication(GameHost host, StreamLogSink log, DataFolder dataFolder, GameSettings settings, FilePreferencesStore preferences,
+        DataFolderLock folderLock, GameScope scope)
     {
         Host = host;
         Log = log;
         DataFolder = dataFolder;
         Settings = settings;
+        Preferences = preferences;
+        this.folderLock = folderLock;
+        this.scope = scope;
     }
 
     public GameHost Host { get; }
     public StreamLogSink Log { get; }
     public DataFolder DataFolder { get; }
     public GameSettings Settings { get; }
+    public FilePreferencesStore Preferences { get; }
 
     /// <summary>Starts a game in the player's standard folder, or in <paramref name="dataDirectory"/>.</summary>
     public static GameApplication Create(string? dataDirectory = null) => Create(new GameStartOptions { DataDirectory = dataDirectory });
 
+    /// <exception cref="GameStartException">The game cannot start here; the message says why and what to do.</exception>
     public static GameApplication Create(GameStartOptions options)
     {
-        var dataFolder = new DataFolder(options.DataDirectory);
+        ArgumentNullException.ThrowIfNull(options);
+        var dataFolder = OpenDataFolder(options.DataDirectory);
+        DataFolderLock folderLock;
+        try { folderLock = DataFolderLock.Take(dataFolder); }
+        catch (DataFolderInUseException busy) { throw new GameStartException(busy.Message, busy); }
+
         var log = new StreamLogSink(options.LogToConsole ? Console.Error : TextWriter.Null, dataFolder.Resolve("log.txt"));
-        Debug.logger = log;
+        try
+        {
+            return Assemble(options, dataFolder, folderLock, log);
+        }
+        catch (Exception failure)
+        {
+            log.Dispose();
+            folderLock.Dispose();
+            if (failure is GameStartException) throw;
+            throw new GameStartException($"The game could not start: {failure.Message}", failure);
+        }
+    }
+
+    private static DataFolder OpenDataFolder(string? path)
+    {
+        try { return new DataFolder(path); }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            throw new GameStartException($"The data folder '{path ?? "(standard)"}' could not be made or opened ({error.Message}).", error);
+        }
+    }
+
+    private static GameApplication Assemble(GameStartOptions options, DataFolder dataFolder, DataFolderLock folderLock, StreamLogSink log)
+    {
+        ILogSink gameLog = options.AlsoLogTo is { } copy ? new TeeLogSink(log, copy) : log;
         var settings = new GameSettings(GameSecrets.Defaults)
             .OverrideFrom(Path.Combine(AppContext.BaseDirectory, "settings.json"))
             .OverrideFrom(dataFolder.Resolve("settings.json"));
-        foreach (var problem in settings.Problems) log.Error(problem);
-        GameSecrets.Current = settings;
-        ObjectPoolManager.SECRET_KEY = VelkUtil.SECRET_KEY = settings[GameSecrets.AssetLoaderKey];
+        foreach (var problem in settings.Problems) gameLog.Error(problem);
 
         var resources = new ResourceStore(options.ResourceRoot ?? Path.Combine(AppContext.BaseDirectory, "Resources"));
-        resources.MissingResource += path => log.Error($"Missing resource '{path}'.");
-        var art = ArtCatalog.RegisterAll(resources, options.CacheArt ? new ArtCache(dataFolder.Resolve("art-cache")) : null);
+        resources.MissingResource += path => gameLog.Error($"Missing resource '{path}'.");
+        var art = ArtCatalog.RegisterAll(resources, options.CacheArt ? OpenArtCache(dataFolder, gameLog) : null);
         var music = SoundCatalog.RegisterAll(resources);
         if (options.PrewarmAssets)
         {
             // Drawn on other cores while the logo shows, so the first frames of play do not stall.
-            Report(art.DrawAllInBackground(), "drawing the pictures", log);
-            Report(music.MakeAllInBackground(), "making the music", log);
+            Report(art.DrawAllInBackground(), "drawing the pictures", gameLog);
+            Report(music.MakeAllInBackground(), "making the music", gameLog);
         }
         TemplateCatalog.RegisterAll(resources);
 
-        var preferences = new FilePreferencesStore(dataFolder);
-        if (preferences.LoadProblem is { } damage)
-            log.Error($"The preferences file could not be read ({damage}); it was kept as '{preferences.DamagedCopyPath}' and the game starts with default settings.");
-        var host = new GameHost(resources, preferences, log, options.RandomSeed)
+        FilePreferencesStore preferences;
+        try { preferences = new FilePreferencesStore(dataFolder, files: options.Files); }
+        catch (IOException unmovable) { throw new GameStartException(unmovable.Message, unmovable); }
+
+        var host = new GameHost(resources, preferences, gameLog, options.RandomSeed)
         {
             Renderer = new SkiaRenderer { Background = new SKColor(0x1c, 0x13, 0x0e) },
         };
         DefineLayers(host.Layers);
-
-        Common.Resources = resources;
-        Common.Preferences = preferences;
-        Common.PersistentDataPath = dataFolder.Path;
-        Common.Clock = options.Clock ?? new SystemGameClock();
-        Common.QuitApplication = host.Quit;
+        var clock = options.Clock ?? new SystemGameClock();
         var services = options.Services?.Invoke(host, dataFolder, settings)
             ?? PlatformServices.CreateDesktop(host, dataFolder, settings, () => Common.NowTime);
-        GameRuntime.Start(host, services, settings, sound: null);
-        GameRuntime.Sound = SoundManager.Instance;
+        var scope = GameScope.Enter(new GameScope.Values(host, gameLog, resources, preferences, dataFolder.Path, clock, services, settings));
+        var game = new GameApplication(host, log, dataFolder, settings, preferences, folderLock, scope);
+        try
+        {
+            game.Begin(options);
+        }
+        catch
+        {
+            // The caller closes the log and the lock; the process-wide values go back first.
+            scope.Dispose();
+            throw;
+        }
+        log.Info($"Data folder: {dataFolder.Path}");
+        return game;
+    }
 
+    private void Begin(GameStartOptions options)
+    {
+        var host = Host;
+        var preferences = Preferences;
+        var gameLog = host.Log;
+        if (preferences.LoadProblem is { } damage)
+        {
+            // The record lived in that file: the player hears of the loss as of a damaged record.
+            gameLog.Error(damage + " The game starts with a new player and default settings.");
+            RecordLoadNotice.Raise(preferences.DamagedCopyPath!);
+        }
+        preferences.SaveFailed += OnSaveFailed;
+        host.FrameEnded += ShowSaveNotice;
+
+        GameRuntime.Sound = options.Sound ?? SoundManager.Instance;
         host.Scenes.Register(IntroScene.Name, IntroScene.Build);
         host.Scenes.Register(InGameScene.Name, InGameScene.Build);
         host.Scenes.Register(UnitTestScene.Name, UnitTestScene.Build);
-        host.Scenes.LoadScene(IntroScene.Name);
-        log.Info($"Data folder: {dataFolder.Path}");
-        return new GameApplication(host, log, dataFolder, settings);
+        if (options.FirstScene is { } first) host.Scenes.LoadScene(first);
+    }
+
+    private static ArtCache? OpenArtCache(DataFolder dataFolder, ILogSink log)
+    {
+        var root = dataFolder.Resolve("art-cache");
+        try { return new ArtCache(root); }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"The picture cache '{root}' could not be used ({error.Message}); pictures are drawn at every start.");
+            return null;
+        }
+    }
+
+    private void OnSaveFailed(string reason)
+    {
+        Host.Log.Error($"The game could not be saved: {reason}. Play goes on with the progress in memory and the last good save kept; the next save tries again.");
+        saveNoticeWanted = true;
+    }
+
+    // Shown once per run of failed saves, as soon as a screen can show a box; a box that a scene
+    // change took away before the player closed it comes back on the next screen.
+    private void ShowSaveNotice(GameHost host)
+    {
+        if (saveNotice is not null)
+        {
+            if (saveNotice.GameObject.IsAlive()) return;
+            saveNotice = null;
+        }
+        if (!saveNoticeWanted || host.Scenes.Active.FindByName(DialogController.UIRootName) is null) return;
+        void Closed() => saveNoticeWanted = false;
+        saveNotice = DialogController.CreateDialogFromIntro(DialogController.DialogType.MB_OK,
+            StringDatabase.GetString("UI_DialogTitleMessage"), StringDatabase.GetString(SaveFailedKey), Closed, Closed);
+        if (saveNotice is null) saveNoticeWanted = false;
     }
 
     private static void Report(Task work, string what, ILogSink log) =>
@@ -98,5 +196,18 @@ public sealed class GameApplication : IDisposable
         for (var i = 0; i < WorldLayers.Length; i++) layers.Define(8 + i, WorldLayers[i]);
     }
 
-    public void Dispose() => Log.Dispose();
+    /// <summary>Restores the process-wide values this game bound, then closes the log and lets go of the data folder.</summary>
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        Preferences.SaveFailed -= OnSaveFailed;
+        Host.FrameEnded -= ShowSaveNotice;
+        scope.Dispose();
+        Log.Dispose();
+        folderLock.Dispose();
+    }
 }
+
+/// <summary>The game cannot start; the message says why and what to do.</summary>
+public sealed class GameStartException(string message, Exception? inner = null) : Exception(message, inner);

@@ -1,4 +1,5 @@
 using Davozodez.Engine.Core;
+using Davozodez.Engine.Diagnostics;
 using Davozodez.Engine.Storage;
 using Davozodez.Platform;
 using Davozodez.Platform.Clock;
@@ -32,4 +33,16 @@ public sealed record GameStartOptions
 
     /// <summary>Seed of the host's random numbers; 0 for a random seed.</summary>
     public int RandomSeed { get; init; }
+
+    /// <summary>The scene loaded first; null starts on an empty scene (tests of one service).</summary>
+    public string? FirstScene { get; init; } = Scenes.IntroScene.Name;
+
+    /// <summary>The file operations of the preferences store; null for the real file system (tests inject faults).</summary>
+    public StorageFiles? Files { get; init; }
+
+    /// <summary>Also sends every log line here (tests read it).</summary>
+    public ILogSink? AlsoLogTo { get; init; }
+
+    /// <summary>What the ad service switches while a full-screen ad runs; null for the sound manager.</summary>
+    public IGameSoundSwitch? Sound { get; init; }
 }

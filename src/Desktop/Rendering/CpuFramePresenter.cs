@@ -1,4 +1,3 @@
-using Davozodez.Engine.Core;
 using Raylib_cs;
 using SkiaSharp;
 
@@ -14,12 +13,16 @@ internal sealed unsafe class CpuFramePresenter : IFramePresenter
 
     public string Name => "CPU";
 
-    public void Present(GameHost host, int width, int height)
+    public SKCanvas BeginFrame(int width, int height)
     {
         if (bitmap is null || bitmap.Width != width || bitmap.Height != height) Recreate(width, height);
         canvas!.Clear(SKColors.Black);
-        host.Renderer?.Render(host, canvas);
-        canvas.Flush();
+        return canvas;
+    }
+
+    public void EndFrame()
+    {
+        canvas!.Flush();
         Raylib.UpdateTexture(texture, (void*)bitmap!.GetPixels());
         Raylib.DrawTexture(texture, 0, 0, Color.White);
     }

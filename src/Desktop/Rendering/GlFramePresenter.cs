@@ -19,7 +19,6 @@ internal sealed class GlFramePresenter : IFramePresenter
     private readonly GRContext context;
     private GRBackendRenderTarget? target;
     private SKSurface? surface;
-    private GameHost? lastHost;
 
     private GlFramePresenter(GRGlInterface glInterface, GRContext context)
     {
@@ -56,19 +55,27 @@ internal sealed class GlFramePresenter : IFramePresenter
         return presenter;
     }
 
-    public void Present(GameHost host, int width, int height)
+    /// <summary>The host whose renderer's offscreen pictures live on this context, released with it.</summary>
+    public GameHost? Host { get; set; }
+
+    public SKCanvas BeginFrame(int width, int height)
     {
         // Raylib's batch goes out first and Raylib changed GL state since the last frame.
         Rlgl.DrawRenderBatchActive();
         context.ResetContext();
-        if (!EnsureSurface(width, height)) return;
-        lastHost = host;
-        var canvas = surface!.Canvas;
+        // Without a surface of the new size the frame draws nowhere rather than stalling the loop.
+        var canvas = EnsureSurface(width, height) ? surface!.Canvas : (offscreen ??= new SKCanvas(new SKBitmap(1, 1)));
         canvas.Clear(SKColors.Black);
-        host.Renderer?.Render(host, canvas);
-        canvas.Flush();
+        return canvas;
+    }
+
+    public void EndFrame()
+    {
+        surface?.Canvas.Flush();
         context.Flush();
     }
+
+    private SKCanvas? offscreen;
 
     private bool EnsureSurface(int width, int height)
     {
@@ -90,7 +97,8 @@ internal sealed class GlFramePresenter : IFramePresenter
     public void Dispose()
     {
         // The renderer's offscreen pictures live on this GL context too.
-        (lastHost?.Renderer as IDisposable)?.Dispose();
+        (Host?.Renderer as IDisposable)?.Dispose();
+        offscreen?.Dispose();
         ReleaseSurface();
         context.Dispose();
         glInterface.Dispose();

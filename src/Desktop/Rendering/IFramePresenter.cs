@@ -1,15 +1,19 @@
-using Davozodez.Engine.Core;
+using SkiaSharp;
 
 namespace Davozodez.Desktop.Rendering;
 
 /// <summary>
-/// Puts a drawn frame into the window. Called between Raylib's BeginDrawing and EndDrawing,
-/// after the frame's updates, with the window's size in pixels.
+/// Gives the frame a canvas on the window and puts what was drawn there into the window. Both
+/// are called between Raylib's BeginDrawing and EndDrawing, around the frame that draws.
 /// </summary>
 internal interface IFramePresenter : IDisposable
 {
     /// <summary>A short name for the log ("CPU", "GPU").</summary>
     string Name { get; }
 
-    void Present(GameHost host, int width, int height);
+    /// <summary>A cleared canvas of the window's size in pixels for this frame.</summary>
+    SKCanvas BeginFrame(int width, int height);
+
+    /// <summary>Puts the frame drawn on the canvas into the window.</summary>
+    void EndFrame();
 }

@@ -88,37 +88,89 @@ public abstract class Component
 
     internal void ForgetSequence(Sequence sequence) => sequences.Remove(sequence);
 
-    /// <summary>Runs the action after <paramref name="delay"/> seconds of game time.</summary>
-    public Sequence Invoke(Action action, float delay)
+    private readonly List<ScheduledCall> scheduledCalls = [];
+
+    /// <summary>
+    /// Runs the action after <paramref name="delay"/> seconds of game time. A method group is also
+    /// found by its name (<see cref="IsInvoking(string)"/>, <see cref="CancelInvoke(string)"/>); a
+    /// lambda only through the returned handle.
+    /// </summary>
+    public ScheduledCall Invoke(Action action, float delay)
     {
         ArgumentNullException.ThrowIfNull(action);
-        return StartSequence(InvokeAfter(action, delay), keepWhenInactive: false).Named("Invoke:" + action.Method.Name);
+        return Schedule(action, NameOf(action), delay, repeatRate: null);
     }
 
     /// <summary>Calls the method of this component with that name after the delay; the method takes no argument.</summary>
-    public Sequence Invoke(string methodName, float delay)
+    public ScheduledCall Invoke(string methodName, float delay) => Schedule(MethodCall(methodName), methodName, delay, repeatRate: null);
+
+    /// <summary>
+    /// Runs the action after <paramref name="delay"/> seconds of game time, then every
+    /// <paramref name="repeatRate"/> seconds until cancelled. The interval is kept exactly: a
+    /// long frame runs every call that fell inside it, late ones included. A rate of 0 or less
+    /// calls once a frame.
+    /// </summary>
+    public ScheduledCall InvokeRepeating(Action action, float delay, float repeatRate)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        return Schedule(action, NameOf(action), delay, repeatRate);
+    }
+
+    /// <summary>The repeating form for the method of this component with that name.</summary>
+    public ScheduledCall InvokeRepeating(string methodName, float delay, float repeatRate) =>
+        Schedule(MethodCall(methodName), methodName, delay, repeatRate);
+
+    /// <summary>Whether any call of that method name is pending.</summary>
+    public bool IsInvoking(string methodName) => scheduledCalls.Any(call => call.IsPending && call.MethodName == methodName);
+
+    /// <summary>Whether any scheduled call of this component is pending.</summary>
+    public bool IsInvoking() => scheduledCalls.Any(call => call.IsPending);
+
+    /// <summary>Cancels every pending call of this component.</summary>
+    public void CancelInvoke()
+    {
+        foreach (var call in scheduledCalls.ToArray()) call.Cancel();
+        scheduledCalls.Clear();
+    }
+
+    /// <summary>Cancels the pending calls of that method name.</summary>
+    public void CancelInvoke(string methodName)
+    {
+        foreach (var call in scheduledCalls.Where(call => call.MethodName == methodName).ToArray())
+        {
+            call.Cancel();
+            scheduledCalls.Remove(call);
+        }
+    }
+
+    private ScheduledCall Schedule(Action action, string? name, float delay, float? repeatRate)
+    {
+        scheduledCalls.RemoveAll(call => !call.IsPending);
+        var call = new ScheduledCall(StartSequence(CallAfter(action, delay, repeatRate)), name, repeatRate);
+        scheduledCalls.Add(call);
+        return call;
+    }
+
+    private Action MethodCall(string methodName)
     {
         var method = GetType().GetMethod(methodName, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes)
             ?? throw new ArgumentException($"{GetType().Name} has no method '{methodName}' without parameters.", nameof(methodName));
-        return StartSequence(InvokeAfter(() => method.Invoke(this, null), delay)).Named("Invoke:" + methodName);
+        return () => method.Invoke(this, null);
     }
 
-    public bool IsInvoking(string methodName) => sequences.Any(s => s.Name == "Invoke:" + methodName && !s.IsFinished);
+    // Compiler-made methods (lambdas) carry '<' in their names and have no name a caller could give.
+    private static string? NameOf(Action action) => action.Method.Name.Contains('<', StringComparison.Ordinal) ? null : action.Method.Name;
 
-    public void CancelInvoke()
-    {
-        foreach (var sequence in sequences.Where(s => s.Name?.StartsWith("Invoke:", StringComparison.Ordinal) == true).ToArray()) StopSequence(sequence);
-    }
-
-    public void CancelInvoke(string methodName)
-    {
-        foreach (var sequence in sequences.Where(s => s.Name == "Invoke:" + methodName).ToArray()) StopSequence(sequence);
-    }
-
-    private static IEnumerator InvokeAfter(Action action, float delay)
+    private static IEnumerator CallAfter(Action action, float delay, float? repeatRate)
     {
         if (delay > 0f) yield return Wait.Seconds(delay);
         action();
+        if (repeatRate is not { } rate) yield break;
+        while (true)
+        {
+            yield return Wait.Seconds(rate);
+            action();
+        }
     }
 
     /// <summary>Queues an object for destruction at the end of the frame.</summary>

@@ -9,11 +9,13 @@ public sealed class ScreenInfo
     /// <summary>Frames per second the game asks for; 0 or less means as fast as possible.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
+    /// <summary>Whether frames wait for the display's refresh; the window applies it.</summary>
     public bool VSync { get; set; }
 
-    /// <summary>Whether the device may dim and lock the screen while the game runs.</summary>
+    /// <summary>Whether the device may dim and lock the screen while the game runs; a recorded flag, as a desktop window never holds the display awake.</summary>
     public bool SleepAllowed { get; set; } = true;
 
+    /// <summary>Whether several touches are told apart; a recorded flag, as a desktop has one pointer.</summary>
     public bool MultiTouchEnabled { get; set; }
 
     /// <summary>Raised after the size changed (window resized).</summary>

@@ -9,14 +9,27 @@ namespace Davozodez.Engine.Hosting;
 /// step the caller asks for. Input and application events are injected; <see cref="Capture"/>
 /// draws the screen through the same renderer the window uses.
 /// </summary>
-public sealed class HeadlessHost
+/// <remarks>
+/// With <c>drawFrames</c> every frame draws on a CPU surface at its place in the frame, as the
+/// window does (after LateUpdate, before end-of-frame sequences, destroys and scene loads), and a
+/// capture is the last frame drawn. Without it (most tests: drawing each step costs time) nothing
+/// draws inside a frame and a capture draws the state between frames.
+/// </remarks>
+public sealed class HeadlessHost : IDisposable
 {
-    public HeadlessHost(GameHost host, double frameTime = 1.0 / 60.0)
+    private SKSurface? surface;
+    private SKImage? lastFrame;
+
+    public HeadlessHost(GameHost host, double frameTime = 1.0 / 60.0, bool drawFrames = false)
     {
         Host = host ?? throw new ArgumentNullException(nameof(host));
         if (frameTime <= 0) throw new ArgumentOutOfRangeException(nameof(frameTime), frameTime, "A frame must take some time.");
         FrameTime = frameTime;
+        DrawsFrames = drawFrames;
     }
+
+    /// <summary>Whether each frame draws inside the frame, as in the window.</summary>
+    public bool DrawsFrames { get; }
 
     public GameHost Host { get; }
 
@@ -30,7 +43,26 @@ public sealed class HeadlessHost
     public void Step(double realDelta)
     {
         Now += realDelta;
-        Host.RunFrame(realDelta);
+        if (!DrawsFrames)
+        {
+            Host.RunFrame(realDelta);
+            return;
+        }
+        var canvas = FrameSurface().Canvas;
+        canvas.Clear(SKColors.Black);
+        Host.RunFrame(realDelta, canvas);
+        canvas.Flush();
+        lastFrame?.Dispose();
+        lastFrame = surface!.Snapshot();
+    }
+
+    private SKSurface FrameSurface()
+    {
+        var info = new SKImageInfo(Math.Max(1, Host.Screen.Width), Math.Max(1, Host.Screen.Height), SKImageInfo.PlatformColorType, SKAlphaType.Premul);
+        if (surface is not null && surface.Canvas.DeviceClipBounds.Width == info.Width && surface.Canvas.DeviceClipBounds.Height == info.Height) return surface;
+        surface?.Dispose();
+        surface = SKSurface.Create(info) ?? throw new InvalidOperationException("Skia could not make a CPU surface.");
+        return surface;
     }
 
     /// <summary>Runs one frame of <see cref="FrameTime"/>.</summary>
@@ -109,6 +141,7 @@ public sealed class HeadlessHost
     /// <summary>Draws the current screen on the CPU and returns it as an image.</summary>
     public SKImage CaptureImage()
     {
+        if (DrawsFrames && lastFrame is not null) return SKImage.FromPixelCopy(lastFrame.PeekPixels());
         // Skia draws fastest in its native pixel order; the PNG is the same either way.
         var info = new SKImageInfo(Host.Screen.Width, Host.Screen.Height, SKImageInfo.PlatformColorType, SKAlphaType.Premul);
         using var surface = SKSurface.Create(info) ?? throw new InvalidOperationException("Skia could not make a CPU surface.");
@@ -127,4 +160,12 @@ public sealed class HeadlessHost
     }
 
     public void CaptureToFile(string path) => File.WriteAllBytes(path, Capture());
+
+    public void Dispose()
+    {
+        lastFrame?.Dispose();
+        surface?.Dispose();
+        lastFrame = null;
+        surface = null;
+    }
 }

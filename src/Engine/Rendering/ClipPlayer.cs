@@ -142,7 +142,8 @@ public sealed class ClipPlayer : Component
         {
             var reached = includeFrom ? clipEvent.Time >= from : clipEvent.Time > from;
             if (!reached || clipEvent.Time > to) continue;
-            GameObject.SendMessage(clipEvent.MethodName, clipEvent.Argument);
+            if (GameObject.SendMessage(clipEvent.MethodName, clipEvent.Argument) == 0)
+                foreach (var receiver in GameObject.GetComponents<IClipEventReceiver>()) receiver.OnUnhandledClipEvent(clipEvent);
             if (playCount != play || IsDestroyed) return false;
         }
         return true;

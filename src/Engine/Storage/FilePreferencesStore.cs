@@ -5,8 +5,10 @@ namespace Davozodez.Engine.Storage;
 /// <summary>
 /// The preferences store kept in one JSON file in the data folder. <see cref="Flush"/> writes a
 /// temporary file and renames it over the old one, so a crash never leaves half a file. A file
-/// that cannot be read is moved aside under a new name, never silently emptied; the store then
-/// starts empty and says so through <see cref="LoadProblem"/>.
+/// (or anything else in its place) that cannot be read is moved aside under a new name, never
+/// silently emptied; the store then starts empty and says so through <see cref="LoadProblem"/>.
+/// A flush that fails keeps the last good file and the values in memory, raises
+/// <see cref="SaveFailed"/> once until a flush succeeds again, and is tried again at the next flush.
 /// </summary>
 public sealed class FilePreferencesStore : IPreferencesStore
 {
@@ -16,13 +18,22 @@ public sealed class FilePreferencesStore : IPreferencesStore
     private const int FormatVersion = 1;
 
     private readonly PreferenceEntries entries = new();
+    private readonly StorageFiles files;
 
-    public FilePreferencesStore(DataFolder folder, string fileName = DefaultFileName)
+    /// <exception cref="IOException">The file could not be read and could not be moved aside either, so a save would destroy it.</exception>
+    public FilePreferencesStore(DataFolder folder, string fileName = DefaultFileName, StorageFiles? files = null)
     {
         ArgumentNullException.ThrowIfNull(folder);
+        this.files = files ?? StorageFiles.Real;
         FilePath = folder.Resolve(fileName);
         Load();
     }
+
+    /// <summary>Raised with the reason when a flush fails after the last one succeeded (or after the start).</summary>
+    public event Action<string>? SaveFailed;
+
+    /// <summary>Why the last flush failed, or null when it succeeded (or none was made).</summary>
+    public string? SaveProblem { get; private set; }
 
     public string FilePath { get; }
 
@@ -44,38 +55,53 @@ public sealed class FilePreferencesStore : IPreferencesStore
 
     public void Flush()
     {
-        var temporary = FilePath + ".tmp";
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-        using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        try
         {
-            writer.WriteStartObject();
-            writer.WriteNumber("version", FormatVersion);
-            writer.WriteStartObject("entries");
-            foreach (var (key, entry) in entries.Values.OrderBy(pair => pair.Key, StringComparer.Ordinal))
+            files.WriteAtomically(FilePath, WriteEntries);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            var first = SaveProblem is null;
+            SaveProblem = $"the preferences file '{FilePath}' could not be written ({error.Message})";
+            if (first) SaveFailed?.Invoke(SaveProblem);
+            return;
+        }
+        SaveProblem = null;
+    }
+
+    private void WriteEntries(Stream stream)
+    {
+        using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        writer.WriteStartObject();
+        writer.WriteNumber("version", FormatVersion);
+        writer.WriteStartObject("entries");
+        foreach (var (key, entry) in entries.Values.OrderBy(pair => pair.Key, StringComparer.Ordinal))
+        {
+            writer.WriteStartObject(key);
+            switch (entry.Kind)
             {
-                writer.WriteStartObject(key);
-                switch (entry.Kind)
-                {
-                    case PreferenceEntries.Kind.Text: writer.WriteString("s", entry.Text); break;
-                    case PreferenceEntries.Kind.Integer: writer.WriteNumber("i", entry.Integer); break;
-                    default: writer.WriteString("f", PreferenceEntries.FloatText(entry.Float)); break;
-                }
-                writer.WriteEndObject();
+                case PreferenceEntries.Kind.Text: writer.WriteString("s", entry.Text); break;
+                case PreferenceEntries.Kind.Integer: writer.WriteNumber("i", entry.Integer); break;
+                default: writer.WriteString("f", PreferenceEntries.FloatText(entry.Float)); break;
             }
             writer.WriteEndObject();
-            writer.WriteEndObject();
-            writer.Flush();
-            stream.Flush(flushToDisk: true);
         }
-        File.Move(temporary, FilePath, overwrite: true);
+        writer.WriteEndObject();
+        writer.WriteEndObject();
+        writer.Flush();
     }
 
     private void Load()
     {
+        if (Directory.Exists(FilePath))
+        {
+            KeepAside("a folder stands where the file belongs");
+            return;
+        }
         if (!File.Exists(FilePath)) return;
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(FilePath));
+            using var document = JsonDocument.Parse(files.ReadAllBytes(FilePath));
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object
                 || !root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number
@@ -84,13 +110,27 @@ public sealed class FilePreferencesStore : IPreferencesStore
                 throw new FormatException("it is not a preferences file of a known version");
             foreach (var item in items.EnumerateObject()) ReadEntry(item);
         }
-        catch (Exception error) when (error is JsonException or FormatException or InvalidOperationException or IOException)
+        catch (Exception error) when (error is JsonException or FormatException or InvalidOperationException or IOException or UnauthorizedAccessException)
         {
             entries.DeleteAll();
-            DamagedCopyPath = FreeDamagedName();
-            File.Move(FilePath, DamagedCopyPath);
-            LoadProblem = $"The preferences file '{FilePath}' could not be read ({error.Message}); it was kept as '{DamagedCopyPath}'.";
+            KeepAside(error.Message);
         }
+    }
+
+    private void KeepAside(string reason)
+    {
+        var copy = FreeDamagedName();
+        try
+        {
+            files.MoveAside(FilePath, copy);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"The preferences file '{FilePath}' could not be read ({reason}) and could not be moved aside ({error.Message}); "
+                + "it is left untouched. Move it away or repair the folder's permissions, then start again.", error);
+        }
+        DamagedCopyPath = copy;
+        LoadProblem = $"The preferences file '{FilePath}' could not be read ({reason}); it was kept as '{copy}'.";
     }
 
     // Numbered rather than stamped, so the store never reads the wall clock and never overwrites an earlier copy.
@@ -99,7 +139,7 @@ public sealed class FilePreferencesStore : IPreferencesStore
         for (var number = 1; ; number++)
         {
             var candidate = FilePath + ".damaged-" + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            if (!File.Exists(candidate)) return candidate;
+            if (!File.Exists(candidate) && !Directory.Exists(candidate)) return candidate;
         }
     }
 

@@ -53,7 +53,7 @@ internal sealed class UIPointerRouter
         {
             Cancel();
             var hit = Test();
-            PressIsOverUI = hit.Widget is not null || hit.Blocked;
+            PressIsOverUI = hit.Widget is not null || hit.Blocked || hit.EmptyScrollArea is not null;
             SetHovered(null);
             held = true;
             pressScreen = screen;
@@ -69,6 +69,11 @@ internal sealed class UIPointerRouter
                     Scroll = scroll;
                     scroll.BeginPress(ui);
                 }
+            }
+            else if (hit.EmptyScrollArea is { } area)
+            {
+                Scroll = area;
+                area.BeginPress(ui);
             }
         }
         else if (held && input.PointerHeld)

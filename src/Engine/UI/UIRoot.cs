@@ -294,9 +294,14 @@ public sealed class UIRoot : Component, IRenderLayer
             0, 0, 1);
     }
 
-    internal readonly record struct Hit(UIWidget? Widget, bool Blocked);
+    /// <summary>What a press at a point meets: a widget, a modal that blocks it, or the empty space of a scroll view's area.</summary>
+    internal readonly record struct Hit(UIWidget? Widget, bool Blocked, UIScrollView? EmptyScrollArea = null);
 
-    /// <summary>The top widget that takes a press at a point of the root's space: panels front to back, widgets front to back, inside every clip.</summary>
+    /// <summary>
+    /// The top widget that takes a press at a point of the root's space: panels front to back,
+    /// widgets front to back, inside every clip. A point inside a scroll view's clipped area that no
+    /// widget of it takes (the gap between two rows) is that scroll view's, so a drag from there scrolls it.
+    /// </summary>
     internal Hit HitTest(Vector2 point, bool rebuild = true)
     {
         if (rebuild) drawList.Build(this);
@@ -310,6 +315,8 @@ public sealed class UIRoot : Component, IRenderLayer
                     var widget = group.Items[i].Widget;
                     if (TakesPresses(widget) && widget.Contains(point, this)) return new Hit(widget, false);
                 }
+                if (group.Panel is { Clipping: true } panel && panel.GetComponent<UIScrollView>() is { IsActiveAndEnabled: true } scroll)
+                    return new Hit(null, false, scroll);
             }
             if (group.Panel is { IsModal: true }) return new Hit(null, true);
         }

@@ -9,7 +9,7 @@ namespace Davozodez.Engine.UI;
 /// nine-sliced or filled (horizontal, vertical or radial, 0–1), tinted by the widget colour and
 /// optionally in grey scale.
 /// </summary>
-public class UISprite : UIWidget
+public class UISprite : UIWidget, Rendering.ISpriteTarget
 {
     private string? spriteName;
     private SpriteAsset? sprite;

@@ -65,7 +65,7 @@ public static class ArtCatalog
         var entries = Entries()
             .Select(e => (e.Name, Draw: cache is null ? e.Generate : () => cache.GetOrDraw(SpriteName(e.Name), BorderOf(e.Name), e.Generate)))
             .ToList();
-        var prewarm = new ArtPrewarm(entries);
+        var prewarm = new ArtPrewarm(entries, shareInProcess: cache is null);
         foreach (var (name, draw) in entries) store.Register(name, () => prewarm.Get(name, draw));
         return prewarm;
     }

@@ -10,10 +10,18 @@ namespace Davozodez.Art;
 /// </summary>
 public sealed class ArtPrewarm
 {
-    private readonly IReadOnlyList<(string Name, Func<SpriteAsset> Draw)> entries;
-    private readonly ConcurrentDictionary<string, SpriteAsset> drawn = new(StringComparer.Ordinal);
+    // The painters draw the same picture every time, so stores without a disk cache share one
+    // drawing per process: a second game in one process (the tests) draws nothing again.
+    private static readonly ConcurrentDictionary<string, Lazy<SpriteAsset>> ProcessDrawn = new(StringComparer.Ordinal);
 
-    internal ArtPrewarm(IReadOnlyList<(string Name, Func<SpriteAsset> Draw)> entries) => this.entries = entries;
+    private readonly IReadOnlyList<(string Name, Func<SpriteAsset> Draw)> entries;
+    private readonly ConcurrentDictionary<string, Lazy<SpriteAsset>> drawn;
+
+    internal ArtPrewarm(IReadOnlyList<(string Name, Func<SpriteAsset> Draw)> entries, bool shareInProcess)
+    {
+        this.entries = entries;
+        drawn = shareInProcess ? ProcessDrawn : new(StringComparer.Ordinal);
+    }
 
     /// <summary>Draws every picture not drawn yet; returns when all are done.</summary>
     public void DrawAll(int maxThreads = -1) =>
@@ -22,5 +30,6 @@ public sealed class ArtPrewarm
     /// <summary>Starts <see cref="DrawAll"/> in the background, so start-up goes on meanwhile.</summary>
     public Task DrawAllInBackground() => Task.Run(() => DrawAll());
 
-    internal SpriteAsset Get(string name, Func<SpriteAsset> draw) => drawn.GetOrAdd(name, _ => draw());
+    internal SpriteAsset Get(string name, Func<SpriteAsset> draw) =>
+        drawn.GetOrAdd(name, _ => new Lazy<SpriteAsset>(draw, LazyThreadSafetyMode.ExecutionAndPublication)).Value;
 }

@@ -56,12 +56,17 @@ public static class SoundCatalog
             var clip = Shared(EffectFolder + effect);
             store.Register(EffectFolder + effect, () => clip.Value);
         }
-        var tracks = new List<Lazy<AudioClip>>();
-        foreach (var track in MusicTracks)
+        var tracks = MusicTracks.Select(track => Shared(MusicFolder + track)).ToList();
+        for (var i = 0; i < tracks.Count; i++)
         {
-            var clip = Shared(MusicFolder + track);
-            tracks.Add(clip);
-            store.Register(MusicFolder + track, () => clip.Value);
+            var clip = tracks[i];
+            store.Register(MusicFolder + MusicTracks[i], () =>
+            {
+                // The first track asked for is soon followed by the others: they are made meanwhile on other cores.
+                foreach (var other in tracks)
+                    if (other != clip && !other.IsValueCreated) _ = Task.Run(() => other.Value);
+                return clip.Value;
+            });
         }
         return new MusicPrewarm(tracks);
     }

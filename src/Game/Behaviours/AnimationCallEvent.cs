@@ -1,9 +1,14 @@
 using Davozodez.Engine.Core;
+using Davozodez.Engine.Rendering;
 
 namespace Davozodez;
 
-/// <summary>Relays the events of an animated child's clips: messages to a listener (its parent by default) and effects.</summary>
-public sealed class AnimationCallEvent : Component
+/// <summary>
+/// Relays the events of an animated child's clips to a listener (its parent by default): the end
+/// of a clip, a function by name, an effect to play, and any other event of the clip by its own
+/// method name (the worker's dust, the fisherman's catch, the runner's landing).
+/// </summary>
+public sealed class AnimationCallEvent : Component, IClipEventReceiver
 {
     public GameObject? eventListener;
 
@@ -20,4 +25,9 @@ public sealed class AnimationCallEvent : Component
     }
 
     public void OnPlaySFX(string soundName) => SoundManager.Instance.PlaySFX(soundName);
+
+    public void OnUnhandledClipEvent(ClipEvent clipEvent)
+    {
+        if (eventListener.IsAlive()) eventListener!.SendMessage(clipEvent.MethodName, clipEvent.Argument);
+    }
 }

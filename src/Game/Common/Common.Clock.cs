@@ -13,6 +13,12 @@ public static partial class Common
         set => clock = value ?? throw new ArgumentNullException(nameof(value));
     }
 
+    internal static IGameClock? ClockOrNull
+    {
+        get => clock;
+        set => clock = value;
+    }
+
     /// <summary>UTC now; the clock of every stored time.</summary>
     public static DateTime NowTime => Clock.UtcNow;
 

@@ -74,7 +74,7 @@ public static partial class Common
             language = EnumUtil<LanguageType>.Parse(text);
             return true;
         }
-        catch (ArgumentException)
+        catch (Exception error) when (error is ArgumentException or OverflowException)
         {
             language = LanguageType.English;
             return false;

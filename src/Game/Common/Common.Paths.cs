@@ -13,6 +13,12 @@ public static partial class Common
         set => persistentDataPath = value ?? throw new ArgumentNullException(nameof(value));
     }
 
+    internal static string? PersistentDataPathOrNull
+    {
+        get => persistentDataPath;
+        set => persistentDataPath = value;
+    }
+
     /// <summary>The folder the game's own files are installed in.</summary>
     public static string DataPath => AppContext.BaseDirectory.TrimEnd('/', '\\');
 

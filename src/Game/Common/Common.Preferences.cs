@@ -12,4 +12,10 @@ public static partial class Common
         get => preferences ?? throw new InvalidOperationException("No preferences store has been set for the game.");
         set => preferences = value ?? throw new ArgumentNullException(nameof(value));
     }
+
+    internal static IPreferencesStore? PreferencesOrNull
+    {
+        get => preferences;
+        set => preferences = value;
+    }
 }

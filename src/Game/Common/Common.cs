@@ -17,6 +17,13 @@ public static partial class Common
         set => resources = value ?? throw new ArgumentNullException(nameof(value));
     }
 
+    /// <summary>The store set, or null; for the game scope that saves and restores it.</summary>
+    internal static ResourceStore? ResourcesOrNull
+    {
+        get => resources;
+        set => resources = value;
+    }
+
     /// <summary>The asset under the path (no extension), or null when there is none. The file type and pool flag have no effect.</summary>
     public static object? ResourceLoad(string filePath, FileType fileTypeforLoadEditor = FileType.none, bool isPool = false) =>
         Resources.Load<object>(filePath);

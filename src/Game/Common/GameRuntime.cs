@@ -7,13 +7,13 @@ namespace Davozodez;
 
 /// <summary>
 /// The running game as the game's own statics reach it: the host, the outside services and the
-/// settings. Start-up sets them once with <see cref="Start"/>; tests set their own.
+/// settings. <see cref="GameApplication"/> binds them for the game it makes and restores them when
+/// that game is disposed.
 /// </summary>
 public static class GameRuntime
 {
     private static readonly ConditionalWeakTable<Component, GameHost> PlacedManagers = [];
     private static PlatformServices? platform;
-    private static bool followingTables;
 
     /// <summary>The running host, or null when no game runs (tests of plain record code).</summary>
     public static GameHost? Host { get; set; }
@@ -26,6 +26,12 @@ public static class GameRuntime
     }
 
     public static bool HasPlatform => platform is not null;
+
+    internal static PlatformServices? PlatformOrNull
+    {
+        get => platform;
+        set => platform = value;
+    }
 
     /// <summary>The maker's settings; null runs on the defaults in code.</summary>
     public static GameSettings? Settings { get; set; }
@@ -40,11 +46,10 @@ public static class GameRuntime
         Platform = services;
         Settings = settings;
         Sound = sound;
-        if (followingTables) return;
-        followingTables = true;
-        // The achievement and leaderboard records follow every load of the tables.
-        GameDataBase.SocialTablesLoaded += _ => SocialManager.Instance.Initialize();
     }
+
+    /// <summary>The random numbers of the running game, seeded by its host; with no game, the shared ones.</summary>
+    public static Random Random => Host?.Random ?? Random.Shared;
 
     /// <summary>A setting's value, or its default in code.</summary>
     public static string Setting(string key, string fallback) => Settings?.Get(key, fallback) ?? fallback;
@@ -53,9 +58,10 @@ public static class GameRuntime
     /// The one manager component of a kind for the running host: the given instance while it
     /// lives there; else, when asked, the one already in the scene; else a new object named
     /// after the class, kept across scene loads. With no host, a bare instance that moves onto an
-    /// object, values kept, once a game runs.
+    /// object, values kept, once a game runs. <paramref name="made"/> runs on a manager this call
+    /// put on a new object.
     /// </summary>
-    internal static T Manager<T>(ref T? instance, bool findInScene) where T : Component, new()
+    internal static T Manager<T>(ref T? instance, bool findInScene, Action<T>? made = null) where T : Component, new()
     {
         var host = Host;
         if (host is null) return instance ??= new T();
@@ -69,6 +75,10 @@ public static class GameRuntime
             var holder = host.Scenes.Active.CreateObject(typeof(T).Name);
             host.Scenes.DontDestroyOnLoad(holder);
             found = carried is not null ? (T)holder.AddComponent(carried) : holder.AddComponent<T>();
+            PlacedManagers.AddOrUpdate(found, host);
+            instance = found;
+            made?.Invoke(found);
+            return found;
         }
         PlacedManagers.AddOrUpdate(found, host);
         instance = found;

@@ -39,4 +39,10 @@ public static class GameSecrets
         get => current ??= new GameSettings(Defaults);
         set => current = value ?? throw new ArgumentNullException(nameof(value));
     }
+
+    internal static GameSettings? CurrentOrNull
+    {
+        get => current;
+        set => current = value;
+    }
 }

@@ -101,7 +101,7 @@ internal readonly struct DataRow
         {
             parsed = EnumUtil<T>.Parse(text);
         }
-        catch (ArgumentException)
+        catch (Exception error) when (error is ArgumentException or OverflowException)
         {
             throw Fail(column, "\"" + text + "\" is not a member of " + typeof(T).Name + ".");
         }

@@ -104,6 +104,13 @@ internal static class CloudRecord
         host.Time.TimeScale = 0f;
     }
 
+    /// <summary>The hold of one game, which the game's scope saves and restores.</summary>
+    internal static (GameHost? Host, float TimeScale) Held
+    {
+        get => (heldHost, heldTimeScale);
+        set => (heldHost, heldTimeScale) = value;
+    }
+
     public static void ReleasePlay()
     {
         if (heldHost is null) return;

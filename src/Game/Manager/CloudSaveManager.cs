@@ -98,23 +98,9 @@ public class CloudSaveManager : Component
 
     private IEnumerator SaveToSavedGames()
     {
-        if (loadingObject.IsAlive()) loadingObject!.SetActive(true);
-        yield return Wait.Seconds(3f);
-        if (!Services.IsSignedIn)
-        {
-            OnEventListener("UI_CloudGameSaveTitle", "UI_CloudGameSavedFailedDesc");
-            yield break;
-        }
-        cloudSaveLoading = true;
-        var opened = new Answer<(SavedGame? Game, string Error)>(this);
-        DoOpenSavedGame(saveDataTitle, (game, error) => opened.Set((game, error)));
-        yield return opened;
-        if (!opened.Arrived || opened.Value.Game is not { } game || opened.Value.Error.Length > 0)
-        {
-            Debug.LogError("The saved game could not be opened for a cloud save: " + (opened.Arrived ? opened.Value.Error : "no answer") + ".");
-            OnEventListener("UI_CloudGameSaveFailed", "UI_CloudGameSavedFailedDesc");
-            yield break;
-        }
+        var opened = new OpenedSavedGame();
+        yield return OpenSavedGameForTransfer("save", "UI_CloudGameSaveTitle", "UI_CloudGameSaveFailed", "UI_CloudGameSavedFailedDesc", opened);
+        if (opened.Game is not { } game) yield break;
 
         var written = new Answer<string>(this);
         Services.WriteSavedGame(game, saveDataByte ?? [], error => written.Set(error));
@@ -124,11 +110,31 @@ public class CloudSaveManager : Component
 
     private IEnumerator LoadFromSavedGames()
     {
+        var opened = new OpenedSavedGame();
+        yield return OpenSavedGameForTransfer("load", "UI_CloudGameLoadTitle", "UI_CloudGameLoadFailed", "UI_CloudGameLoadFailedDesc", opened);
+        if (opened.Game is not { } game) yield break;
+
+        var read = new Answer<(byte[]? Data, string Error)>(this);
+        Services.ReadSavedGame(game, (data, error) => read.Set((data, error)));
+        yield return read;
+        if (read.Arrived) OnSavedGameRead(game, read.Value.Data, read.Value.Error);
+        else OnSavedGameRead(game, null, "no answer from the saved games");
+    }
+
+    private sealed class OpenedSavedGame
+    {
+        public SavedGame? Game;
+    }
+
+    // The opening both saved-games roads share: the loading mark, the account's settling time, the
+    // sign-in check and the open. On failure the result dialog is shown and no game is set.
+    private IEnumerator OpenSavedGameForTransfer(string what, string signedOutTitle, string failedTitle, string failedDesc, OpenedSavedGame result)
+    {
         if (loadingObject.IsAlive()) loadingObject!.SetActive(true);
         yield return Wait.Seconds(3f);
         if (!Services.IsSignedIn)
         {
-            OnEventListener("UI_CloudGameLoadTitle", "UI_CloudGameLoadFailedDesc");
+            OnEventListener(signedOutTitle, failedDesc);
             yield break;
         }
         cloudSaveLoading = true;
@@ -137,16 +143,11 @@ public class CloudSaveManager : Component
         yield return opened;
         if (!opened.Arrived || opened.Value.Game is not { } game || opened.Value.Error.Length > 0)
         {
-            Debug.LogError("The saved game could not be opened for a cloud load: " + (opened.Arrived ? opened.Value.Error : "no answer") + ".");
-            OnEventListener("UI_CloudGameLoadFailed", "UI_CloudGameLoadFailedDesc");
+            Debug.LogError("The saved game could not be opened for a cloud " + what + ": " + (opened.Arrived ? opened.Value.Error : "no answer") + ".");
+            OnEventListener(failedTitle, failedDesc);
             yield break;
         }
-
-        var read = new Answer<(byte[]? Data, string Error)>(this);
-        Services.ReadSavedGame(game, (data, error) => read.Set((data, error)));
-        yield return read;
-        if (read.Arrived) OnSavedGameRead(game, read.Value.Data, read.Value.Error);
-        else OnSavedGameRead(game, null, "no answer from the saved games");
+        result.Game = game;
     }
 
     /// <summary>Opens the saved game by name, resolving conflicts automatically.</summary>
@@ -193,14 +194,7 @@ public class CloudSaveManager : Component
         var listener = eventListener;
         eventListener = null;
         operationPending = dataLoad;
-        if (listener is null)
-        {
-            // Nobody is there to confirm: a replaced record restarts the game at once.
-            if (dataLoad) OnLoadComplete();
-            return;
-        }
-        CloudDialogs.Show(title, desc, dataLoad ? OnLoadComplete : OnMessageClose);
-        listener(this);
+        CloudDialogs.Complete(title, desc, dataLoad, listener is null ? null : () => listener(this), OnLoadComplete, OnMessageClose);
     }
 
     public void OnLoadComplete()
@@ -209,8 +203,7 @@ public class CloudSaveManager : Component
         cloudSaveLoading = false;
         dataLoad = false;
         operationPending = false;
-        CloudRecord.ReleasePlay();
-        GameManager.Instance.GameRestart();
+        CloudDialogs.RestartOnLoadedRecord();
     }
 
     public void OnMessageClose() => cloudSaveLoading = false;

@@ -309,14 +309,7 @@ public partial class FirebaseStoregeManager : Component
         var listener = eventListener;
         eventListener = null;
         operationPending = dataLoad;
-        if (listener is null)
-        {
-            // Nobody is there to confirm: a replaced record restarts the game at once.
-            if (dataLoad) OnLoadComplete();
-            return;
-        }
-        CloudDialogs.Show(title, desc, dataLoad ? OnLoadComplete : OnMessageClose);
-        listener(this);
+        CloudDialogs.Complete(title, desc, dataLoad, listener is null ? null : () => listener(this), OnLoadComplete, OnMessageClose);
     }
 
     public void OnLoadComplete()
@@ -325,8 +318,7 @@ public partial class FirebaseStoregeManager : Component
         cloudSaveLoading = false;
         dataLoad = false;
         operationPending = false;
-        CloudRecord.ReleasePlay();
-        GameManager.Instance.GameRestart();
+        CloudDialogs.RestartOnLoadedRecord();
     }
 
     public void OnMessageClose() => cloudSaveLoading = false;

@@ -112,6 +112,15 @@ public class LoginManager : Component
         listenerObject is null || string.IsNullOrEmpty(methodName) ? null : sender => listenerObject.SendMessage(methodName, sender);
 
     // A new account (a new game in the same process, as in tests) moves the subscription over.
+    /// <summary>Lets go of the account's events when the game that subscribed them ends.</summary>
+    internal static void Unsubscribe()
+    {
+        if (subscribedServices is null) return;
+        subscribedServices.SignInSucceeded -= HandleSignInSucceeded;
+        subscribedServices.SignInFailed -= HandleSignInFailed;
+        subscribedServices = null;
+    }
+
     private static void SubscribeOnce(IGameServices services)
     {
         if (ReferenceEquals(subscribedServices, services)) return;

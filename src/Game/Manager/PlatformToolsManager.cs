@@ -12,14 +12,15 @@ public partial class PlatformToolsManager
     public static PlatformToolsManager Instance => GameRuntime.Manager(ref _instance, findInScene: false);
 
     /// <summary>A new random id on every call: a hyphenated GUID in upper case.</summary>
-    public string GetDeviceUUID() => Guid.NewGuid().ToString("D").ToUpperInvariant();
+    public string GetDeviceUUID() => GameRuntime.HasPlatform ? GameRuntime.Platform.Device.NewUuid() : Guid.NewGuid().ToString("D").ToUpperInvariant();
 
     /// <summary>
-    /// The desktop locale as language, underscore and region ("de_DE", "zh_CN"); a Simplified or
-    /// Traditional Chinese script counts as the region the game expects for it.
+    /// The device locale as language, underscore and region ("de_DE", "zh_CN"), as the device
+    /// bridge reports it; with no game running, the desktop's own.
     /// </summary>
-    public static string GetCurrentLanguage() => DesktopDeviceBridge.LocaleText(CultureInfo.CurrentUICulture);
+    public static string GetCurrentLanguage() =>
+        GameRuntime.HasPlatform ? GameRuntime.Platform.Device.Locale : DesktopDeviceBridge.LocaleText(CultureInfo.CurrentUICulture);
 
-    /// <summary>The country of the mobile network; a desktop has none, so the text is empty.</summary>
-    public string GetGDPRCoumtryCode() => "";
+    /// <summary>The two-letter country of the mobile network as the device bridge reports it; "" when there is none (a desktop).</summary>
+    public string GetGDPRCoumtryCode() => GameRuntime.HasPlatform ? GameRuntime.Platform.Device.NetworkCountryIso : "";
 }

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Reflection;
 using Davozodez.Engine.Audio;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
@@ -46,35 +45,16 @@ public sealed class SoundManager : Component, IGameSoundSwitch
     public Dictionary<string, float> lastSFXPlayTime = [];
 
     /// <summary>
-    /// The one sound manager: the live one, else one found in the running host's scenes, else a
-    /// new object "SoundManager" kept across scene loads and initialised here.
+    /// The one sound manager of the running game: the live one, else one found in its scenes, else
+    /// a new object "SoundManager" kept across scene loads and initialised here.
     /// </summary>
     public static SoundManager Instance
     {
         get
         {
-            var host = GameRuntime.Host;
-            // A manager left by an earlier game of this process (a test, a new host) is not this game's.
-            if (_instance is { IsDestroyed: false } && (host is null || _instance.GameObject.Host == host)) return _instance;
-            if (host is null) throw new InvalidOperationException("The sound manager needs a running game host (GameRuntime.Host).");
-            var found = host.Scenes.FindObjectOfType<SoundManager>();
-            if (found is not null)
-            {
-                _instance = found;
-                return found;
-            }
-            var holder = new GameObject("SoundManager");
-            host.Scenes.Active.Add(holder);
-            host.Scenes.DontDestroyOnLoad(holder);
-            _instance = holder.AddComponent<SoundManager>();
-            _instance.Initialize();
-            return _instance;
+            if (GameRuntime.Host is null) throw new InvalidOperationException("The sound manager needs a running game host (GameRuntime.Host).");
+            return GameRuntime.Manager(ref _instance, findInScene: true, made: manager => manager.Initialize());
         }
-    }
-
-    protected override void Awake()
-    {
-        if (_instance is not { IsDestroyed: false } || _instance.GameObject.Host != Host) _instance = this;
     }
 
     protected override void OnDestroy()
@@ -244,10 +224,9 @@ public sealed class SoundManager : Component, IGameSoundSwitch
             if (_enable) bgmAudioSource.Play();
             else bgmAudioSource.Stop();
         }
-        if (InGameManager._instance is not { } inGame) return;
-        EnableSources(InGameSoundObjects.Object(inGame, "buildingGroup"), _enable, all: false);
-        if (InGameSoundObjects.Flag(inGame, "isPlayDownBGM"))
-            EnableSources(InGameSoundObjects.Object(inGame, "mainCameraObjDownBGM"), _enable, all: false);
+        if (InGameOf(Host) is not { } inGame) return;
+        EnableSources(inGame.buildingGroup, _enable, all: false);
+        if (inGame.isPlayDownBGM) EnableSources(inGame.mainCameraObjDownBGM, _enable, all: false);
     }
 
     /// <summary>The effect switch: silences every channel, the widget kit's click sounds and the drill's sounds when off. Stores nothing.</summary>
@@ -256,9 +235,17 @@ public sealed class SoundManager : Component, IGameSoundSwitch
         isEnableSFX = _enable;
         if (!_enable) AllStopSFX();
         foreach (var root in AllRoots()) root.ClickSoundVolume = _enable ? 1f : 0f;
-        if (InGameManager._instance is not { } inGame) return;
-        EnableSources(InGameSoundObjects.Object(inGame, "drillController"), _enable, all: true);
-        EnableSources(InGameSoundObjects.Object(inGame, "drillBoostEffect"), _enable, all: false);
+        if (InGameOf(Host) is not { } inGame) return;
+        EnableSources(inGame.drillController is { IsDestroyed: false } drill ? drill.GameObject : null, _enable, all: true);
+        EnableSources(inGame.drillBoostEffect, _enable, all: false);
+    }
+
+    // The running scene's hub; one left by an earlier game of the process is not this game's.
+    private static InGameManager? InGameOf(GameHost? host)
+    {
+        if (host is null) return null;
+        if (InGameManager._instance is { IsDestroyed: false } inGame && inGame.GameObject.Host == host) return inGame;
+        return host.Scenes.Active.Name == Scenes.InGameScene.Name ? host.Scenes.FindObjectOfType<InGameManager>(includeInactive: true) : null;
     }
 
     private IEnumerable<UIRoot> AllRoots()
@@ -323,30 +310,5 @@ public sealed class SoundManager : Component, IGameSoundSwitch
         copy.bgmAudioSource = null;
         copy.lastSFXPlayTime = [];
         return copy;
-    }
-
-    /// <summary>
-    /// The in-game hub's sound objects, read by their member names: the hub grows with the scene
-    /// work and these members join it there, so the switches reach them as soon as they exist.
-    /// </summary>
-    private static class InGameSoundObjects
-    {
-        private const BindingFlags Members = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-
-        public static GameObject? Object(InGameManager hub, string name) => Read(hub, name) switch
-        {
-            GameObject gameObject => gameObject,
-            Component component => component.IsDestroyed ? null : component.GameObject,
-            _ => null,
-        };
-
-        public static bool Flag(InGameManager hub, string name) => Read(hub, name) is true;
-
-        private static object? Read(InGameManager hub, string name)
-        {
-            var type = hub.GetType();
-            if (type.GetField(name, Members) is { } field) return field.GetValue(hub);
-            return type.GetProperty(name, Members)?.GetValue(hub);
-        }
     }
 }

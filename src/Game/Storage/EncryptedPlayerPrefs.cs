@@ -89,7 +89,7 @@ public static class EncryptedPlayerPrefs
 
     public static void SaveEncryption(string key, string type, string value)
     {
-        var index = (int)Math.Floor(Random.Shared.NextDouble() * 5);
+        var index = (int)Math.Floor(GameRuntime.Random.NextDouble() * 5);
         Common.Preferences.SetString(key + CheckSuffix, Checksum(type, index, value));
         Common.Preferences.SetInt(key + UsedKeySuffix, index);
     }

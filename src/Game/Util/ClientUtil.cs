@@ -60,7 +60,7 @@ public class ClientUtil : Component
     }
 
     /// <summary>A random float between the lowest and the highest finite single-precision values.</summary>
-    public static float GetRandomKey() => (float)(float.MinValue + Random.Shared.NextDouble() * ((double)float.MaxValue - float.MinValue));
+    public static float GetRandomKey() => (float)(float.MinValue + GameRuntime.Random.NextDouble() * ((double)float.MaxValue - float.MinValue));
 
     public static bool JsonDataContainsKey(JsonNode? data, string key) => VelkUtil.JsonDataContainsKey(data, key);
 

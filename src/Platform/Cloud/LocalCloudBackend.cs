@@ -68,9 +68,7 @@ public sealed partial class LocalCloudBackend : ICloudBackend
             cancellation.ThrowIfCancellationRequested();
             var file = Resolve(path);
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-            var temporary = file + ".tmp";
-            File.WriteAllBytes(temporary, bytes);
-            File.Move(temporary, file, overwrite: true);
+            StorageFiles.Real.WriteAtomically(file, stream => stream.Write(bytes));
             progress?.Report(bytes.LongLength);
         }, cancellation);
 

@@ -5,7 +5,12 @@ namespace Davozodez.Engine.Tests.Core;
 
 public class SequenceTests
 {
-    private sealed class Owner : Component;
+    private sealed class Owner : Component
+    {
+        public int Ticks;
+
+        public void Tick() => Ticks++;
+    }
 
     private static (Davozodez.Engine.Hosting.HeadlessHost headless, Owner owner) Setup(double frameTime = 0.1)
     {
@@ -150,6 +155,43 @@ public class SequenceTests
         Assert.Equal(0, calls);
         headless.RunFor(1);
         Assert.Equal(1, calls);
+    }
+
+    [Fact]
+    public void A_lambda_is_cancelled_through_its_handle_and_a_method_also_by_its_name()
+    {
+        var (headless, owner) = Setup();
+        var lambdaCalls = 0;
+        var lambda = owner.Invoke(() => lambdaCalls++, 0.5f);
+        owner.Invoke(owner.Tick, 0.5f);
+        Assert.True(owner.IsInvoking(nameof(Owner.Tick)));
+
+        lambda.Cancel();
+        owner.CancelInvoke(nameof(Owner.Tick));
+        headless.RunFor(1);
+
+        Assert.Equal((0, 0), (lambdaCalls, owner.Ticks));
+        Assert.False(lambda.IsPending);
+        Assert.False(owner.IsInvoking());
+    }
+
+    [Theory]
+    [InlineData(1f, 3.05, 5)]
+    [InlineData(10f, 0.3, 5)]
+    public void A_repeating_call_keeps_its_interval_even_across_long_frames(float timeScale, double realSeconds, int expected)
+    {
+        var (headless, owner) = Setup(0.1);
+        // Frames of a whole second of game time at ten times the speed.
+        headless.Host.Time.TimeScale = timeScale;
+        var call = owner.InvokeRepeating(nameof(Owner.Tick), 1f, 0.5f);
+        // Calls at 1, 1.5, 2, 2.5 and 3 seconds of game time.
+        headless.RunFor(realSeconds);
+        Assert.Equal(expected, owner.Ticks);
+        Assert.True(owner.IsInvoking(nameof(Owner.Tick)));
+
+        call.Cancel();
+        headless.RunFor(2);
+        Assert.Equal(expected, owner.Ticks);
     }
 
     [Fact]

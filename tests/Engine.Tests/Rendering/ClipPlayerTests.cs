@@ -115,6 +115,21 @@ public sealed class ClipPlayerTests
     }
 
     [Fact]
+    public void A_frame_clip_flips_a_widget_picture_too()
+    {
+        var frames = Clip.FromFrames("Blink", ["Eye_0", "Eye_1"], 0.1f, loop: true, path: "Icon");
+        var (headless, player, _) = PlayerWith(frames);
+        var icon = new GameObject("Icon");
+        icon.Transform.SetParent(player.Transform);
+        var sprite = icon.AddComponent<Davozodez.Engine.UI.UISprite>();
+
+        player.Play("Blink");
+        Assert.Equal("Eye_0", sprite.SpriteName);
+        headless.Step(0.15);
+        Assert.Equal("Eye_1", sprite.SpriteName);
+    }
+
+    [Fact]
     public void Speed_scales_the_clip_and_an_unknown_clip_is_named_in_the_error()
     {
         var (headless, player, log) = PlayerWith(Swing(ClipWrap.Once));

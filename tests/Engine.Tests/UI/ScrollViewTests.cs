@@ -7,7 +7,7 @@ namespace Davozodez.Engine.Tests.UI;
 public class ScrollViewTests
 {
     /// <summary>A 300×200 window at the root's centre over 50 rows of 40 pixels laid out from its top.</summary>
-    private static (UITestScreen Screen, UIScrollView View, UIButton[] Rows) Build()
+    private static (UITestScreen Screen, UIScrollView View, UIButton[] Rows) Build(float rowWidth = 300)
     {
         var screen = new UITestScreen();
         var panel = screen.AddPanel("List", 1);
@@ -18,7 +18,7 @@ public class ScrollViewTests
         gridObject.Transform.LocalPosition = new Vector3(0, 80, 0);
         var grid = gridObject.AddComponent<UIGrid>();
         (grid.Arrangement, grid.CellHeight) = (UIGridArrangement.Vertical, 40);
-        var rows = Enumerable.Range(0, 50).Select(i => screen.AddButton(i.ToString(System.Globalization.CultureInfo.InvariantCulture), Vector2.Zero, new(300, 40), null, gridObject.Transform)).ToArray();
+        var rows = Enumerable.Range(0, 50).Select(i => screen.AddButton(i.ToString(System.Globalization.CultureInfo.InvariantCulture), Vector2.Zero, new(rowWidth, 40), null, gridObject.Transform)).ToArray();
         screen.Step();
         return (screen, view, rows);
     }
@@ -51,6 +51,18 @@ public class ScrollViewTests
         // The row now at the window's centre takes the tap, and a row scrolled out of the window does not.
         Assert.Equal(rows.First(r => r.Target!.Contains(Vector2.Zero, screen.Root)).Target, screen.Root.WidgetAt(screen.Screen(0, 0)));
         Assert.Null(screen.Root.WidgetAt(screen.Screen(0, 110)));
+    }
+
+    [Fact]
+    public void A_drag_from_empty_space_beside_the_rows_scrolls_too()
+    {
+        var (screen, view, _) = Build(rowWidth: 200);
+        var beside = screen.Screen(130, 0);
+        Assert.Null(screen.Root.WidgetAt(beside));
+
+        Drag(screen, beside, beside + new Vector2(0, 120));
+
+        Assert.True(view.Transform.LocalPosition.Y > 100);
     }
 
     [Theory]

@@ -10,7 +10,7 @@ public sealed class AdServiceTests : PlatformTestState
     private const string InterstitialUnit = "inter-unit";
     private const string RewardUnit = "reward-unit";
 
-    public enum ShowPath { Offline, ReadyWatched, ClosedEarly, LoadsWithinWait, LoadFailsWhileWaiting, WaitTimesOut, DisplayFails }
+    public enum ShowPath { Offline, ReadyWatched, ClosedEarly, RewardedJustAfterHide, LoadsWithinWait, LoadFailsWhileWaiting, WaitTimesOut, DisplayFails }
 
     private AppLovinManager StartAds()
     {
@@ -34,6 +34,7 @@ public sealed class AdServiceTests : PlatformTestState
     [InlineData(AdsType.Interstitial, ShowPath.ReadyWatched, AdsResult.Rewarded, "")]
     [InlineData(AdsType.Reward, ShowPath.ReadyWatched, AdsResult.Rewarded, "")]
     [InlineData(AdsType.Reward, ShowPath.ClosedEarly, AdsResult.Closed, "")]
+    [InlineData(AdsType.Reward, ShowPath.RewardedJustAfterHide, AdsResult.Rewarded, "")]
     [InlineData(AdsType.Interstitial, ShowPath.LoadsWithinWait, AdsResult.Rewarded, "")]
     [InlineData(AdsType.Reward, ShowPath.LoadsWithinWait, AdsResult.Rewarded, "")]
     [InlineData(AdsType.Interstitial, ShowPath.LoadFailsWhileWaiting, AdsResult.LoadFail, "No fill")]
@@ -47,7 +48,7 @@ public sealed class AdServiceTests : PlatformTestState
         var manager = StartAds();
         var (format, unit) = Of(type);
         var answers = new List<(AdsResult Result, string Message, bool PlayingDuringCallback)>();
-        if (path is ShowPath.ReadyWatched or ShowPath.ClosedEarly or ShowPath.DisplayFails) Ads.LoadSucceeds(format, unit);
+        if (path is ShowPath.ReadyWatched or ShowPath.ClosedEarly or ShowPath.RewardedJustAfterHide or ShowPath.DisplayFails) Ads.LoadSucceeds(format, unit);
         if (path == ShowPath.Offline) Network.IsReachable = false;
 
         manager.ShowAds(type, AdsRewardType.AdsRewardType, 0, (result, text) => answers.Add((result, text, manager.isPlayAds)));
@@ -66,6 +67,13 @@ public sealed class AdServiceTests : PlatformTestState
             case ShowPath.ClosedEarly:
                 Ads.Displays(format, unit);
                 Ads.Hides(format, unit);
+                Assert.True(Headless.RunUntil(() => answers.Count > 0, 1));
+                break;
+            case ShowPath.RewardedJustAfterHide:
+                Ads.Displays(format, unit);
+                Ads.Hides(format, unit);
+                Headless.Step();
+                Ads.Rewards(unit);
                 break;
             case ShowPath.LoadsWithinWait:
                 RunFor(3);

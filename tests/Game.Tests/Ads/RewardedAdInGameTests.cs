@@ -1,4 +1,4 @@
-using Davozodez.Engine.Hosting;
+using Davozodez.Game.Tests.Startup;
 using Davozodez.Platform.Ads;
 using Davozodez.Platform.Overlays;
 
@@ -21,9 +21,10 @@ public class RewardedAdInGameTests
         {
             var offline = player == Player.IsOffline ? "true" : "false";
             File.WriteAllText(Path.Combine(folder, "settings.json"), $"{{\"AdFillRate\": \"1\", \"ForceOffline\": \"{offline}\"}}");
-            using var app = GameApplication.Create(new GameStartOptions { DataDirectory = folder, LogToConsole = false, PrewarmAssets = false, CacheArt = false });
-            var headless = new HeadlessHost(app.Host, 1.0 / 40);
-            Assert.True(headless.RunUntil(() => app.Host.Scenes.Active.Name == "InGame", 10));
+            using var game = new TestGame(folder, desktopServices: true);
+            var app = game.Application;
+            var headless = game.Headless;
+            game.RunUntilInGame();
             AppLovinManager.instance.Initialize(null);
             headless.RunFor(2);
             AppLovinManager.instance.SetAdsUnits();

@@ -59,6 +59,8 @@ public sealed class SimulatedAdNetworkTests : PlatformTestState
         using (var during = Headless.CaptureImage()) Assert.NotEqual(SKColors.Black, Pixel(during, 270, 480));
         RunFor(watched);
         TapClose(ads);
+        // A reward may still follow a hide for a moment.
+        Headless.RunUntil(() => happenings.Count == 4, 1);
 
         Assert.Null(ads.Showing);
         Assert.Equal(["ready True", "pause True", "pause False", "result " + expected], happenings);

@@ -15,6 +15,8 @@ public class ClipBindingTests
         public List<string> Calls { get; } = [];
         public void OnEndAnimation(string next) => Calls.Add("OnEndAnimation:" + next);
         public void OnRun() => Calls.Add("OnRun");
+        public void OnDiggingDustEffect() => Calls.Add("OnDiggingDustEffect");
+        public void OnGetItem() => Calls.Add("OnGetItem");
     }
 
     private static (HeadlessHost, GameObject) Model()
@@ -32,7 +34,7 @@ public class ClipBindingTests
         var (headless, model) = Model();
         var listener = model.AddComponent<Listener>();
         var player = model.AddComponent<ClipPlayer>().AddClips(ArtClips.Worker(2));
-        var clip = ArtClips.Worker(2).First(c => !c.Loop && c.Events.Any(e => e.FunctionName == "OnEndAnimation"));
+        var clip = ArtClips.Worker(2).First(c => !c.Loop && c.Events.Any(e => e.MethodName == "OnEndAnimation"));
         player.Play(clip.Name);
         headless.Step();
         Assert.Equal(clip.Frames[0], model.GetComponent<SpriteRenderer>()!.SpriteName);
@@ -55,5 +57,30 @@ public class ClipBindingTests
         headless.RunFor(jump.Length);
         Assert.Equal(0f, model.Transform.LocalPosition.Y, precision: 3);
         Assert.Contains("OnRun", listener.Calls);
+    }
+
+    public static TheoryData<string, string, string> RelayedEvents() => new()
+    {
+        { "Worker", "Idle_0", "OnDiggingDustEffect" },
+        { "Fisherman", "Get", "OnGetItem" },
+        { "Runner", "Jump", "OnRun" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RelayedEvents))]
+    public void An_animated_child_relays_its_clip_events_to_the_parent_that_acts_on_them(string model, string clipName, string expected)
+    {
+        var (headless, parent) = Model();
+        var listener = parent.AddComponent<Listener>();
+        var child = new GameObject("Model");
+        child.Transform.SetParent(parent.Transform);
+        child.AddComponent<SpriteRenderer>();
+        child.AddComponent<AnimationCallEvent>();
+        var clips = model switch { "Worker" => ArtClips.Worker(0), "Fisherman" => ArtClips.Fisherman(), _ => ArtClips.Runner() };
+        child.AddComponent<ClipPlayer>().AddClips(clips).Play(clipName);
+
+        headless.RunFor(clips.Single(c => c.Name == clipName).Length + 0.1);
+
+        Assert.Contains(expected, listener.Calls);
     }
 }

@@ -39,7 +39,7 @@ public class ClipTests
     {
         var found = ArtClips.Worker(3).Single(c => c.Name == clip);
         var last = found.Events.MaxBy(e => e.Time)!;
-        Assert.Equal(("OnEndAnimation", "Idle"), (last.FunctionName, last.Argument));
+        Assert.Equal(("OnEndAnimation", "Idle"), (last.MethodName, last.Argument));
         Assert.Equal(found.Length, last.Time, 3);
     }
 
@@ -47,16 +47,16 @@ public class ClipTests
     public void The_digging_clips_raise_their_dust_during_the_stroke()
     {
         var clips = ArtClips.Worker(0);
-        Assert.Contains(clips.Single(c => c.Name == "Idle_0").Events, e => e.FunctionName == "OnDiggingDustEffect" && e.Time < 0.72f);
-        Assert.Contains(clips.Single(c => c.Name == "Idle_1").Events, e => e.FunctionName == "OnDiggingDustEffect_1");
+        Assert.Contains(clips.Single(c => c.Name == "Idle_0").Events, e => e.MethodName == "OnDiggingDustEffect" && e.Time < 0.72f);
+        Assert.Contains(clips.Single(c => c.Name == "Idle_1").Events, e => e.MethodName == "OnDiggingDustEffect_1");
     }
 
     [Fact]
     public void The_catch_pays_once_and_then_starts_the_next_wait()
     {
         var get = ArtClips.Fisherman().Single(c => c.Name == "Get");
-        var pay = Assert.Single(get.Events, e => e.FunctionName == "OnGetItem");
-        var reset = Assert.Single(get.Events, e => e.FunctionName == "ResetTime");
+        var pay = Assert.Single(get.Events, e => e.MethodName == "OnGetItem");
+        var reset = Assert.Single(get.Events, e => e.MethodName == "ResetTime");
         Assert.True(pay.Time < reset.Time);
         Assert.Equal(get.Length, reset.Time, 3);
     }
@@ -66,7 +66,7 @@ public class ClipTests
     {
         var jump = ArtClips.Runner().Single(c => c.Name == "Jump");
         var land = Assert.Single(jump.Events);
-        Assert.Equal("OnRun", land.FunctionName);
+        Assert.Equal("OnRun", land.MethodName);
         Assert.Equal(jump.Length, land.Time, 3);
         Assert.NotNull(jump.Rise);
         Assert.Equal(jump.Frames.Count, jump.Rise!.Count);

@@ -105,14 +105,14 @@ public class SoundCatalogTests
     }
 
     [Fact]
-    public void Music_made_ahead_in_the_background_is_the_music_a_later_load_plays()
+    public async Task Music_made_ahead_in_the_background_is_the_music_a_later_load_plays()
     {
         var store = new ResourceStore(null);
         var prewarm = SoundCatalog.RegisterAll(store);
         var making = prewarm.MakeAllInBackground();
         // A load while the background work runs waits for it and gets the same track.
         var lobby = store.LoadAudio("Sound/BGM/LOBBY")!;
-        making.Wait();
+        await making;
         Assert.Equal(Shared.Value.LoadAudio("Sound/BGM/LOBBY")!.Samples, lobby.Samples);
         Assert.Same(lobby, store.LoadAudio("Sound/BGM/LOBBY"));
     }

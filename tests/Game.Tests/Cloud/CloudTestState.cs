@@ -3,6 +3,7 @@ using Davozodez.Engine.Core;
 using Davozodez.Engine.Hosting;
 using Davozodez.Engine.Resources;
 using Davozodez.Engine.Storage;
+using Davozodez.Game.Tests.Startup;
 using Davozodez.Platform.Testing;
 using Davozodez.Platform;
 using Davozodez.Platform.Clock;
@@ -15,23 +16,20 @@ namespace Davozodez.Game.Tests;
 /// A headless game with the scripted account and backend, a manual clock, a stored player record
 /// and a restart that is only counted, plus the steps a player takes: wait, read a dialog, press OK.
 /// </summary>
-public abstract class CloudTestState : PlatformTestState, IDisposable
+public abstract class CloudTestState : PlatformTestState
 {
     protected static readonly DateTime Now = new(2026, 3, 14, 9, 26, 53, DateTimeKind.Utc);
 
-    protected CloudTestState()
+    private TestGame? another;
+
+    protected CloudTestState() : base(new ManualClock(Now))
     {
-        Clock = new ManualClock(Now);
-        Common.Clock = Clock;
+        Clock = (ManualClock)Common.Clock;
         Faults = new FaultyCloud(Cloud);
         Game = Headless;
         Settings = Store;
         Account = GameServices;
         UsePlatform(GameServices, Faults);
-        // The game's own data file, which a restart reads again.
-        Resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "Resources"));
-        TemplateCatalog.RegisterAll(Resources);
-        Common.Resources = Resources;
         AddUiRoot(GameHost);
         Game.Step();
     }
@@ -42,7 +40,7 @@ public abstract class CloudTestState : PlatformTestState, IDisposable
 
     /// <summary>The running game, its settings store and its account: the first game until <see cref="StartAnotherComputer"/>.</summary>
     protected HeadlessHost Game { get; private set; }
-    protected MemoryPreferencesStore Settings { get; private set; }
+    protected IPreferencesStore Settings { get; private set; }
     protected ScriptedGameServices Account { get; private set; }
 
     /// <summary>
@@ -51,15 +49,12 @@ public abstract class CloudTestState : PlatformTestState, IDisposable
     /// </summary>
     protected void StartAnotherComputer()
     {
-        Settings = new MemoryPreferencesStore();
-        Common.Preferences = Settings;
-        Prefs.Initialize();
-        var host = new GameHost(new ResourceStore(null), Settings, Log, randomSeed: 99);
-        Game = new HeadlessHost(host, 1.0 / 60.0);
+        another = new TestGame(startScenes: false, seed: 99, frameTime: 1.0 / 60.0, clock: Clock);
+        Settings = another.Application.Preferences;
+        Game = another.Headless;
         Account = new ScriptedGameServices { PlayerId = GameServices.PlayerId, IsSignedIn = true, IsRuntimeStarted = true };
-        GameRuntime.Start(host, Services, settings: null, sound: null);
         UsePlatform(Account, Faults);
-        AddUiRoot(host);
+        AddUiRoot(another.Application.Host);
         Game.Step();
     }
 
@@ -67,7 +62,7 @@ public abstract class CloudTestState : PlatformTestState, IDisposable
     protected string StoredRecord => Settings.GetString(SecurityPlayerPrefs.PlatformKey(UserInfo.StoreKey), "");
 
     /// <summary>The template store the game's message box is made from.</summary>
-    protected ResourceStore Resources { get; }
+    protected ResourceStore Resources => Game.Host.Resources;
 
     /// <summary>The message boxes the player sees, oldest first.</summary>
     protected IReadOnlyList<DialogController> Dialogs =>
@@ -171,12 +166,7 @@ public abstract class CloudTestState : PlatformTestState, IDisposable
         Game.Step();
     }
 
-    void IDisposable.Dispose()
-    {
-        Common.isGameRestart = false;
-        CloudRecord.ReleasePlay();
-        base.Dispose();
-    }
+    protected override void CleanUp() => another?.Dispose();
 
     /// <summary>A backend whose storage can refuse writes or never answer; everything else is the scripted one.</summary>
     protected sealed class FaultyCloud(ICloudBackend inner) : ICloudBackend

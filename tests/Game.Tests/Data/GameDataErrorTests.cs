@@ -30,6 +30,8 @@ public class GameDataErrorTests
           "\"Data/data\", table \"EventData\", row 3, column \"Type\" cannot be read: \"StoneCost_SIDEWAYS\" is not a member of GameEventType." },
         { "enum name in the wrong case", d => Row(d, "StoneData", 1)["Type"] = "epic",
           "\"Data/data\", table \"StoneData\", row 1, column \"Type\" cannot be read: \"epic\" is not a member of StoneType." },
+        { "enum number past any integer", d => Row(d, "FloorEventData", 1)["Type"] = "99999999999",
+          "\"Data/data\", table \"FloorEventData\", row 1, column \"Type\" cannot be read: \"99999999999\" is not a member of FloorEventType." },
         { "undefined enum number", d => Row(d, "FloorEventData", 1)["Type"] = "99",
           "\"Data/data\", table \"FloorEventData\", row 1, column \"Type\" cannot be read: \"99\" does not stand for a member of FloorEventType." },
         { "duplicate shop index", d => Row(d, "ShopData", 2)["index"] = 5,

@@ -86,6 +86,8 @@ public class OfflineRewardInGameTests
         stage.Ads.Displays(AdsFormat.Rewarded, unit);
         if (end == AdEnd.Watched) stage.Ads.Rewards(unit);
         stage.Ads.Hides(AdsFormat.Rewarded, unit);
+        // A reward may still arrive just after the hide, so a closed ad is told only a moment later.
+        Assert.True(stage.Game.Headless.RunUntil(() => !stage.Manager.isOffGameRewardADProcessing, 1));
     }
 
     [Theory]
@@ -122,7 +124,9 @@ public class OfflineRewardInGameTests
                 break;
             case AdEnd.Closed:
                 Assert.Equal(afterFirst, (stage.Stones, stage.Record.coin));
-                Assert.Empty(stage.Dialogs());
+                // The summary stays hidden and no failure is told; the full storage may ask to sell meanwhile.
+                Assert.Null(stage.Dialog("UI_OffRewardTitle"));
+                Assert.DoesNotContain(stage.Dialogs(), d => d.title!.Text == "Video Unavailable");
                 break;
             case AdEnd.FailsToShow:
                 Assert.Equal(afterFirst, (stage.Stones, stage.Record.coin));

@@ -22,31 +22,45 @@ public sealed class LocalCloudBackendTests : PlatformTestState
     }
 
     [Fact]
-    public void Every_sign_in_of_one_player_gives_the_same_user_and_a_used_code_is_refused()
+    public async Task Every_sign_in_of_one_player_gives_the_same_user_and_a_used_code_is_refused()
     {
         GameServices.IsSignedIn = true;
         var backend = Backend();
         var firstCode = NewCode();
 
-        var first = backend.SignInWithGameServicesAsync(firstCode).Result;
-        var second = backend.SignInWithGameServicesAsync(NewCode()).Result;
+        var first = await backend.SignInWithGameServicesAsync(firstCode);
+        var second = await backend.SignInWithGameServicesAsync(NewCode());
         GameServices.PlayerId = "someone-else";
-        var other = backend.SignInWithGameServicesAsync(NewCode()).Result;
+        var other = await backend.SignInWithGameServicesAsync(NewCode());
 
         Assert.Equal(first.UserId, second.UserId);
         Assert.NotEqual(first.UserId, other.UserId);
-        Assert.Throws<AggregateException>(() => backend.SignInWithGameServicesAsync(firstCode).Result);
+        await Assert.ThrowsAsync<CloudStorageException>(() => backend.SignInWithGameServicesAsync(firstCode));
     }
 
     [Fact]
-    public void Bytes_put_at_a_path_come_back_from_it_after_completing_on_a_worker_thread()
+    public async Task A_leftover_temporary_file_of_an_earlier_put_does_not_stop_the_next_one()
     {
         var storage = Backend().DefaultStorage;
-        var mainThread = Environment.CurrentManagedThreadId;
+        var file = Path.Combine(folderPath, "cloud", "davozodez-local.appspot.com", "user", "u2", "u2.dat");
+        Directory.CreateDirectory(file + ".tmp");
+
+        await storage.PutBytesAsync("user/u2/u2.dat", [1, 2], null, CancellationToken.None);
+
+        Assert.Equal(new byte[] { 1, 2 }, await storage.GetBytesAsync("user/u2/u2.dat", 0, null, CancellationToken.None));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(file)!, "*.tmp"));
+    }
+
+    [Fact]
+    public async Task Bytes_put_at_a_path_come_back_from_it_after_completing_on_a_worker_thread()
+    {
+        var storage = Backend().DefaultStorage;
         var completedOn = 0;
         byte[]? read = null;
 
-        storage.PutBytesAsync("user/u1/path/to/u1.dat", [7, 8, 9], null, CancellationToken.None).Wait();
+        await storage.PutBytesAsync("user/u1/path/to/u1.dat", [7, 8, 9], null, CancellationToken.None);
+        // The thread that steps the game from here on is its main thread.
+        var mainThread = Environment.CurrentManagedThreadId;
         storage.GetBytesAsync("user/u1/path/to/u1.dat", 0, null, CancellationToken.None)
             .ContinueOnMainThread(GameHost.MainThread, done => (read, completedOn) = (done.Result, Environment.CurrentManagedThreadId));
         Assert.True(SpinWait.SpinUntil(() => GameHost.MainThread.Count > 0, 5000));

@@ -1,54 +1,41 @@
 using Davozodez.Engine.Core;
 using Davozodez.Engine.Diagnostics;
 using Davozodez.Engine.Hosting;
-using Davozodez.Engine.Resources;
 using Davozodez.Engine.Storage;
+using Davozodez.Game.Tests.Startup;
 using Davozodez.Platform;
+using Davozodez.Platform.Clock;
 using Davozodez.Platform.Testing;
 using SkiaSharp;
 
 namespace Davozodez.Game.Tests;
 
 /// <summary>
-/// A headless game with the scripted outside services bound to the game's statics, fresh
-/// settings stores, a memory log and a sound switch that remembers its state.
+/// A game started on an empty scene with the scripted outside services, frames of 1/60 s and a
+/// sound switch that remembers its state: the services' tests drive them without the scenes.
 /// </summary>
 public abstract class PlatformTestState : IDisposable
 {
-    protected PlatformTestState()
+    protected PlatformTestState(ManualClock? clock = null)
     {
-        Store = new MemoryPreferencesStore();
-        Common.Preferences = Store;
-        Prefs.Initialize();
-        Log = new MemoryLogSink();
-        Debug.logger = Log;
-        Common.mainUserInfo = null;
-        GameHost = new GameHost(new ResourceStore(null), Store, Log, randomSeed: 1234);
-        Headless = new HeadlessHost(GameHost, 1.0 / 60.0);
-        Services = new PlatformServices
-        {
-            Ads = Ads,
-            GameServices = GameServices,
-            Cloud = Cloud,
-            Analytics = Analytics,
-            Device = Device,
-            Network = Network,
-        };
-        GameRuntime.Start(GameHost, Services, settings: null, Sound);
+        Started = new TestGame(startScenes: false, seed: 1234, frameTime: 1.0 / 60.0, clock: clock, sound: Sound);
         Headless.Step();
     }
 
-    protected MemoryPreferencesStore Store { get; }
-    protected MemoryLogSink Log { get; }
-    protected GameHost GameHost { get; }
-    protected HeadlessHost Headless { get; }
-    protected PlatformServices Services { get; }
-    protected ScriptedAdNetwork Ads { get; } = new();
-    protected ScriptedGameServices GameServices { get; } = new();
-    protected ScriptedCloudBackend Cloud { get; } = new();
-    protected RecordingAnalytics Analytics { get; } = new();
-    protected ScriptedDevice Device { get; } = new();
-    protected ScriptedNetwork Network { get; } = new();
+    /// <summary>The game this state started.</summary>
+    protected TestGame Started { get; }
+
+    protected IPreferencesStore Store => Started.Application.Preferences;
+    protected MemoryLogSink Log => Started.Log;
+    protected GameHost GameHost => Started.Application.Host;
+    protected HeadlessHost Headless => Started.Headless;
+    protected PlatformServices Services => Started.Services;
+    protected ScriptedAdNetwork Ads => Started.Ads;
+    protected ScriptedGameServices GameServices => Started.GameServices;
+    protected ScriptedCloudBackend Cloud => Started.Cloud;
+    protected RecordingAnalytics Analytics => Started.Analytics;
+    protected ScriptedDevice Device => Started.Device;
+    protected ScriptedNetwork Network => Started.Network;
     protected SoundSwitch Sound { get; } = new();
 
     /// <summary>Steps frames of 1/60 s until the game time has moved by about <paramref name="seconds"/>.</summary>
@@ -60,8 +47,7 @@ public abstract class PlatformTestState : IDisposable
     public void Dispose()
     {
         CleanUp();
-        GameRuntime.Host = null;
-        Common.mainUserInfo = null;
+        Started.Dispose();
         GC.SuppressFinalize(this);
     }
 

@@ -25,6 +25,20 @@ public sealed class PlatformToolsTests : PlatformTestState
     }
 
     [Theory]
+    [InlineData("ko_KR", "", LanguageType.Korean, "none")]
+    [InlineData("de_DE", "de", LanguageType.German, "de")]
+    [InlineData("th_TH", "th", LanguageType.Thai, "th")]
+    public void The_language_and_country_come_from_the_device(string locale, string country, LanguageType language, string userCountry)
+    {
+        Device.Locale = locale;
+        Device.NetworkCountryIso = country;
+
+        Assert.Equal(language, Common.GetDeviceLang());
+        Common.GetGDPRCountryCode();
+        Assert.Equal((country, userCountry), (Common.gdprCountryCode, Common.userCountryCode));
+    }
+
+    [Theory]
     [InlineData(1920, true)]
     [InlineData(1919, false)]
     public void A_screen_at_least_1920_high_at_start_counts_as_high_resolution_and_later_sizes_change_nothing(int height, bool high)

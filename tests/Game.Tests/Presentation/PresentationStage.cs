@@ -6,39 +6,31 @@ using Davozodez.Engine.Rendering;
 using Davozodez.Engine.Resources;
 using Davozodez.Engine.Storage;
 using Davozodez.Engine.UI;
+using Davozodez.Game.Tests.Startup;
 using SkiaSharp;
 
 namespace Davozodez.Game.Tests.Presentation;
 
 /// <summary>
-/// A headless 540×960 game with the shipped fonts, the game's templates, a "UI Root", plain
-/// pictures under the dialog's sprite names, one-second sound clips under the given effect and
-/// music names, and the silent audio backend that records what would play.
+/// A headless 540×960 game started on an empty scene, with a "UI Root", plain pictures under the
+/// dialog's sprite names, one-second sound clips under the given effect and music names (the
+/// music given is all there is), and the silent audio backend that records what would play.
 /// </summary>
 internal sealed class PresentationStage : IDisposable
 {
+    private readonly TestGame game;
+
     public PresentationStage(IEnumerable<string>? effects = null, IEnumerable<string>? music = null, int sampleRate = 44100)
     {
-        Store = new MemoryPreferencesStore();
-        Common.Preferences = Store;
-        Prefs.Initialize();
-        Log = new MemoryLogSink();
-        Debug.logger = Log;
-        Common.mainUserInfo = null;
-        SoundManager._instance = null;
-
-        Resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "Resources"));
-        Common.Resources = Resources;
-        TemplateCatalog.RegisterAll(Resources);
+        game = new TestGame(startScenes: false, seed: 1234, frameTime: 1.0 / 60.0);
         foreach (var name in effects ?? []) AddClip("Sound/SFX/" + name, name, sampleRate);
         foreach (var name in music ?? []) AddClip("Sound/BGM/" + name, name, sampleRate);
+        // Given music replaces the game's: a track not given is missing.
+        if (music is not null)
+            foreach (var track in Davozodez.Audio.SoundCatalog.MusicTracks.Except(music))
+                Resources.Register("Sound/BGM/" + track, () => new object());
         foreach (var (name, color) in Pictures) Resources.Register(name, () => Solid(name, color));
-
-        Host = new GameHost(Resources, Store, Log, randomSeed: 1234);
-        Host.Screen.SetSize(540, 960);
         Host.Renderer = new SkiaRenderer { Background = new SKColor(40, 70, 60) };
-        Headless = new HeadlessHost(Host);
-        GameRuntime.Host = Host;
         var rootObject = Host.Scenes.Active.CreateObject(DialogController.UIRootName);
         Root = rootObject.AddComponent<UIRoot>();
         Root.VirtualWidth = 540;
@@ -46,11 +38,11 @@ internal sealed class PresentationStage : IDisposable
         Headless.Step();
     }
 
-    public MemoryPreferencesStore Store { get; }
-    public MemoryLogSink Log { get; }
-    public ResourceStore Resources { get; }
-    public GameHost Host { get; }
-    public HeadlessHost Headless { get; }
+    public IPreferencesStore Store => game.Application.Preferences;
+    public MemoryLogSink Log => game.Log;
+    public ResourceStore Resources => Host.Resources;
+    public GameHost Host => game.Application.Host;
+    public HeadlessHost Headless => game.Headless;
     public UIRoot Root { get; }
 
     public SilentAudioBackend Audio => (SilentAudioBackend)AudioSystem.Of(Host).Backend;
@@ -79,12 +71,7 @@ internal sealed class PresentationStage : IDisposable
 
     public SKBitmap Capture() => SKBitmap.Decode(Headless.Capture());
 
-    public void Dispose()
-    {
-        GameRuntime.Host = null;
-        SoundManager._instance = null;
-        Common.mainUserInfo = null;
-    }
+    public void Dispose() => game.Dispose();
 
     private static readonly (string Name, SKColor Color)[] Pictures =
     [

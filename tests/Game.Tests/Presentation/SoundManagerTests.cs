@@ -146,13 +146,26 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
-    public void The_stored_switches_are_applied_when_the_manager_starts()
+    public void The_stored_switches_are_applied_when_the_next_game_starts()
     {
-        Prefs.SetBoolean(PrefsKeys.SettingSFX, false);
-        Prefs.SetBoolean(PrefsKeys.SettingBGM, false);
-        Assert.False(Sound.isEnableSFX);
-        Assert.False(Sound.isEnableBGM);
-        Assert.Equal(0f, stage.Root.ClickSoundVolume);
+        var folder = Directory.CreateTempSubdirectory("dz-switches-").FullName;
+        try
+        {
+            using (new Startup.TestGame(folder, startScenes: false))
+            {
+                Prefs.SetBoolean(PrefsKeys.SettingSFX, false);
+                Prefs.SetBoolean(PrefsKeys.SettingBGM, false);
+            }
+            using var next = new Startup.TestGame(folder);
+            next.Headless.Step();
+            next.Headless.Step();
+            Assert.False(Sound.isEnableSFX);
+            Assert.False(Sound.isEnableBGM);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]

@@ -65,6 +65,7 @@ public sealed class LanguageTests : RecordTestState
     [InlineData("Thai", LanguageType.Thai, "Thai")]
     [InlineData("Klingon", LanguageType.English, "English")]
     [InlineData("thai", LanguageType.English, "English")]
+    [InlineData("99999999999", LanguageType.English, "English")]
     public void A_stored_choice_is_used_when_it_names_a_language(string stored, LanguageType expected, string storedAfter)
     {
         using var scope = new CultureScope("ko-KR");

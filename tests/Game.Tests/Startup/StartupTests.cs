@@ -171,3 +171,62 @@ public class DamagedRecordStartTests
         _ => [],
     };
 }
+
+[Collection(GameGlobals.Name)]
+public class SeededGameTests
+{
+    // Ten days of daily missions as a player of that game would be given them.
+    private static List<int> DailyMissions(int seed)
+    {
+        using var game = new TestGame(seed: seed);
+        game.RunUntilInGame();
+        var drawn = new List<int>();
+        for (var day = 0; day < 10; day++)
+        {
+            game.Clock.Advance(TimeSpan.FromDays(1));
+            Assert.True(Common.mainUserInfo!.UpdateDailyMissionTime());
+            drawn.Add(Common.mainUserInfo.dailyMissionIndex);
+        }
+        return drawn;
+    }
+
+    [Fact]
+    public void A_seeded_game_gives_the_same_daily_missions_every_run()
+    {
+        Assert.Equal(DailyMissions(11), DailyMissions(11));
+    }
+}
+
+[Collection(GameGlobals.Name)]
+public class SoundSwitchInGameTests
+{
+    private static Davozodez.Engine.Audio.AudioSource Looping(Davozodez.Engine.Core.GameObject owner) =>
+        owner.AddComponent<Davozodez.Engine.Audio.AudioSource>();
+
+    [Fact]
+    public void The_music_and_effect_switches_reach_the_cave_sounds_of_the_running_scene()
+    {
+        using var game = new TestGame();
+        game.RunUntilInGame();
+        var hub = game.Application.Host.Scenes.FindObjectOfType<InGameManager>()!;
+        var scene = game.Application.Host.Scenes.Active;
+        hub.buildingGroup = scene.CreateObject("Building");
+        hub.mainCameraObjDownBGM = scene.CreateObject("DownBGM");
+        hub.isPlayDownBGM = true;
+        hub.drillController = scene.CreateObject("Drill").AddComponent<DrillController>();
+        hub.drillBoostEffect = scene.CreateObject("Boost");
+        var building = Looping(hub.buildingGroup);
+        var down = Looping(hub.mainCameraObjDownBGM);
+        var drill = new[] { Looping(hub.drillController.GameObject), Looping(hub.drillController.GameObject) };
+        var boost = Looping(hub.drillBoostEffect);
+
+        SoundManager.Instance.SetEnableBGM(false);
+        Assert.Equal((false, false, true, true), (building.Enabled, down.Enabled, drill.All(s => s.Enabled), boost.Enabled));
+        SoundManager.Instance.SetEnableSFX(false);
+        Assert.Equal((false, false), (drill.Any(s => s.Enabled), boost.Enabled));
+
+        SoundManager.Instance.SetEnableBGM(true);
+        SoundManager.Instance.SetEnableSFX(true);
+        Assert.True(building.Enabled && down.Enabled && drill.All(s => s.Enabled) && boost.Enabled);
+    }
+}

@@ -1,4 +1,6 @@
+using Davozodez.Engine.Diagnostics;
 using Davozodez.Engine.Hosting;
+using Davozodez.Engine.Storage;
 using Davozodez.Platform;
 using Davozodez.Platform.Clock;
 using Davozodez.Platform.Testing;
@@ -7,27 +9,44 @@ namespace Davozodez.Game.Tests.Startup;
 
 /// <summary>
 /// The whole game, started as the executable starts it, in a folder of its own, on a clock and
-/// with outside services the test owns.
+/// with outside services the test owns. The one way tests start a game: the game binds the
+/// process-wide values itself and restores them when this is disposed.
 /// </summary>
-internal sealed class TestGame : IDisposable
+public sealed class TestGame : IDisposable
 {
+    /// <summary>The clock's time at start unless a test gives its own.</summary>
+    public static readonly DateTime DefaultStart = new(2026, 12, 1, 12, 0, 0, DateTimeKind.Utc);
+
     private readonly bool ownsFolder;
 
-    public TestGame(string? dataFolder = null, string? resourceRoot = null, int width = 540, int height = 960)
+    /// <param name="dataFolder">The player's folder; null for a new temporary one, deleted at the end.</param>
+    /// <param name="resourceRoot">The resource files; null for the shipped ones.</param>
+    /// <param name="startScenes">False starts on an empty scene, for tests of one service.</param>
+    /// <param name="desktopServices">True runs the desktop stand-ins (the simulated ad network...) instead of the scripted ones.</param>
+    /// <param name="sound">The sound switch the ad service uses; null for the game's sound manager.</param>
+    /// <param name="files">File operations that fail on purpose; null for the real ones.</param>
+    /// <param name="cacheArt">Keep drawn pictures in the data folder, as the executable does.</param>
+    public TestGame(string? dataFolder = null, string? resourceRoot = null, int width = 540, int height = 960, bool startScenes = true,
+        int seed = 7, double frameTime = 1.0 / 40.0, ManualClock? clock = null, bool desktopServices = false, IGameSoundSwitch? sound = null,
+        StorageFiles? files = null, bool cacheArt = false)
     {
         ownsFolder = dataFolder is null;
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("dz-game-").FullName;
-        Clock = new ManualClock(new DateTime(2026, 12, 1, 12, 0, 0, DateTimeKind.Utc));
+        Clock = clock ?? new ManualClock(DefaultStart);
         Application = GameApplication.Create(new GameStartOptions
         {
             DataDirectory = DataFolder,
             ResourceRoot = resourceRoot,
             Clock = Clock,
             LogToConsole = false,
-            CacheArt = false,
+            CacheArt = cacheArt,
             PrewarmAssets = false,
-            RandomSeed = 7,
-            Services = (host, _, _) => new PlatformServices
+            RandomSeed = seed,
+            FirstScene = startScenes ? Scenes.IntroScene.Name : null,
+            AlsoLogTo = Log,
+            Sound = sound,
+            Files = files,
+            Services = desktopServices ? null : (_, _, _) => Services = new PlatformServices
             {
                 Ads = Ads,
                 GameServices = GameServices,
@@ -37,8 +56,9 @@ internal sealed class TestGame : IDisposable
                 Network = Network,
             },
         });
+        Services ??= GameRuntime.Platform;
         Application.Host.Screen.SetSize(width, height);
-        Headless = new HeadlessHost(Application.Host, frameTime: 1.0 / 40.0);
+        Headless = new HeadlessHost(Application.Host, frameTime);
     }
 
     public string DataFolder { get; }
@@ -51,6 +71,12 @@ internal sealed class TestGame : IDisposable
     public RecordingAnalytics Analytics { get; } = new();
     public ScriptedDevice Device { get; } = new();
     public ScriptedNetwork Network { get; } = new();
+
+    /// <summary>The services the game started with.</summary>
+    public PlatformServices Services { get; private set; }
+
+    /// <summary>Every line the game logged.</summary>
+    public MemoryLogSink Log { get; } = new();
 
     public string ActiveScene => Application.Host.Scenes.Active.Name;
 
@@ -65,6 +91,7 @@ internal sealed class TestGame : IDisposable
     public void Dispose()
     {
         Headless.Quit();
+        Headless.Dispose();
         Application.Dispose();
         if (ownsFolder) Directory.Delete(DataFolder, recursive: true);
     }

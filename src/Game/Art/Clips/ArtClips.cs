@@ -1,3 +1,5 @@
+using Davozodez.Engine.Rendering;
+
 namespace Davozodez.Art.Clips;
 
 /// <summary>

@@ -17,7 +17,7 @@ public sealed record SpriteClip(string Name, IReadOnlyList<string> Frames, float
     public Clip ToClip()
     {
         var clip = Clip.FromFrames(Name, Frames, FrameDuration, Loop,
-            Events.Select(e => new Engine.Rendering.ClipEvent(e.Time, e.FunctionName, e.Argument)));
+            Events);
         if (Rise is { } rise)
         {
             var track = clip.Track();

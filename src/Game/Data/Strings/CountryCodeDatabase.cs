@@ -37,7 +37,7 @@ public static class CountryCodeDatabase
 
     /// <summary>The two-letter code of a country chosen at random; "" while the table is empty.</summary>
     public static string GetRandomA2Code() =>
-        countryCodeDatas.Count == 0 ? "" : countryCodeDatas[Random.Shared.Next(countryCodeDatas.Count)].a2Code;
+        countryCodeDatas.Count == 0 ? "" : countryCodeDatas[GameRuntime.Random.Next(countryCodeDatas.Count)].a2Code;
 
     /// <summary>
     /// The flag sprite of the first country whose code matches the text as a case-insensitive

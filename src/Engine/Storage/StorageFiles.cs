@@ -1,0 +1,83 @@
+using System.Runtime.InteropServices;
+
+namespace Davozodez.Engine.Storage;
+
+/// <summary>
+/// The file operations of the stores and the log. <see cref="WriteAtomically"/> never leaves half
+/// a file: it writes a temporary file of a name no other writer uses, flushes it to the disk,
+/// renames it over the target and flushes the folder, so the rename itself survives a power cut.
+/// Tests derive from it to fail an operation as a full disk or a locked file would, which a
+/// root account never sees on a real folder.
+/// </summary>
+public class StorageFiles
+{
+    /// <summary>The real file system.</summary>
+    public static StorageFiles Real { get; } = new();
+
+    public virtual byte[] ReadAllBytes(string path) => File.ReadAllBytes(path);
+
+    /// <summary>
+    /// Replaces <paramref name="path"/> with what <paramref name="write"/> writes. On any failure
+    /// the old file stays as it was, the temporary file is removed and the error is thrown.
+    /// </summary>
+    public virtual void WriteAtomically(string path, Action<Stream> write)
+    {
+        ArgumentNullException.ThrowIfNull(write);
+        var full = Path.GetFullPath(path);
+        // Unique per write, so a second writer or a stale leftover never collides with this one.
+        var temporary = full + "." + Guid.NewGuid().ToString("N")[..12] + ".tmp";
+        try
+        {
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                write(stream);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, full, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temporary);
+            throw;
+        }
+        FlushFolder(Path.GetDirectoryName(full)!);
+    }
+
+    /// <summary>Moves a file or folder aside; throws when it cannot be moved.</summary>
+    public virtual void MoveAside(string path, string destination)
+    {
+        if (Directory.Exists(path)) Directory.Move(path, destination);
+        else File.Move(path, destination);
+    }
+
+    private static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+
+    /// <summary>Makes a rename in the folder durable; best effort, where the system offers it.</summary>
+    protected static void FlushFolder(string folder)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var descriptor = NativeFolder.open(folder, 0);
+        if (descriptor < 0) return;
+        NativeFolder.fsync(descriptor);
+        NativeFolder.close(descriptor);
+    }
+
+    private static class NativeFolder
+    {
+#pragma warning disable SYSLIB1054, CA5392 // a plain libc call; the generated form gains nothing here
+        [DllImport("libc", SetLastError = true)]
+        public static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+        [DllImport("libc", SetLastError = true)]
+        public static extern int fsync(int descriptor);
+
+        [DllImport("libc", SetLastError = true)]
+        public static extern int close(int descriptor);
+#pragma warning restore SYSLIB1054, CA5392
+    }
+}
