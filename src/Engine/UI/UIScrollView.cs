@@ -55,9 +55,12 @@ public sealed class UIScrollView : Component
             var min = new Vector2(float.MaxValue);
             var max = new Vector2(float.MinValue);
             var any = false;
-            foreach (var child in Transform.Children)
+            // The content is measured every frame while it springs back: a kept list makes no garbage.
+            var widgets = contentWidgets ??= [];
+            widgets.Clear();
+            foreach (var child in Transform.Children) CollectShownWidgets(child, widgets);
             {
-                foreach (var widget in child.GameObject.GetComponentsInChildren<UIWidget>())
+                foreach (var widget in widgets)
                 {
                     var toPanel = root.ToRootSpace(widget.Transform) * rootToPanel;
                     var r = widget.LocalRect;
@@ -77,6 +80,26 @@ public sealed class UIScrollView : Component
             }
             return any ? (min, max) : null;
         }
+    }
+
+    private List<UIWidget>? contentWidgets;
+
+    private static void CollectShownWidgets(Transform transform, List<UIWidget> into)
+    {
+        var gameObject = transform.GameObject;
+        if (!gameObject.ActiveSelf) return;
+        var components = gameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is UIWidget { IsDestroyed: false } widget) into.Add(widget);
+        var children = transform.Children;
+        for (var i = 0; i < children.Count; i++) CollectShownWidgets(children[i], into);
+    }
+
+    protected internal override Component CloneForCopy()
+    {
+        var copy = (UIScrollView)base.CloneForCopy();
+        copy.contentWidgets = null;
+        return copy;
     }
 
     /// <summary>Returns the content to its start (top for vertical, left for horizontal) and stops any glide.</summary>

@@ -46,6 +46,9 @@ public partial class InGameManager
             if (slice.IsAlive()) slice.Initialize(false);
     }
 
+    /// <summary>The top bar's storage gauge beside its two percent labels.</summary>
+    public UIProgressBar? storageGage;
+
     public bool IsFullStorage() => totalStoneCount >= maxStorageCount;
 
     /// <summary>The stones in storage: the sum of every kind's count.</summary>
@@ -135,6 +138,7 @@ public partial class InGameManager
     public void UpdateStorageGauge()
     {
         var (front, rear) = StoragePercentText(totalStoneCount, maxStorageCount);
+        if (storageGage is not null) storageGage.Value = maxStorageCount == 0 ? 1f : (float)((double)totalStoneCount / maxStorageCount);
         if (currentFrontStoragePerLabel is not null) currentFrontStoragePerLabel.Text = front;
         if (currentRearStoragePerLabel is not null) currentRearStoragePerLabel.Text = rear;
     }

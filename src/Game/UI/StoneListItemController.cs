@@ -46,18 +46,41 @@ public class StoneListItemController : Component
         shown?.SetActive(true);
     }
 
+    // The number last written, so a steady counter makes no new text each frame.
+    private ulong? shownValue;
+
     protected override void Update()
     {
-        if (countLabel is not null) countLabel.Text = CountText(preCount, postCount, currentTime);
+        if (countLabel is not null)
+        {
+            var value = ShownValue(preCount, postCount, currentTime);
+            if (value != shownValue)
+            {
+                countLabel.Text = value == 0 ? "0" : VelkUtil.ToShortString(value);
+                shownValue = value;
+            }
+        }
         currentTime += Time.DeltaTime;
+    }
+
+    private static ulong ShownValue(ulong from, ulong to, float time)
+    {
+        if (time >= 1f) return to;
+        var s = Math.Clamp(time, 0f, 1f);
+        return (ulong)(from + ((float)to - from) * s);
     }
 
     /// <summary>The shown number at a time into the count: eased linearly in single precision, exact once the second is over.</summary>
     public static string CountText(ulong from, ulong to, float time)
     {
-        var s = Math.Clamp(time, 0f, 1f);
-        var x = (ulong)(from + ((float)to - from) * s);
-        if (x == 0) return "0";
-        return VelkUtil.ToShortString(time >= 1f ? to : x);
+        var value = ShownValue(from, to, time);
+        return value == 0 ? "0" : VelkUtil.ToShortString(value);
+    }
+
+    protected override Component CloneForCopy()
+    {
+        var copy = (StoneListItemController)base.CloneForCopy();
+        copy.shownValue = null;
+        return copy;
     }
 }

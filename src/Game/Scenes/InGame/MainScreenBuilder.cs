@@ -97,8 +97,7 @@ internal static class MainScreenBuilder
         // Storage: the building's icon, a gauge, and the percent as a whole and its fraction.
         var storage = SceneLayout.Child(top, "Storage", new Vector2(-176, -108));
         SceneLayout.Sprite(storage.Transform, "Icon", "Icon_Storage", new Vector2(-140, 0), new Vector2(52, 52), depth: 4);
-        var storageGauge = Gauge(storage.Transform, "StorageGauge", new Vector2(10, 0), new Vector2(240, 34), "Gauge_Fill");
-        _ = storageGauge;
+        manager.storageGage = Gauge(storage.Transform, "StorageGauge", new Vector2(10, 0), new Vector2(240, 34), "Gauge_Fill");
         manager.currentFrontStoragePerLabel = Text(storage.Transform, "FrontLabel", "0", new Vector2(-20, 1), new Vector2(120, 32), 28, TextLight, UITextAlignment.Right, 6);
         manager.currentRearStoragePerLabel = Text(storage.Transform, "RearLabel", "", new Vector2(62, -3), new Vector2(44, 26), 18, TextLight, UITextAlignment.Left, 6);
         Text(storage.Transform, "Percent", "%", new Vector2(104, 0), new Vector2(30, 30), 22, TextLight, UITextAlignment.Left, 6);

@@ -1,0 +1,8 @@
+namespace Davozodez.Tools.Screens;
+
+/// <summary>
+/// One screen to picture: its file name, the record the game starts on (see <see cref="Records"/>),
+/// whether the start-up shows its intro, what opens the screen in the running scene, and the game
+/// seconds to let it settle before the picture is taken.
+/// </summary>
+internal sealed record ScreenRecipe(string Name, Action<InGameManager> Open, string Record = Records.PastTutorial, bool Intro = false, double Settle = 1.0);
