@@ -5,6 +5,7 @@ namespace Davozodez;
 /// <summary>The drill upgrade menu.</summary>
 public class DrillUpgradeMenuController : Component
 {
+    public GameObject?[] tabButtons = new GameObject?[(int)DrillPartsType.Size];
     public void OnSelectedTab(GameObject? selectedObject, object? isReposition) { }
     public void ResetListItems() { }
     public void SetTutorialBGTap(bool isSet) { }
