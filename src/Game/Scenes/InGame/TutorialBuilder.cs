@@ -19,7 +19,8 @@ internal static class TutorialBuilder
     private const int CopyDepth = PanelDepth + 50;
     private const int EffectDepth = PanelDepth + 60;
 
-    private static readonly SKColor DimColor = new(0, 0, 0, 150);
+    // The "Dim" picture is already a translucent black; the popups stay readable over it.
+    private static readonly SKColor DimColor = new(0xff, 0xff, 0xff, 0xe0);
 
     public static void Build(InGameSceneContext context)
     {
