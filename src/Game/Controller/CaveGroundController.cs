@@ -6,6 +6,7 @@ namespace Davozodez;
 public class CaveGroundController : Component
 {
     public int floorIndex;
+    public Dictionary<int, List<UnitController>> units = [];
     public void Initialize(bool isCreateUnit) { }
     public void ResetFloor(int floorIndex) { this.floorIndex = floorIndex; }
     public void ResetUnits() { }

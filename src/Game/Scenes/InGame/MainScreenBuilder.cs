@@ -136,18 +136,18 @@ internal static class MainScreenBuilder
         bar.SetAnchor(UIEdge.Top, null, 0, BottomBarHeight);
         bar.RaycastTarget = true;
 
-        var bottom = manager.bottomAnchor!.transformOf();
-        (string Icon, string Key, Action Open)[] tabs =
+        var bottom = SceneLayout.Child(manager.bottomAnchor!.transformOf(), "Buttons").Transform;
+        (string Name, string Icon, string Key, Action Open)[] tabs =
         [
-            ("Icon_Storage", "UI_Label_Storage", manager.OnOpenSellStoneMenu),
-            ("Icon_Workers", "UI_Label_Workers", manager.OnOpenUnitMenu),
-            ("Icon_Drill", "UI_Label_Drill", manager.OnOpenDrillMenu),
-            ("Icon_Research", "UI_Label_Research", manager.OnClickResearch),
+            ("StorageButton", "Icon_Storage", "UI_Label_Storage", manager.OnOpenSellStoneMenu),
+            ("UnitIcon", "Icon_Workers", "UI_Label_Workers", manager.OnOpenUnitMenu),
+            ("DrillButton", "Icon_Drill", "UI_Label_Drill", manager.OnOpenDrillMenu),
+            ("ResearchButton", "Icon_Research", "UI_Label_Research", manager.OnClickResearch),
         ];
         for (var i = 0; i < tabs.Length; i++)
         {
-            var (icon, key, open) = tabs[i];
-            var tab = SceneLayout.Child(bottom, "BottomButton_" + I(i), new Vector2(-270 + 180 * i, 74));
+            var (name, icon, key, open) = tabs[i];
+            var tab = SceneLayout.Child(bottom, name, new Vector2(-270 + 180 * i, 74));
             var area = tab.AddComponent<UIWidget>();
             area.Size = new Vector2(172, 144);
             var highlight = SceneLayout.Sprite(tab.Transform, "SelectedBG", "TabHighlight", Vector2.Zero, new Vector2(168, 138), depth: 3);
@@ -159,13 +159,14 @@ internal static class MainScreenBuilder
             var button = tab.AddComponent<UIButton>();
             button.Target = area;
             button.OnClick.Add(_ => open());
+            TutorialLine(tab.Transform, new Vector2(176, 146));
         }
 
-        var workersTab = bottom.Find("BottomButton_1")!;
+        var workersTab = bottom.Find("UnitIcon")!;
         manager.newUnitBuyAlarm_UI = PortraitBadge(workersTab, "NewUnitBuyAlarm", "UnitMask", "UnitSprite", "Worker_0");
-        var drillTab = bottom.Find("BottomButton_2")!;
+        var drillTab = bottom.Find("DrillButton")!;
         manager.newDrillBuyAlarm_UI = PortraitBadge(drillTab, "NewDrillBuyAlarm", "DrillMask", "DrillSprite", "Drill_1");
-        var researchTab = bottom.Find("BottomButton_3")!;
+        var researchTab = bottom.Find("ResearchButton")!;
         manager.researchButton = researchTab.GameObject;
         var alert = SceneLayout.Sprite(researchTab, "ResearchTutorialAlert", "Badge_Alarm", new Vector2(58, 52), new Vector2(40, 40), depth: 8);
         alert.GameObject.SetActive(false);
@@ -176,6 +177,28 @@ internal static class MainScreenBuilder
         SceneLayout.Sprite(lockGroup.Transform, "Lock", "LockIcon", new Vector2(0, 34), new Vector2(48, 48), depth: 7);
         Text(lockGroup.Transform, "LimitLabel", "", new Vector2(0, -4), new Vector2(150, 30), 24, TextGold, UITextAlignment.Center, 8);
         manager.researchLockGroup = lockGroup;
+
+        // The way down to the drill, pointed out while the first-run tutorial asks the player to scroll there.
+        var down = IconButton(manager.bottomAnchor!.transformOf(), "DownArrowButton", "Icon_FloorDown", new Vector2(0, BottomBarHeight + 56), 84, manager.OnMoveBottomFloor);
+        var bob = down.AddComponent<TweenPosition>();
+        bob.From = down.Transform.LocalPosition;
+        bob.To = down.Transform.LocalPosition + new Vector3(0, -18, 0);
+        bob.Duration = 0.45f;
+        bob.Style = TweenStyle.PingPong;
+        down.SetActive(false);
+    }
+
+    /// <summary>The glowing frame the first-run tutorial lights on its copy of a tab; hidden on the tab itself.</summary>
+    private static void TutorialLine(Transform tab, Vector2 size)
+    {
+        var line = SceneLayout.Sprite(tab, "TutorialLine", "TutoLine", Vector2.Zero, size, depth: 12);
+        line.Type = UISpriteType.Sliced;
+        var breathe = line.GameObject.AddComponent<TweenAlpha>();
+        breathe.From = 0.35f;
+        breathe.To = 1f;
+        breathe.Duration = 0.5f;
+        breathe.Style = TweenStyle.PingPong;
+        line.GameObject.SetActive(false);
     }
 
     /// <summary>A "new" badge with a small portrait of what became affordable, under "Mask/Sprite".</summary>
