@@ -124,6 +124,7 @@ public static class ArtCatalog
         yield return Entry("Dia", 64, 64, c => UiPainter.Dia(c, 32, 34, 28));
         foreach (var entry in Widgets()) yield return entry;
         foreach (var entry in World()) yield return entry;
+        foreach (var entry in MineViewPainter.Entries()) yield return entry;
         foreach (var entry in Minigame()) yield return entry;
     }
 

@@ -10,5 +10,12 @@ public static class TemplateCatalog
     {
         ArgumentNullException.ThrowIfNull(store);
         store.Register<GameObject>(DialogController.TemplatePath, DialogControllerTemplate.Build);
+        store.Register<GameObject>(CaveGroundTemplate.Path, CaveGroundTemplate.Build);
+        WorkerTemplate.RegisterAll(store);
+        store.Register<GameObject>(PopupBalloomTemplate.Path, PopupBalloomTemplate.Build);
+        store.Register<GameObject>(CaveGroundController.RewardDiaEffectPath, () => RewardEffectTemplate.Build(isDia: true));
+        store.Register<GameObject>(CaveGroundController.RewardCoinEffectPath, () => RewardEffectTemplate.Build(isDia: false));
+        store.Register<GameObject>(DrillTemplate.Path, () => DrillTemplate.Build(store));
+        NumberDigitTemplate.RegisterAll(store);
     }
 }
