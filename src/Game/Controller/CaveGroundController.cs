@@ -253,6 +253,14 @@ public class CaveGroundController : Component
         if (shownGroundCut is not null && shownGroundCut.ActiveSelf != isCut) shownGroundCut.SetActive(isCut);
     }
 
+    protected override Component CloneForCopy()
+    {
+        var copy = (CaveGroundController)base.CloneForCopy();
+        // Each slice has workers of its own.
+        copy.units = [];
+        return copy;
+    }
+
     private static void SetChild(GameObject parent, string path, bool isShown) => parent.Transform.Find(path)?.GameObject.SetActive(isShown);
 
     private static void PlayChestClip(GameObject chest, string clipName)

@@ -141,6 +141,14 @@ public class UnitController : Component
         effect.SetActive(true);
     }
 
+    protected override Component CloneForCopy()
+    {
+        var copy = (UnitController)base.CloneForCopy();
+        copy.minedStoneIndexes = [.. minedStoneIndexes];
+        copy.created = false;
+        return copy;
+    }
+
     private Random Random => GameObject.Host?.Random ?? System.Random.Shared;
 
     private float RandomRange(float min, float max) => min + (float)Random.NextDouble() * (max - min);

@@ -19,7 +19,7 @@ public static class CaveGroundTemplate
 {
     public const string Path = CaveGroundController.TemplatePath;
 
-    public const float Width = 10f;
+    public const float Width = 11f;
 
     /// <summary>Height of the ledge the workers stand on, from the slice's centre.</summary>
     public const float LedgeY = -1.65f;
@@ -28,10 +28,10 @@ public static class CaveGroundTemplate
     public static readonly int[] BandLimits = [10, 25, 50, 100, 200, 400];
 
     /// <summary>Worker anchors from the middle outwards, clear of the drill's shaft; slots on the right face left.</summary>
-    public static readonly float[] SlotX = [-1.45f, 1.45f, -2.75f, 2.75f, -4.0f];
+    public static readonly float[] SlotX = [-1.5f, 1.5f, -2.9f, 2.9f, -4.3f];
 
     /// <summary>Where a chest or a stone mount stands.</summary>
-    public const float TreasureX = 3.95f;
+    public const float TreasureX = 4.25f;
 
     private static readonly string[] MountGrades = ["Normal", "Epic", "Premium", "Jewel"];
 
@@ -52,7 +52,7 @@ public static class CaveGroundTemplate
             models[band] = model;
         }
 
-        var marker = WorldTemplateParts.Child(root, "Marker", new Vector2(-3.55f, 1.75f));
+        var marker = WorldTemplateParts.Child(root, "Marker", new Vector2(-3.9f, 1.75f));
         var number = WorldTemplateParts.Child(marker, "ModelNumber");
         // Digits advance towards negative x, so the holder is mirrored to read left to right.
         number.Transform.LocalScale = new Vector3(-0.8f, 0.8f, 1f);

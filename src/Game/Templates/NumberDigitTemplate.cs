@@ -24,7 +24,9 @@ public static class NumberDigitTemplate
     {
         var name = "SM_UI_Number_0" + digit.ToString(CultureInfo.InvariantCulture);
         var root = new GameObject(name);
-        var glyph = WorldTemplateParts.Picture(root, "Glyph", name, Vector2.Zero, new Vector2(48, 80), new Vector2(0.6f, 1f), 6);
+        // The number places a one and a seven a little further along; their glyphs lean back so the gaps look even.
+        var lean = digit switch { 1 => 0.22f, 7 => 0.14f, _ => 0f };
+        var glyph = WorldTemplateParts.Picture(root, "Glyph", name, new Vector2(lean, 0f), new Vector2(48, 80), new Vector2(0.6f, 1f), 6);
         glyph.FlipX = true;
         return root;
     }

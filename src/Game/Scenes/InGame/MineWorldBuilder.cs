@@ -21,10 +21,12 @@ internal static class MineWorldBuilder
     public const float SurfaceY = InGameManager.FloorHeight / 2f;
 
     /// <summary>The highest point the view may show.</summary>
-    public const float SkyTopY = 10.5f;
+    public const float SkyTopY = 12.5f;
 
-    // A 60 degree field of view shows 16 world units (about three floors) from this distance.
-    private const float CameraDistance = 13.856406f;
+    // From this distance a 60 degree field of view shows 19 world units: the floor being dug, the
+    // whole floor above it with its workers, and the rock below.
+    private const float CameraDistance = 16.454483f;
+    private const float FieldOfView = 60f;
 
     public static void Build(InGameSceneContext context)
     {
@@ -32,17 +34,19 @@ internal static class MineWorldBuilder
         var manager = context.Manager;
         var world = context.World;
         var cameraObject = manager.mainCameraObj!;
-        cameraObject.GetComponent<Camera>()!.Distance = CameraDistance;
+        var camera = cameraObject.GetComponent<Camera>()!;
+        camera.Distance = CameraDistance;
+        camera.FieldOfView = FieldOfView;
         var touch = cameraObject.GetComponent<TouchCamera>() ?? cameraObject.AddComponent<TouchCamera>();
         touch.BoundaryMin = new Vector2(-CaveGroundTemplate.Width / 2f, -InGameManager.CameraBottomMargin);
         touch.BoundaryMax = new Vector2(CaveGroundTemplate.Width / 2f, SkyTopY);
         manager.mainCameraTouchCont = touch;
 
         BuildSurface(world, manager);
-        var backdrop = WorldTemplateParts.Picture(world, "CaveBackground", "CaveBackground", new Vector2(0f, -10f), new Vector2(540, 480), new Vector2(CaveGroundTemplate.Width + 1f, 20f), -100).GameObject;
+        var backdrop = WorldTemplateParts.Picture(world, "CaveBackground", "CaveBackground", new Vector2(0f, -12f), new Vector2(540, 480), new Vector2(CaveGroundTemplate.Width + 1f, 24f), -100).GameObject;
         var follow = backdrop.AddComponent<CaveBackdrop>();
         follow.viewTarget = cameraObject.Transform;
-        follow.topY = SurfaceY - 10f;
+        follow.topY = SurfaceY - 12f;
 
         var mapGroup = WorldTemplateParts.Child(world, "MapGroup");
         for (var floor = 0; floor < InGameManager.MaxRenderFloorCount; floor++)
@@ -67,7 +71,7 @@ internal static class MineWorldBuilder
 
     private static void BuildSurface(GameObject world, InGameManager manager)
     {
-        WorldTemplateParts.Picture(world, "Sky", "MineSky", new Vector2(0f, SurfaceY + 7.5f), new Vector2(MineViewPainter.SkyWidth, MineViewPainter.SkyHeight), new Vector2(CaveGroundTemplate.Width + 1f, 16f), -90);
+        WorldTemplateParts.Picture(world, "Sky", "MineSky", new Vector2(0f, SurfaceY + 9f), new Vector2(MineViewPainter.SkyWidth, MineViewPainter.SkyHeight), new Vector2(CaveGroundTemplate.Width + 1f, 19f), -90);
         var top = WorldTemplateParts.Child(world, "TopGround", new Vector2(0f, SurfaceY + 0.9f));
         var pixels = new Vector2(MineViewPainter.SurfaceWidth, MineViewPainter.SurfaceHeight);
         var size = new Vector2(CaveGroundTemplate.Width, 2.2f);
@@ -88,6 +92,13 @@ internal static class MineWorldBuilder
             model.SetActive(kind == 0);
             controller.groundModel[kind] = model;
         }
+        // Below the floor being dug the rock goes on, darker with depth.
+        for (var depth = 1; depth <= 2; depth++)
+        {
+            var rock = WorldTemplateParts.Picture(lastFloor, "Bedrock_" + depth.ToString(System.Globalization.CultureInfo.InvariantCulture), "LastFloor_Normal",
+                new Vector2(0f, -InGameManager.FloorHeight * depth), pixels, size, 0);
+            rock.Color = depth == 1 ? new SKColor(0x9c, 0x8c, 0x84) : new SKColor(0x6c, 0x60, 0x5c);
+        }
         // The pieces lie in the drill's path, so each cracks as the tip reaches it.
         var bottom = WorldTemplateParts.Child(lastFloor, "GroundBottom");
         float[] pieceY = [1.55f, -0.2f, -1.75f];
@@ -96,7 +107,7 @@ internal static class MineWorldBuilder
             var name = piece.ToString(System.Globalization.CultureInfo.InvariantCulture);
             WorldTemplateParts.Picture(bottom, name, "GroundBottom_" + name, new Vector2(piece == 1 ? 0.15f : -0.1f, pieceY[piece]), new Vector2(180, 90), new Vector2(2.1f, 1.05f), 3);
         }
-        var marker = WorldTemplateParts.Child(lastFloor, "Marker", new Vector2(-3.55f, 1.75f));
+        var marker = WorldTemplateParts.Child(lastFloor, "Marker", new Vector2(-3.9f, 1.75f));
         var number = WorldTemplateParts.Child(marker, "ModelNumber");
         number.Transform.LocalScale = new Vector3(-0.8f, 0.8f, 1f);
         number.AddComponent<ModelNumberController>().padding = -0.12f;
