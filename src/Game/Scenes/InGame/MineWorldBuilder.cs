@@ -43,11 +43,7 @@ internal static class MineWorldBuilder
         manager.mainCameraTouchCont = touch;
 
         BuildSurface(world, manager);
-        var backdrop = WorldTemplateParts.Picture(world, "CaveBackground", "CaveBackground", new Vector2(0f, -12f), new Vector2(540, 480), new Vector2(CaveGroundTemplate.Width + 1f, 24f), -100).GameObject;
-        var follow = backdrop.AddComponent<CaveBackdrop>();
-        follow.viewTarget = cameraObject.Transform;
-        follow.topY = SurfaceY - 12f;
-
+        // The slices and the rock under the last floor cover the whole view; the renderer's dark background shows through any gap.
         var mapGroup = WorldTemplateParts.Child(world, "MapGroup");
         for (var floor = 0; floor < InGameManager.MaxRenderFloorCount; floor++)
         {
