@@ -22,5 +22,12 @@ public static class TemplateCatalog
         store.Register<GameObject>(DrillUpgradeMenuController.LockLineTemplatePath, LockLimitLineTemplate.Build);
         store.Register<GameObject>(UnitUpgradeMenuController.ItemTemplatePath, UnitUpgradeListItemTemplate.Build);
         store.Register<GameObject>(SellStonMenuController.ItemTemplatePath, SellStoneListItemTemplate.Build);
+        store.Register<GameObject>(CaveGroundTemplate.Path, CaveGroundTemplate.Build);
+        WorkerTemplate.RegisterAll(store);
+        store.Register<GameObject>(PopupBalloomTemplate.Path, PopupBalloomTemplate.Build);
+        store.Register<GameObject>(CaveGroundController.RewardDiaEffectPath, () => RewardEffectTemplate.Build(isDia: true));
+        store.Register<GameObject>(CaveGroundController.RewardCoinEffectPath, () => RewardEffectTemplate.Build(isDia: false));
+        store.Register<GameObject>(DrillTemplate.Path, () => DrillTemplate.Build(store));
+        NumberDigitTemplate.RegisterAll(store);
     }
 }
