@@ -28,7 +28,7 @@ public partial class InGameManager
     {
         var record = Common.mainUserInfo;
         if (record is null) return 1f;
-        var full = record.currentFloor < 10 ? customMaxCurrentFloorDur : maxCurrentFloorDur;
+        var full = FloorFullDurability;
         // Before the durabilities are known the floor counts as whole rather than as a division by zero.
         if (full == 0) return 1f;
         return (float)(record.remainFloorDur / full);

@@ -132,6 +132,8 @@ public class FloorSliceTests
         using var stage = new MineWorldStage(currentFloor: 12);
         try
         {
+            // The placements are the process's, so an earlier game may have made some already.
+            Array.Clear(Common.isTutorialCreateChest);
             Common.isStartTutorialCreateChest = true;
             var slice = stage.Manager.floorGroundConts[0];
             foreach (var floor in new[] { 4, 4, 0, 8 }) slice.ResetFloor(floor);

@@ -94,13 +94,18 @@ public class MineViewTests
     public void TheDrillStandsAboveTheFloorWhenWholeAndBelowItWhenWornThrough()
     {
         using var stage = new MineWorldStage(currentFloor: 3);
-        (double Share, float Y)[] cases = [(1.0, 2.0f - 16.5f), (0.0, -3.7f - 16.5f), (-0.1, -3.7f - 16.5f), (1.2, 2.0f - 16.5f), (0.5, -0.85f - 16.5f)];
+        // The last point of durability is the deepest the drill gets before the floor opens.
+        (double Share, float Y)[] cases = [(1.0, 2.0f - 16.5f), (0.001, -3.7f + 0.0057f - 16.5f), (1.2, 2.0f - 16.5f), (0.5, -0.85f - 16.5f)];
         foreach (var (share, y) in cases)
         {
             stage.Record.remainFloorDur = MineWorldStage.FloorDurability * share;
             stage.Step();
+            Assert.Equal(3, stage.Record.currentFloor);
             Assert.Equal(y, stage.Manager.drillerObject!.Transform.LocalPosition.Y, 3);
         }
+        // Worn through or past it, the drill is at the bottom of its travel.
+        Assert.Equal(-3.7f - 16.5f, InGameManager.DrillHeight(3, 0f), 3);
+        Assert.Equal(-3.7f - 16.5f, InGameManager.DrillHeight(3, -0.1f), 3);
     }
 
     [Fact]
@@ -120,6 +125,40 @@ public class MineViewTests
         Assert.False(pieces[0].ActiveSelf);
         Assert.False(pieces[1].ActiveSelf);
         Assert.True(pieces[2].ActiveSelf);
+    }
+
+    [Fact]
+    public void TheSceneMakesTenSlicesOnceEachWithOneSetOfWorkers()
+    {
+        using var stage = new MineWorldStage(currentFloor: 12);
+        var slices = stage.Game.Application.Host.Scenes.Active.FindAll<CaveGroundController>(includeInactive: true);
+        Assert.Equal(InGameManager.MaxRenderFloorCount, slices.Count);
+        Assert.Equal(slices.ToHashSet(), stage.Manager.floorGroundConts.ToHashSet());
+        var kinds = GameDataBase.GetInstance().GetUnitDatabases().Count;
+        Assert.All(slices, slice => Assert.Equal(5 * kinds, slice.GameObject.GetComponentsInChildren<UnitController>(includeInactive: true).Count));
+    }
+
+    [Fact]
+    public void TheCaveAmbiencePlaysOnceBelowTheSurfaceAndStopsAboveIt()
+    {
+        using var stage = new MineWorldStage(currentFloor: 12);
+        var downBgm = stage.Manager.mainCameraObjDownBGM!;
+        var source = Assert.Single(downBgm.GetComponents<AudioSource>());
+        Assert.Equal(SoundCatalog.CaveAmbience, source.Clip?.Name);
+
+        stage.Manager.OnMoveTopFloor();
+        stage.Step();
+        Assert.False(stage.Manager.isPlayDownBGM);
+        Assert.False(source.IsPlaying && downBgm.ActiveInHierarchy);
+
+        stage.CameraY = OnFloor(3);
+        stage.Step();
+        Assert.True(stage.Manager.isPlayDownBGM);
+        Assert.True(downBgm.ActiveInHierarchy && source.IsPlaying);
+
+        stage.Manager.OnMoveTopFloor();
+        stage.Step();
+        Assert.False(source.IsPlaying && downBgm.ActiveInHierarchy);
     }
 
     [Fact]

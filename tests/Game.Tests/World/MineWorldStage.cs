@@ -1,12 +1,14 @@
 using Davozodez.Engine.Core;
 using Davozodez.Engine.Rendering;
+using Davozodez.Game.Tests.InGame;
 using Davozodez.Game.Tests.Startup;
 
 namespace Davozodez.Game.Tests.World;
 
 /// <summary>
-/// The running in-game scene with the mine set to a floor: the slices have their workers, the
-/// drill shows its parts and runs, and the view steps each frame as the frame loop runs them.
+/// The running in-game scene of a player past the tutorial on a floor: the scene's own start-up
+/// made the slices with their workers and placed the view; the floor has a known durability the
+/// drill does not wear, so the share a test sets is the share the view shows.
 /// </summary>
 internal sealed class MineWorldStage : IDisposable
 {
@@ -15,23 +17,17 @@ internal sealed class MineWorldStage : IDisposable
     public MineWorldStage(int currentFloor, double remainShare = 1.0, int[]? slots = null, int width = 540, int height = 960)
     {
         Game = new TestGame(width: width, height: height);
-        Game.RunUntilInGame();
-        // The scene's hub, also where its own start-up has not named it the instance.
-        Manager = InGameManager._instance = Game.Application.Host.Scenes.Active.Roots
-            .Select(root => root.GetComponent<InGameManager>()).First(found => found is not null)!;
-        var record = Common.mainUserInfo!;
-        record.currentFloor = currentFloor;
-        record.unitIndexInSlots = slots ?? [0, 3, 1, 5, -1];
+        Manager = InGameGame.Enter(Game, (manager, record) =>
+        {
+            InGameGame.PastTutorial(manager, record);
+            record.currentFloor = currentFloor;
+            record.unitIndexInSlots = slots ?? [0, 3, 1, 5, -1];
+        });
+        InGameGame.RunUntilPlay(Game, Manager);
         Manager.customMaxCurrentFloorDur = FloorDurability;
         Manager.maxCurrentFloorDur = FloorDurability;
-        record.remainFloorDur = FloorDurability * remainShare;
-        foreach (var slice in Manager.floorGroundConts) slice.Initialize(true);
-        Manager.ResetFloorGround();
-        Manager.ResetCameraBoundary();
-        Manager.UpdateLastGround();
-        Manager.drillController!.SetDrillObject();
-        Manager.drillController.SetRunDrill(true);
-        Manager.GameObject.AddComponent<ViewSteps>();
+        Manager.screwPower = 0f;
+        Record.remainFloorDur = FloorDurability * remainShare;
         Step();
     }
 
@@ -62,10 +58,4 @@ internal sealed class MineWorldStage : IDisposable
     public void CaptureTo(string path) => Game.Headless.CaptureToFile(path);
 
     public void Dispose() => Game.Dispose();
-
-    /// <summary>Runs the view's frame steps, as the in-game frame loop does after drilling.</summary>
-    private sealed class ViewSteps : Component
-    {
-        protected override void Update() => InGameManager._instance?.UpdateView();
-    }
 }

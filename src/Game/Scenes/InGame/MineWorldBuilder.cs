@@ -43,15 +43,9 @@ internal static class MineWorldBuilder
         manager.mainCameraTouchCont = touch;
 
         BuildSurface(world, manager);
-        // The slices and the rock under the last floor cover the whole view; the renderer's dark background shows through any gap.
-        var mapGroup = WorldTemplateParts.Child(world, "MapGroup");
-        for (var floor = 0; floor < InGameManager.MaxRenderFloorCount; floor++)
-        {
-            var slice = host.Instantiate(CaveGroundTemplate.Path, mapGroup.Transform);
-            slice.Transform.LocalPosition = new Vector3(0f, -InGameManager.FloorHeight * floor, 0f);
-            manager.floorGrounds.Add(slice);
-            manager.floorGroundConts.Add(slice.GetComponent<CaveGroundController>()!);
-        }
+        // The hub's set-up fills it with the ten pooled slices; they and the rock under the last floor
+        // cover the whole view, the renderer's dark background showing through any gap.
+        WorldTemplateParts.Child(world, "MapGroup");
 
         BuildLastFloor(world, manager);
         var drill = host.Instantiate(DrillTemplate.Path, world.Transform);
@@ -62,7 +56,7 @@ internal static class MineWorldBuilder
         manager.drillBoostEffect = manager.drillController!.boostEffect;
         manager.groundHit = BuildGroundHit(drill);
         manager.openFloorEffect = BuildOpenFloorEffect(world);
-        BuildAmbience(host, manager, cameraObject);
+        BuildAmbience(manager, cameraObject);
     }
 
     private static void BuildSurface(GameObject world, InGameManager manager)
@@ -173,16 +167,13 @@ internal static class MineWorldBuilder
     }
 
     /// <summary>The deep-cave ambience plays while its object is shown, which the view does below the surface.</summary>
-    private static void BuildAmbience(GameHost host, InGameManager manager, GameObject cameraObject)
+    private static void BuildAmbience(InGameManager manager, GameObject cameraObject)
     {
         var downBgm = cameraObject.Transform.Find("DownBGM")?.GameObject;
         if (downBgm is null) return;
         downBgm.SetActive(false);
-        var path = SoundCatalog.EffectFolder + SoundCatalog.CaveAmbience;
-        if (host.Resources.Exists(path))
+        if (downBgm.GetComponent<AudioSource>() is { } source)
         {
-            var source = downBgm.AddComponent<AudioSource>();
-            source.Clip = host.Resources.LoadAudio(path);
             source.Loop = true;
             source.PlayOnAwake = true;
             source.Volume = 0.6f;
