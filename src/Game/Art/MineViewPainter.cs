@@ -11,6 +11,9 @@ internal static class MineViewPainter
 {
     public const int SurfaceWidth = 540;
     public const int SurfaceHeight = 120;
+
+    /// <summary>The pixel row where the surface picture's grass begins; things on the surface stand there.</summary>
+    public const int SurfaceGrassTop = 10;
     public const int SkyWidth = 540;
     public const int SkyHeight = 480;
 
@@ -88,7 +91,7 @@ internal static class MineViewPainter
         turf.LineTo(0, 14);
         turf.Close();
         using var grass = Canvas.FillPaint(Grass);
-        canvas.DrawRect(0, 10, SurfaceWidth, 20, grass);
+        canvas.DrawRect(0, SurfaceGrassTop, SurfaceWidth, 20, grass);
         canvas.DrawPath(turf, grass);
         using var blades = Canvas.StrokePaint(Canvas.Lighten(Grass, 0.3f), 2f);
         for (var x = 6f; x < SurfaceWidth; x += 11) canvas.DrawLine(x, 14, x + 3, 4 + (x % 3) * 2, blades);

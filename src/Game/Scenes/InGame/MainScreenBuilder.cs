@@ -379,7 +379,7 @@ internal static class MainScreenBuilder
     private static void BuildBuildings(InGameSceneContext context)
     {
         var manager = context.Manager;
-        var group = SceneLayout.Child(context.World.Transform, "BuildingGroup", new Vector2(-1.6f, InGameManager.FloorHeight / 2f));
+        var group = SceneLayout.Child(context.World.Transform, "BuildingGroup", new Vector2(-1.6f, MineWorldBuilder.GrassTopY));
         var hum = group.AddComponent<AudioSource>();
         hum.Loop = true;
         hum.Clip = LoopClip(context, Audio.SoundCatalog.BuildingLoop);

@@ -20,6 +20,13 @@ internal static class MineWorldBuilder
     /// <summary>The top edge of floor 0's slice: the ground surface.</summary>
     public const float SurfaceY = InGameManager.FloorHeight / 2f;
 
+    // The strip of grass and earth over floor 0: its centre and height in the world.
+    private const float TopGroundY = SurfaceY + 0.9f;
+    private const float TopGroundHeight = 2.2f;
+
+    /// <summary>The top of the grass on that strip, where the buildings at the top of the shaft stand.</summary>
+    public const float GrassTopY = TopGroundY + TopGroundHeight / 2f - TopGroundHeight * MineViewPainter.SurfaceGrassTop / MineViewPainter.SurfaceHeight;
+
     /// <summary>The highest point the view may show.</summary>
     public const float SkyTopY = 12.5f;
 
@@ -62,9 +69,9 @@ internal static class MineWorldBuilder
     private static void BuildSurface(GameObject world, InGameManager manager)
     {
         WorldTemplateParts.Picture(world, "Sky", "MineSky", new Vector2(0f, SurfaceY + 9f), new Vector2(MineViewPainter.SkyWidth, MineViewPainter.SkyHeight), new Vector2(CaveGroundTemplate.Width + 1f, 19f), -90);
-        var top = WorldTemplateParts.Child(world, "TopGround", new Vector2(0f, SurfaceY + 0.9f));
+        var top = WorldTemplateParts.Child(world, "TopGround", new Vector2(0f, TopGroundY));
         var pixels = new Vector2(MineViewPainter.SurfaceWidth, MineViewPainter.SurfaceHeight);
-        var size = new Vector2(CaveGroundTemplate.Width, 2.2f);
+        var size = new Vector2(CaveGroundTemplate.Width, TopGroundHeight);
         manager.topOneFloorObject = WorldTemplateParts.Picture(top, "TopOneFloor", "Surface_Closed", Vector2.Zero, pixels, size, 2).GameObject;
         manager.topOneFloorObjectNormal = WorldTemplateParts.Picture(top, "TopOneFloorNormal", "Surface_Open", Vector2.Zero, pixels, size, 2).GameObject;
         manager.topOneFloorObjectNormal.SetActive(false);
