@@ -48,16 +48,7 @@ public class StoneListItemController : Component
 
     protected override void Update()
     {
-        if (countLabel is not null) countLabel.Text = CountText(preCount, postCount, currentTime);
+        if (countLabel is not null) countLabel.Text = StoneCountUp.Text(preCount, postCount, currentTime);
         currentTime += Time.DeltaTime;
-    }
-
-    /// <summary>The shown number at a time into the count: eased linearly in single precision, exact once the second is over.</summary>
-    public static string CountText(ulong from, ulong to, float time)
-    {
-        var s = Math.Clamp(time, 0f, 1f);
-        var x = (ulong)(from + ((float)to - from) * s);
-        if (x == 0) return "0";
-        return VelkUtil.ToShortString(time >= 1f ? to : x);
     }
 }
