@@ -92,9 +92,13 @@ public partial class InGameManager
         SetSceneState(SceneState.Initialize);
     }
 
-    protected override void OnDestroy()
+    protected override void OnDestroy() => ReleaseInstance();
+
+    /// <summary>Once this scene's game is over, the hub is no longer what the rest of the game reaches.</summary>
+    private void ReleaseInstance()
     {
         if (recordInputsBound) RecordInputs.NormalCoinPerDigging = () => 0;
+        recordInputsBound = false;
         if (_instance == this) _instance = null;
     }
 
