@@ -119,6 +119,8 @@ internal sealed class WindowHost
         else if (Raylib.IsMouseButtonReleased(MouseButton.Left)) host.Input.ReleasePointer(point);
         else host.Input.SetPointer(point);
         if (Raylib.IsKeyPressed(KeyboardKey.Escape)) host.Input.PressBack();
+        var wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0f) host.Input.TurnWheel(wheel);
     }
 
     private void TakeScreenshot(string path)

@@ -13,6 +13,7 @@ public sealed class InputState
     private bool pendingUp;
     private bool pendingHeld;
     private bool pendingBack;
+    private float pendingWheel;
     private Vector2 pendingPosition;
 
     public Vector2 PointerPosition { get; private set; }
@@ -20,6 +21,9 @@ public sealed class InputState
     public bool PointerHeld { get; private set; }
     public bool PointerUp { get; private set; }
     public bool BackPressed { get; private set; }
+
+    /// <summary>Mouse-wheel notches turned since the last frame; positive away from the player (scroll up).</summary>
+    public float ScrollWheel { get; private set; }
 
     /// <summary>
     /// Set during a frame by a modal overlay that owns the pointer (a full-screen advert, a
@@ -51,6 +55,9 @@ public sealed class InputState
 
     public void PressBack() => pendingBack = true;
 
+    /// <summary>Adds wheel notches (positive away from the player); they show in the next frame.</summary>
+    public void TurnWheel(float notches) => pendingWheel += notches;
+
     internal void Latch()
     {
         PointerPosition = pendingPosition;
@@ -58,6 +65,8 @@ public sealed class InputState
         PointerUp = pendingUp;
         PointerHeld = pendingHeld || pendingDown && !pendingUp;
         BackPressed = pendingBack;
+        ScrollWheel = pendingWheel;
+        pendingWheel = 0f;
         PointerCaptured = false;
         pendingDown = pendingUp = pendingBack = false;
         if (PointerUp) pendingHeld = false;

@@ -127,6 +127,7 @@ public static class ArtCatalog
         foreach (var entry in MenuPainter.Entries(Entry)) yield return entry;
         foreach (var entry in MissionPainter.Entries(Entry)) yield return entry;
         foreach (var entry in World()) yield return entry;
+        foreach (var entry in MineViewPainter.Entries()) yield return entry;
         foreach (var entry in Minigame()) yield return entry;
         foreach (var entry in EventPainter.Entries()) yield return entry;
         foreach (var (name, width, height, paint, border) in MainScreenPainter.Pictures()) yield return Entry(name, width, height, paint, border);

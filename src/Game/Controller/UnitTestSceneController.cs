@@ -1,6 +1,5 @@
 using System.Globalization;
 using Davozodez.Engine.Core;
-using Davozodez.Engine.Rendering;
 
 namespace Davozodez;
 
@@ -11,18 +10,23 @@ namespace Davozodez;
 public class UnitTestSceneController : Component
 {
     /// <summary>The worker view whose animation states the buttons play.</summary>
-    public ClipPlayer? targetUnit;
+    public UnitController? targetUnit;
     public DrillController? drillController;
     public bool isBoost;
     public bool isRunDrill = true;
 
-    public void OnIdle_0() => targetUnit?.Play("Idle_0");
+    public void OnIdle_0() => Play("Idle_0");
 
-    public void OnIdle_1() => targetUnit?.Play("Idle_1");
+    public void OnIdle_1() => Play("Idle_1");
 
-    public void OnCeremony() => targetUnit?.Play("Ceremony_0");
+    public void OnCeremony() => Play("Ceremony_0");
 
-    public void OnWait() => targetUnit?.Play("Wait");
+    public void OnWait() => Play("Wait");
+
+    private void Play(string clip)
+    {
+        if (targetUnit?.unitAnimator is { } animator && animator.HasClip(clip)) animator.Play(clip);
+    }
 
     /// <summary>Shows the drill parts whose index is the button's name.</summary>
     public void OnChangeDrill(GameObject? selectedDrill)

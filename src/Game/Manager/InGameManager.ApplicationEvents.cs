@@ -28,9 +28,13 @@ public partial class InGameManager
     protected override void OnApplicationQuit()
     {
         var record = Common.mainUserInfo;
-        if (record is null) return;
-        StoreDeparture(record);
-        record.SaveData();
+        if (record is not null)
+        {
+            StoreDeparture(record);
+            record.SaveData();
+        }
+        // A quitting game unloads no scene, so the hub lets go of the process-wide seams here.
+        ReleaseInstance();
     }
 
     /// <summary>

@@ -50,7 +50,10 @@ public partial class InGameManager
         if (Input.PointerDown) OnPointerPress(Input.PointerPosition);
         if (Input.PointerUp) OnPointerRelease(Input.PointerPosition);
         if (totalStoneCountListScrollView is { IsDragging: true } && mainCameraTouchCont is { Enabled: true } touchCamera)
+        {
             touchCamera.Enabled = false;
+            touchCamera.ScrollVelocity = Vector3.Zero;
+        }
 
         UpdateBoost(deltaTime);
         if (remainUpdateTime < 0f)

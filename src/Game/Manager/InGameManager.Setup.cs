@@ -22,6 +22,12 @@ public partial class InGameManager
     public const float HighResolutionHighQualityScale = 0.7f;
     public const float HighResolutionLowQualityScale = 0.4f;
 
+    /// <summary>How far tall screens may look above the scene's own upper scroll limit.</summary>
+    public const float TallScreenBoundaryRaise = 2f;
+
+    // The scene's own upper scroll limit, so repeated refits raise it only once.
+    private float? sceneBoundaryTop;
+
     private static readonly Vector3 NotchTopOffset = new(0, -100, 0);
     private static readonly Vector3 NotchBottomOffset = new(0, 70, 0);
 
@@ -46,6 +52,7 @@ public partial class InGameManager
         mainCameraObj ??= Host.Scenes.Active.Find("MainCamera");
         mainCameraObjDownBGM = mainCameraObj?.Transform.Find("DownBGM")?.GameObject;
         mainCameraTouchCont = mainCameraObj?.GetComponent<TouchCamera>();
+        SetZoomLimits(DefaultFieldOfView);
         SetFieldOfView(introCameraObj, DefaultFieldOfView);
         SetFieldOfView(mainCameraObj, DefaultFieldOfView);
         eventManager = GetComponent<EventManager>();
@@ -85,9 +92,13 @@ public partial class InGameManager
         SetSceneState(SceneState.Initialize);
     }
 
-    protected override void OnDestroy()
+    protected override void OnDestroy() => ReleaseInstance();
+
+    /// <summary>Once this scene's game is over, the hub is no longer what the rest of the game reaches.</summary>
+    private void ReleaseInstance()
     {
         if (recordInputsBound) RecordInputs.NormalCoinPerDigging = () => 0;
+        recordInputsBound = false;
         if (_instance == this) _instance = null;
     }
 
@@ -138,8 +149,21 @@ public partial class InGameManager
                 if (anchor is not null) anchor.Transform.LocalPosition += NotchBottomOffset;
         }
         if (!tall) return;
+        SetZoomLimits(TallMainFieldOfView);
         SetFieldOfView(mainCameraObj, TallMainFieldOfView);
         SetFieldOfView(introCameraObj, TallIntroFieldOfView);
+        if (mainCameraTouchCont is { } touch)
+        {
+            sceneBoundaryTop ??= touch.BoundaryMax.Y;
+            touch.BoundaryMax = touch.BoundaryMax with { Y = sceneBoundaryTop.Value + TallScreenBoundaryRaise };
+        }
+    }
+
+    private void SetZoomLimits(float degrees)
+    {
+        if (mainCameraTouchCont is null) return;
+        mainCameraTouchCont.ZoomMin = degrees;
+        mainCameraTouchCont.ZoomMax = degrees;
     }
 
     private static void SetFieldOfView(GameObject? cameraObject, float degrees)

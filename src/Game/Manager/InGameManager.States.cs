@@ -63,7 +63,7 @@ public partial class InGameManager
         OnResetUnits(true);
         OnResetDrill(true);
         UpdateLastGround();
-        SetAudioSourceEnabled(mainCameraObjDownBGM, false);
+        mainCameraObjDownBGM?.SetActive(false);
         SetAudioSourceEnabled(buildingGroup, SoundManager.Instance.isEnableBGM);
         ShowMinigameEntrance();
         ForceTotalStoneUpdate();
@@ -166,19 +166,22 @@ public partial class InGameManager
         Host.Scenes.Active.CreateObject(nameof(InAppManager)).AddComponent<InAppManager>();
     }
 
-    /// <summary>The ten pooled floor slices, made from their template under "MapGroup".</summary>
+    /// <summary>The ten pooled floor slices, made from their template under "MapGroup", each with its workers.</summary>
     private void CreateFloorSlices()
     {
-        // Until the slice template exists, the slices the world builder placed serve.
-        if (!Host.Resources.Exists(GroundTemplatePath)) return;
         var mapGroup = Host.Scenes.Active.FindByName("MapGroup", includeInactive: true) ?? Host.Scenes.Active.CreateObject("MapGroup");
         floorGroundConts.Clear();
+        floorGrounds.Clear();
         for (var i = 0; i < MaxRenderFloorCount; i++)
         {
             var slice = Host.Instantiate(GroundTemplatePath, mapGroup.Transform);
-            if (slice.GetComponent<CaveGroundController>() is not { } ground) continue;
+            // Where the first window puts it, so the intro's view of the cave is already in order.
+            slice.Transform.LocalPosition = new Vector3(0, -FloorHeight * i, 0);
+            var ground = slice.GetComponent<CaveGroundController>()
+                ?? throw new InvalidOperationException($"The floor template '{GroundTemplatePath}' has no CaveGroundController.");
             ground.Initialize(true);
             floorGroundConts.Add(ground);
+            floorGrounds.Add(slice);
         }
     }
 

@@ -39,9 +39,9 @@ public static class InGameScene
         cameraObject.AddComponent<BloomEffect>().Enabled = false;
         cameraObject.AddComponent<ScreenBlendEffect>().Enabled = false;
         var downBgm = SceneLayout.Child(cameraObject.Transform, "DownBGM");
+        // Heard while its object is shown; the music switch turns the source itself off and on.
         var ambience = downBgm.AddComponent<AudioSource>();
         ambience.Loop = true;
-        ambience.Enabled = false;
 
         // The intro looks at the same cave through a blur that clears as the game starts.
         var introCameraObject = scene.CreateObject("IntroCamera");

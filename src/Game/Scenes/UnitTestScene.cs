@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Davozodez.Art.Clips;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.Rendering;
 using Davozodez.Engine.UI;
@@ -31,20 +30,21 @@ public static class UnitTestScene
         background.Transform.LocalScale = new Vector3(3.2f, 3.2f, 1);
         background.SortingOrder = -10;
 
-        var worker = scene.CreateObject("Unit");
-        worker.Transform.LocalPosition = new Vector3(-2.5f, 1f, 0);
-        worker.AddComponent<SpriteRenderer>().SpriteName = "Worker_0";
-        var clips = worker.AddComponent<ClipPlayer>().AddClips(ArtClips.Worker(0));
+        var host = scene.Host;
+        var worker = host.Instantiate(CaveGroundController.WorkerTemplatePrefix + "0");
+        worker.Name = "Unit";
+        worker.Transform.LocalPosition = new Vector3(-2.5f, -1f, 0);
+        var unit = worker.GetComponent<UnitController>()!;
 
-        var drill = scene.CreateObject("Drill");
+        var drill = host.Instantiate(DrillTemplate.Path);
+        drill.Name = "Drill";
         drill.Transform.LocalPosition = new Vector3(2.5f, 1f, 0);
-        drill.AddComponent<SpriteRenderer>().SpriteName = "Drill_0";
-        var drillController = drill.AddComponent<DrillController>();
+        var drillController = drill.GetComponent<DrillController>()!;
 
         var uiRoot = SceneLayout.Root(scene);
         var buttons = Obj(uiRoot.GameObject, "Buttons", 0, -420);
         var controller = scene.CreateObject("UnitTestSceneController").AddComponent<UnitTestSceneController>();
-        controller.targetUnit = clips;
+        controller.targetUnit = unit;
         controller.drillController = drillController;
 
         (string Caption, Action<GameObject> Click)[] states =

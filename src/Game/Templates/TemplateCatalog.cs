@@ -25,5 +25,12 @@ public static class TemplateCatalog
         store.Register<GameObject>(MissionListItem.TemplatePath, MissionListItemTemplate.Build);
         store.Register<GameObject>(DailyMissionItem.TemplatePath, DailyMissionItemTemplate.Build);
         store.Register<GameObject>(TotalDataDialogController.StoneTemplatePath, InfoStoneCountTemplate.Build);
+        store.Register<GameObject>(CaveGroundTemplate.Path, CaveGroundTemplate.Build);
+        WorkerTemplate.RegisterAll(store);
+        store.Register<GameObject>(PopupBalloomTemplate.Path, PopupBalloomTemplate.Build);
+        store.Register<GameObject>(CaveGroundController.RewardDiaEffectPath, () => RewardEffectTemplate.Build(isDia: true));
+        store.Register<GameObject>(CaveGroundController.RewardCoinEffectPath, () => RewardEffectTemplate.Build(isDia: false));
+        store.Register<GameObject>(DrillTemplate.Path, () => DrillTemplate.Build(store));
+        NumberDigitTemplate.RegisterAll(store);
     }
 }

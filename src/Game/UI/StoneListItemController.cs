@@ -53,28 +53,14 @@ public class StoneListItemController : Component
     {
         if (countLabel is not null)
         {
-            var value = ShownValue(preCount, postCount, currentTime);
+            var value = StoneCountUp.ValueAt(preCount, postCount, currentTime);
             if (value != shownValue)
             {
-                countLabel.Text = value == 0 ? "0" : VelkUtil.ToShortString(value);
+                countLabel.Text = StoneCountUp.Text(preCount, postCount, currentTime);
                 shownValue = value;
             }
         }
         currentTime += Time.DeltaTime;
-    }
-
-    private static ulong ShownValue(ulong from, ulong to, float time)
-    {
-        if (time >= 1f) return to;
-        var s = Math.Clamp(time, 0f, 1f);
-        return (ulong)(from + ((float)to - from) * s);
-    }
-
-    /// <summary>The shown number at a time into the count: eased linearly in single precision, exact once the second is over.</summary>
-    public static string CountText(ulong from, ulong to, float time)
-    {
-        var value = ShownValue(from, to, time);
-        return value == 0 ? "0" : VelkUtil.ToShortString(value);
     }
 
     protected override Component CloneForCopy()

@@ -101,6 +101,8 @@ public sealed class InGameSceneTests
         game.Headless.Quit();
         Assert.Equal(StoredDate.FromDate(Common.NowTime), StoredRecord().gameOffTime);
         Assert.Equal(record.currentFloor, StoredRecord().currentFloor);
+        // The ended game's hub is not left for whatever runs next in the process.
+        Assert.Null(InGameManager._instance);
         Assert.Equal(0, game.Application.Log.ErrorCount);
     }
 

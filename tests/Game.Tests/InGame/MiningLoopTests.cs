@@ -1,4 +1,6 @@
 using Davozodez.Engine.Diagnostics;
+using Davozodez.Engine.UI;
+using Davozodez.Game.Tests.Presentation;
 
 namespace Davozodez.Game.Tests.InGame;
 
@@ -226,10 +228,22 @@ public sealed class MiningLoopTests : RecordTestState
     [InlineData(1000UL, 1500UL, "1K", "1.2K", "1.5K")]
     public void Stone_counters_count_to_the_new_value_over_a_second_and_end_on_it(ulong from, ulong to, string atStart, string halfway, string atEnd)
     {
-        Assert.Equal(atStart, StoneListItemController.CountText(from, to, 0f));
-        Assert.Equal(halfway, StoneListItemController.CountText(from, to, 0.5f));
-        Assert.Equal(atEnd, StoneListItemController.CountText(from, to, 1f));
-        Assert.Equal(atEnd, StoneListItemController.CountText(from, to, 7f));
+        using var stage = new PresentationStage();
+        var counter = stage.Object("0").AddComponent<StoneListItemController>();
+        counter.countLabel = stage.Object("CountLabel", stage.Root.GameObject).AddComponent<UILabel>();
+        counter.SetValue(from);
+        for (var i = 0; i < 5; i++) stage.Headless.Step(0.25);
+        counter.SetValue(to);
+        // Each frame shows the count at the time before it.
+        string ShownAfter(int frames)
+        {
+            for (var i = 0; i < frames; i++) stage.Headless.Step(0.25);
+            return counter.countLabel.Text;
+        }
+        Assert.Equal(atStart, ShownAfter(1));
+        Assert.Equal(halfway, ShownAfter(2));
+        Assert.Equal(atEnd, ShownAfter(2));
+        Assert.Equal(atEnd, ShownAfter(24));
     }
 
     [Theory]

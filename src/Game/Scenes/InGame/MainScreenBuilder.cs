@@ -120,8 +120,8 @@ internal static class MainScreenBuilder
         var depth = SceneLayout.Child(top, "Depth", new Vector2(0, -196));
         var box = SceneLayout.Sprite(depth.Transform, "Box", "CounterBox", Vector2.Zero, new Vector2(250, 62), depth: 2);
         box.Type = UISpriteType.Sliced;
-        manager.currentUnderDistanceDotFrontLabel = Text(depth.Transform, "FrontLabel", "0", new Vector2(-28, 2), new Vector2(130, 50), 40, TextGold, UITextAlignment.Right, 4);
-        manager.currentUnderDistanceDotRearLabel = Text(depth.Transform, "RearLabel", "", new Vector2(52, -4), new Vector2(56, 36), 26, TextGold, UITextAlignment.Left, 4);
+        manager.currentUnderDistanceDotFrontLabel = Text(depth.Transform, "FrontLabel", "0", new Vector2(-40, 2), new Vector2(130, 50), 40, TextGold, UITextAlignment.Right, 4);
+        manager.currentUnderDistanceDotRearLabel = Text(depth.Transform, "RearLabel", "", new Vector2(55, -4), new Vector2(56, 36), 26, TextGold, UITextAlignment.Left, 4);
         Text(depth.Transform, "Unit", "KM", new Vector2(100, -4), new Vector2(46, 32), 22, TextLight, UITextAlignment.Left, 4);
     }
 
@@ -401,7 +401,7 @@ internal static class MainScreenBuilder
     private static void BuildBuildings(InGameSceneContext context)
     {
         var manager = context.Manager;
-        var group = SceneLayout.Child(context.World.Transform, "BuildingGroup", new Vector2(-1.6f, InGameManager.FloorHeight / 2f));
+        var group = SceneLayout.Child(context.World.Transform, "BuildingGroup", new Vector2(-1.6f, MineWorldBuilder.GrassTopY));
         var hum = group.AddComponent<AudioSource>();
         hum.Loop = true;
         hum.Clip = LoopClip(context, Audio.SoundCatalog.BuildingLoop);

@@ -1,42 +1,190 @@
 using System.Numerics;
+using Davozodez.Art;
+using Davozodez.Audio;
+using Davozodez.Engine.Audio;
+using Davozodez.Engine.Core;
 using Davozodez.Engine.Rendering;
+using Davozodez.Engine.Tweening;
+using Davozodez.Engine.UI;
+using SkiaSharp;
 
 namespace Davozodez.Scenes.InGame;
 
-/// <summary>The cave's world: the background, the floor slices, the drill and the last floor.</summary>
+/// <summary>
+/// The cave's world: the sky and the surface over floor 0, the back wall, "MapGroup" with the ten
+/// floor slices, the drill, the last floor with its three bottom pieces and number, and the
+/// effects of digging; also the camera's scroll limits and the deep-cave ambience.
+/// </summary>
 internal static class MineWorldBuilder
 {
-    private const float SliceWidth = InGameScene.CameraViewHeight * 9f / 16f;
+    /// <summary>The top edge of floor 0's slice: the ground surface.</summary>
+    public const float SurfaceY = InGameManager.FloorHeight / 2f;
+
+    // The strip of grass and earth over floor 0: its centre and height in the world.
+    private const float TopGroundY = SurfaceY + 0.9f;
+    private const float TopGroundHeight = 2.2f;
+
+    /// <summary>The top of the grass on that strip, where the buildings at the top of the shaft stand.</summary>
+    public const float GrassTopY = TopGroundY + TopGroundHeight / 2f - TopGroundHeight * MineViewPainter.SurfaceGrassTop / MineViewPainter.SurfaceHeight;
+
+    /// <summary>The highest point the view may show.</summary>
+    public const float SkyTopY = 12.5f;
+
+    // From this distance a 60 degree field of view shows 19 world units: the floor being dug, the
+    // whole floor above it with its workers, and the rock below.
+    private const float CameraDistance = 16.454483f;
+    private const float FieldOfView = 60f;
 
     public static void Build(InGameSceneContext context)
     {
+        var host = context.Scene.Host;
+        var manager = context.Manager;
         var world = context.World;
-        const int shownFloors = InGameManager.MaxRenderFloorCount;
-        var background = SceneLayout.Child(world.Transform, "CaveBackground", new Vector2(0, -InGameScene.FloorHeight * shownFloors / 2f));
-        var backgroundSprite = background.AddComponent<SpriteRenderer>();
-        backgroundSprite.SpriteName = "CaveBackground";
-        backgroundSprite.SortingOrder = -100;
-        FitSprite(backgroundSprite, SliceWidth * 1.2f, InGameScene.FloorHeight * (shownFloors + 2));
+        var cameraObject = manager.mainCameraObj!;
+        var camera = cameraObject.GetComponent<Camera>()!;
+        camera.Distance = CameraDistance;
+        camera.FieldOfView = FieldOfView;
+        var touch = cameraObject.GetComponent<TouchCamera>() ?? cameraObject.AddComponent<TouchCamera>();
+        touch.BoundaryMin = new Vector2(-CaveGroundTemplate.Width / 2f, -InGameManager.CameraBottomMargin);
+        touch.BoundaryMax = new Vector2(CaveGroundTemplate.Width / 2f, SkyTopY);
+        manager.mainCameraTouchCont = touch;
 
-        var floors = SceneLayout.Child(world.Transform, "MapGroup");
-        for (var floor = 0; floor < shownFloors; floor++)
-        {
-            var slice = SceneLayout.Child(floors.Transform, "Floor_" + floor, new Vector2(0, -InGameScene.FloorHeight * floor));
-            var ground = slice.AddComponent<SpriteRenderer>();
-            ground.SpriteName = "Ground_" + Math.Min(floor / 10, 9);
-            FitSprite(ground, SliceWidth, InGameScene.FloorHeight);
-            context.Manager.floorGroundConts.Add(slice.AddComponent<CaveGroundController>());
-        }
-        context.Manager.drillController = SceneLayout.Child(world.Transform, "Driller").AddComponent<DrillController>();
-        context.Manager.lastFloorObject = SceneLayout.Child(world.Transform, "LastFloor");
+        BuildSurface(world, manager);
+        // The hub's set-up fills it with the ten pooled slices; they and the rock under the last floor
+        // cover the whole view, the renderer's dark background showing through any gap.
+        WorldTemplateParts.Child(world, "MapGroup");
+
+        BuildLastFloor(world, manager);
+        var drill = host.Instantiate(DrillTemplate.Path, world.Transform);
+        drill.Name = "Driller";
+        drill.Transform.LocalPosition = new Vector3(0f, InGameManager.DrillTopOffset, -0.5f);
+        manager.drillerObject = drill;
+        manager.drillController = drill.GetComponent<DrillController>();
+        manager.drillBoostEffect = manager.drillController!.boostEffect;
+        manager.groundHit = BuildGroundHit(drill);
+        manager.openFloorEffect = BuildOpenFloorEffect(world);
+        BuildAmbience(manager, cameraObject);
     }
 
-    /// <summary>Scales a sprite's object so the picture covers the given world size.</summary>
-    private static void FitSprite(SpriteRenderer renderer, float width, float height)
+    private static void BuildSurface(GameObject world, InGameManager manager)
     {
-        if (renderer.Sprite is not { } sprite) return;
-        var pictureWidth = sprite.Width / sprite.PixelsPerUnit;
-        var pictureHeight = sprite.Height / sprite.PixelsPerUnit;
-        renderer.Transform.LocalScale = new Vector3(width / pictureWidth, height / pictureHeight, 1);
+        WorldTemplateParts.Picture(world, "Sky", "MineSky", new Vector2(0f, SurfaceY + 9f), new Vector2(MineViewPainter.SkyWidth, MineViewPainter.SkyHeight), new Vector2(CaveGroundTemplate.Width + 1f, 19f), -90);
+        var top = WorldTemplateParts.Child(world, "TopGround", new Vector2(0f, TopGroundY));
+        var pixels = new Vector2(MineViewPainter.SurfaceWidth, MineViewPainter.SurfaceHeight);
+        var size = new Vector2(CaveGroundTemplate.Width, TopGroundHeight);
+        manager.topOneFloorObject = WorldTemplateParts.Picture(top, "TopOneFloor", "Surface_Closed", Vector2.Zero, pixels, size, 2).GameObject;
+        manager.topOneFloorObjectNormal = WorldTemplateParts.Picture(top, "TopOneFloorNormal", "Surface_Open", Vector2.Zero, pixels, size, 2).GameObject;
+        manager.topOneFloorObjectNormal.SetActive(false);
+    }
+
+    private static void BuildLastFloor(GameObject world, InGameManager manager)
+    {
+        var lastFloor = WorldTemplateParts.Child(world, "LastFloor");
+        var controller = lastFloor.AddComponent<LastFloorController>();
+        var pixels = new Vector2(WorldPainter.SliceWidth, WorldPainter.SliceHeight);
+        var size = new Vector2(CaveGroundTemplate.Width, InGameManager.FloorHeight);
+        for (var kind = 0; kind < WorldPainter.FloorEventKinds.Length; kind++)
+        {
+            var model = WorldTemplateParts.Picture(lastFloor, "Model_" + WorldPainter.FloorEventKinds[kind], "LastFloor_" + WorldPainter.FloorEventKinds[kind], Vector2.Zero, pixels, size, 1).GameObject;
+            model.SetActive(kind == 0);
+            controller.groundModel[kind] = model;
+        }
+        // Below the floor being dug the rock goes on, darker with depth.
+        for (var depth = 1; depth <= 2; depth++)
+        {
+            var rock = WorldTemplateParts.Picture(lastFloor, "Bedrock_" + depth.ToString(System.Globalization.CultureInfo.InvariantCulture), "LastFloor_Normal",
+                new Vector2(0f, -InGameManager.FloorHeight * depth), pixels, size, 0);
+            rock.Color = depth == 1 ? new SKColor(0x9c, 0x8c, 0x84) : new SKColor(0x6c, 0x60, 0x5c);
+        }
+        // The pieces lie in the drill's path, so each cracks as the tip reaches it.
+        var bottom = WorldTemplateParts.Child(lastFloor, "GroundBottom");
+        float[] pieceY = [1.55f, -0.2f, -1.75f];
+        for (var piece = 0; piece < pieceY.Length; piece++)
+        {
+            var name = piece.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            WorldTemplateParts.Picture(bottom, name, "GroundBottom_" + name, new Vector2(piece == 1 ? 0.15f : -0.1f, pieceY[piece]), new Vector2(180, 90), new Vector2(2.1f, 1.05f), 3);
+        }
+        var marker = WorldTemplateParts.Child(lastFloor, "Marker", new Vector2(-3.9f, 1.75f));
+        var number = WorldTemplateParts.Child(marker, "ModelNumber");
+        number.Transform.LocalScale = new Vector3(-0.8f, 0.8f, 1f);
+        number.AddComponent<ModelNumberController>().padding = -0.12f;
+
+        var flash = WorldTemplateParts.Picture(lastFloor, "OpenUpperBlindEffect", "Effect_Glow", new Vector2(0f, InGameManager.FloorHeight / 2f), new Vector2(64, 64), new Vector2(9f, 4f), 19).GameObject;
+        var fade = flash.AddComponent<TweenAlpha>();
+        fade.From = 1f;
+        fade.To = 0f;
+        fade.Duration = 0.8f;
+        WorldTemplateParts.HideAfter(flash, 0.8f);
+        flash.SetActive(false);
+        manager.openUpperBlindEffect = flash;
+        var veil = WorldTemplateParts.Picture(lastFloor, "OpenBlindEffect", "Dim", Vector2.Zero, new Vector2(8, 8), size, 4);
+        veil.Color = new SKColor(0, 0, 0, 110);
+        veil.GameObject.SetActive(false);
+        manager.openBlindEffect = veil.GameObject;
+
+        controller.eventGroundUI = BuildEventMarker(manager);
+        manager.lastFloorObject = lastFloor;
+    }
+
+    /// <summary>The screen mark over the last floor: the running floor event's sign, none for plain ground.</summary>
+    private static GameObject? BuildEventMarker(InGameManager manager)
+    {
+        if (manager.uiRoot is null) return null;
+        var marker = WorldTemplateParts.Child(manager.uiRoot.GameObject, "EventGroundUI");
+        marker.AddComponent<UIPanel>().Depth = 1;
+        for (var kind = 1; kind < WorldPainter.FloorEventKinds.Length; kind++)
+        {
+            var name = WorldPainter.FloorEventKinds[kind];
+            var mark = SceneLayout.Sprite(marker.Transform, "Mark_" + name, "FloorEventMark_" + name, Vector2.Zero, new Vector2(64f, 64f));
+            var bob = WorldTemplateParts.Swing<TweenScale>(mark.GameObject, 0.6f);
+            bob.From = Vector3.One;
+            bob.To = new Vector3(1.12f, 1.12f, 1f);
+            mark.GameObject.SetActive(false);
+        }
+        return marker;
+    }
+
+    private static GameObject BuildGroundHit(GameObject drill)
+    {
+        var hit = WorldTemplateParts.Picture(drill, "GroundHit", "Effect_Hit", new Vector2(0f, 0.2f), new Vector2(96, 96), new Vector2(1.6f, 1.6f), 20).GameObject;
+        var pop = hit.AddComponent<TweenScale>();
+        pop.From = hit.Transform.LocalScale * 0.4f;
+        pop.To = hit.Transform.LocalScale * 1.2f;
+        pop.Duration = 0.25f;
+        pop.Ease = TweenEase.EaseOut;
+        hit.AddComponent<EffectReplay>();
+        WorldTemplateParts.Burst(hit, "Chips", Vector2.Zero, "Effect_Dust", 8, 0.25f, 2.6f, 21, new SKColor(0xb0, 0x80, 0x58));
+        WorldTemplateParts.HideAfter(hit, 0.5f);
+        hit.SetActive(false);
+        return hit;
+    }
+
+    private static GameObject BuildOpenFloorEffect(GameObject world)
+    {
+        var effect = WorldTemplateParts.Child(world, "OpenFloorEffect");
+        WorldTemplateParts.Picture(effect, "Glow", "Effect_Glow", Vector2.Zero, new Vector2(64, 64), new Vector2(7f, 3f), 19).GameObject.AddComponent<EffectReplay>();
+        var dust = WorldTemplateParts.Burst(effect, "Dust", Vector2.Zero, "Effect_Dust", 18, 0.6f, 3f, 20, new SKColor(0xd8, 0xc0, 0x98));
+        dust.Spread = 170f;
+        var sparks = WorldTemplateParts.Burst(effect, "Sparks", Vector2.Zero, "Effect_Spark", 12, 0.25f, 4f, 21, SKColors.White);
+        sparks.Spread = 170f;
+        effect.AddComponent<EffectReplay>();
+        WorldTemplateParts.HideAfter(effect, 1.2f);
+        effect.SetActive(false);
+        return effect;
+    }
+
+    /// <summary>The deep-cave ambience plays while its object is shown, which the view does below the surface.</summary>
+    private static void BuildAmbience(InGameManager manager, GameObject cameraObject)
+    {
+        var downBgm = cameraObject.Transform.Find("DownBGM")?.GameObject;
+        if (downBgm is null) return;
+        downBgm.SetActive(false);
+        if (downBgm.GetComponent<AudioSource>() is { } source)
+        {
+            source.Loop = true;
+            source.PlayOnAwake = true;
+            source.Volume = 0.6f;
+        }
+        manager.mainCameraObjDownBGM = downBgm;
     }
 }

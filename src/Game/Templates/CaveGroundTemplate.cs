@@ -1,0 +1,124 @@
+using System.Globalization;
+using System.Numerics;
+using Davozodez.Art;
+using Davozodez.Art.Clips;
+using Davozodez.Engine.Core;
+using Davozodez.Engine.Physics;
+using Davozodez.Engine.Rendering;
+using Davozodez.Engine.Tweening;
+
+namespace Davozodez;
+
+/// <summary>
+/// Builds "Prefabs/Objects/Ground", one floor slice centred on its origin: a ground model per
+/// depth band (each with "Ground" and "GroundCut"), the floor number under "Marker/ModelNumber",
+/// the five worker anchors on the ledge, a chest per grade on the "Chest" layer and a stone
+/// mount per grade on the "StoneMount" layer.
+/// </summary>
+public static class CaveGroundTemplate
+{
+    public const string Path = CaveGroundController.TemplatePath;
+
+    public const float Width = 11f;
+
+    /// <summary>Height of the ledge the workers stand on, from the slice's centre.</summary>
+    public const float LedgeY = -1.65f;
+
+    /// <summary>The first floor past each depth band: loam, clay, sandstone, slate, basalt, then magma rock.</summary>
+    public static readonly int[] BandLimits = [10, 25, 50, 100, 200, 400];
+
+    /// <summary>Worker anchors from the middle outwards, clear of the drill's shaft; slots on the right face left.</summary>
+    public static readonly float[] SlotX = [-1.5f, 1.5f, -2.9f, 2.9f, -4.3f];
+
+    /// <summary>Where a chest or a stone mount stands.</summary>
+    public const float TreasureX = 4.25f;
+
+    private static readonly string[] MountGrades = ["Normal", "Epic", "Premium", "Jewel"];
+
+    public static GameObject Build()
+    {
+        var root = new GameObject("Ground");
+        var grounds = WorldTemplateParts.Child(root, "Grounds");
+        var models = new GameObject?[WorldPainter.DepthBands];
+        var pixels = new Vector2(WorldPainter.SliceWidth, WorldPainter.SliceHeight);
+        var size = new Vector2(Width, InGameManager.FloorHeight);
+        for (var band = 0; band < models.Length; band++)
+        {
+            var b = band.ToString(CultureInfo.InvariantCulture);
+            var model = WorldTemplateParts.Child(grounds, "Band_" + b);
+            WorldTemplateParts.Picture(model, "Ground", "Ground_" + b, Vector2.Zero, pixels, size, 0);
+            WorldTemplateParts.Picture(model, "GroundCut", "GroundCut_" + b, Vector2.Zero, pixels, size, 0).GameObject.SetActive(false);
+            model.SetActive(false);
+            models[band] = model;
+        }
+
+        var marker = WorldTemplateParts.Child(root, "Marker", new Vector2(-3.9f, 1.75f));
+        var number = WorldTemplateParts.Child(marker, "ModelNumber");
+        // Digits advance towards negative x, so the holder is mirrored to read left to right.
+        number.Transform.LocalScale = new Vector3(-0.8f, 0.8f, 1f);
+        number.AddComponent<ModelNumberController>().padding = -0.12f;
+
+        var unitGroup = WorldTemplateParts.Child(root, "Units");
+        var anchors = new Transform?[SlotX.Length];
+        for (var slot = 0; slot < SlotX.Length; slot++)
+        {
+            var anchor = WorldTemplateParts.Child(unitGroup, "Slot_" + slot.ToString(CultureInfo.InvariantCulture), new Vector2(SlotX[slot], LedgeY));
+            if (SlotX[slot] > 0f) anchor.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+            anchors[slot] = anchor.Transform;
+        }
+
+        var chests = new GameObject?[ArtClips.ChestGrades.Count];
+        for (var grade = 0; grade < chests.Length; grade++) chests[grade] = BuildChest(root, ArtClips.ChestGrades[grade]);
+
+        var mounts = new StoneMountController?[MountGrades.Length];
+        for (var grade = 0; grade < mounts.Length; grade++) mounts[grade] = BuildMount(root, MountGrades[grade]);
+
+        var slice = root.AddComponent<CaveGroundController>();
+        slice.floorNumberCont = number.GetComponent<ModelNumberController>();
+        slice.defaultGrounds = models;
+        slice.groundFloorLimit = [.. BandLimits];
+        slice.unitPositions = anchors;
+        slice.chestTypeObjects = chests;
+        slice.chestObject = chests[0];
+        slice.stoneTypeMountControllers = mounts;
+        slice.stoneMountController = mounts[0];
+        return root;
+    }
+
+    private static GameObject BuildChest(GameObject root, string grade)
+    {
+        var chest = WorldTemplateParts.Child(root, "Chest_" + grade, new Vector2(TreasureX, LedgeY + 0.6f));
+        chest.Layer = WorldTemplateParts.Layer("Chest");
+        var collider = chest.AddComponent<BoxCollider>();
+        collider.Size = new Vector3(1.3f, 1.5f, 1f);
+        var model = WorldTemplateParts.Picture(chest, "Chest", "Chest_" + grade, Vector2.Zero, new Vector2(128, 128), new Vector2(1.3f, 1.3f), 12).GameObject;
+        model.AddComponent<ClipPlayer>().AddClips(ArtClips.Chest(grade));
+        WorldTemplateParts.Picture(model, "DiaGroup", "Pile_Dia", new Vector2(0f, 0.3f), new Vector2(96, 64), new Vector2(0.9f, 0.6f), 13).GameObject.SetActive(false);
+        WorldTemplateParts.Picture(model, "CoinGroup", "Pile_Coin", new Vector2(0f, 0.3f), new Vector2(96, 64), new Vector2(0.9f, 0.6f), 13).GameObject.SetActive(false);
+        var arrow = WorldTemplateParts.Picture(chest, "ChestArrow", "ChestArrow", new Vector2(0f, 1.2f), new Vector2(48, 48), new Vector2(0.55f, 0.55f), 13).GameObject;
+        var bob = WorldTemplateParts.Swing<TweenPosition>(arrow, 0.5f);
+        bob.From = arrow.Transform.LocalPosition;
+        bob.To = arrow.Transform.LocalPosition + new Vector3(0f, 0.25f, 0f);
+        chest.AddComponent<AudoDelayDeactive>().lifeTime = 1.5f;
+        chest.SetActive(false);
+        return chest;
+    }
+
+    private static StoneMountController BuildMount(GameObject root, string grade)
+    {
+        var mount = WorldTemplateParts.Child(root, "StoneMount_" + grade, new Vector2(TreasureX, LedgeY + 0.65f));
+        mount.Layer = WorldTemplateParts.Layer("StoneMount");
+        var collider = mount.AddComponent<BoxCollider>();
+        collider.Size = new Vector3(1.5f, 1.4f, 1f);
+        var looks = WorldTemplateParts.Child(mount, "StoneMounts");
+        for (var damage = 0; damage < 3; damage++)
+        {
+            var look = WorldTemplateParts.Picture(looks, damage.ToString(CultureInfo.InvariantCulture), "StoneMount_" + grade + "_" + damage.ToString(CultureInfo.InvariantCulture),
+                Vector2.Zero, new Vector2(144, 136), new Vector2(1.5f, 1.42f), 12).GameObject;
+            if (damage != 0) look.SetActive(false);
+        }
+        var controller = mount.AddComponent<StoneMountController>();
+        mount.SetActive(false);
+        return controller;
+    }
+}

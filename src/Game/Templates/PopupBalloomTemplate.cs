@@ -1,0 +1,29 @@
+using System.Numerics;
+using Davozodez.Engine.Core;
+using Davozodez.Engine.Tweening;
+
+namespace Davozodez;
+
+/// <summary>Builds "Prefabs/Objects/PopupBalloom": a speech balloon with the mined stone's picture that pops up and hides itself after a while.</summary>
+public static class PopupBalloomTemplate
+{
+    public const string Path = UnitController.BalloonTemplatePath;
+
+    /// <summary>Seconds a balloon stays up.</summary>
+    public const float ShowTime = 1.8f;
+
+    public static GameObject Build()
+    {
+        var root = new GameObject("PopupBalloom");
+        WorldTemplateParts.Picture(root, "Bubble", "Balloon", Vector2.Zero, new Vector2(96, 96), new Vector2(1.15f, 1.15f), 20);
+        WorldTemplateParts.Picture(root, "StoneImage", "Stone_0", new Vector2(0f, 0.1f), new Vector2(Art.StonePainter.Size, Art.StonePainter.Size), new Vector2(0.7f, 0.7f), 21);
+        var pop = root.AddComponent<TweenScale>();
+        pop.From = new Vector3(0.3f, 0.3f, 1f);
+        pop.To = Vector3.One;
+        pop.Duration = 0.2f;
+        pop.Ease = TweenEase.EaseOut;
+        root.AddComponent<EffectReplay>();
+        WorldTemplateParts.HideAfter(root, ShowTime);
+        return root;
+    }
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Davozodez.Engine.Core;
+using Davozodez.Engine.Tweening;
+using Davozodez.Engine.UI;
+using SkiaSharp;
+
+namespace Davozodez;
+
+/// <summary>
+/// Builds "Prefabs/Effect/RewardDiaUI" and "Prefabs/Effect/RewardCoinUI": the dia or gold icon
+/// with the paid amount under "Label", rising and fading over the screen, then destroying itself.
+/// </summary>
+public static class RewardEffectTemplate
+{
+    /// <summary>Seconds from showing until the effect is gone.</summary>
+    public const float LifeTime = 1.6f;
+
+    // Over the main screen, under the menus.
+    private const int PanelDepth = 90;
+
+    public static GameObject Build(bool isDia)
+    {
+        var root = new GameObject(isDia ? "RewardDiaUI" : "RewardCoinUI");
+        var panel = root.AddComponent<UIPanel>();
+        panel.Depth = PanelDepth;
+        var fade = root.AddComponent<TweenAlpha>();
+        fade.From = 1f;
+        fade.To = 0f;
+        fade.Delay = LifeTime * 0.55f;
+        fade.Duration = LifeTime * 0.4f;
+
+        var icon = Add<UISprite>(root, "Icon", new Vector2(-34f, 0f), new Vector2(44f, 44f));
+        icon.SpriteName = isDia ? "Dia" : "Coin";
+        icon.Depth = 1;
+        var label = Add<UILabel>(root, "Label", new Vector2(28f, 0f), new Vector2(140f, 48f));
+        label.FontSize = 32f;
+        label.Color = isDia ? new SKColor(0x9c, 0xec, 0xff) : new SKColor(0xff, 0xe0, 0x5c);
+        label.Effect = UILabelEffect.Outline;
+        label.EffectColor = new SKColor(0x2a, 0x17, 0x0c);
+        label.Alignment = UITextAlignment.Left;
+        label.Depth = 2;
+        foreach (var part in new UIWidget[] { icon, label })
+        {
+            var rise = part.GameObject.AddComponent<TweenPosition>();
+            var start = part.Transform.LocalPosition;
+            rise.From = start;
+            rise.To = start + new Vector3(0f, 90f, 0f);
+            rise.Duration = LifeTime;
+            rise.Ease = TweenEase.EaseOut;
+        }
+        // Made once per opened chest: it must not stay behind.
+        root.AddComponent<AutoDestroyObject>().delayTime = LifeTime;
+        return root;
+    }
+
+    private static T Add<T>(GameObject parent, string name, Vector2 position, Vector2 size) where T : UIWidget, new()
+    {
+        var child = new GameObject(name);
+        child.Transform.SetParent(parent.Transform);
+        child.Transform.LocalPosition = new Vector3(position, 0f);
+        var widget = child.AddComponent<T>();
+        widget.Size = size;
+        return widget;
+    }
+}
