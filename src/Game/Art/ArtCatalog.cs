@@ -126,6 +126,7 @@ public static class ArtCatalog
         foreach (var entry in World()) yield return entry;
         foreach (var entry in Minigame()) yield return entry;
         foreach (var entry in EventPainter.Entries()) yield return entry;
+        foreach (var entry in PanelPainter.Entries()) yield return entry;
     }
 
     private static IEnumerable<(string, Func<SpriteAsset>)> Stone(int index)
