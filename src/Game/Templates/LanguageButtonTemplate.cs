@@ -26,7 +26,8 @@ public static class LanguageButtonTemplate
         button.PressedSprite = "Button_Blue_down";
         button.ClickSound = "sys_button";
         var select = root.AddComponent<LanguageTypeSelectButton>();
-        button.OnClick.Add(_ => select.OnChangelanguage());
+        // Found on the clicked copy: a captured component would be the template's own.
+        button.OnClick.Add(clicked => clicked.GetComponent<LanguageTypeSelectButton>()?.OnChangelanguage());
         var label = PanelWidgets.Label(root, "Label", "", new Vector2(0, 2), Size - new Vector2(30, 16), 30, SKColors.White, 4, outline: true);
         select.language = label;
         return root;
