@@ -164,6 +164,7 @@ internal static class SettingsPanelBuilder
         var consent = holder.AddComponent<GDPRController>();
         consent.loadingUI = loading;
         consent.debugLabel = PanelWidgets.Label(holder, "DebugLabel", "", new Vector2(0, -560), new Vector2(680, 120), 20, SKColors.White, 40);
+        consent.debugLabel.GameObject.SetActive(false);
         consent.introGDPRCheckObject = Prompt(holder, "IntroGDPRCheck", consent, out var introClose);
         consent.introCloseButton = introClose;
         consent.settingGDPRCheckObject = Prompt(holder, "SettingGDPRCheck", consent, out var settingClose);
