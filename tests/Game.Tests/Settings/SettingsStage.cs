@@ -14,6 +14,8 @@ internal sealed class SettingsStage : IDisposable
         Game.RunUntilInGame();
         Game.Headless.RunFor(0.5);
         Manager = Game.Application.Host.Scenes.FindObjectOfType<InGameManager>()!;
+        // The scene's own start-up registers it once the hub runs; set here so these tests stand alone.
+        InGameManager._instance ??= Manager;
         // Past the first-run tutorial, which holds every dialog back.
         Record.tutorialClearIndex = 5;
     }
@@ -57,5 +59,9 @@ internal sealed class SettingsStage : IDisposable
         Game.Headless.RunFor(0.3);
     }
 
-    public void Dispose() => Game.Dispose();
+    public void Dispose()
+    {
+        if (InGameManager._instance == Manager) InGameManager._instance = null;
+        Game.Dispose();
+    }
 }
