@@ -17,6 +17,8 @@ internal static class PanelPainter
         // The fishing catch shows its icon through these texture paths, like the stones'.
         yield return (TexturePath + "Dia", () => Canvas.Draw("Dia", 64, 64, c => UiPainter.Dia(c, 32, 34, 28)));
         yield return (TexturePath + "Coin", () => Canvas.Draw("Coin", 64, 64, c => UiPainter.Coin(c, 32, 32, 29)));
+        // An opaque white square, tinted by the widget: a full backdrop.
+        yield return Entry("Solid", 8, 8, c => c.Clear(SKColors.White));
         yield return Entry("Loading_Spinner", 96, 96, Spinner);
         yield return Entry("Effect_Ripple", 128, 48, Ripple);
         yield return Entry("Minigame_MarkBG", 72, 56, MarkPlate);

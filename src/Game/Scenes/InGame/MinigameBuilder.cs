@@ -54,8 +54,8 @@ internal static class MinigameBuilder
         game.distanceValues = DistanceValues;
         game.rewardDiaCounts = RewardDiaCounts;
 
-        var back = SceneLayout.FullScreen<UISprite>(group.Transform, "BG");
-        back.SpriteName = "Dim";
+        var back = Backdrop(group.Transform, "BG");
+        back.SpriteName = "Solid";
         back.Color = new SKColor(0x1c, 0x12, 0x0c, 0xff);
         back.RaycastTarget = true;
 
@@ -72,7 +72,7 @@ internal static class MinigameBuilder
 
     private static void BuildField(GameObject group, RuxelMinigameController game)
     {
-        var field = PanelWidgets.Child(group, "Field", new Vector2(0, 40));
+        var field = PanelWidgets.Child(group, "Field", new Vector2(0, -20));
         var clip = field.AddComponent<UIPanel>();
         clip.Depth = PanelDepth + 1;
         clip.Clipping = true;
@@ -153,7 +153,7 @@ internal static class MinigameBuilder
 
     private static void BuildGauge(GameObject group, RuxelMinigameController game)
     {
-        var gauge = PanelWidgets.Child(group, "DistanceGage", new Vector2(0, 370));
+        var gauge = PanelWidgets.Child(group, "DistanceGage", new Vector2(0, 280));
         var back = PanelWidgets.Sprite(gauge, "BG", "Gauge_BG", Vector2.Zero, new Vector2(GaugeWidth + 16, 34), 10, UISpriteType.Sliced);
         _ = back;
         var fill = PanelWidgets.Sprite(gauge, "Fill", "Gauge_Fill_Green", Vector2.Zero, new Vector2(GaugeWidth, 24), 11, UISpriteType.Filled);
@@ -198,7 +198,7 @@ internal static class MinigameBuilder
 
     private static void BuildGameOver(GameObject group, RuxelMinigameController game)
     {
-        var over = PanelWidgets.Child(group, "GameOverGroup", new Vector2(0, 40));
+        var over = PanelWidgets.Child(group, "GameOverGroup", new Vector2(0, -20));
         var overPanel = over.AddComponent<UIPanel>();
         overPanel.Depth = PanelDepth + 10;
         var shade = PanelWidgets.Sprite(over, "Shade", "Dim", Vector2.Zero, new Vector2(LayerWidth, 520), 0);
@@ -275,5 +275,13 @@ internal static class MinigameBuilder
         var clip = new Clip("FlyStop") { Wrap = ClipWrap.Once };
         clip.Track().Position.Add(new Keyframe<Vector3>(0f, Vector3.Zero));
         return clip;
+    }
+
+    // Anchored over the visible screen; sized to cover any screen until the anchors first run.
+    private static UISprite Backdrop(Transform parent, string name)
+    {
+        var backdrop = SceneLayout.FullScreen<UISprite>(parent, name);
+        backdrop.Size = new Vector2(SceneLayout.VirtualWidth * 3, SceneLayout.VirtualHeight * 3);
+        return backdrop;
     }
 }

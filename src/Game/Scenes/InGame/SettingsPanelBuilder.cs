@@ -140,9 +140,9 @@ internal static class SettingsPanelBuilder
         var panel = loading.AddComponent<UIPanel>();
         panel.Depth = LoadingDepth;
         panel.IsModal = true;
-        var dim = SceneLayout.FullScreen<UISprite>(loading.Transform, "Dim");
+        var dim = Backdrop(loading.Transform, "Dim");
         dim.SpriteName = "Dim";
-        dim.Color = new SKColor(0, 0, 0, 120);
+        dim.Color = new SKColor(0, 0, 0, 200);
         dim.RaycastTarget = true;
         var spinner = PanelWidgets.Sprite(loading, "Spinner", "Loading_Spinner", new Vector2(0, 30), new Vector2(120, 120), 2);
         var turn = spinner.GameObject.AddComponent<TweenRotation>();
@@ -221,9 +221,9 @@ internal static class SettingsPanelBuilder
 
     private static void Dim(GameObject parent)
     {
-        var dim = SceneLayout.FullScreen<UISprite>(parent.Transform, "Dim");
+        var dim = Backdrop(parent.Transform, "Dim");
         dim.SpriteName = "Dim";
-        dim.Color = new SKColor(0, 0, 0, 160);
+        dim.Color = new SKColor(0, 0, 0, 255);
         dim.RaycastTarget = true;
     }
 
@@ -242,5 +242,13 @@ internal static class SettingsPanelBuilder
         button.ClickSound = "sys_back_button";
         button.OnClick.Add(_ => onClick());
         return close.GameObject;
+    }
+
+    // Anchored over the visible screen; sized to cover any screen until the anchors first run.
+    private static UISprite Backdrop(Transform parent, string name)
+    {
+        var backdrop = SceneLayout.FullScreen<UISprite>(parent, name);
+        backdrop.Size = new Vector2(SceneLayout.VirtualWidth * 3, SceneLayout.VirtualHeight * 3);
+        return backdrop;
     }
 }
