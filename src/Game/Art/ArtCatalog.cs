@@ -131,6 +131,7 @@ public static class ArtCatalog
         foreach (var entry in Minigame()) yield return entry;
         foreach (var entry in EventPainter.Entries()) yield return entry;
         foreach (var (name, width, height, paint, border) in MainScreenPainter.Pictures()) yield return Entry(name, width, height, paint, border);
+        foreach (var entry in PanelPainter.Entries()) yield return entry;
     }
 
     private static IEnumerable<(string, Func<SpriteAsset>)> Stone(int index)

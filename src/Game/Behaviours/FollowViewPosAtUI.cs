@@ -14,6 +14,8 @@ public sealed class FollowViewPosAtUI : Component
 
     protected override void Update()
     {
+        // A root built with its scene makes its camera only once the scene is live.
+        uiCamera ??= GetComponentInParent<Engine.UI.UIRoot>()?.Camera;
         if (!targetObject.IsAlive() || mainCamera is null || uiCamera is null) return;
         var position = VelkUtil.GetUIHudPosition(targetObject!.Transform, mainCamera, uiCamera, uiAddPos);
         Transform.Position = position with { Z = 0f };

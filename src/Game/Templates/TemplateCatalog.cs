@@ -32,5 +32,9 @@ public static class TemplateCatalog
         store.Register<GameObject>(CaveGroundController.RewardCoinEffectPath, () => RewardEffectTemplate.Build(isDia: false));
         store.Register<GameObject>(DrillTemplate.Path, () => DrillTemplate.Build(store));
         NumberDigitTemplate.RegisterAll(store);
+        store.Register<GameObject>(LanguageButtonTemplate.TemplatePath, LanguageButtonTemplate.Build);
+        store.Register<GameObject>(RewardFishTemplate.TemplatePath, RewardFishTemplate.Build);
+        store.Register<GameObject>(RewardMinigameDiaTemplate.TemplatePath, RewardMinigameDiaTemplate.Build);
+        for (var kind = 0; kind < MinigameObstacleTemplate.Kinds; kind++) { var k = kind; store.Register<GameObject>(MinigameObstacleTemplate.PathOf(k), () => MinigameObstacleTemplate.Build(k)); }
     }
 }

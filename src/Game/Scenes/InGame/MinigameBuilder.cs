@@ -1,13 +1,287 @@
+using System.Globalization;
+using System.Numerics;
+using Davozodez.Art.Clips;
+using Davozodez.Engine.Core;
+using Davozodez.Engine.Physics;
+using Davozodez.Engine.Rendering;
+using Davozodez.Engine.Tweening;
+using Davozodez.Engine.UI;
+using SkiaSharp;
+
 namespace Davozodez.Scenes.InGame;
 
-/// <summary>The jump mini-game panel.</summary>
+/// <summary>
+/// The jump mini-game's panel: the tunnel with its two scrolling layers, the runner, the
+/// obstacles' parent, the score and best labels, the distance gauge with its markers, the jump
+/// button and the game-over group; and, over the surface of the mine, its winged entrance.
+/// </summary>
 internal static class MinigameBuilder
 {
+    public const int PanelDepth = 500;
+
+    // Open points of the run, in virtual pixels and seconds: the layers move this fast at speed 1;
+    // the ground's speed is also the obstacles'.
+    private const float CloudSpeed = 70f;
+    private const float GroundSpeed = 320f;
+    private const float LayerWidth = 720f;
+    private const float GroundY = -110f;
+    private const float RunnerX = -220f;
+    // The clips' lift is drawn in world units; a hundred virtual pixels each here.
+    private const float JumpScale = 100f;
+    private const float GaugeWidth = 560f;
+
+    /// <summary>The marks of the gauge and the dia each pays.</summary>
+    public static readonly int[] DistanceValues = [50, 150, 300, 500];
+    public static readonly int[] RewardDiaCounts = [1, 2, 3, 5];
+
     public static void Build(InGameSceneContext context)
     {
-        var group = SceneLayout.Child(context.UiRoot.Transform, "Minigame_0");
+        var manager = context.Manager;
+        var group = PanelWidgets.Child(context.UiRoot.GameObject, "Minigame_0");
+        var panel = group.AddComponent<UIPanel>();
+        panel.Depth = PanelDepth;
+        panel.IsModal = true;
+        var fade = group.AddComponent<TweenAlpha>();
+        fade.From = 0f;
+        fade.To = 1f;
+        fade.Duration = 0.25f;
+        fade.IgnoreTimeScale = true;
+        var game = group.AddComponent<RuxelMinigameController>();
+        game.cloudMoveSpeed = CloudSpeed;
+        game.cloudEndPosX = -LayerWidth;
+        game.groundMoveSpeed = GroundSpeed;
+        game.groundMOveEndPosX = -LayerWidth;
+        game.distanceValues = DistanceValues;
+        game.rewardDiaCounts = RewardDiaCounts;
+
+        var back = Backdrop(group.Transform, "BG");
+        back.SpriteName = "Solid";
+        back.Color = new SKColor(0x1c, 0x12, 0x0c, 0xff);
+        back.RaycastTarget = true;
+
+        BuildField(group, game);
+        BuildTop(group, game);
+        BuildGauge(group, game);
+        BuildControls(group, game);
+        BuildGameOver(group, game);
+        manager.minigame_0_group = group;
         group.SetActive(false);
-        group.AddComponent<RuxelMinigameController>();
-        context.Manager.minigame_0_group = group;
+
+        BuildEntrance(context);
+    }
+
+    private static void BuildField(GameObject group, RuxelMinigameController game)
+    {
+        var field = PanelWidgets.Child(group, "Field", new Vector2(0, -20));
+        var clip = field.AddComponent<UIPanel>();
+        clip.Depth = PanelDepth + 1;
+        clip.Clipping = true;
+        clip.SetClipRegion(Vector2.Zero, new Vector2(LayerWidth, 520));
+
+        game.cloudBG = Layer(field, "CloudBG", "Minigame_BG_0", new Vector2(0, 20), new Vector2(LayerWidth, 520), 0);
+        Layer(game.cloudBG, "Mid", "Minigame_BG_1", new Vector2(0, -60), new Vector2(LayerWidth, 260), 1);
+        game.groundBG = Layer(field, "GroundBG", "Minigame_BG_2", new Vector2(0, GroundY - 60), new Vector2(LayerWidth, 120), 2);
+
+        var obstacles = PanelWidgets.Child(field, "ObstacleGroup", new Vector2(0, GroundY));
+        game.obstacleGroup = obstacles;
+
+        // The runner stands on the ground; its clip lifts it (and its collider) during a jump.
+        var stand = PanelWidgets.Child(field, "UnitRoot", new Vector2(RunnerX, GroundY + 56));
+        var runner = PanelWidgets.Sprite(stand, "Unit", ArtClips.FrameName("MinigameRunner", "Run", 0), Vector2.Zero, new Vector2(112, 112), 20);
+        runner.GameObject.AddComponent<UISpriteFrames>();
+        var player = runner.GameObject.AddComponent<ClipPlayer>();
+        player.AddClips(RunnerClips());
+        player.DefaultClip = "Run";
+        var relay = runner.GameObject.AddComponent<AnimationCallEvent>();
+        relay.eventListener = group;
+        var body = runner.GameObject.AddComponent<BoxCollider>();
+        body.IsTrigger = true;
+        body.Size = new Vector3(60, 80, 1);
+        body.Center = new Vector3(0, -8, 0);
+        runner.GameObject.AddComponent<EventCallToParent>().eventListener = game;
+        game.unitObject = runner.GameObject;
+        game.unitAnimation = player;
+    }
+
+    /// <summary>The runner's clips with the lift in virtual pixels; the jump's end returns to the run through the relay.</summary>
+    private static IEnumerable<SpriteClip> RunnerClips()
+    {
+        foreach (var clip in ArtClips.Runner())
+        {
+            if (clip.Rise is null)
+            {
+                yield return clip;
+                continue;
+            }
+            var events = clip.Events.Select(e => e.MethodName == nameof(RuxelMinigameController.OnRun)
+                ? new ClipEvent(e.Time, nameof(AnimationCallEvent.OnRunFunction), e.MethodName)
+                : e).ToList();
+            yield return clip with { Rise = clip.Rise.Select(r => r * JumpScale).ToList(), Events = events };
+        }
+    }
+
+    // Two copies side by side, so the layer tiles while it moves one width and jumps back.
+    private static GameObject Layer(GameObject parent, string name, string sprite, Vector2 position, Vector2 size, int depth)
+    {
+        var layer = PanelWidgets.Child(parent, name);
+        var holder = PanelWidgets.Child(layer, "Tiles", position);
+        PanelWidgets.Sprite(holder, "A", sprite, Vector2.Zero, size, depth);
+        PanelWidgets.Sprite(holder, "B", sprite, new Vector2(LayerWidth, 0), size, depth);
+        return layer;
+    }
+
+    private static void BuildTop(GameObject group, RuxelMinigameController game)
+    {
+        var top = PanelWidgets.Child(group, "Top");
+        var anchor = top.AddComponent<UIWidget>();
+        anchor.Size = new Vector2(1, 1);
+        anchor.SetAnchor(UIEdge.Top, null, 1, -40);
+        PanelWidgets.Label(top, "Title", StringDatabase.GetString("UI_Label_MiniGame"), new Vector2(0, -30), new Vector2(440, 52), 36, PanelWidgets.Gold, 10, outline: true);
+        var close = PanelWidgets.Sprite(top, "CloseButton", "Icon_Close", new Vector2(300, -30), new Vector2(76, 76), 12);
+        close.RaycastTarget = true;
+        var button = close.GameObject.AddComponent<UIButton>();
+        button.ClickSound = "sys_back_button";
+        button.OnClick.Add(_ =>
+        {
+            if (game.isEndGame) game.CloseMiniGame();
+            else game.OnCloseMiniGame();
+        });
+        PanelWidgets.Label(top, "ScoreCaption", StringDatabase.GetString("UI_Label_Score"), new Vector2(0, -100), new Vector2(300, 36), 26, SKColors.White, 10);
+        game.currentScoreLabel = PanelWidgets.Label(top, "CurrentScoreLabel", "0", new Vector2(0, -150), new Vector2(400, 70), 60, SKColors.White, 10, outline: true);
+        game.hiScoreLabel = PanelWidgets.Label(top, "HiScoreLabel", "HI 0", new Vector2(0, -205), new Vector2(400, 40), 30, PanelWidgets.Gold, 10, outline: true);
+    }
+
+    private static void BuildGauge(GameObject group, RuxelMinigameController game)
+    {
+        var gauge = PanelWidgets.Child(group, "DistanceGage", new Vector2(0, 280));
+        var back = PanelWidgets.Sprite(gauge, "BG", "Gauge_BG", Vector2.Zero, new Vector2(GaugeWidth + 16, 34), 10, UISpriteType.Sliced);
+        _ = back;
+        var fill = PanelWidgets.Sprite(gauge, "Fill", "Gauge_Fill_Green", Vector2.Zero, new Vector2(GaugeWidth, 24), 11, UISpriteType.Filled);
+        fill.FillDirection = UIFillDirection.Horizontal;
+        fill.FillAmount = 0f;
+        game.distanceGage = fill;
+
+        var markers = new GameObject[DistanceValues.Length];
+        for (var i = 0; i < markers.Length; i++)
+        {
+            var marker = PanelWidgets.Child(fill.GameObject, "GagePoint_" + i.ToString(CultureInfo.InvariantCulture), new Vector2(0, 58));
+            PanelWidgets.Sprite(marker, "GetBG", "Effect_Glow", new Vector2(0, 4), new Vector2(110, 110), 12).GameObject.SetActive(false);
+            var plate = PanelWidgets.Sprite(marker, "BG", "Minigame_MarkBG", Vector2.Zero, new Vector2(92, 66), 13);
+            PanelWidgets.Sprite(plate.GameObject, "Arrow", "Minigame_MarkArrow", new Vector2(0, -40), new Vector2(28, 18), 13);
+            PanelWidgets.Sprite(marker, "DiaIcon", "Dia", new Vector2(-22, 2), new Vector2(36, 36), 14);
+            PanelWidgets.Label(marker, "DiaCountLabel", "", new Vector2(20, 2), new Vector2(44, 36), 28, PanelWidgets.Ink, 14);
+            PanelWidgets.Label(marker, "DistanceLabel", "", new Vector2(0, -82), new Vector2(90, 30), 22, SKColors.White, 14, outline: true);
+            markers[i] = marker;
+        }
+        game.gagePoints = markers;
+    }
+
+    private static void BuildControls(GameObject group, RuxelMinigameController game)
+    {
+        var jump = PanelWidgets.Sprite(group, "JumpButton", "Button_Yellow", new Vector2(0, -420), new Vector2(560, 200), 20, UISpriteType.Sliced);
+        jump.RaycastTarget = true;
+        var button = jump.GameObject.AddComponent<UIButton>();
+        button.NormalSprite = "Button_Yellow";
+        button.HoverSprite = "Button_Yellow";
+        button.PressedSprite = "Button_Yellow_down";
+        // Pressing, not releasing, jumps: a runner must not wait for the finger to lift.
+        button.OnPress.Add(_ => game.OnJump());
+        var image = PanelWidgets.Child(jump.GameObject, "ButtonImage");
+        var punch = image.AddComponent<TweenScale>();
+        punch.From = new Vector3(1.15f, 1.15f, 1f);
+        punch.To = Vector3.One;
+        punch.Duration = 0.2f;
+        punch.IgnoreTimeScale = true;
+        PanelWidgets.Label(image, "Label", StringDatabase.GetString("UI_Label_TapToJump"), Vector2.Zero, new Vector2(500, 120), 44, SKColors.White, 22, outline: true);
+        game.buttonImage = image;
+    }
+
+    private static void BuildGameOver(GameObject group, RuxelMinigameController game)
+    {
+        var over = PanelWidgets.Child(group, "GameOverGroup", new Vector2(0, -20));
+        var overPanel = over.AddComponent<UIPanel>();
+        overPanel.Depth = PanelDepth + 10;
+        var shade = PanelWidgets.Sprite(over, "Shade", "Dim", Vector2.Zero, new Vector2(LayerWidth, 520), 0);
+        shade.Color = new SKColor(0, 0, 0, 150);
+        shade.RaycastTarget = true;
+        PanelWidgets.Label(over, "Title", StringDatabase.GetString("UI_Label_GameOver"), new Vector2(0, 110), new Vector2(600, 90), 64, new SKColor(0xff, 0x7c, 0x5c), 2, outline: true);
+        PanelWidgets.Button(over, "RetryButton", "Green", new Vector2(-135, -60), new Vector2(250, 90), 3, StringDatabase.GetString("UI_Label_Retry"), game.OnStartGame, 32);
+        PanelWidgets.Button(over, "ExitButton", "Red", new Vector2(135, -60), new Vector2(250, 90), 3, StringDatabase.GetString("UI_Label_Exit"), game.CloseMiniGame, 32);
+        game.gameOverGroup = over;
+        over.SetActive(false);
+    }
+
+    /// <summary>
+    /// The entrance over the surface: a winged lamp on the "MiniGame" layer that the scene opens the
+    /// mini-game from, with its alert until first played and its lock with the opening depth.
+    /// </summary>
+    private static void BuildEntrance(InGameSceneContext context)
+    {
+        var manager = context.Manager;
+        var host = context.Scene.Host;
+        var surface = InGameManager.FloorHeight / 2f;
+        var entrance = SceneLayout.Child(context.World.Transform, "AngelObjectGroup", new Vector2(-2.9f, surface + 3.2f));
+        var layer = host.Layers.NameToLayer("MiniGame");
+        if (layer > 0) entrance.Layer = layer;
+        var angel = SceneLayout.Child(entrance.Transform, "Angel");
+        if (layer > 0) angel.Layer = layer;
+        var picture = angel.AddComponent<SpriteRenderer>();
+        picture.SpriteName = "Minigame_Angel";
+        picture.SortingOrder = 40;
+        angel.Transform.LocalScale = new Vector3(1.1f, 1.1f, 1f);
+        var flight = angel.AddComponent<ClipPlayer>();
+        flight.AddClip(FlyPath());
+        flight.AddClip(FlyStop());
+        var hit = entrance.AddComponent<BoxCollider>();
+        hit.Size = new Vector3(1.6f, 1.4f, 1f);
+
+        var alert = SceneLayout.Child(entrance.Transform, "AlertObject", new Vector2(0.75f, 0.7f));
+        var alertPicture = alert.AddComponent<SpriteRenderer>();
+        alertPicture.SpriteName = "Badge_Alarm";
+        alertPicture.SortingOrder = 41;
+        alert.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1f);
+        alert.SetActive(false);
+
+        var hud = SceneLayout.Child(context.UiRoot.Transform, "AngelHUD");
+        hud.AddComponent<UIPanel>().Depth = 40;
+        var follow = hud.AddComponent<FollowViewPosAtUI>();
+        follow.targetObject = entrance;
+        follow.mainCamera = manager.mainCameraObj?.GetComponent<Camera>();
+        follow.uiCamera = context.UiRoot.Camera;
+        var mark = PanelWidgets.Sprite(hud, "AlertMark", "Badge_New", new Vector2(0, 70), new Vector2(40, 40), 2);
+        mark.GameObject.SetActive(false);
+        var locked = PanelWidgets.Child(hud, "LockObject", new Vector2(0, -60));
+        PanelWidgets.Sprite(locked, "Lock", "LockIcon", new Vector2(-40, 0), new Vector2(40, 40), 2);
+        PanelWidgets.Label(locked, "LimitLabel", "", new Vector2(20, 0), new Vector2(110, 34), 24, SKColors.White, 3, outline: true);
+
+        manager.angelObjectGroup = entrance;
+        manager.angelAlertObject = alert;
+        manager.angelAlertMark = mark.GameObject;
+        manager.angelLockObject = locked;
+    }
+
+    private static Clip FlyPath()
+    {
+        var clip = new Clip("FlyPath") { Wrap = ClipWrap.Loop };
+        var track = clip.Track();
+        float[] times = [0f, 1f, 2f, 3f, 4f];
+        Vector3[] points = [Vector3.Zero, new(0.35f, 0.25f, 0), new(0f, 0.4f, 0), new(-0.35f, 0.2f, 0), Vector3.Zero];
+        for (var i = 0; i < times.Length; i++) track.Position.Add(new Keyframe<Vector3>(times[i], points[i]));
+        return clip;
+    }
+
+    private static Clip FlyStop()
+    {
+        var clip = new Clip("FlyStop") { Wrap = ClipWrap.Once };
+        clip.Track().Position.Add(new Keyframe<Vector3>(0f, Vector3.Zero));
+        return clip;
+    }
+
+    // Anchored over the visible screen; sized to cover any screen until the anchors first run.
+    private static UISprite Backdrop(Transform parent, string name)
+    {
+        var backdrop = SceneLayout.FullScreen<UISprite>(parent, name);
+        backdrop.Size = new Vector2(SceneLayout.VirtualWidth * 3, SceneLayout.VirtualHeight * 3);
+        return backdrop;
     }
 }

@@ -1,16 +1,254 @@
+using System.Numerics;
+using Davozodez.Engine.Core;
+using Davozodez.Engine.Tweening;
+using Davozodez.Engine.UI;
+using SkiaSharp;
+
 namespace Davozodez.Scenes.InGame;
 
-/// <summary>The settings panel, the language list and the loading overlay.</summary>
+/// <summary>
+/// The settings panel with its button grid, labels and language list; the loading overlay over
+/// everything; and the game's own consent panel, which no flow opens.
+/// </summary>
 internal static class SettingsPanelBuilder
 {
+    public const int PanelDepth = 400;
+    public const int LanguageListDepth = 450;
+    public const int ConsentDepth = 470;
+    // Above every dialog box (the mini-game's are at 2005).
+    public const int LoadingDepth = 3000;
+
+    private const float FrameWidth = 660f;
+    private const float FrameHeight = 1080f;
+    private static readonly Vector2 CellSize = new(310f, 100f);
+    private static readonly Vector2 ButtonSize = new(296f, 88f);
+
     public static void Build(InGameSceneContext context)
     {
-        var panel = SceneLayout.Child(context.UiRoot.Transform, "SettingPanel");
-        panel.SetActive(false);
-        context.Manager.settingContainer = panel.AddComponent<SettingContainer>();
-        var loading = SceneLayout.Child(context.UiRoot.Transform, "LoadingUI");
-        loading.SetActive(false);
+        var manager = context.Manager;
+        var uiRoot = context.UiRoot.GameObject;
+        manager.settingContainer = BuildPanel(uiRoot);
+        manager.loadingUI = BuildLoading(uiRoot);
+        BuildConsentPanel(uiRoot, manager.loadingUI);
+    }
+
+    private static SettingContainer BuildPanel(GameObject uiRoot)
+    {
+        var panelObject = PanelWidgets.Child(uiRoot, "SettingPanel");
+        panelObject.AddComponent<UIPanel>().Depth = PanelDepth;
+        panelObject.GetComponent<UIPanel>()!.IsModal = true;
+        var fade = panelObject.AddComponent<TweenAlpha>();
+        fade.From = 0f;
+        fade.To = 1f;
+        fade.Duration = 0.2f;
+        fade.IgnoreTimeScale = true;
+        var settings = panelObject.AddComponent<SettingContainer>();
+
+        Dim(panelObject);
+        var frame = Frame(panelObject, "Frame", new Vector2(FrameWidth, FrameHeight));
+        PanelWidgets.Label(frame, "Title", StringDatabase.GetString("UI_Label_Settings"), new Vector2(0, FrameHeight / 2 - 56), new Vector2(460, 60), 40, PanelWidgets.Gold, 3, outline: true);
+        CloseButton(frame, new Vector2(FrameWidth / 2 - 52, FrameHeight / 2 - 52), settings.OnClickCloseSetting);
+
+        var gridObject = PanelWidgets.Child(frame, "Buttons", new Vector2(-CellSize.X / 2, FrameHeight / 2 - 160));
+        var grid = gridObject.AddComponent<UIGrid>();
+        grid.MaxPerLine = 2;
+        grid.CellWidth = CellSize.X;
+        grid.CellHeight = CellSize.Y;
+        settings.buttuns = grid;
+
+        OnOff(gridObject, "BGMButton", PrefsKeys.SettingBGM);
+        OnOff(gridObject, "SFXButton", PrefsKeys.SettingSFX);
+        OnOff(gridObject, "VibrateButton", PrefsKeys.Vibrate);
+        settings.qualityButton = OnOff(gridObject, "QualityButton", PrefsKeys.isHighQuality);
+
+        // The language button names the language in use under its caption, in that language's own script.
+        var language = Action(gridObject, "LanguageButton", "Blue", "UI_Label_Language", settings.OnLanguageTypeSelect);
+        var caption = language.Transform.Find("Label")!.GameObject.GetComponent<UILabel>()!;
+        caption.Transform.LocalPosition = new Vector3(0, 18, 0);
+        caption.Size = new Vector2(ButtonSize.X - 24, 36);
+        caption.FontSize = 24;
+        settings.languageTypeDescLabel = PanelWidgets.Label(language, "LanguageTypeDescLabel", "", new Vector2(0, -18), new Vector2(ButtonSize.X - 24, 36), 28, PanelWidgets.Gold, 6, outline: true);
+        settings.languageTypeButton = language;
+        settings.gdprCheckButton = Action(gridObject, "GDPRButton", "Grey", "UI_Label_Privacy", settings.OnClickGDPRButton);
+        Action(gridObject, "CloudSaveButton", "Green", "UI_CloudGameSaveTitle", settings.OnGameCloudSave);
+        Action(gridObject, "CloudLoadButton", "Green", "UI_CloudGameLoadTitle", settings.OnGameCloudLoad);
+        settings.googleLoginButton = Action(gridObject, "GoogleLoginButton", "Yellow", "UI_GoogleLogin", settings.OnGoogleLoginOut);
+        Action(gridObject, "AchievementButton", "Blue", "UI_Label_Achievements", settings.OnShowAchievement);
+        Action(gridObject, "LeaderboardButton", "Blue", "UI_Label_Leaderboards", settings.OnShowLeaderboard);
+        settings.supportButton = Action(gridObject, "SupportButton", "Grey", "UI_Label_Support", settings.OnSupport);
+        Action(gridObject, "CompanyButton", "Grey", "UI_Label_Website", settings.OnMoveCompany);
+        grid.Reposition();
+
+        settings.lastSaveTimeLabel = PanelWidgets.Label(frame, "LastSaveTimeLabel", "", new Vector2(0, -FrameHeight / 2 + 118), new Vector2(580, 36), 24, new SKColor(0xe8, 0xd8, 0xc0), 3);
+        settings.clientVersionLabel = PanelWidgets.Label(frame, "ClientVersionLabel", "", new Vector2(0, -FrameHeight / 2 + 70), new Vector2(580, 32), 22, new SKColor(0xb8, 0xa8, 0x90), 3);
+        settings.debugButtons = BuildDebugButtons(frame, settings);
+
+        BuildLanguageList(panelObject, settings);
+        panelObject.SetActive(false);
+        return settings;
+    }
+
+    private static GameObject BuildDebugButtons(GameObject frame, SettingContainer settings)
+    {
+        var group = PanelWidgets.Child(frame, "DebugButtons", new Vector2(0, -FrameHeight / 2 - 60));
+#if DEBUG
+        PanelWidgets.Button(group, "AddDia", "Red", new Vector2(-210, 0), new Vector2(200, 64), 8, "+DIA", settings.AddDia);
+        PanelWidgets.Button(group, "AddCoin", "Red", new Vector2(0, 0), new Vector2(200, 64), 8, "+GOLD", settings.AddCoin);
+        PanelWidgets.Button(group, "AddStone", "Red", new Vector2(210, 0), new Vector2(200, 64), 8, "+STONE", settings.AddStone);
+#else
+        _ = settings;
+#endif
+        group.SetActive(false);
+        return group;
+    }
+
+    private static void BuildLanguageList(GameObject panelObject, SettingContainer settings)
+    {
+        var list = PanelWidgets.Child(panelObject, "LanguageTypeSelect");
+        var panel = list.AddComponent<UIPanel>();
+        panel.Depth = LanguageListDepth;
+        panel.IsModal = true;
+        Dim(list);
+        const float height = 1000f;
+        var frame = Frame(list, "Frame", new Vector2(FrameWidth, height));
+        PanelWidgets.Label(frame, "Title", StringDatabase.GetString("UI_Label_Language"), new Vector2(0, height / 2 - 56), new Vector2(460, 60), 40, PanelWidgets.Gold, 3, outline: true);
+        CloseButton(frame, new Vector2(FrameWidth / 2 - 52, height / 2 - 52), settings.OnCloseLanguageTypeSelect);
+
+        var viewSize = new Vector2(FrameWidth - 30, height - 150);
+        var view = PanelWidgets.Child(frame, "ScrollView", new Vector2(0, -40));
+        var clip = view.AddComponent<UIPanel>();
+        clip.Depth = LanguageListDepth + 1;
+        clip.Clipping = true;
+        clip.SetClipRegion(Vector2.Zero, viewSize);
+        var scroll = view.AddComponent<UIScrollView>();
+        var gridObject = PanelWidgets.Child(view, "Grid", new Vector2(-CellSize.X / 2, viewSize.Y / 2 - 52));
+        var grid = gridObject.AddComponent<UIGrid>();
+        grid.MaxPerLine = 2;
+        grid.CellWidth = CellSize.X;
+        grid.CellHeight = CellSize.Y;
+
+        settings.languageTypeSelect = list;
+        settings.languageTypeScrollView = scroll;
+        settings.languageTypeGrid = grid;
+        settings.languageTypeSelectButtonPrefab = Common.Resources.Load<GameObject>(LanguageButtonTemplate.TemplatePath);
+        list.SetActive(false);
+    }
+
+    private static GameObject BuildLoading(GameObject uiRoot)
+    {
+        var loading = PanelWidgets.Child(uiRoot, "LoadingUI");
+        var panel = loading.AddComponent<UIPanel>();
+        panel.Depth = LoadingDepth;
+        panel.IsModal = true;
+        var dim = Backdrop(loading.Transform, "Dim");
+        dim.SpriteName = "Dim";
+        dim.Color = new SKColor(0, 0, 0, 200);
+        dim.RaycastTarget = true;
+        var spinner = PanelWidgets.Sprite(loading, "Spinner", "Loading_Spinner", new Vector2(0, 30), new Vector2(120, 120), 2);
+        var turn = spinner.GameObject.AddComponent<TweenRotation>();
+        turn.From = Vector3.Zero;
+        turn.To = new Vector3(0, 0, -360);
+        turn.Duration = 1.2f;
+        turn.Style = TweenStyle.Loop;
+        turn.IgnoreTimeScale = true;
+        PanelWidgets.Label(loading, "Label", StringDatabase.GetString("UI_Label_Loading"), new Vector2(0, -70), new Vector2(500, 48), 30, SKColors.White, 3, outline: true);
         loading.AddComponent<LoadingTopPanel>();
-        context.Manager.loadingUI = loading;
+        loading.SetActive(false);
+        return loading;
+    }
+
+    private static void BuildConsentPanel(GameObject uiRoot, GameObject loading)
+    {
+        var holder = PanelWidgets.Child(uiRoot, "GDPRPanel");
+        holder.AddComponent<UIPanel>().Depth = ConsentDepth;
+        var consent = holder.AddComponent<GDPRController>();
+        consent.loadingUI = loading;
+        consent.debugLabel = PanelWidgets.Label(holder, "DebugLabel", "", new Vector2(0, -560), new Vector2(680, 120), 20, SKColors.White, 40);
+        consent.debugLabel.GameObject.SetActive(false);
+        consent.introGDPRCheckObject = Prompt(holder, "IntroGDPRCheck", consent, out var introClose);
+        consent.introCloseButton = introClose;
+        consent.settingGDPRCheckObject = Prompt(holder, "SettingGDPRCheck", consent, out var settingClose);
+        consent.settingCloseButton = settingClose;
+
+        var quit = PanelWidgets.Child(holder, "SettingGDPRAppClose");
+        quit.AddComponent<UIPanel>().Depth = ConsentDepth + 5;
+        quit.GetComponent<UIPanel>()!.IsModal = true;
+        Dim(quit);
+        var frame = Frame(quit, "Frame", new Vector2(560, 380));
+        var text = PanelWidgets.Label(frame, "Desc", StringDatabase.GetString("UI_ApplicationQuitMsg"), new Vector2(0, 60), new Vector2(480, 160), 30, SKColors.White, 3);
+        text.MaxLines = 4;
+        PanelWidgets.Button(frame, "QuitButton", "Red", new Vector2(-125, -110), new Vector2(230, 76), 4, StringDatabase.GetString("UI_Label_Exit"), consent.OnClickAppQuit);
+        PanelWidgets.Button(frame, "BackButton", "Green", new Vector2(125, -110), new Vector2(230, 76), 4, StringDatabase.GetString("UI_DialogBox_Cancel"), consent.OnClickCloseAppQuit);
+        consent.settingGDPRAppCloseObject = quit;
+        quit.SetActive(false);
+    }
+
+    private static GameObject Prompt(GameObject holder, string name, GDPRController consent, out GameObject closeButton)
+    {
+        var prompt = PanelWidgets.Child(holder, name);
+        var panel = prompt.AddComponent<UIPanel>();
+        panel.Depth = ConsentDepth + 1;
+        panel.IsModal = true;
+        Dim(prompt);
+        const float width = 620f, height = 720f;
+        var frame = Frame(prompt, "Frame", new Vector2(width, height));
+        PanelWidgets.Label(frame, "Title", StringDatabase.GetString("UI_Label_ConsentTitle"), new Vector2(0, height / 2 - 60), new Vector2(520, 60), 38, PanelWidgets.Gold, 3, outline: true);
+        var desc = PanelWidgets.Label(frame, "Desc", StringDatabase.GetString("UI_Label_ConsentDesc"), new Vector2(0, 90), new Vector2(540, 300), 28, SKColors.White, 3);
+        desc.MaxLines = 9;
+        PanelWidgets.Button(frame, "MoreInfoButton", "Blue", new Vector2(0, -110), new Vector2(300, 70), 4, StringDatabase.GetString("UI_Label_MoreInfo"), consent.OnClickLearnMoreButton, 26);
+        PanelWidgets.Button(frame, "AgreeButton", "Green", new Vector2(135, -230), new Vector2(250, 84), 4, StringDatabase.GetString("UI_Label_Agree"), consent.OnAgrre);
+        PanelWidgets.Button(frame, "DisagreeButton", "Grey", new Vector2(-135, -230), new Vector2(250, 84), 4, StringDatabase.GetString("UI_Label_Decline"), consent.OnDisagree);
+        closeButton = CloseButton(frame, new Vector2(width / 2 - 52, height / 2 - 52), consent.OnCloseSettingGDPRCheckObject);
+        prompt.SetActive(false);
+        return prompt;
+    }
+
+    private static GameObject OnOff(GameObject grid, string name, PrefsKeys key)
+    {
+        var button = PanelWidgets.Button(grid, name, "Yellow", Vector2.Zero, ButtonSize, 4, "", null);
+        // The switch colours the white plate; the button itself keeps no colour of its own.
+        button.NormalSprite = "lobbyButtonWhite";
+        button.HoverSprite = "lobbyButtonWhite";
+        button.PressedSprite = "lobbyButtonWhite_down";
+        var toggle = button.GameObject.AddComponent<SettingOnOffButton>();
+        toggle.settingOnOffType = key;
+        button.OnClick.Add(_ => toggle.OnSettingOnOffButton());
+        return button.GameObject;
+    }
+
+    private static GameObject Action(GameObject grid, string name, string color, string captionKey, Action onClick) =>
+        PanelWidgets.Button(grid, name, color, Vector2.Zero, ButtonSize, 4, StringDatabase.GetString(captionKey), onClick, 26).GameObject;
+
+    private static void Dim(GameObject parent)
+    {
+        var dim = Backdrop(parent.Transform, "Dim");
+        dim.SpriteName = "Dim";
+        dim.Color = new SKColor(0, 0, 0, 255);
+        dim.RaycastTarget = true;
+    }
+
+    private static GameObject Frame(GameObject parent, string name, Vector2 size)
+    {
+        var frame = PanelWidgets.Sprite(parent, name, "PanelFrame", Vector2.Zero, size, 1, UISpriteType.Sliced);
+        frame.RaycastTarget = true;
+        return frame.GameObject;
+    }
+
+    private static GameObject CloseButton(GameObject parent, Vector2 position, Action onClick)
+    {
+        var close = PanelWidgets.Sprite(parent, "CloseButton", "Icon_Close", position, new Vector2(76, 76), 6);
+        close.RaycastTarget = true;
+        var button = close.GameObject.AddComponent<UIButton>();
+        button.ClickSound = "sys_back_button";
+        button.OnClick.Add(_ => onClick());
+        return close.GameObject;
+    }
+
+    // Anchored over the visible screen; sized to cover any screen until the anchors first run.
+    private static UISprite Backdrop(Transform parent, string name)
+    {
+        var backdrop = SceneLayout.FullScreen<UISprite>(parent, name);
+        backdrop.Size = new Vector2(SceneLayout.VirtualWidth * 3, SceneLayout.VirtualHeight * 3);
+        return backdrop;
     }
 }

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Davozodez.Engine.Core;
+using Davozodez.Engine.Tweening;
+using Davozodez.Engine.UI;
+using SkiaSharp;
+
+namespace Davozodez;
+
+/// <summary>
+/// Builds "Prefabs/Effect/RewardFish": over the fisherman the catch rises ("Label" with its icon
+/// "Label/Icon") while pieces of the catch ("Particle") burst out and fade; the copy removes itself.
+/// </summary>
+public static class RewardFishTemplate
+{
+    public const string TemplatePath = FishingManager.RewardEffectPath;
+    // With the event effects, over the main screen and the menus.
+    public const int PanelDepth = 640;
+    private const float Life = 1.6f;
+    private const int Pieces = 8;
+
+    public static GameObject Build()
+    {
+        var root = new GameObject("RewardFish");
+        root.AddComponent<UIPanel>().Depth = PanelDepth;
+        root.AddComponent<AutoDestroyObject>().delayTime = Life;
+
+        var burst = PanelWidgets.Child(root, "Particle");
+        for (var i = 0; i < Pieces; i++)
+        {
+            var angle = MathF.Tau * i / Pieces + 0.3f;
+            var piece = PanelWidgets.Sprite(burst, "Piece_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), "Coin", Vector2.Zero, new Vector2(40, 40), i);
+            var move = piece.GameObject.AddComponent<TweenPosition>();
+            move.From = Vector3.Zero;
+            move.To = new Vector3(MathF.Cos(angle) * 120f, MathF.Sin(angle) * 90f + 50f, 0);
+            move.Duration = 0.7f;
+            move.Ease = TweenEase.EaseOut;
+            var fade = piece.GameObject.AddComponent<TweenAlpha>();
+            fade.From = 1f;
+            fade.To = 0f;
+            fade.Duration = 0.4f;
+            fade.Delay = 0.6f;
+        }
+
+        var label = PanelWidgets.Label(root, "Label", "", new Vector2(24, 0), new Vector2(240, 56), 40, SKColors.White, 20, outline: true);
+        label.Alignment = UITextAlignment.Left;
+        label.Pivot = new Vector2(0f, 0.5f);
+        PanelWidgets.Rise(label.GameObject, new Vector3(-10, 10, 0), new Vector3(-10, 130, 0), 1.3f);
+        PanelWidgets.Sprite(label.GameObject, "Icon", "Coin", new Vector2(-30, 0), new Vector2(52, 52), 21);
+        return root;
+    }
+}

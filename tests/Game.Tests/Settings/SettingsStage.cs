@@ -1,0 +1,67 @@
+using Davozodez.Engine.Audio;
+using Davozodez.Engine.Core;
+using Davozodez.Engine.UI;
+using Davozodez.Game.Tests.Startup;
+
+namespace Davozodez.Game.Tests.Settings;
+
+/// <summary>A whole game in the in-game scene, with helpers to find, tap and read its screens.</summary>
+internal sealed class SettingsStage : IDisposable
+{
+    public SettingsStage()
+    {
+        Game = new TestGame();
+        Game.RunUntilInGame();
+        Game.Headless.RunFor(0.5);
+        Manager = Game.Application.Host.Scenes.FindObjectOfType<InGameManager>()!;
+        // The scene's own start-up registers it once the hub runs; set here so these tests stand alone.
+        InGameManager._instance ??= Manager;
+        // Past the first-run tutorial, which holds every dialog back.
+        Record.tutorialClearIndex = 5;
+    }
+
+    public TestGame Game { get; }
+    public InGameManager Manager { get; }
+    public UserInfo Record => Common.mainUserInfo!;
+    public GameHost Host => Game.Application.Host;
+
+    public GameObject Find(string path) => Host.Scenes.Find("UI Root")!.Transform.Find(path)?.GameObject
+        ?? throw new InvalidOperationException("Nothing at " + path);
+
+    public UILabel Label(string path) => Find(path).GetComponent<UILabel>()!;
+
+    /// <summary>Taps the middle of a widget as a player would, then lets a frame pass.</summary>
+    public void Tap(string path)
+    {
+        var widget = Find(path).GetComponent<UIWidget>()!;
+        Game.Headless.Tap(widget.ScreenCenter);
+        Game.Headless.Step();
+    }
+
+    public List<DialogController> Dialogs() =>
+        Host.Scenes.Active.FindAll<DialogController>().Where(d => !d.IsDestroyed && d.isShow).ToList();
+
+    public List<string> Played => ((SilentAudioBackend)AudioSystem.Of(Host).Backend).Played.Select(p => p.ClipName).ToList();
+
+    /// <summary>The record as storage holds it now.</summary>
+    public UserInfo Stored()
+    {
+        var live = Common.mainUserInfo;
+        new UserInfo().LoadData();
+        var stored = Common.mainUserInfo!;
+        Common.mainUserInfo = live;
+        return stored;
+    }
+
+    public void OpenSettings()
+    {
+        Manager.settingContainer!.OnShow(Manager.loadingUI);
+        Game.Headless.RunFor(0.3);
+    }
+
+    public void Dispose()
+    {
+        if (InGameManager._instance == Manager) InGameManager._instance = null;
+        Game.Dispose();
+    }
+}
