@@ -165,6 +165,11 @@ void Picture(ScreenRecipe recipe, LanguageType language, string file)
         headless.RunFor(recipe.Intro ? 0.1 : 0.7);
         recipe.Open(Hub()!);
         headless.RunFor(recipe.Settle);
+        if (recipe.Then is { } then)
+        {
+            then(Hub()!);
+            headless.RunFor(recipe.Settle);
+        }
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
         headless.CaptureToFile(file);
         headless.Quit();

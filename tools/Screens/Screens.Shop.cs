@@ -15,6 +15,9 @@ internal static partial class Screens
         new ScreenRecipe("lab-exchange", m => OpenLab(m)),
         new ScreenRecipe("lab-mining", m => OpenLab(m).OnClickDirectTapButton(1)),
         new ScreenRecipe("lab-special", m => OpenLab(m).OnClickDirectTapButton(2)),
+        new ScreenRecipe("lab-exchange-deep", m => OpenLab(m), Records.Floor(400)),
+        new ScreenRecipe("lab-mining-deep", m => OpenLab(m).OnClickDirectTapButton(1), Records.Floor(400)),
+        new ScreenRecipe("lab-special-deep", m => OpenLab(m).OnClickDirectTapButton(2), Records.Floor(400)),
         new ScreenRecipe("lab-point-reset", m =>
         {
             OpenLab(m).OnClickDirectTapButton(1);
@@ -26,8 +29,7 @@ internal static partial class Screens
             Common.mainUserInfo!.currentFloor = 40;
             Common.mainUserInfo.isResearchTutorialClear = [true, false, false];
             m.researchController!.ShowResearch();
-            m.researchController.OnClickTutorialButton();
-        }),
+        }, Then: m => m.researchController!.OnClickTutorialButton()),
         new ScreenRecipe("shop", m => m.OnShop()),
         new ScreenRecipe("shop-buy-gold", m =>
         {
