@@ -20,20 +20,23 @@ public static class DialogControllerTemplate
     public const string DiaIconSprite = "Dia";
     public const string VideoIconSprite = "Icon_Video";
 
-    // Open points of the layout, in virtual pixels of a 540×960 portrait screen.
-    private const float FrameWidth = 460f;
-    private const float ButtonWidth = 180f;
-    private const float ButtonHeight = 64f;
+    // Open points of the layout, in virtual pixels of the game's 720×1280 portrait screen.
+    private const float FrameWidth = 620f;
+    private const float ButtonWidth = 240f;
+    private const float ButtonHeight = 84f;
 
     /// <summary>The box's height with one row of buttons, and with the event and watch-ad row below it.</summary>
-    public const float FrameHeight = 360f;
-    public const float TallFrameHeight = 440f;
+    public const float FrameHeight = 480f;
+    public const float TallFrameHeight = 590f;
 
     /// <summary>Distances of the rows' centres below the top of the box.</summary>
-    public const float TitleFromTop = 48f;
-    public const float TextFromTop = 145f;
-    public const float ActionRowFromTop = 283f;
-    public const float ExtraRowFromTop = 370f;
+    public const float TitleFromTop = 62f;
+    public const float TextFromTop = 192f;
+    public const float ActionRowFromTop = 378f;
+    public const float ExtraRowFromTop = 494f;
+
+    /// <summary>The distance between the centres of two buttons in a row.</summary>
+    public const float ButtonSpacing = 270f;
 
     private const float Top = FrameHeight / 2f;
     private const float ActionRowY = Top - ActionRowFromTop;
@@ -57,7 +60,7 @@ public static class DialogControllerTemplate
         fade.Duration = 0.15f;
         fade.IgnoreTimeScale = true;
 
-        var dim = Add<UISprite>(root, "Dim", Vector2.Zero, new Vector2(540f, 960f));
+        var dim = Add<UISprite>(root, "Dim", Vector2.Zero, new Vector2(720f, 1280f));
         dim.SpriteName = DimSprite;
         dim.Color = new SKColor(0, 0, 0, 150);
         dim.RaycastTarget = true;
@@ -77,25 +80,25 @@ public static class DialogControllerTemplate
         pop.Ease = TweenEase.EaseOut;
         pop.IgnoreTimeScale = true;
 
-        var title = AddLabel(frame.GameObject, "Title", new Vector2(0f, Top - TitleFromTop), new Vector2(FrameWidth - 40f, 50f), 30f, new SKColor(0xff, 0xe4, 0x8a));
-        var context = AddLabel(frame.GameObject, "Context", new Vector2(0f, Top - TextFromTop), new Vector2(FrameWidth - 50f, 140f), 24f, SKColors.White);
+        var title = AddLabel(frame.GameObject, "Title", new Vector2(0f, Top - TitleFromTop), new Vector2(FrameWidth - 60f, 66f), 40f, new SKColor(0xff, 0xe4, 0x8a));
+        var context = AddLabel(frame.GameObject, "Context", new Vector2(0f, Top - TextFromTop), new Vector2(FrameWidth - 64f, 190f), 30f, SKColors.White);
         context.Overflow = UILabelOverflow.ShrinkContent;
 
-        var confirm = AddButton(frame.GameObject, "ConfirmButton", new Vector2(-100f, ActionRowY), ConfirmColor);
-        var cancel = AddButton(frame.GameObject, "CancelButton", new Vector2(100f, ActionRowY), CancelColor);
+        var confirm = AddButton(frame.GameObject, "ConfirmButton", new Vector2(-ButtonSpacing / 2f, ActionRowY), ConfirmColor);
+        var cancel = AddButton(frame.GameObject, "CancelButton", new Vector2(ButtonSpacing / 2f, ActionRowY), CancelColor);
         var moreGame = AddButton(frame.GameObject, "MoreGameButton", new Vector2(0f, ActionRowY), ConfirmColor);
         moreGame.SetActive(false);
 
-        var cancelEvent = AddButton(frame.GameObject, "CancelEventButton", new Vector2(-100f, ExtraRowY), EventColor, caption: false);
-        var diaIcon = Add<UISprite>(cancelEvent, "Icon", new Vector2(-48f, 0f), new Vector2(36f, 36f));
+        var cancelEvent = AddButton(frame.GameObject, "CancelEventButton", new Vector2(-ButtonSpacing / 2f, ExtraRowY), EventColor, caption: false);
+        var diaIcon = Add<UISprite>(cancelEvent, "Icon", new Vector2(-64f, 0f), new Vector2(48f, 48f));
         diaIcon.SpriteName = DiaIconSprite;
         diaIcon.Depth = 4;
-        var price = AddLabel(cancelEvent, "Value", new Vector2(28f, 0f), new Vector2(90f, 40f), 26f, SKColors.White);
+        var price = AddLabel(cancelEvent, "Value", new Vector2(38f, 0f), new Vector2(120f, 54f), 34f, SKColors.White);
         price.Alignment = UITextAlignment.Left;
         price.Depth = 4;
 
-        var viewAd = AddButton(frame.GameObject, "ViewADButton", new Vector2(100f, ExtraRowY), AdColor, caption: false);
-        var videoIcon = Add<UISprite>(viewAd, "Icon", Vector2.Zero, new Vector2(44f, 36f));
+        var viewAd = AddButton(frame.GameObject, "ViewADButton", new Vector2(ButtonSpacing / 2f, ExtraRowY), AdColor, caption: false);
+        var videoIcon = Add<UISprite>(viewAd, "Icon", Vector2.Zero, new Vector2(58f, 48f));
         videoIcon.SpriteName = VideoIconSprite;
         videoIcon.Depth = 4;
         viewAd.SetActive(false);
@@ -146,7 +149,7 @@ public static class DialogControllerTemplate
         button.DefaultColor = color;
         if (caption)
         {
-            var label = AddLabel(sprite.GameObject, "Label", Vector2.Zero, new Vector2(ButtonWidth - 20f, ButtonHeight - 12f), 26f, SKColors.White);
+            var label = AddLabel(sprite.GameObject, "Label", Vector2.Zero, new Vector2(ButtonWidth - 26f, ButtonHeight - 16f), 34f, SKColors.White);
             label.Depth = 3;
         }
         return sprite.GameObject;

@@ -25,9 +25,6 @@ public sealed class DialogController : Component
     public const string UIRootName = "UI Root";
     public const int DefaultDepth = 1003;
 
-    // The x of a button in a row of one or two shown buttons.
-    private const float ButtonSpacing = 200f;
-
     public UILabel? title;
     public UILabel? context;
     public GameObject? confirmButton;
@@ -182,7 +179,7 @@ public sealed class DialogController : Component
         var shown = new[] { left, right }.Where(b => b is { ActiveSelf: true }).Select(b => b!).ToArray();
         for (var i = 0; i < shown.Length; i++)
         {
-            var x = shown.Length == 1 ? 0f : (i - 0.5f) * ButtonSpacing;
+            var x = shown.Length == 1 ? 0f : (i - 0.5f) * DialogControllerTemplate.ButtonSpacing;
             shown[i].Transform.LocalPosition = new Vector3(x, y, shown[i].Transform.LocalPosition.Z);
         }
     }

@@ -53,15 +53,16 @@ internal static class DailyRewardBuilder
         var top = size.Y / 2f;
         var caption = PanelKit.Text(t, "DayLabel", new Vector2(0f, top - 26f), new Vector2(size.X - 30f, 32f), 24f, PanelKit.Ink, 3);
         caption.Text = ShopTexts.Format("UI_Label_Day", k + 1);
-        var iconPosition = wide ? new Vector2(-150f, -12f) : new Vector2(0f, 10f);
-        PanelKit.Sprite(t, "ItemIcon", "Coin", iconPosition, new Vector2(84f, 84f), 3);
-        var valuePosition = wide ? new Vector2(40f, -12f) : new Vector2(0f, -50f);
-        PanelKit.Text(t, "ValueCountLabel", valuePosition, new Vector2(wide ? 220f : 170f, 40f), 30f, PanelKit.Bonus, 3);
+        // A small day keeps its bottom free for the claim button, which stays inside the card.
+        var iconPosition = wide ? new Vector2(-150f, -12f) : new Vector2(0f, 24f);
+        PanelKit.Sprite(t, "ItemIcon", "Coin", iconPosition, wide ? new Vector2(84f, 84f) : new Vector2(76f, 76f), 3);
+        var valuePosition = wide ? new Vector2(40f, -12f) : new Vector2(0f, -34f);
+        PanelKit.Text(t, "ValueCountLabel", valuePosition, new Vector2(wide ? 220f : 170f, 38f), 30f, PanelKit.Bonus, 3);
 
         var line = PanelKit.Sprite(t, "TodayLine", "TutoLine", Vector2.Zero, size + new Vector2(14f, 14f), 5, sliced: true);
-        var okPosition = wide ? new Vector2(210f, -12f) : new Vector2(0f, -top + 4f);
-        var ok = PanelKit.Button(line.Transform, "OkButton", "Button_Green", okPosition, new Vector2(wide ? 150f : 160f, 56f), 6);
-        PanelKit.Text(ok.Transform, "Label", Vector2.Zero, new Vector2(140f, 44f), 24f, SKColors.White, 8, "UI_Label_Claim", outline: true);
+        var okPosition = wide ? new Vector2(210f, -12f) : new Vector2(0f, -top + 32f);
+        var ok = PanelKit.Button(line.Transform, "OkButton", "Button_Green", okPosition, new Vector2(wide ? 150f : 172f, 52f), 6);
+        PanelKit.Text(ok.Transform, "Label", Vector2.Zero, new Vector2(wide ? 136f : 156f, 42f), 24f, SKColors.White, 8, "UI_Label_Claim", outline: true);
         line.GameObject.SetActive(false);
 
         var check = PanelKit.Node(t, "CheckMark");

@@ -16,7 +16,9 @@ internal static class EventViewBuilder
 {
     // Open points of the layout, in virtual pixels: the groups sit under the top bar on the left,
     // one group height apart; a banner slides from off screen to just right of its button.
-    private const int BannerPanelDepth = 600;
+    // With the main screen's widgets, under the intro: the menus and message boxes cover the
+    // event buttons and banners rather than the buttons sitting on a menu's tabs.
+    private const int BannerPanelDepth = 80;
     private const int EffectPanelDepth = 620;
     // The floor panel belongs to the world view, under every menu.
     private const int FloorPanelDepth = 60;

@@ -93,8 +93,9 @@ internal static class MissionPanelBuilder
             var y = FigureTop - i * FigurePitch;
             var row = Obj(frame, "Figure_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), 0, y);
             Sprite(row, "BG", "PanelFrame_Dark", 0, 0, TotalsWidth - 40, FigurePitch - 6, 2, sliced: true);
-            Label(row, "Caption", StringDatabase.GetString(captions[i]), -142, 0, 316, 40, 22, Caption, 3, UITextAlignment.Left);
-            figures[i] = Label(row, "Value", "", 152, 0, 268, 40, 24, Cream, 3, UITextAlignment.Right);
+            // The figures are short ("0d 00h 02m 47s"); the captions get the room, as some languages need it.
+            Label(row, "Caption", StringDatabase.GetString(captions[i]), -106, 0, 388, 40, 22, Caption, 3, UITextAlignment.Left);
+            figures[i] = Label(row, "Value", "", 190, 0, 192, 40, 24, Cream, 3, UITextAlignment.Right);
         }
 
         var ratesY = FigureTop - captions.Length * FigurePitch - 14;

@@ -124,10 +124,10 @@ internal static class PremiumShopBuilder
         {
             var x = (k - 1) * 170f;
             PanelKit.Sprite(plate.Transform, "Icon_" + ShopTexts.Number(k), "SpecialItem_" + ShopTexts.Number(k), new Vector2(x, 80f), new Vector2(110f, 110f), 2);
-            PanelKit.Text(plate.Transform, "Name_" + ShopTexts.Number(k), new Vector2(x, 4f), new Vector2(160f, 36f), 20f, PanelKit.Ink, 2,
+            PanelKit.Text(plate.Transform, "Name_" + ShopTexts.Number(k), new Vector2(x, -4f), new Vector2(164f, 52f), 20f, PanelKit.Ink, 2,
                 "UI_SpecialItem_" + ShopTexts.Number(k) + "_title");
         }
-        PanelKit.Text(plate.Transform, "Desc", new Vector2(0f, -90f), new Vector2(500f, 110f), 24f, PanelKit.Ink, 2, "UI_Label_PromotionDesc");
+        PanelKit.Text(plate.Transform, "Desc", new Vector2(0f, -98f), new Vector2(500f, 104f), 24f, PanelKit.Ink, 2, "UI_Label_PromotionDesc");
         var goShop = PanelKit.Button(f, "GoShopButton", "Button_Yellow", new Vector2(0f, -170f), new Vector2(300f, 80f), 2);
         PanelKit.Text(goShop.Transform, "Label", Vector2.Zero, new Vector2(270f, 56f), 28f, SKColors.White, 4, "UI_Label_GoShop", outline: true);
         var notToday = PanelKit.IconButton(f, "NotTodayButton", "CheckBox", new Vector2(-200f, -264f), new Vector2(46f, 46f), 2);

@@ -41,7 +41,7 @@ internal static class ResearchLabBuilder
             tab.GetComponent<UISprite>()!.Type = UISpriteType.Sliced;
             var selected = PanelKit.Sprite(tab.Transform, "Selected", "Tab_Selected", Vector2.Zero, new Vector2(218f, 62f), 3, sliced: true);
             selected.GameObject.SetActive(false);
-            PanelKit.Text(tab.Transform, "Label", new Vector2(0f, -2f), new Vector2(200f, 48f), 22f, SKColors.White, 4, TabKeys[i], outline: true);
+            PanelKit.Text(tab.Transform, "Label", new Vector2(0f, -1f), new Vector2(204f, 58f), 22f, SKColors.White, 4, TabKeys[i], outline: true);
             tab.GetComponent<UIButton>()!.OnClick.Add(_ => controller.OnClickTapButton(tab));
             controller.tabButtons[i] = tab;
         }
