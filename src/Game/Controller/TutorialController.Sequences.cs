@@ -22,6 +22,13 @@ public partial class TutorialController
     // The worker show's backdrop sits a little higher when the screen is fitted by its width.
     private const float ShowBackdropWidthFitY = 10f;
 
+    // The clear band between the backdrop's dark bands reaches this far above and below the worker
+    // on show (UI units), leaving room over its head for the stone balloon.
+    private const float ShowBandAbove = 250f;
+    private const float ShowBandBelow = 150f;
+
+    private UnitController? shownWorker;
+
     private void StartFirstFloor()
     {
         isTutorialDrillStop = false;
@@ -61,7 +68,26 @@ public partial class TutorialController
             }
             show_unit_BG.SetActive(true);
         }
-        StartSequence(WorkerShow(ShownWorker()));
+        shownWorker = ShownWorker();
+        FrameShownWorker();
+        StartSequence(WorkerShow(shownWorker));
+    }
+
+    /// <summary>Keeps the clear band of the worker show on the worker, wherever the view shows its floor.</summary>
+    private void FrameShownWorker()
+    {
+        if (show_unit_BG is not { ActiveSelf: true } backdrop || !shownWorker.IsAlive()) return;
+        if (Manager is not { MainCamera: { } camera, uiRoot: { } root }) return;
+        var y = root.WorldToHud(camera, shownWorker!.Transform.Position).Y;
+        SetBandEdge(backdrop, "Top", UIEdge.Bottom, y + ShowBandAbove);
+        SetBandEdge(backdrop, "Bottom", UIEdge.Top, y - ShowBandBelow);
+    }
+
+    private static void SetBandEdge(GameObject backdrop, string band, UIEdge edge, float y)
+    {
+        if (backdrop.Transform.Find(band)?.GameObject.GetComponent<UIWidget>() is not { } widget) return;
+        widget.SetAnchor(edge, null, 0.5f, y);
+        widget.UpdateAnchors();
     }
 
     /// <summary>The first kind of worker in slot 0 of the floor just above the drill.</summary>

@@ -231,6 +231,7 @@ public partial class TutorialController : Component
 
     protected override void Update()
     {
+        FrameShownWorker();
         if (scroll_BG is not { ActiveSelf: true } || scrollWait is { IsPending: true }) return;
         if (Manager?.isFollowLastFloor != true) return;
         back_bg?.SetActive(true);

@@ -32,7 +32,8 @@ public static class InGameScene
         camera.Distance = CameraDistance;
         camera.FieldOfView = InGameManager.DefaultFieldOfView;
         camera.CullingMask = uiLayerMask;
-        cameraObject.Transform.LocalPosition = new Vector3(0, -FloorHeight * 0.5f, -10);
+        // The game opens on the surface, where the top button would put the view; the drill is found by scrolling down.
+        cameraObject.Transform.LocalPosition = new Vector3(0, InGameManager.CameraTopY, -10);
         cameraObject.AddComponent<TouchCamera>();
         // Off until the settings' camera switch turns them on.
         cameraObject.AddComponent<DepthBlurEffect>().Enabled = false;

@@ -28,6 +28,19 @@ internal static class InGameGame
         return InGameManager._instance!;
     }
 
+    /// <summary>Turns the mouse wheel over the mine until the view follows the drill, as a player scrolls down from the surface the game opens on.</summary>
+    public static void ScrollToDrill(TestGame game, InGameManager manager)
+    {
+        var screen = game.Application.Host.Screen;
+        game.Headless.PointerMove(new System.Numerics.Vector2(screen.Width / 2f, screen.Height / 2f));
+        for (var notch = 0; notch < 40 && !manager.isFollowLastFloor; notch++)
+        {
+            game.Application.Host.Input.TurnWheel(-1f);
+            game.Headless.Step();
+        }
+        Assert.True(manager.isFollowLastFloor, "The wheel did not bring the view down to the drill.");
+    }
+
     /// <summary>A player past the first-run tutorial; the scene starts straight in play.</summary>
     public static void PastTutorial(InGameManager manager, UserInfo record)
     {

@@ -144,6 +144,7 @@ public sealed class InGameSceneTests
         using var game = new TestGame();
         var manager = InGameGame.Enter(game, InGameGame.PastTutorial);
         game.Headless.Step();
+        InGameGame.ScrollToDrill(game, manager);
         var host = game.Application.Host;
         var camera = manager.MainCamera!;
         // Two worker targets side by side and the drill below them, in the middle of the view.

@@ -24,8 +24,23 @@ public sealed class TutorialTests
         (3, 0, Shown.Text, -1), (3, 1, Shown.Text, -1), (3, 2, Shown.End, -1),
     ];
 
-    // The menu each main-screen button opens, and the slots that menu brings.
-    private static readonly Dictionary<int, int[]> MenuSlots = new() { [1] = [2, 3], [4] = [5, 6, 7, 8], [9] = [10, 11] };
+    // The menu each main-screen button opens, and the slots of that menu's buttons.
+    private static readonly Dictionary<int, (Func<InGameManager, Component?> Menu, int[] Slots)> MenuSlots = new()
+    {
+        [1] = (m => m.drillMenu, [2, 3]),
+        [4] = (m => m.unitMenu, [5, 6, 7, 8]),
+        [9] = (m => m.sellStoneMenu, [10, 11]),
+    };
+
+    /// <summary>The menu a main-screen copy opened is shown, and its slots lead to its own live buttons.</summary>
+    private static void AssertMenuRegistered(TutorialStage stage, int slot)
+    {
+        if (!MenuSlots.TryGetValue(slot, out var opened)) return;
+        var menu = opened.Menu(stage.Manager)!;
+        Assert.True(menu.GameObject.ActiveInHierarchy);
+        foreach (var registered in opened.Slots)
+            Assert.True(stage.Tutorial.SlotButton(registered)?.Transform.IsChildOf(menu.Transform) == true, $"Slot {registered} holds no button of its menu.");
+    }
 
     /// <summary>Presses through the run from where the tutorial stands to its end; <paramref name="look"/> sees each position before it is left.</summary>
     private static void PressThrough(TutorialStage stage, int from, Action<string>? look = null)
@@ -91,9 +106,9 @@ public sealed class TutorialTests
                     look?.Invoke(name);
                     var soldBefore = stage.Record.stoneCounts[0];
                     stage.PressHighlight();
-                    if (MenuSlots.TryGetValue(slot, out var menuSlots)) stage.StandInFor(menuSlots);
-                    // With the real sell menu the press sells the first stone before the step moves on.
-                    if (slot == 10 && !stage.StandIns.Contains(10)) Assert.True(stage.Record.stoneCounts[0] < soldBefore);
+                    AssertMenuRegistered(stage, slot);
+                    // The press sells the first stone before the step moves on.
+                    if (slot == 10) Assert.True(stage.Record.stoneCounts[0] < soldBefore);
                     break;
                 case Shown.End:
                     Assert.False(tutorial.tutorialTextPopup!.ActiveSelf || tutorial.tutorialButtonPopup!.ActiveSelf || tutorial.back_bg!.ActiveSelf);
@@ -256,7 +271,7 @@ public sealed class TutorialTests
         var sellAt = Array.FindIndex(FullRun, r => r.Chapter == 2);
         Assert.Equal((2, 0), stage.Position);
         stage.PressHighlight();
-        stage.StandInFor(10, 11);
+        AssertMenuRegistered(stage, 9);
         var oldSellAll = stage.Tutorial.SlotButton(10)!;
         var oldTutorial = stage.Tutorial;
 
