@@ -81,14 +81,17 @@ public partial class InGameManager
         var record = Common.mainUserInfo;
         if (record is null) return false;
         var tutorial = tutorialController;
-        if (tutorial?.isTutorialDrillStop == true) { }
-        else if (tutorial?.isTutorialFastDrill == true)
+        // While the tutorial holds the drill, the floor keeps its wear.
+        if (tutorial?.isTutorialDrillStop != true)
         {
-            // The tutorial's first floor is worn through in 2.2 s.
-            if (record.currentFloor == 0 && GameDataBase.GetInstance().customFloorDurDatabase.TryGetValue(0, out var first))
-                record.remainFloorDur -= deltaTime * (first.durability / 2.2);
+            if (tutorial?.isTutorialFastDrill == true)
+            {
+                // The tutorial's first floor is worn through in 2.2 s.
+                if (record.currentFloor == 0 && GameDataBase.GetInstance().customFloorDurDatabase.TryGetValue(0, out var first))
+                    record.remainFloorDur -= deltaTime * (first.durability / 2.2);
+            }
+            else record.remainFloorDur -= totalDrillPower * deltaTime;
         }
-        else record.remainFloorDur -= totalDrillPower * deltaTime;
         return IsFloorWornThrough(record.remainFloorDur);
     }
 
