@@ -64,8 +64,9 @@ internal sealed class GlFramePresenter : IFramePresenter
         if (!EnsureSurface(width, height)) return;
         lastHost = host;
         var canvas = surface!.Canvas;
-        canvas.Clear(SKColors.Black);
-        host.Renderer?.Render(host, canvas);
+        // The renderer clears the screen itself; only a host without one needs it here.
+        if (host.Renderer is null) canvas.Clear(SKColors.Black);
+        else host.Renderer.Render(host, canvas);
         canvas.Flush();
         context.Flush();
     }

@@ -24,6 +24,9 @@ public sealed class SkiaRenderer : IFrameRenderer, IDisposable
     private (int Width, int Height) offscreenSize;
     private GRRecordingContext? offscreenContext;
 
+    /// <summary>Draws sprites together on a CPU canvas too, as the GPU does; for tests of the batched drawing.</summary>
+    internal bool BatchOnCpu { get; set; }
+
     /// <summary>The colour of the screen behind everything.</summary>
     public SKColor Background { get; set; } = SKColors.Black;
 
@@ -33,6 +36,7 @@ public sealed class SkiaRenderer : IFrameRenderer, IDisposable
         ArgumentNullException.ThrowIfNull(canvas);
         if (context?.Host != host) context = new RenderContext(host);
         context.ScreenWidth = host.Screen.Width;
+        context.BatchOnCpu = BatchOnCpu;
         context.ScreenHeight = host.Screen.Height;
 
         canvas.Clear(Background);
@@ -121,11 +125,11 @@ public sealed class SkiaRenderer : IFrameRenderer, IDisposable
         for (var i = 0; i < items.Count; i++)
         {
             var renderer = items[i].Renderer;
-            if (renderer is SpriteRenderer sprite && sprite.TryBatch(batch, canvas, toDevice)) continue;
-            batch.Flush(canvas);
+            if (renderer is SpriteRenderer sprite && sprite.TryBatch(batch, canvas, ctx, toDevice)) continue;
+            batch.Flush(canvas, ctx);
             renderer.Draw(canvas, ctx);
         }
-        batch.Flush(canvas);
+        batch.Flush(canvas, ctx);
     }
 
     /// <summary>Orders cameras by depth; cameras of equal depth keep their scene order (a stable insertion sort: there are few).</summary>

@@ -20,6 +20,7 @@ internal sealed class SpriteBatch
     private SKRect[] sources = new SKRect[64];
     private SKRotationScaleMatrix[] transforms = new SKRotationScaleMatrix[64];
     private SKColor[] colors = new SKColor[64];
+    private SpriteRenderer? first;
     private int count;
     private bool tinted;
 
@@ -27,10 +28,11 @@ internal sealed class SpriteBatch
     public int Count => count;
 
     /// <summary>Adds a sprite; sprites from another image first draw what is waiting.</summary>
-    public void Add(SKCanvas canvas, SKImage from, SKRect source, SKRotationScaleMatrix transform, SKColor color)
+    public void Add(SpriteRenderer sprite, SKCanvas canvas, RenderContext context, SKImage from, SKRect source, SKRotationScaleMatrix transform, SKColor color)
     {
-        if (!ReferenceEquals(image, from)) Flush(canvas);
+        if (!ReferenceEquals(image, from)) Flush(canvas, context);
         image = from;
+        if (count == 0) first = sprite;
         if (count == sources.Length)
         {
             Array.Resize(ref sources, count * 2);
@@ -44,10 +46,17 @@ internal sealed class SpriteBatch
         count++;
     }
 
-    /// <summary>Draws the waiting sprites in device pixels, whatever the canvas's matrix.</summary>
-    public void Flush(SKCanvas canvas)
+    /// <summary>Draws the waiting sprites in device pixels, whatever the canvas's matrix; a lone sprite draws as it would unbatched, which is cheaper.</summary>
+    public void Flush(SKCanvas canvas, RenderContext context)
     {
         if (count == 0) return;
+        if (count == 1)
+        {
+            var sprite = first!;
+            Clear();
+            sprite.Draw(canvas, context);
+            return;
+        }
         var arrays = ArraysOf(count);
         Array.Copy(sources, arrays.Sources, count);
         Array.Copy(transforms, arrays.Transforms, count);
@@ -57,9 +66,15 @@ internal sealed class SpriteBatch
         // Modulate multiplies each picture by its premultiplied tint: colour and opacity at once.
         canvas.DrawAtlas(image!, arrays.Sources, arrays.Transforms, tinted ? arrays.Colors : null, SKBlendMode.Modulate, Sampling, null);
         canvas.Restore();
+        Clear();
+    }
+
+    private void Clear()
+    {
         count = 0;
         tinted = false;
         image = null;
+        first = null;
     }
 
     private Arrays ArraysOf(int size)

@@ -74,16 +74,22 @@ public sealed class SpriteRenderer : WorldRenderer, IColorTarget, ISpriteTarget
         if (canvas.Context is null && DrawSizedCopy(canvas, picture, canvas.TotalMatrix.PreConcat(toPicture))) return;
         canvas.Save();
         canvas.Concat(toPicture);
-        canvas.DrawImage(picture.Image, -picture.Width * 0.5f, -picture.Height * 0.5f, Sampling, PaintForTint());
+        var w = picture.Width * 0.5f;
+        var h = picture.Height * 0.5f;
+        // An atlas is in the platform's own pixel order, which the CPU draws without converting.
+        if (picture.Atlas is { } atlas) canvas.DrawImage(atlas, picture.AtlasRect, new SKRect(-w, -h, w, h), Sampling, PaintForTint());
+        else canvas.DrawImage(picture.Image, -w, -h, Sampling, PaintForTint());
         canvas.Restore();
     }
 
     /// <summary>
-    /// Adds the sprite to the batch when the canvas (its matrix mapping world units to pixels) shows
-    /// it turned and evenly scaled; false when it must draw alone (stretched, mirrored, slanted).
+    /// Adds the sprite to the batch when drawing on the GPU and the canvas (its matrix mapping world
+    /// units to pixels) shows it turned and evenly scaled; false when it must draw alone.
     /// </summary>
-    internal bool TryBatch(SpriteBatch batch, SKCanvas canvas, in SKMatrix worldToDevice)
+    internal bool TryBatch(SpriteBatch batch, SKCanvas canvas, RenderContext context, in SKMatrix worldToDevice)
     {
+        // Skia's CPU drawing lays out an atlas call sprite by sprite, slower than drawing each picture.
+        if (canvas.Context is null && !context.BatchOnCpu) return false;
         var picture = Sprite;
         if (picture is null || Color.Alpha == 0) return true;
         var unit = picture.PixelsPerUnit;
@@ -92,8 +98,7 @@ public sealed class SpriteRenderer : WorldRenderer, IColorTarget, ISpriteTarget
             .PreConcat(SKMatrix.CreateTranslation(-picture.Width * 0.5f, -picture.Height * 0.5f));
         var tolerance = 1e-4f * (MathF.Abs(m.ScaleX) + MathF.Abs(m.SkewY));
         if (MathF.Abs(m.ScaleX - m.ScaleY) > tolerance || MathF.Abs(m.SkewX + m.SkewY) > tolerance || m.Persp0 != 0 || m.Persp1 != 0 || m.Persp2 != 1) return false;
-        if (canvas.Context is null && IsResampledLarge(m, picture)) return false;
-        batch.Add(canvas, picture.AtlasImage, picture.AtlasRect, new SKRotationScaleMatrix(m.ScaleX, m.SkewY, m.TransX, m.TransY), Color);
+        batch.Add(this, canvas, context, picture.AtlasImage, picture.AtlasRect, new SKRotationScaleMatrix(m.ScaleX, m.SkewY, m.TransX, m.TransY), Color);
         return true;
     }
 
