@@ -55,7 +55,7 @@ internal sealed class WindowHost
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Color.Black);
                 // The frame draws at its own place in the frame, before end-of-frame work, destroys and scene loads.
-                host.RunFrame(Raylib.GetFrameTime(), presenter.BeginFrame(host.Screen.Width, host.Screen.Height));
+                host.RunFrame(Raylib.GetFrameTime(), presenter.BeginFrame(host.Screen.Width, host.Screen.Height, clear: host.Renderer is null));
                 presenter.EndFrame();
                 Raylib.EndDrawing();
                 if (seconds is { } limit && Raylib.GetTime() - started >= limit) break;

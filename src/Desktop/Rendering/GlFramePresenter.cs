@@ -58,14 +58,15 @@ internal sealed class GlFramePresenter : IFramePresenter
     /// <summary>The host whose renderer's offscreen pictures live on this context, released with it.</summary>
     public GameHost? Host { get; set; }
 
-    public SKCanvas BeginFrame(int width, int height)
+    public SKCanvas BeginFrame(int width, int height, bool clear)
     {
         // Raylib's batch goes out first and Raylib changed GL state since the last frame.
         Rlgl.DrawRenderBatchActive();
         context.ResetContext();
         // Without a surface of the new size the frame draws nowhere rather than stalling the loop.
         var canvas = EnsureSurface(width, height) ? surface!.Canvas : (offscreen ??= new SKCanvas(new SKBitmap(1, 1)));
-        canvas.Clear(SKColors.Black);
+        // The renderer clears the screen itself; only a frame without one needs it here.
+        if (clear) canvas.Clear(SKColors.Black);
         return canvas;
     }
 

@@ -11,8 +11,8 @@ internal interface IFramePresenter : IDisposable
     /// <summary>A short name for the log ("CPU", "GPU").</summary>
     string Name { get; }
 
-    /// <summary>A cleared canvas of the window's size in pixels for this frame.</summary>
-    SKCanvas BeginFrame(int width, int height);
+    /// <summary>The canvas of the window's size in pixels for this frame, cleared when asked (a renderer clears it itself).</summary>
+    SKCanvas BeginFrame(int width, int height, bool clear);
 
     /// <summary>Puts the frame drawn on the canvas into the window.</summary>
     void EndFrame();

@@ -8,6 +8,7 @@ public sealed class SilentAudioBackend : IAudioBackend
 {
     private readonly Dictionary<int, Voice> voices = [];
     private readonly List<PlayedSound> played = [];
+    private readonly List<int> finished = [];
     private int nextVoice;
     private double now;
 
@@ -17,7 +18,16 @@ public sealed class SilentAudioBackend : IAudioBackend
     public IReadOnlyList<PlayedSound> Played => played;
 
     /// <summary>Voices playing now.</summary>
-    public int PlayingCount => voices.Keys.Count(IsPlaying);
+    public int PlayingCount
+    {
+        get
+        {
+            var count = 0;
+            foreach (var voice in voices.Keys)
+                if (IsPlaying(voice)) count++;
+            return count;
+        }
+    }
 
     public int Play(AudioClip clip, float volume, bool loop)
     {
@@ -44,7 +54,11 @@ public sealed class SilentAudioBackend : IAudioBackend
     public void Update(double realTime)
     {
         now = realTime;
-        foreach (var voice in voices.Keys.Where(v => !IsPlaying(v)).ToArray()) voices.Remove(voice);
+        // Collected first: a dictionary may not change while it is walked. The list is kept so a frame allocates nothing.
+        foreach (var voice in voices.Keys)
+            if (!IsPlaying(voice)) finished.Add(voice);
+        foreach (var voice in finished) voices.Remove(voice);
+        finished.Clear();
     }
 
     public void Dispose() => voices.Clear();

@@ -13,4 +13,7 @@ public sealed class RenderContext
     public int ScreenWidth { get; internal set; }
     public int ScreenHeight { get; internal set; }
     public ResourceStore Resources => Host.Resources;
+
+    /// <summary>Batches sprites on a CPU canvas too, as on the GPU (slower there; tests use it to check the GPU's drawing on the CPU).</summary>
+    internal bool BatchOnCpu { get; set; }
 }

@@ -8,9 +8,15 @@ internal static class SceneWalk
     public static void Collect<T>(GameHost host, List<T> into) where T : class
     {
         into.Clear();
-        foreach (var scene in host.Scenes.LoadedScenes)
-            foreach (var root in scene.Roots)
-                Visit(root, into);
+        // The two scenes by name: walking the manager's scene sequence would allocate an iterator each call.
+        VisitScene(host.Scenes.Persistent, into);
+        VisitScene(host.Scenes.Active, into);
+    }
+
+    private static void VisitScene<T>(Scene scene, List<T> into) where T : class
+    {
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++) Visit(roots[i], into);
     }
 
     private static void Visit<T>(GameObject node, List<T> into) where T : class

@@ -18,10 +18,14 @@ public sealed class SkiaRenderer : IFrameRenderer, IDisposable
     private readonly List<WorldRenderer> renderers = [];
     private readonly List<DrawItem> items = [];
     private readonly List<IRenderLayer> layers = [];
+    private readonly SpriteBatch batch = new();
     private RenderContext? context;
     private SKSurface? offscreen;
     private (int Width, int Height) offscreenSize;
     private GRRecordingContext? offscreenContext;
+
+    /// <summary>Draws sprites together on a CPU canvas too, as the GPU does; for tests of the batched drawing.</summary>
+    internal bool BatchOnCpu { get; set; }
 
     /// <summary>The colour of the screen behind everything.</summary>
     public SKColor Background { get; set; } = SKColors.Black;
@@ -32,12 +36,13 @@ public sealed class SkiaRenderer : IFrameRenderer, IDisposable
         ArgumentNullException.ThrowIfNull(canvas);
         if (context?.Host != host) context = new RenderContext(host);
         context.ScreenWidth = host.Screen.Width;
+        context.BatchOnCpu = BatchOnCpu;
         context.ScreenHeight = host.Screen.Height;
 
         canvas.Clear(Background);
         SceneWalk.Collect(host, cameras);
-        // Stable: cameras of equal depth keep their scene order.
-        var ordered = cameras.Select((camera, index) => (camera, index)).OrderBy(c => c.camera.Depth).ThenBy(c => c.index).Select(c => c.camera).ToArray();
+        SortByDepth(cameras);
+        var ordered = cameras;
         SceneWalk.Collect(host, renderers);
 
         foreach (var camera in ordered) DrawWorld(canvas, camera, late: false);
@@ -103,10 +108,44 @@ public sealed class SkiaRenderer : IFrameRenderer, IDisposable
             using var layerPaint = filter is null ? null : new SKPaint { ImageFilter = filter };
             if (layerPaint is not null) canvas.SaveLayer(clip, layerPaint);
             canvas.SetMatrix(canvas.TotalMatrix.PreConcat(camera.WorldToCanvasMatrix(width, height)));
-            foreach (var item in items) item.Renderer.Draw(canvas, ctx);
+            DrawItems(canvas, ctx);
             if (layerPaint is not null) canvas.Restore();
         }
         canvas.Restore();
+    }
+
+    /// <summary>
+    /// Draws the sorted items: runs of sprites from one picture or atlas go out in one call, and
+    /// any other renderer (or a sprite that cannot be batched) first sends what is waiting, so the
+    /// order stays the sorted one.
+    /// </summary>
+    private void DrawItems(SKCanvas canvas, RenderContext ctx)
+    {
+        var toDevice = canvas.TotalMatrix;
+        for (var i = 0; i < items.Count; i++)
+        {
+            var renderer = items[i].Renderer;
+            if (renderer is SpriteRenderer sprite && sprite.TryBatch(batch, canvas, ctx, toDevice)) continue;
+            batch.Flush(canvas, ctx);
+            renderer.Draw(canvas, ctx);
+        }
+        batch.Flush(canvas, ctx);
+    }
+
+    /// <summary>Orders cameras by depth; cameras of equal depth keep their scene order (a stable insertion sort: there are few).</summary>
+    private static void SortByDepth(List<Camera> list)
+    {
+        for (var i = 1; i < list.Count; i++)
+        {
+            var camera = list[i];
+            var j = i - 1;
+            while (j >= 0 && list[j].Depth > camera.Depth)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = camera;
+        }
     }
 
     /// <summary>The camera's enabled picture effects chained in their order on the object, or null when none is on.</summary>
@@ -134,7 +173,7 @@ public sealed class SkiaRenderer : IFrameRenderer, IDisposable
             target.SaveLayer(blurPaint);
             var toOffscreen = SKMatrix.CreateScale(1f / scale, 1f / scale).PreConcat(SKMatrix.CreateTranslation(-clip.Left, -clip.Top));
             target.SetMatrix(toOffscreen.PreConcat(camera.WorldToCanvasMatrix(ctx.ScreenWidth, ctx.ScreenHeight)));
-            foreach (var item in items) item.Renderer.Draw(target, ctx);
+            DrawItems(target, ctx);
             target.Restore();
         }
         target.Restore();

@@ -5,9 +5,16 @@ namespace Davozodez.Engine.Resources;
 /// <summary>
 /// A picture ready to draw: the decoded image, its name, the nine-slice border in pixels
 /// (left, top, right, bottom; all zero for a plain picture) and how many pixels make one world unit.
+/// A picture packed into a <see cref="SpriteAtlas"/> also knows its place there, so sprites of one
+/// atlas draw together in one call.
 /// </summary>
 public sealed class SpriteAsset
 {
+    // Pictures are shared by every game on a resource store, and tests run games side by side.
+    private readonly Lock copyGate = new();
+    private SKImage? sizedCopy;
+    private SKSizeI wantedCopySize;
+
     public SpriteAsset(string name, SKImage image, SKRectI border = default, float pixelsPerUnit = 100f)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
@@ -16,6 +23,7 @@ public sealed class SpriteAsset
         Image = image;
         Border = border;
         PixelsPerUnit = pixelsPerUnit;
+        AtlasRect = SKRect.Create(image.Width, image.Height);
     }
 
     public string Name { get; }
@@ -24,4 +32,48 @@ public sealed class SpriteAsset
     public float PixelsPerUnit { get; }
     public int Width => Image.Width;
     public int Height => Image.Height;
+
+    /// <summary>The atlas this picture was packed into, or null when it stands alone.</summary>
+    public SKImage? Atlas { get; private set; }
+
+    /// <summary>Where the picture lies in <see cref="AtlasImage"/>, in pixels.</summary>
+    public SKRect AtlasRect { get; private set; }
+
+    /// <summary>The image sprites of this picture draw from: the atlas when packed, else the picture itself.</summary>
+    public SKImage AtlasImage => Atlas ?? Image;
+
+    internal void PlaceInAtlas(SKImage atlas, SKRect rect)
+    {
+        Atlas = atlas;
+        AtlasRect = rect;
+    }
+
+    /// <summary>
+    /// The picture resampled to <paramref name="size"/> pixels, made once the same size is asked
+    /// for twice in a row and kept while it stays, so a picture shown much larger or smaller than
+    /// it is drawn is not resampled on the CPU every frame. Null until then (draw the picture itself).
+    /// </summary>
+    internal SKImage? SizedCopy(SKSizeI size)
+    {
+        lock (copyGate) return SizedCopyLocked(size);
+    }
+
+    private SKImage? SizedCopyLocked(SKSizeI size)
+    {
+        if (sizedCopy is not null && sizedCopy.Width == size.Width && sizedCopy.Height == size.Height) return sizedCopy;
+        // A size that changes every frame (a zoom in progress) would cost a resample each frame.
+        if (wantedCopySize != size)
+        {
+            wantedCopySize = size;
+            return null;
+        }
+        var info = new SKImageInfo(size.Width, size.Height, SKImageInfo.PlatformColorType, SKAlphaType.Premul);
+        using var surface = SKSurface.Create(info);
+        if (surface is null) return null;
+        surface.Canvas.Clear(SKColors.Transparent);
+        surface.Canvas.DrawImage(Image, SKRect.Create(size.Width, size.Height), new SKSamplingOptions(SKFilterMode.Linear), null);
+        sizedCopy?.Dispose();
+        sizedCopy = surface.Snapshot();
+        return sizedCopy;
+    }
 }
