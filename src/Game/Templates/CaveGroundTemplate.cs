@@ -28,6 +28,9 @@ public static class CaveGroundTemplate
     public static readonly int[] BandLimits = [10, 25, 50, 100, 200, 400];
 
     /// <summary>Worker anchors from the middle outwards, clear of the drill's shaft; slots on the right face left.</summary>
+    /// <summary>Where a floor's number stands: over the first worker, just right of the stone list that covers the view's left edge.</summary>
+    public static readonly Vector2 MarkerPosition = new(-1.6f, 1.75f);
+
     public static readonly float[] SlotX = [-1.5f, 1.5f, -2.9f, 2.9f, -4.3f];
 
     /// <summary>Where a chest or a stone mount stands.</summary>
@@ -52,7 +55,7 @@ public static class CaveGroundTemplate
             models[band] = model;
         }
 
-        var marker = WorldTemplateParts.Child(root, "Marker", new Vector2(-3.9f, 1.75f));
+        var marker = WorldTemplateParts.Child(root, "Marker", MarkerPosition);
         var number = WorldTemplateParts.Child(marker, "ModelNumber");
         // Digits advance towards negative x, so the holder is mirrored to read left to right.
         number.Transform.LocalScale = new Vector3(-0.8f, 0.8f, 1f);

@@ -16,7 +16,8 @@ internal static class FishingSpotBuilder
 {
     // On the ground right of the shaft, clear of the drill; in world units.
     private static readonly Vector2 SpotPosition = new(2.9f, InGameManager.FloorHeight / 2f + 0.75f);
-    private const int HudDepth = 45;
+    // Under the main screen's bars and buttons, as the fisherman it follows is.
+    private const int HudDepth = -10;
 
     public static void Build(InGameSceneContext context)
     {
@@ -40,7 +41,8 @@ internal static class FishingSpotBuilder
         follow.targetObject = spot;
         follow.mainCamera = context.Manager.mainCameraObj?.GetComponent<Camera>();
         follow.uiCamera = context.UiRoot.Camera;
-        follow.uiAddPos = new Vector3(0, 1.3f, 0);
+        // A little left of the fisherman, so the countdown clears the buttons at the right edge.
+        follow.uiAddPos = new Vector3(-0.4f, 1.3f, 0);
 
         var barBack = PanelWidgets.Sprite(hud, "RemainBG", "Gauge_BG", Vector2.Zero, new Vector2(150, 34), 1, UISpriteType.Sliced);
         var fill = PanelWidgets.Sprite(barBack.GameObject, "Fill", "Gauge_Fill_Blue", Vector2.Zero, new Vector2(142, 26), 2, UISpriteType.Filled);

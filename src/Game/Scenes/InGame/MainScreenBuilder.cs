@@ -429,6 +429,8 @@ internal static class MainScreenBuilder
         }
 
         var title = SceneLayout.Child(manager.ingameUI!.Transform, "BuildMapTitle");
+        // Under the bars and the stone list, as the building it names is.
+        title.AddComponent<UIPanel>().Depth = -10;
         var back = SceneLayout.Sprite(title.Transform, "Back", "CounterBox", Vector2.Zero, new Vector2(190, 44), depth: 1);
         back.Type = UISpriteType.Sliced;
         Text(title.Transform, "Label", StringDatabase.GetString("UI_Label_Storage"), Vector2.Zero, new Vector2(176, 38), 24, TextGold, UITextAlignment.Center, 2);
@@ -490,7 +492,7 @@ internal static class MainScreenBuilder
         button.OnClick.Add(_ => onClick());
         if (captionKey is not null)
         {
-            var caption = Text(sprite.Transform, "Caption", StringDatabase.GetString(captionKey), new Vector2(0, -size / 2 + 6), new Vector2(size + 16, 24), 17, TextLight, UITextAlignment.Center, 7);
+            var caption = Text(sprite.Transform, "Caption", StringDatabase.GetString(captionKey), new Vector2(0, -size / 2 + 6), new Vector2(size + 28, 24), 17, TextLight, UITextAlignment.Center, 7);
             caption.MinFontSize = 8;
         }
         return sprite.GameObject;

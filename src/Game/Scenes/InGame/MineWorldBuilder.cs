@@ -104,7 +104,7 @@ internal static class MineWorldBuilder
             var name = piece.ToString(System.Globalization.CultureInfo.InvariantCulture);
             WorldTemplateParts.Picture(bottom, name, "GroundBottom_" + name, new Vector2(piece == 1 ? 0.15f : -0.1f, pieceY[piece]), new Vector2(180, 90), new Vector2(2.1f, 1.05f), 3);
         }
-        var marker = WorldTemplateParts.Child(lastFloor, "Marker", new Vector2(-3.9f, 1.75f));
+        var marker = WorldTemplateParts.Child(lastFloor, "Marker", CaveGroundTemplate.MarkerPosition);
         var number = WorldTemplateParts.Child(marker, "ModelNumber");
         number.Transform.LocalScale = new Vector3(-0.8f, 0.8f, 1f);
         number.AddComponent<ModelNumberController>().padding = -0.12f;

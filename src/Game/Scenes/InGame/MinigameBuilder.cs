@@ -219,8 +219,7 @@ internal static class MinigameBuilder
     {
         var manager = context.Manager;
         var host = context.Scene.Host;
-        var surface = InGameManager.FloorHeight / 2f;
-        var entrance = SceneLayout.Child(context.World.Transform, "AngelObjectGroup", new Vector2(-2.9f, surface + 3.2f));
+        var entrance = SceneLayout.Child(context.World.Transform, "AngelObjectGroup", EntrancePosition);
         var layer = host.Layers.NameToLayer("MiniGame");
         if (layer > 0) entrance.Layer = layer;
         var angel = SceneLayout.Child(entrance.Transform, "Angel");
@@ -243,7 +242,8 @@ internal static class MinigameBuilder
         alert.SetActive(false);
 
         var hud = SceneLayout.Child(context.UiRoot.Transform, "AngelHUD");
-        hud.AddComponent<UIPanel>().Depth = 40;
+        // Under the main screen's bars and lists, as the world it follows is.
+        hud.AddComponent<UIPanel>().Depth = EntranceHudDepth;
         var follow = hud.AddComponent<FollowViewPosAtUI>();
         follow.targetObject = entrance;
         follow.mainCamera = manager.mainCameraObj?.GetComponent<Camera>();
@@ -259,6 +259,11 @@ internal static class MinigameBuilder
         manager.angelAlertMark = mark.GameObject;
         manager.angelLockObject = locked;
     }
+
+    // In the sky right of the shaft's head: clear of the stone list on the left, the depth box above
+    // and the fishing spot's countdown below, with room for its lock under it.
+    private static readonly Vector2 EntrancePosition = new(1.2f, InGameManager.FloorHeight / 2f + 4.3f);
+    private const int EntranceHudDepth = -10;
 
     private static Clip FlyPath()
     {

@@ -19,7 +19,8 @@ internal static class SettingsPanelBuilder
     public const int LoadingDepth = 3000;
 
     private const float FrameWidth = 660f;
-    private const float FrameHeight = 1080f;
+    // Room for seven rows of buttons (the privacy button shows only in some regions) and the two labels under them.
+    private const float FrameHeight = 960f;
     private static readonly Vector2 CellSize = new(310f, 100f);
     private static readonly Vector2 ButtonSize = new(296f, 88f);
 
