@@ -115,8 +115,8 @@ internal sealed class ScriptedPlayer
             var before = screen.ClockSeconds;
             screen.Run(step);
             Turn();
-            played += screen.ClockSeconds - before;
             afterTurn?.Invoke();
+            played += screen.ClockSeconds - before;
         }
     }
 
