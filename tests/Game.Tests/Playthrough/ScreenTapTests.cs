@@ -1,0 +1,28 @@
+using Davozodez.Engine.UI;
+using Davozodez.Game.Tests.InGame;
+using Davozodez.Game.Tests.Startup;
+
+namespace Davozodez.Game.Tests.Playthrough;
+
+/// <summary>Buttons of the main screen reached by a finger on the screen, not through their handlers.</summary>
+[Collection(GameGlobals.Name)]
+public class ScreenTapTests
+{
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_tap_on_a_bottom_bar_tab_opens_its_menu(int tab)
+    {
+        using var game = new TestGame();
+        var manager = InGameGame.Enter(game, InGameGame.PastTutorial);
+        InGameGame.RunUntilPlay(game, manager);
+        game.Headless.RunFor(1);
+        var button = manager.bottomAnchor!.Transform.Find("BottomButton_" + tab)!.GameObject.GetComponent<UIWidget>()!;
+
+        game.Headless.Tap(button.ScreenCenter);
+        game.Headless.RunFor(0.5);
+
+        Assert.True(manager.menus[tab]!.ActiveSelf, $"Tab {tab} is covered by '{manager.uiRoot?.WidgetAt(button.ScreenCenter)?.GameObject.Name}'.");
+    }
+}
