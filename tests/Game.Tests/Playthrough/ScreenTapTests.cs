@@ -9,16 +9,16 @@ namespace Davozodez.Game.Tests.Playthrough;
 public class ScreenTapTests
 {
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    public void A_tap_on_a_bottom_bar_tab_opens_its_menu(int tab)
+    [InlineData(0, "StorageButton")]
+    [InlineData(1, "UnitIcon")]
+    [InlineData(2, "DrillButton")]
+    public void A_tap_on_a_bottom_bar_tab_opens_its_menu(int tab, string name)
     {
         using var game = new TestGame();
         var manager = InGameGame.Enter(game, InGameGame.PastTutorial);
         InGameGame.RunUntilPlay(game, manager);
         game.Headless.RunFor(1);
-        var button = manager.bottomAnchor!.Transform.Find("BottomButton_" + tab)!.GameObject.GetComponent<UIWidget>()!;
+        var button = manager.bottomAnchor!.Transform.Find("Buttons/" + name)!.GameObject.GetComponent<UIWidget>()!;
 
         game.Headless.Tap(button.ScreenCenter);
         game.Headless.RunFor(0.5);

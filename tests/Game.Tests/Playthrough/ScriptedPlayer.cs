@@ -309,11 +309,14 @@ internal sealed class ScriptedPlayer
 
     // ---- Selling ----
 
+    /// <summary>The bottom bar's tabs, in the order of the menus they open.</summary>
+    private static readonly string[] TabNames = ["StorageButton", "UnitIcon", "DrillButton", "ResearchButton"];
+
     private bool OpenTab(int tab)
     {
         var manager = Manager;
         if (tab < 3 && manager.menus[tab] is { ActiveSelf: true }) return true;
-        if (!screen.Press(manager.bottomAnchor, "BottomButton_" + tab.ToString(CultureInfo.InvariantCulture))) return false;
+        if (!screen.Press(manager.bottomAnchor, "Buttons/" + TabNames[tab])) return false;
         screen.Run(0.5);
         AnswerDialogs();
         return tab == 3 ? manager.researchController is { } lab && lab.GameObject.ActiveInHierarchy : manager.menus[tab] is { ActiveInHierarchy: true };
