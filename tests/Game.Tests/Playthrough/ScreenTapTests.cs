@@ -25,4 +25,24 @@ public class ScreenTapTests
 
         Assert.True(manager.menus[tab]!.ActiveSelf, $"Tab {tab} is covered by '{manager.uiRoot?.WidgetAt(button.ScreenCenter)?.GameObject.Name}'.");
     }
+
+    [Fact]
+    public void A_tap_on_the_mini_game_entrance_over_the_surface_opens_the_mini_game()
+    {
+        using var game = new TestGame();
+        var manager = InGameGame.Enter(game, (m, record) =>
+        {
+            InGameGame.PastTutorial(m, record);
+            record.currentFloor = m.minigameOpenFloor;
+        });
+        InGameGame.RunUntilPlay(game, manager);
+        game.Headless.RunFor(1);
+        var point = manager.MainCamera!.WorldToScreenPoint(manager.angelObjectGroup!.Transform.Position);
+        var tap = new System.Numerics.Vector2(point.X, point.Y);
+
+        game.Headless.Tap(tap);
+        game.Headless.RunFor(0.5);
+
+        Assert.True(manager.minigame_0_group!.ActiveSelf, $"The entrance is covered by '{manager.uiRoot?.WidgetAt(tap)?.GameObject.Name}'.");
+    }
 }

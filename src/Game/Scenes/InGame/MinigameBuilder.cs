@@ -215,12 +215,15 @@ internal static class MinigameBuilder
     /// The entrance over the surface: a winged lamp on the "MiniGame" layer that the scene opens the
     /// mini-game from, with its alert until first played and its lock with the opening depth.
     /// </summary>
+    private const float EntranceX = 0.6f;
+
     private static void BuildEntrance(InGameSceneContext context)
     {
         var manager = context.Manager;
         var host = context.Scene.Host;
         var surface = InGameManager.FloorHeight / 2f;
-        var entrance = SceneLayout.Child(context.World.Transform, "AngelObjectGroup", new Vector2(-2.9f, surface + 3.2f));
+        // In the open sky right of the shaft: the stone counters and the round buttons cover the left side.
+        var entrance = SceneLayout.Child(context.World.Transform, "AngelObjectGroup", new Vector2(EntranceX, surface + 3.2f));
         var layer = host.Layers.NameToLayer("MiniGame");
         if (layer > 0) entrance.Layer = layer;
         var angel = SceneLayout.Child(entrance.Transform, "Angel");
