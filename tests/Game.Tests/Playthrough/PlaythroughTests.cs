@@ -82,15 +82,10 @@ public class PlaythroughTests(ITestOutputHelper output)
         return GC.GetTotalMemory(forceFullCollection: true);
     }
 
-    /// <summary>A new player on a fresh folder through the intro and the start-up, then the tutorial when the game has one.</summary>
+    /// <summary>A new player on a fresh folder through the intro and the start-up, then the first-run tutorial.</summary>
     private static ScriptedPlayer Start(TestGame game, double frameTime)
     {
-        var hasTutorial = ScriptedPlayer.GameHasTutorial;
-        var manager = InGameGame.Enter(game, (_, record) =>
-        {
-            // Without a tutorial to play, the record is left as a finished tutorial leaves it.
-            if (!hasTutorial) record.tutorialClearIndex = 5;
-        });
+        var manager = InGameGame.Enter(game);
         InGameGame.RunUntilPlay(game, manager, 30);
         var player = new ScriptedPlayer(game, frameTime);
         player.LoadAds();

@@ -38,6 +38,14 @@ internal sealed class ScreenPresser(TestGame game, double frameTime)
         Frames++;
     }
 
+    /// <summary>One short frame, for play that needs a quick eye such as the mini-game.</summary>
+    public void Step(double seconds)
+    {
+        SyncClock();
+        Game.Headless.Step(seconds);
+        Frames++;
+    }
+
     public void Run(double seconds)
     {
         var frames = Math.Max(1, (int)Math.Round(seconds / FrameTime));
@@ -91,6 +99,16 @@ internal sealed class ScreenPresser(TestGame game, double frameTime)
         Game.Headless.Tap(new Vector2(screen.X, screen.Y));
         Frames += 2;
         return true;
+    }
+
+    /// <summary>A finger drawn in a straight line across the screen, a frame for each move.</summary>
+    public void Drag(Vector2 from, Vector2 to, int moves)
+    {
+        SyncClock();
+        Game.Headless.PointerDown(from);
+        for (var i = 1; i <= moves; i++) Game.Headless.PointerMove(Vector2.Lerp(from, to, i / (float)moves));
+        Game.Headless.PointerUp(to);
+        Frames += moves + 2;
     }
 
     /// <summary>The back key, one frame.</summary>

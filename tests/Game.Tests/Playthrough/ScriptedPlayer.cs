@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Reflection;
 using System.Text;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
@@ -57,50 +56,42 @@ internal sealed class ScriptedPlayer
     public SortedDictionary<string, int> Purchases { get; } = new(StringComparer.Ordinal);
     public SortedDictionary<string, int> Actions { get; } = new(StringComparer.Ordinal);
 
-    /// <summary>Whether the built game has the tutorial's highlighted copies to press.</summary>
-    public static bool GameHasTutorial => typeof(TutorialController).GetField("tutoralButton") is not null;
-
     private void Count(SortedDictionary<string, int> tally, string what) => tally[what] = tally.GetValueOrDefault(what) + 1;
 
     // ---- The first run ----
 
-    /// <summary>Presses the highlighted copy of each tutorial step (or its next button) until the tutorial is done.</summary>
+    /// <summary>
+    /// Presses the highlighted copy of each tutorial step, or its next button, and drags the view
+    /// down to the drill when asked, until the tutorial is done; the steps that show nothing to
+    /// press (the first floor, the worker's show, the reward) are waited out.
+    /// </summary>
     public void PlayTutorial(double timeoutSeconds = 900)
     {
-        var tutorial = Manager.tutorialController;
-        if (!GameHasTutorial || tutorial is null || !Record.isTutorialProceeding()) return;
+        var tutorial = Manager.tutorialController ?? throw new InvalidOperationException("The scene has no tutorial.");
+        Assert.True(Record.isTutorialProceeding(), $"A new player starts past the tutorial, at index {Record.tutorialClearIndex}.");
         TutorialRan = true;
         var end = screen.ClockSeconds + timeoutSeconds;
         while (Record.isTutorialProceeding())
         {
-            Assert.True(screen.ClockSeconds < end, $"The tutorial stayed at chapter {Record.tutorialClearIndex}.");
-            if (screen.Press(Field(tutorial, "eventButton")) || screen.Press(Field(tutorial, "nextTutorialButton")))
+            Assert.True(screen.ClockSeconds < end, $"The tutorial stayed at chapter {tutorial.tutoralIndex} step {tutorial.subTutoralIndex}.");
+            if (screen.Press(tutorial.eventButton)) Count(Actions, "tutorial highlight pressed");
+            else if (screen.Press(tutorial.nextTutorialButton)) Count(Actions, "tutorial text read");
+            else if (tutorial.scroll_BG is { ActiveInHierarchy: true } && !Manager.isFollowLastFloor)
             {
-                screen.Run(0.5);
-                continue;
+                DragViewDown();
+                Count(Actions, "tutorial view dragged");
             }
-            if (tutorial.scroll_BG is { ActiveInHierarchy: true }) ScrollDown();
             screen.Run(0.5);
         }
         Count(Actions, "tutorial finished");
     }
 
-    private static GameObject? Field(TutorialController tutorial, string name) =>
-        typeof(TutorialController).GetField(name, BindingFlags.Public | BindingFlags.Instance)?.GetValue(tutorial) switch
-        {
-            GameObject gameObject => gameObject,
-            Component component => component.GameObject,
-            _ => null,
-        };
-
-    /// <summary>A swipe up the middle of the screen, which moves the mine's camera down.</summary>
-    private void ScrollDown()
+    /// <summary>A finger drawn up the screen between the top and bottom bars, which moves the mine's view down (screen y grows upwards).</summary>
+    private void DragViewDown()
     {
         var size = Game.Application.Host.Screen;
         var x = size.Width / 2f;
-        Game.Headless.PointerDown(new System.Numerics.Vector2(x, size.Height * 0.35f));
-        for (var i = 1; i <= 6; i++) Game.Headless.PointerMove(new System.Numerics.Vector2(x, size.Height * (0.35f + 0.06f * i)));
-        Game.Headless.PointerUp(new System.Numerics.Vector2(x, size.Height * 0.71f));
+        screen.Drag(new System.Numerics.Vector2(x, size.Height * 0.3f), new System.Numerics.Vector2(x, size.Height * 0.78f), 8);
     }
 
     // ---- Play ----
@@ -126,7 +117,9 @@ internal sealed class ScriptedPlayer
         MaxFloor = Math.Max(MaxFloor, Record.currentFloor);
         AnswerDialogs();
         CloseMenus();
+        LookAtDrill();
         TapWorld();
+        VisitSurface();
         ClaimDailyReward();
         ClaimMissions();
         CloseMenus();
@@ -258,6 +251,82 @@ internal sealed class ScriptedPlayer
     }
 
     private string LayerName(int layer) => Game.Application.Host.Layers.LayerToName(layer) ?? layer.ToString(CultureInfo.InvariantCulture);
+
+    // ---- The surface: fishing and the mini-game ----
+
+    /// <summary>Game-clock seconds between two runs of the mini-game.</summary>
+    public const double MinigameInterval = 20 * 60;
+
+    /// <summary>Real seconds a run of the mini-game lasts at most before the player leaves it.</summary>
+    private const double MinigameLongestRun = 40;
+
+    /// <summary>A mini-game frame: short enough for the runner to jump in time.</summary>
+    private const double MinigameFrame = 1.0 / 40.0;
+
+    private double nextMinigameAt;
+
+    /// <summary>
+    /// Goes up to the surface when the catch is due or the mini-game is due, takes the catch,
+    /// plays a run, and goes back down to the drill.
+    /// </summary>
+    private void VisitSurface()
+    {
+        var manager = Manager;
+        var fishing = screen.Scene.FindAll<FishingManager>().FirstOrDefault();
+        var fishReady = fishing is { currentState: FishingState.Ready };
+        var minigameDue = Record.currentFloor >= manager.minigameOpenFloor && screen.ClockSeconds >= nextMinigameAt;
+        if (!fishReady && !minigameDue) return;
+        if (manager.topFloorMoveButton is { ActiveSelf: true } && !screen.Press(manager.topFloorMoveButton)) return;
+        screen.Run(0.5);
+        if (fishReady && fishing?.getAlretUI is { } alert && screen.Press(alert))
+        {
+            // The catch leaves the water in the fisherman's clip and the next wait starts at its end.
+            screen.Run(3);
+            AnswerDialogs();
+            if (fishing.currentState == FishingState.Idle) Count(Actions, "fish caught");
+        }
+        if (minigameDue && manager.angelObjectGroup is { } entrance && manager.MainCamera is { } camera && screen.TapWorld(entrance, camera))
+        {
+            nextMinigameAt = screen.ClockSeconds + MinigameInterval;
+            screen.Step();
+            if (manager.minigame_0_group is { ActiveInHierarchy: true } group) PlayMinigame(group);
+        }
+        LookAtDrill();
+    }
+
+    /// <summary>Brings the view down to the drill when it rests elsewhere, as after a start on the surface.</summary>
+    private void LookAtDrill()
+    {
+        if (!screen.Press(Manager.bottomFloorMoveButton)) return;
+        screen.Run(0.5);
+    }
+
+    /// <summary>One run: a jump whenever an obstacle comes near the runner, then out through the back key.</summary>
+    private void PlayMinigame(GameObject group)
+    {
+        var game = group.GetComponent<RuxelMinigameController>()!;
+        var jump = group.Transform.Find("JumpButton")?.GameObject;
+        var runnerX = game.unitObject!.Transform.Parent!.LocalPosition.X;
+        var dia = Record.dia;
+        Count(Actions, "mini-game played");
+        for (var t = 0.0; t < MinigameLongestRun && !game.isEndGame; t += MinigameFrame)
+        {
+            var near = game.obstacles.Any(o => o.Transform.LocalPosition.X - runnerX is > 60 and < 100);
+            if (near && !game.isJump && screen.Press(jump)) Count(Actions, "mini-game jump");
+            else screen.Step(MinigameFrame);
+        }
+        if (Record.dia > dia) Count(Actions, "mini-game mark reached");
+        // Leaving a run still going asks first; a run that is over closes at once.
+        screen.Back();
+        screen.Step();
+        AnswerDialogs();
+        if (group.ActiveSelf)
+        {
+            screen.Back();
+            screen.Step();
+        }
+        Assert.False(group.ActiveSelf, "The back key did not leave the mini-game.");
+    }
 
     // ---- Claims ----
 
@@ -589,7 +658,7 @@ internal sealed class ScriptedPlayer
         var record = Record;
         text.AppendLine(string.Create(CultureInfo.InvariantCulture, $"floor reached: {record.currentFloor} (deepest seen {MaxFloor})"));
         text.AppendLine(string.Create(CultureInfo.InvariantCulture, $"gold earned: {GoldEarned:N0}, spent: {GoldSpent:N0}, left: {record.coin:N0}; dia {record.dia:N0}"));
-        text.AppendLine(string.Create(CultureInfo.InvariantCulture, $"clock: {screen.ClockSeconds / 3600:0.00} h, frames {screen.Frames:N0}, wall {wallSeconds:0.0} s, tutorial {(TutorialRan ? "played" : "not in this build")}"));
+        text.AppendLine(string.Create(CultureInfo.InvariantCulture, $"clock: {screen.ClockSeconds / 3600:0.00} h, frames {screen.Frames:N0}, wall {wallSeconds:0.0} s, tutorial {(TutorialRan ? "played" : "skipped")}"));
         text.AppendLine(string.Create(CultureInfo.InvariantCulture, $"workers in slots: {string.Join(' ', record.unitIndexInSlots.Select(s => s >= 0 ? s + ":" + record.GetUnitLevel(s) : s.ToString(CultureInfo.InvariantCulture)))}; storage level {record.storageLevel}"));
         text.AppendLine("bought: " + string.Join(", ", Purchases.Select(p => p.Key + " ×" + p.Value.ToString(CultureInfo.InvariantCulture))));
         text.AppendLine("did: " + string.Join(", ", Actions.Select(p => p.Key + " ×" + p.Value.ToString(CultureInfo.InvariantCulture))));
