@@ -150,6 +150,8 @@ internal static class MainScreenBuilder
             var tab = SceneLayout.Child(bottom, name, new Vector2(-270 + 180 * i, 74));
             var area = tab.AddComponent<UIWidget>();
             area.Size = new Vector2(172, 144);
+            // Above the bar, which takes presses itself so that taps on it do not reach the mine.
+            area.Depth = 1;
             var highlight = SceneLayout.Sprite(tab.Transform, "SelectedBG", "TabHighlight", Vector2.Zero, new Vector2(168, 138), depth: 3);
             highlight.Type = UISpriteType.Sliced;
             highlight.GameObject.SetActive(false);
