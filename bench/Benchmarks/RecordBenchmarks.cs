@@ -4,7 +4,10 @@ using Davozodez.Platform.Clock;
 
 namespace Davozodez.Benchmarks;
 
-/// <summary>Saving and loading a full player record through the encrypted store into the preferences file.</summary>
+/// <summary>
+/// Saving and loading the record of a player at floor 1,000 with every mission touched, through the
+/// encrypted store into the preferences file. Budgets: a save within 5 ms, a load within 10 ms.
+/// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
 public class RecordBenchmarks
@@ -20,7 +23,7 @@ public class RecordBenchmarks
         var record = new UserInfo();
         Common.mainUserInfo = record;
         record.Init();
-        record.currentFloor = 12_345;
+        record.currentFloor = 1_000;
         for (var i = 0; i < 255; i++)
         {
             record.stoneCounts[i] = ulong.MaxValue - (ulong)i;

@@ -49,14 +49,23 @@ internal static class Program
     private static void RunHeadless(GameApplication game, CommandLine options)
     {
         var host = game.Host;
-        var headless = new HeadlessHost(host, drawFrames: true);
+        // Frames are drawn only for the picture asked for: no one sees the others, and drawing is
+        // most of a frame's cost.
+        var drawing = options.ScreenshotPath is not null;
+        var headless = new HeadlessHost(host, drawFrames: drawing);
         var seconds = options.Seconds ?? double.PositiveInfinity;
+        var firstFrameDrawn = false;
         try
         {
             while (headless.Now < seconds && !host.QuitRequested)
             {
                 var rate = host.Screen.TargetFrameRate > 0 ? host.Screen.TargetFrameRate : 60;
                 headless.Step(1.0 / rate);
+                if (drawing && !firstFrameDrawn)
+                {
+                    firstFrameDrawn = true;
+                    StartupTime.LogFirstFrame(host.Log);
+                }
             }
             if (options.ScreenshotPath is { } path)
             {

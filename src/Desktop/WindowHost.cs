@@ -44,6 +44,7 @@ internal sealed class WindowHost
         host.Log.Info($"Drawing on the {presenter.Name}.");
         host.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var started = Raylib.GetTime();
+        var firstFrameShown = false;
         try
         {
             while (!host.QuitRequested)
@@ -58,6 +59,11 @@ internal sealed class WindowHost
                 host.RunFrame(Raylib.GetFrameTime(), presenter.BeginFrame(host.Screen.Width, host.Screen.Height, clear: host.Renderer is null));
                 presenter.EndFrame();
                 Raylib.EndDrawing();
+                if (!firstFrameShown)
+                {
+                    firstFrameShown = true;
+                    StartupTime.LogFirstFrame(host.Log);
+                }
                 if (seconds is { } limit && Raylib.GetTime() - started >= limit) break;
             }
             if (screenshotPath is not null) TakeScreenshot(screenshotPath);

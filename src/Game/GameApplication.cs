@@ -103,6 +103,8 @@ public sealed class GameApplication : IDisposable
         }
         TemplateCatalog.RegisterAll(resources);
 
+        // The folder's lock is held, so no other game is writing: such files are only what a save cut short left.
+        (options.Files ?? StorageFiles.Real).RemoveLeftovers(dataFolder.Resolve(FilePreferencesStore.DefaultFileName));
         FilePreferencesStore preferences;
         try { preferences = new FilePreferencesStore(dataFolder, files: options.Files); }
         catch (IOException unmovable) { throw new GameStartException(unmovable.Message, unmovable); }

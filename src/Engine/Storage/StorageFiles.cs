@@ -25,7 +25,7 @@ public class StorageFiles
         ArgumentNullException.ThrowIfNull(write);
         var full = Path.GetFullPath(path);
         // Unique per write, so a second writer or a stale leftover never collides with this one.
-        var temporary = full + "." + Guid.NewGuid().ToString("N")[..12] + ".tmp";
+        var temporary = TemporaryFor(full);
         try
         {
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
@@ -41,6 +41,36 @@ public class StorageFiles
             throw;
         }
         FlushFolder(Path.GetDirectoryName(full)!);
+    }
+
+    /// <summary>
+    /// Removes the temporary files that writes of <paramref name="path"/> cut short (a crash, a
+    /// killed process, a power cut) left beside it; best effort. Call it only while nothing else
+    /// can be writing the file, as when the data folder's lock is held.
+    /// </summary>
+    public virtual void RemoveLeftovers(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full)!;
+        var name = Path.GetFileName(full);
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(folder, name + ".*" + TemporaryExtension))
+                if (IsTemporaryOf(name, Path.GetFileName(file))) TryDelete(file);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException) { }
+    }
+
+    private const string TemporaryExtension = ".tmp";
+    private const int TemporaryIdLength = 12;
+
+    private static string TemporaryFor(string full) => full + "." + Guid.NewGuid().ToString("N")[..TemporaryIdLength] + TemporaryExtension;
+
+    private static bool IsTemporaryOf(string name, string candidate)
+    {
+        if (candidate.Length != name.Length + 1 + TemporaryIdLength + TemporaryExtension.Length) return false;
+        var id = candidate.AsSpan(name.Length + 1, TemporaryIdLength);
+        return id.IndexOfAnyExcept("0123456789abcdef") < 0;
     }
 
     /// <summary>Moves a file or folder aside; throws when it cannot be moved.</summary>

@@ -109,6 +109,23 @@ public sealed class StorageFaultStartTests : IDisposable
     }
 
     [Fact]
+    public void The_temporary_files_of_saves_cut_short_are_cleared_at_the_next_start_and_nothing_else()
+    {
+        SavedGame();
+        var good = File.ReadAllBytes(PreferencesPath);
+        string[] leftovers = [PreferencesPath + ".0123456789ab.tmp", PreferencesPath + ".ba9876543210.tmp"];
+        string[] others = [PreferencesPath + ".notes.tmp", Path.Combine(folder, "other.json.0123456789ab.tmp"), PreferencesPath + ".damaged-1"];
+        foreach (var file in leftovers.Concat(others)) File.WriteAllBytes(file, good[..(good.Length / 3)]);
+
+        using (new TestGame(folder, startScenes: false))
+        {
+            Assert.All(leftovers, file => Assert.False(File.Exists(file), file));
+            Assert.All(others, file => Assert.True(File.Exists(file), file));
+            Assert.Equal(good, File.ReadAllBytes(PreferencesPath));
+        }
+    }
+
+    [Fact]
     public void A_second_game_on_the_same_folder_is_refused_plainly_and_the_first_keeps_saving()
     {
         using var first = new TestGame(folder);
