@@ -19,7 +19,8 @@ public static class CaveGroundTemplate
 {
     public const string Path = CaveGroundController.TemplatePath;
 
-    public const float Width = 11f;
+    /// <summary>A little wider than the view of a 9:16 screen, so no edge of the world shows at its sides.</summary>
+    public const float Width = 12.2f;
 
     /// <summary>Height of the ledge the workers stand on, from the slice's centre.</summary>
     public const float LedgeY = -1.65f;
@@ -27,14 +28,18 @@ public static class CaveGroundTemplate
     /// <summary>The first floor past each depth band: loam, clay, sandstone, slate, basalt, then magma rock.</summary>
     public static readonly int[] BandLimits = [10, 25, 50, 100, 200, 400];
 
-    /// <summary>Worker anchors from the middle outwards, clear of the drill's shaft; slots on the right face left.</summary>
-    /// <summary>Where a floor's number stands: over the first worker, just right of the stone list that covers the view's left edge.</summary>
-    public static readonly Vector2 MarkerPosition = new(-1.6f, 1.75f);
+    /// <summary>Where a floor's number stands, centred: even four digits clear the stone list that covers the view's left third.</summary>
+    public static readonly Vector2 MarkerPosition = new(-1.95f, 1.75f);
 
-    public static readonly float[] SlotX = [-1.5f, 1.5f, -2.9f, 2.9f, -4.3f];
+    /// <summary>
+    /// Worker anchors beside the drill's shaft, all in the strip the stone list on the left and the
+    /// tool buttons on the right leave free; that strip reaches further right, so three slots stand
+    /// there. Slots on the right face left.
+    /// </summary>
+    public static readonly float[] SlotX = [-1.2f, 1.2f, -2.05f, 2.05f, 2.9f];
 
-    /// <summary>Where a chest or a stone mount stands.</summary>
-    public const float TreasureX = 4.25f;
+    /// <summary>Where a chest or a stone mount stands: right of the last worker, clear of the tool buttons.</summary>
+    public const float TreasureX = 3.65f;
 
     private static readonly string[] MountGrades = ["Normal", "Epic", "Premium", "Jewel"];
 
@@ -93,8 +98,8 @@ public static class CaveGroundTemplate
         var chest = WorldTemplateParts.Child(root, "Chest_" + grade, new Vector2(TreasureX, LedgeY + 0.6f));
         chest.Layer = WorldTemplateParts.Layer("Chest");
         var collider = chest.AddComponent<BoxCollider>();
-        collider.Size = new Vector3(1.3f, 1.5f, 1f);
-        var model = WorldTemplateParts.Picture(chest, "Chest", "Chest_" + grade, Vector2.Zero, new Vector2(128, 128), new Vector2(1.3f, 1.3f), 12).GameObject;
+        collider.Size = new Vector3(1.2f, 1.4f, 1f);
+        var model = WorldTemplateParts.Picture(chest, "Chest", "Chest_" + grade, Vector2.Zero, new Vector2(128, 128), new Vector2(1.2f, 1.2f), 12).GameObject;
         model.AddComponent<ClipPlayer>().AddClips(ArtClips.Chest(grade));
         WorldTemplateParts.Picture(model, "DiaGroup", "Pile_Dia", new Vector2(0f, 0.3f), new Vector2(96, 64), new Vector2(0.9f, 0.6f), 13).GameObject.SetActive(false);
         WorldTemplateParts.Picture(model, "CoinGroup", "Pile_Coin", new Vector2(0f, 0.3f), new Vector2(96, 64), new Vector2(0.9f, 0.6f), 13).GameObject.SetActive(false);
@@ -112,12 +117,12 @@ public static class CaveGroundTemplate
         var mount = WorldTemplateParts.Child(root, "StoneMount_" + grade, new Vector2(TreasureX, LedgeY + 0.65f));
         mount.Layer = WorldTemplateParts.Layer("StoneMount");
         var collider = mount.AddComponent<BoxCollider>();
-        collider.Size = new Vector3(1.5f, 1.4f, 1f);
+        collider.Size = new Vector3(1.35f, 1.3f, 1f);
         var looks = WorldTemplateParts.Child(mount, "StoneMounts");
         for (var damage = 0; damage < 3; damage++)
         {
             var look = WorldTemplateParts.Picture(looks, damage.ToString(CultureInfo.InvariantCulture), "StoneMount_" + grade + "_" + damage.ToString(CultureInfo.InvariantCulture),
-                Vector2.Zero, new Vector2(144, 136), new Vector2(1.5f, 1.42f), 12).GameObject;
+                Vector2.Zero, new Vector2(144, 136), new Vector2(1.35f, 1.28f), 12).GameObject;
             if (damage != 0) look.SetActive(false);
         }
         var controller = mount.AddComponent<StoneMountController>();

@@ -27,12 +27,14 @@ internal static class MineWorldBuilder
     /// <summary>The top of the grass on that strip, where the buildings at the top of the shaft stand.</summary>
     public const float GrassTopY = TopGroundY + TopGroundHeight / 2f - TopGroundHeight * MineViewPainter.SurfaceGrassTop / MineViewPainter.SurfaceHeight;
 
-    /// <summary>The highest point the view may show.</summary>
-    public const float SkyTopY = 12.5f;
+    /// <summary>The highest point the view may show: high enough for the top button's view.</summary>
+    public const float SkyTopY = 13.5f;
 
-    // From this distance a 60 degree field of view shows 19 world units: the floor being dug, the
-    // whole floor above it with its workers, and the rock below.
-    private const float CameraDistance = 16.454483f;
+    // From this distance a 60 degree field of view shows 21 world units. Resting on the lower limit
+    // (its edge 10.8 under the floor being dug) the view's centre is then a little under that floor,
+    // so the follow holds there (also with the tall screens' wider angle), and the floor above with
+    // its workers stands clear under the top bar and the depth box.
+    private const float CameraDistance = 18.186533f;
     private const float FieldOfView = 60f;
 
     public static void Build(InGameSceneContext context)
