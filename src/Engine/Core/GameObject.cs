@@ -76,9 +76,25 @@ public sealed class GameObject
     public List<T> GetComponents<T>() where T : class
     {
         var result = new List<T>();
-        foreach (var component in components)
-            if (component is T match && !component.IsDestroyed) result.Add(match);
+        GetComponents(result);
         return result;
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) with this object's components of the type, for callers that reuse a list.</summary>
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        foreach (var component in components)
+            if (component is T match && !component.IsDestroyed) results.Add(match);
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) with the components of the type on this object and its descendants, depth first.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        CollectInChildren(results, includeInactive);
     }
 
     /// <summary>The first component of the type on this object or a descendant, depth first; inactive objects only on request.</summary>

@@ -20,7 +20,8 @@ public sealed class Transform
 
     public GameObject GameObject { get; }
     public Transform? Parent { get; private set; }
-    public IReadOnlyList<Transform> Children => children;
+    /// <summary>The children in order; <c>foreach</c> over it walks them without allocating.</summary>
+    public TransformChildren Children => new(children);
     public int ChildCount => children.Count;
     public Transform GetChild(int index) => children[index];
 
@@ -139,12 +140,14 @@ public sealed class Transform
     {
         ArgumentNullException.ThrowIfNull(path);
         var node = this;
-        foreach (var name in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        foreach (var range in path.AsSpan().Split('/'))
         {
+            var name = path.AsSpan()[range];
+            if (name.IsEmpty) continue;
             Transform? next = null;
             foreach (var child in node.children)
             {
-                if (child.GameObject.Name == name) { next = child; break; }
+                if (name.SequenceEqual(child.GameObject.Name)) { next = child; break; }
             }
             if (next is null) return null;
             node = next;

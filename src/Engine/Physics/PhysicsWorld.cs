@@ -18,6 +18,10 @@ public sealed class PhysicsWorld
     private readonly List<Collider> colliders = [];
     private readonly HashSet<(Collider, Collider)> contacts = [];
     private readonly List<(Collider, Collider)> ended = [];
+    // Scratch of each contact step, kept so a steady step allocates nothing (a step is never re-entered).
+    private readonly List<Collider> snapshot = [];
+    private readonly HashSet<(Collider, Collider)> now = [];
+    private readonly List<(Collider, Collider)> begun = [];
     private readonly int[] ignoredLayers = new int[32];
     private long contactStep = -1;
     private int serial;
@@ -111,12 +115,13 @@ public sealed class PhysicsWorld
     {
         if (step == contactStep) return;
         contactStep = step;
-        var snapshot = colliders.ToArray();
-        var now = new HashSet<(Collider, Collider)>();
-        var begun = new List<(Collider, Collider)>();
-        for (var i = 0; i < snapshot.Length; i++)
+        snapshot.Clear();
+        snapshot.AddRange(colliders);
+        now.Clear();
+        begun.Clear();
+        for (var i = 0; i < snapshot.Count; i++)
         {
-            for (var j = i + 1; j < snapshot.Length; j++)
+            for (var j = i + 1; j < snapshot.Count; j++)
             {
                 var a = snapshot[i];
                 var b = snapshot[j];
@@ -144,6 +149,9 @@ public sealed class PhysicsWorld
             Send(pair.Item1, "OnTriggerEnter", pair.Item2);
             Send(pair.Item2, "OnTriggerEnter", pair.Item1);
         }
+        snapshot.Clear();
+        now.Clear();
+        begun.Clear();
     }
 
     private static (Collider, Collider) Ordered(Collider a, Collider b) => a.Serial < b.Serial ? (a, b) : (b, a);

@@ -17,6 +17,9 @@ public sealed class ClipPlayer : Component
     private int playCount;
     private float speed = 1f;
     private const int MaxLoopsPerFrame = 100;
+    // Reused by every sampled frame so playing a clip allocates nothing; a copy gets its own.
+    private List<ISpriteTarget> spriteTargets = [];
+    private List<IColorTarget> colorTargets = [];
 
     /// <summary>The clip played when the component starts, if any.</summary>
     public string? DefaultClip { get; set; }
@@ -163,9 +166,17 @@ public sealed class ClipPlayer : Component
                 target.LocalEulerAngles = angles with { Z = angle };
             }
             if (ClipTrack.TrySample(track.Sprite, at, out var spriteName))
-                foreach (var sprite in target.GameObject.GetComponents<ISpriteTarget>()) sprite.SpriteName = spriteName;
+            {
+                target.GameObject.GetComponents(spriteTargets);
+                foreach (var sprite in spriteTargets) sprite.SpriteName = spriteName;
+                spriteTargets.Clear();
+            }
             if (ClipTrack.TrySample(track.Color, at, out var color))
-                foreach (var colored in target.GameObject.GetComponents<IColorTarget>()) colored.Color = color;
+            {
+                target.GameObject.GetComponents(colorTargets);
+                foreach (var colored in colorTargets) colored.Color = color;
+                colorTargets.Clear();
+            }
         }
     }
 
@@ -173,6 +184,8 @@ public sealed class ClipPlayer : Component
     {
         var copy = (ClipPlayer)base.CloneForCopy();
         copy.clips = [.. clips];
+        copy.spriteTargets = [];
+        copy.colorTargets = [];
         copy.current = null;
         copy.IsPlaying = false;
         copy.Finished = null;

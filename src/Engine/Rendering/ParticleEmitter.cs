@@ -214,12 +214,14 @@ public sealed class ParticleEmitter : WorldRenderer
         }
 
         var n = particles.Count;
-        // The atlas call takes whole arrays, so they are kept at the particle count.
-        if (atlasRects.Length != n)
+        // The atlas call takes whole arrays: they only grow, and the slots past the particles
+        // hold empty, transparent quads that draw nothing, so a changing count allocates nothing.
+        if (atlasRects.Length < n)
         {
-            atlasRects = new SKRect[n];
-            atlasTransforms = new SKRotationScaleMatrix[n];
-            atlasColors = new SKColor[n];
+            var size = (int)BitOperations.RoundUpToPowerOf2((uint)n);
+            atlasRects = new SKRect[size];
+            atlasTransforms = new SKRotationScaleMatrix[size];
+            atlasColors = new SKColor[size];
         }
         var source = new SKRect(0, 0, picture.Width, picture.Height);
         for (var i = 0; i < n; i++)
@@ -232,6 +234,12 @@ public sealed class ParticleEmitter : WorldRenderer
             // The canvas is flipped below so the picture stands upright in the y-up world.
             atlasTransforms[i] = new SKRotationScaleMatrix(scale, 0f, p.Position.X - scale * picture.Width * 0.5f, -p.Position.Y - scale * picture.Height * 0.5f);
             atlasColors[i] = ColorOverLife.Evaluate(f);
+        }
+        for (var i = n; i < atlasRects.Length; i++)
+        {
+            atlasRects[i] = source;
+            atlasTransforms[i] = new SKRotationScaleMatrix(0f, 0f, 0f, 0f);
+            atlasColors[i] = SKColors.Transparent;
         }
         canvas.Save();
         canvas.Scale(1f, -1f);

@@ -14,6 +14,7 @@ public sealed class SpriteAsset
     private readonly Lock copyGate = new();
     private SKImage? sizedCopy;
     private SKSizeI wantedCopySize;
+    private volatile SKImage? nativeImage;
 
     public SpriteAsset(string name, SKImage image, SKRectI border = default, float pixelsPerUnit = 100f)
     {
@@ -41,6 +42,28 @@ public sealed class SpriteAsset
 
     /// <summary>The image sprites of this picture draw from: the atlas when packed, else the picture itself.</summary>
     public SKImage AtlasImage => Atlas ?? Image;
+
+    /// <summary>
+    /// The picture decoded in the platform's own pixel order, made on first use and kept, so the
+    /// CPU draws it without converting every pixel each frame. The picture itself when already so.
+    /// </summary>
+    internal SKImage NativeImage
+    {
+        get
+        {
+            if (nativeImage is { } made) return made;
+            lock (copyGate)
+            {
+                if (nativeImage is not null) return nativeImage;
+                if (!Image.IsLazyGenerated && !Image.IsTextureBacked && Image.ColorType == SKImageInfo.PlatformColorType && Image.AlphaType == SKAlphaType.Premul)
+                    return nativeImage = Image;
+                var info = new SKImageInfo(Image.Width, Image.Height, SKImageInfo.PlatformColorType, SKAlphaType.Premul);
+                using var bitmap = new SKBitmap(info);
+                nativeImage = Image.ReadPixels(info, bitmap.GetPixels(), bitmap.RowBytes, 0, 0) ? SKImage.FromBitmap(bitmap) : Image;
+                return nativeImage;
+            }
+        }
+    }
 
     internal void PlaceInAtlas(SKImage atlas, SKRect rect)
     {

@@ -27,7 +27,7 @@ public sealed class UILabel : UIWidget
     private SKPaint? fill;
     private SKPaint? stroke;
 
-    private sealed record LayoutKey(string Text, FontChain Chain, float FontSize, float Width, float Height, UILabelOverflow Overflow, int MaxLines, float Spacing, UITextAlignment Alignment);
+    private readonly record struct LayoutKey(string Text, FontChain Chain, float FontSize, float Width, float Height, UILabelOverflow Overflow, int MaxLines, float Spacing, UITextAlignment Alignment);
 
     /// <summary>The text, colour codes included. Null is shown as empty.</summary>
     public string Text

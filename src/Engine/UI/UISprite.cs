@@ -18,6 +18,10 @@ public class UISprite : UIWidget, Rendering.ISpriteTarget
     private SKPaint? paint;
     private SKColorFilter? filter;
     private (bool Grey, SKColor Color, float Alpha) filterKey;
+    private static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear, SKMipmapMode.None);
+    private static readonly SKSamplingOptions CopySampling = new(SKFilterMode.Nearest);
+    private const float MinCopyArea = 128f * 128f;
+    private const int MaxCopySide = 4096;
 
     /// <summary>The sprite's resource path; the picture loads when first drawn. Setting it to the same name does nothing.</summary>
     public string? SpriteName
@@ -79,37 +83,118 @@ public class UISprite : UIWidget, Rendering.ISpriteTarget
     {
         var picture = Sprite;
         if (picture is null || rect.Width <= 0 || rect.Height <= 0) return;
-        paint ??= new SKPaint { IsAntialias = true };
-        paint.ColorFilter = FilterFor(alpha);
-        var sampling = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None);
+        if (DrawsAsReference)
+        {
+            DrawReference(canvas, picture, rect, alpha);
+            return;
+        }
+        var look = PaintFor(alpha);
         switch (Type)
         {
             case UISpriteType.Sliced when picture.Border != SKRectI.Empty:
-                DrawSliced(canvas, picture, rect);
+                DrawSliced(canvas, picture, rect, look);
                 break;
             case UISpriteType.Filled:
                 if (fillAmount <= 0) return;
                 canvas.Save();
                 ClipFill(canvas, rect);
-                canvas.DrawImage(picture.Image, rect, sampling, paint);
+                DrawPicture(canvas, picture, rect, look);
                 canvas.Restore();
                 break;
             default:
-                canvas.DrawImage(picture.Image, rect, sampling, paint);
+                DrawPicture(canvas, picture, rect, look);
                 break;
         }
     }
 
-    private void DrawSliced(SKCanvas canvas, SpriteAsset picture, SKRect rect)
+    /// <summary>Draws the slow, plain way (a colour matrix on a smoothed paint, the picture stretched each frame), for tests of the faster paths.</summary>
+    internal bool DrawsAsReference { get; set; }
+
+    private void DrawReference(SKCanvas canvas, SpriteAsset picture, SKRect rect, float alpha)
+    {
+        using var look = new SKPaint { IsAntialias = true };
+        look.ColorFilter = FilterFor(alpha);
+        var b = picture.Border;
+        var center = new SKRectI(b.Left, b.Top, picture.Width - b.Right, picture.Height - b.Bottom);
+        canvas.Save();
+        if (Type == UISpriteType.Filled) ClipFill(canvas, rect);
+        if (Type == UISpriteType.Sliced && b != SKRectI.Empty && center.Width > 0 && center.Height > 0)
+            canvas.DrawImageNinePatch(picture.Image, center, rect, SKFilterMode.Linear, look);
+        else canvas.DrawImage(picture.Image, rect, Sampling, look);
+        canvas.Restore();
+    }
+
+    /// <summary>
+    /// The whole picture stretched over the rect: from its atlas when packed (the platform's own
+    /// pixel order, which the CPU draws without converting) and, on the CPU, from a kept copy at the
+    /// shown size when a large picture is shown far from its size, so it is not resampled every frame.
+    /// </summary>
+    private static void DrawPicture(SKCanvas canvas, SpriteAsset picture, SKRect rect, SKPaint? look)
+    {
+        if (canvas.Context is null && DrawSizedCopy(canvas, picture, rect, look)) return;
+        if (picture.Atlas is { } atlas) canvas.DrawImage(atlas, picture.AtlasRect, rect, Sampling, look);
+        else canvas.DrawImage(picture.NativeImage, rect, Sampling, look);
+    }
+
+    private static bool DrawSizedCopy(SKCanvas canvas, SpriteAsset picture, SKRect rect, SKPaint? look)
+    {
+        var m = canvas.TotalMatrix;
+        if (m.SkewX != 0 || m.SkewY != 0 || m.ScaleX <= 0 || m.ScaleY <= 0 || m.Persp0 != 0 || m.Persp1 != 0 || m.Persp2 != 1) return false;
+        var device = m.MapRect(rect);
+        var scaleX = device.Width / picture.Width;
+        var scaleY = device.Height / picture.Height;
+        var far = scaleX is > 1.25f or < 0.8f || scaleY is > 1.25f or < 0.8f;
+        if (!far || device.Width * device.Height < MinCopyArea) return false;
+        // Only where the rect lies on whole pixels, so the copy lands on the same pixels the stretch would.
+        if (!OnWholePixels(device)) return false;
+        var size = new SKSizeI((int)MathF.Round(device.Width), (int)MathF.Round(device.Height));
+        if (size.Width < 1 || size.Height < 1 || size.Width > MaxCopySide || size.Height > MaxCopySide) return false;
+        var copy = picture.SizedCopy(size);
+        if (copy is null) return false;
+        canvas.Save();
+        canvas.ResetMatrix();
+        canvas.DrawImage(copy, MathF.Round(device.Left), MathF.Round(device.Top), CopySampling, look);
+        canvas.Restore();
+        return true;
+    }
+
+    private static bool OnWholePixels(SKRect device)
+    {
+        const float Near = 0.01f;
+        return MathF.Abs(device.Left - MathF.Round(device.Left)) < Near && MathF.Abs(device.Top - MathF.Round(device.Top)) < Near
+            && MathF.Abs(device.Right - MathF.Round(device.Right)) < Near && MathF.Abs(device.Bottom - MathF.Round(device.Bottom)) < Near;
+    }
+
+    /// <summary>
+    /// The paint of the look: none for a plain white sprite at full opacity, the paint's alpha
+    /// alone when only the opacity changes (far faster than a colour filter), else a colour matrix.
+    /// </summary>
+    private SKPaint? PaintFor(float alpha)
+    {
+        if (!IsGrey && Color.Red == 255 && Color.Green == 255 && Color.Blue == 255)
+        {
+            if (alpha >= 1f) return null;
+            paint ??= new SKPaint();
+            paint.ColorFilter = null;
+            paint.Color = SKColors.White.WithAlpha((byte)MathF.Round(Math.Clamp(alpha, 0f, 1f) * 255f));
+            return paint;
+        }
+        paint ??= new SKPaint();
+        paint.Color = SKColors.White;
+        paint.ColorFilter = FilterFor(alpha);
+        return paint;
+    }
+
+    private static void DrawSliced(SKCanvas canvas, SpriteAsset picture, SKRect rect, SKPaint? look)
     {
         var b = picture.Border;
         var center = new SKRectI(b.Left, b.Top, picture.Width - b.Right, picture.Height - b.Bottom);
         if (center.Width <= 0 || center.Height <= 0)
         {
-            canvas.DrawImage(picture.Image, rect, new SKSamplingOptions(SKFilterMode.Linear), paint);
+            DrawPicture(canvas, picture, rect, look);
             return;
         }
-        canvas.DrawImageNinePatch(picture.Image, center, rect, SKFilterMode.Linear, paint);
+        canvas.DrawImageNinePatch(picture.NativeImage, center, rect, SKFilterMode.Linear, look);
     }
 
     private void ClipFill(SKCanvas canvas, SKRect rect)

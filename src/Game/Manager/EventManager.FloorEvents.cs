@@ -63,13 +63,20 @@ public partial class EventManager
     /// <summary>True when the stored next floor-event check is never, or not after now.</summary>
     public bool GetFloorEventCheckTime()
     {
-        var stored = SecurityPlayerPrefs.GetLong(FloorEventCheckTimeKey, 0);
+        // Polled every frame: the decrypted value is kept, as only this manager writes it.
+        var stored = floorEventCheckAt ??= SecurityPlayerPrefs.GetLong(FloorEventCheckTimeKey, 0);
         return stored <= 0 || StoredDate.ToDate(stored) <= Common.NowTime;
     }
 
     /// <summary>Stores now plus the minutes as the next floor-event check.</summary>
-    public void SetFloorEventCheckTime(int setTime) =>
-        SecurityPlayerPrefs.SetLong(FloorEventCheckTimeKey, StoredDate.FromDate(Common.NowTime.AddMinutes(setTime)));
+    public void SetFloorEventCheckTime(int setTime)
+    {
+        var at = StoredDate.FromDate(Common.NowTime.AddMinutes(setTime));
+        SecurityPlayerPrefs.SetLong(FloorEventCheckTimeKey, at);
+        floorEventCheckAt = at;
+    }
+
+    private long? floorEventCheckAt;
 
     /// <summary>One floor-event roll from the floor where they begin; a miss waits the retry period.</summary>
     public void CheckFloorEvent()

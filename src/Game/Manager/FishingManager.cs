@@ -97,12 +97,21 @@ public class FishingManager : Component
             return;
         }
         if (fishingRemainProgress is not null) fishingRemainProgress.Value = (float)remaining.TotalSeconds / wait;
-        if (remainTimeLabel is not null) remainTimeLabel.Text = CountdownText(remaining);
+        // Stepped many times a second: the text is only made anew when the shown second changes.
+        var shownSecond = remaining.Ticks / TimeSpan.TicksPerSecond;
+        if (remainTimeLabel is not null && (shownSecond != countdownSecond || !ReferenceEquals(remainTimeLabel.Text, countdownText)))
+        {
+            countdownSecond = shownSecond;
+            remainTimeLabel.Text = countdownText = CountdownText(remaining);
+        }
     }
+
+    private long countdownSecond = -1;
+    private string? countdownText;
 
     /// <summary>Minutes and seconds of the remaining wait; hours are not shown.</summary>
     public static string CountdownText(TimeSpan remaining) =>
-        string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", remaining.Minutes, remaining.Seconds);
+        string.Create(CultureInfo.InvariantCulture, $"{remaining.Minutes:D2}:{remaining.Seconds:D2}");
 
     /// <summary>The catch tap.</summary>
     public void OnGetFish()

@@ -23,6 +23,10 @@ public sealed partial class SimulatedAdNetwork : IAdNetwork, IRenderLayer
     private readonly Dictionary<(AdKind Kind, string UnitId), FullScreenUnit> units = [];
     private readonly Dictionary<string, BannerUnit> banners = new(StringComparer.Ordinal);
     private readonly List<Action> nextTick = [];
+    // Kept between frames so a steady tick walks its units without allocating; a handler may add or remove units.
+    private readonly List<Action> dueNow = [];
+    private readonly List<KeyValuePair<(AdKind Kind, string UnitId), FullScreenUnit>> unitsNow = [];
+    private readonly List<KeyValuePair<string, BannerUnit>> bannersNow = [];
     private readonly OverlayPointer pointer = new();
     private readonly ConsentForm consent;
     private string sdkKey = "";
@@ -160,9 +164,14 @@ public sealed partial class SimulatedAdNetwork : IAdNetwork, IRenderLayer
     private void Tick(GameHost _)
     {
         var delta = host.Time.UnscaledDeltaTime;
-        var due = nextTick.ToArray();
-        nextTick.Clear();
-        foreach (var action in due) action();
+        if (nextTick.Count > 0)
+        {
+            dueNow.Clear();
+            dueNow.AddRange(nextTick);
+            nextTick.Clear();
+            foreach (var action in dueNow) action();
+            dueNow.Clear();
+        }
 
         if (startupRemaining is { } left && (startupRemaining = left - delta) <= 0)
         {
@@ -171,7 +180,9 @@ public sealed partial class SimulatedAdNetwork : IAdNetwork, IRenderLayer
             Initialized?.Invoke(new AdSdkConfiguration(settings.InConsentRegion ? ConsentGeography.Gdpr : ConsentGeography.Other));
         }
 
-        foreach (var ((kind, unitId), unit) in units.ToArray())
+        unitsNow.Clear();
+        unitsNow.AddRange(units);
+        foreach (var ((kind, unitId), unit) in unitsNow)
         {
             if (unit.LoadRemaining is not { } remaining) continue;
             unit.LoadRemaining = remaining - delta;
@@ -186,7 +197,11 @@ public sealed partial class SimulatedAdNetwork : IAdNetwork, IRenderLayer
             else events.RaiseLoadFailed(unitId, new AdError(204, "No fill"));
         }
 
-        foreach (var (unitId, banner) in banners.ToArray())
+        unitsNow.Clear();
+
+        bannersNow.Clear();
+        bannersNow.AddRange(banners);
+        foreach (var (unitId, banner) in bannersNow)
         {
             if (banner.LoadRemaining is not { } remaining) continue;
             banner.LoadRemaining = remaining - delta;
