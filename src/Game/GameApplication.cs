@@ -27,6 +27,7 @@ public sealed class GameApplication : IDisposable
     private readonly DataFolderLock folderLock;
     private readonly GameScope scope;
     private bool saveNoticeWanted;
+    private StartupSettle? settle;
     private DialogController? saveNotice;
     private bool disposed;
 
@@ -94,7 +95,7 @@ public sealed class GameApplication : IDisposable
         var resources = new ResourceStore(options.ResourceRoot ?? Path.Combine(AppContext.BaseDirectory, "Resources"));
         resources.MissingResource += path => gameLog.Error($"Missing resource '{path}'.");
         var art = ArtCatalog.RegisterAll(resources, options.CacheArt ? OpenArtCache(dataFolder, gameLog) : null);
-        var music = SoundCatalog.RegisterAll(resources);
+        var music = SoundCatalog.RegisterAll(resources, options.CacheMusic ? OpenMusicCache(dataFolder, gameLog) : null);
         if (options.PrewarmAssets)
         {
             // Drawn on other cores while the logo shows, so the first frames of play do not stall.
@@ -146,6 +147,7 @@ public sealed class GameApplication : IDisposable
         }
         preferences.SaveFailed += OnSaveFailed;
         host.FrameEnded += ShowSaveNotice;
+        settle = new StartupSettle(host);
 
         GameRuntime.Sound = options.Sound ?? SoundManager.Instance;
         host.Scenes.Register(IntroScene.Name, IntroScene.Build);
@@ -161,6 +163,18 @@ public sealed class GameApplication : IDisposable
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             log.Error($"The picture cache '{root}' could not be used ({error.Message}); pictures are drawn at every start.");
+            return null;
+        }
+    }
+
+    private static MusicCache? OpenMusicCache(DataFolder dataFolder, ILogSink log)
+    {
+        var root = dataFolder.Resolve("music-cache");
+        try { return new MusicCache(root, MusicCache.BuildSynthesiser); }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            // Only start-up time is lost: the music is made as without a cache.
+            log.Info($"The music cache '{root}' could not be used ({error.Message}); music is made at every start.");
             return null;
         }
     }
@@ -205,6 +219,7 @@ public sealed class GameApplication : IDisposable
         disposed = true;
         Preferences.SaveFailed -= OnSaveFailed;
         Host.FrameEnded -= ShowSaveNotice;
+        settle?.Dispose();
         scope.Dispose();
         Log.Dispose();
         folderLock.Dispose();

@@ -28,6 +28,9 @@ public sealed record GameStartOptions
     /// <summary>Keep drawn pictures in the data folder so the next start is quicker.</summary>
     public bool CacheArt { get; init; } = true;
 
+    /// <summary>Keep made music in the data folder so the next start makes none.</summary>
+    public bool CacheMusic { get; init; } = true;
+
     /// <summary>Draw every picture and make the music on other cores right after start.</summary>
     public bool PrewarmAssets { get; init; } = true;
 

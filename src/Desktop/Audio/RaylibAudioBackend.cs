@@ -46,13 +46,14 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
         var id = ++nextVoice;
         if (loop)
         {
-            var bytes = WaveFile.Write(clip);
-            // Raylib streams from this memory while the music plays, so it must not move or go.
-            var memory = (byte*)NativeMemory.Alloc((nuint)bytes.Length);
-            bytes.CopyTo(new Span<byte>(memory, bytes.Length));
+            // Raylib streams 16-bit frames from this memory while the music plays, so it must not move or go;
+            // the file is written straight into it, leaving no managed copy of the loop behind.
+            var size = WaveFile.SizeOf(clip);
+            var memory = (byte*)NativeMemory.Alloc((nuint)size);
+            WaveFile.Write(clip, new Span<byte>(memory, size));
             var fileType = ".wav"u8;
             Music music;
-            fixed (byte* type = fileType) music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, memory, bytes.Length);
+            fixed (byte* type = fileType) music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, memory, size);
             music.Looping = true;
             Raylib.SetMusicVolume(music, volume);
             Raylib.PlayMusicStream(music);

@@ -42,9 +42,25 @@ public static class WaveFile
     /// <summary>Encodes a clip as a 16-bit PCM wave file.</summary>
     public static byte[] Write(AudioClip clip)
     {
+        ArgumentNullException.ThrowIfNull(clip);
+        var bytes = new byte[SizeOf(clip)];
+        Write(clip, bytes);
+        return bytes;
+    }
+
+    /// <summary>Bytes of the wave file of a clip.</summary>
+    public static int SizeOf(AudioClip clip)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        return 44 + clip.Samples.Length * 2;
+    }
+
+    /// <summary>Encodes a clip as a 16-bit PCM wave file into memory of <see cref="SizeOf"/> bytes (native memory, say, with no managed copy).</summary>
+    public static void Write(AudioClip clip, Span<byte> span)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        if (span.Length < SizeOf(clip)) throw new ArgumentException("The destination is too small for the clip.", nameof(span));
         var dataBytes = clip.Samples.Length * 2;
-        var bytes = new byte[44 + dataBytes];
-        var span = bytes.AsSpan();
         "RIFF"u8.CopyTo(span);
         BinaryPrimitives.WriteInt32LittleEndian(span[4..], 36 + dataBytes);
         "WAVE"u8.CopyTo(span[8..]);
@@ -58,8 +74,10 @@ public static class WaveFile
         BinaryPrimitives.WriteInt16LittleEndian(span[34..], 16);
         "data"u8.CopyTo(span[36..]);
         BinaryPrimitives.WriteInt32LittleEndian(span[40..], dataBytes);
-        for (var i = 0; i < clip.Samples.Length; i++)
-            BinaryPrimitives.WriteInt16LittleEndian(span[(44 + i * 2)..], clip.Samples[i]);
-        return bytes;
+        var data = span.Slice(44, dataBytes);
+        if (BitConverter.IsLittleEndian) System.Runtime.InteropServices.MemoryMarshal.AsBytes(clip.Samples.AsSpan()).CopyTo(data);
+        else
+            for (var i = 0; i < clip.Samples.Length; i++)
+                BinaryPrimitives.WriteInt16LittleEndian(data[(i * 2)..], clip.Samples[i]);
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Globalization;
 using Davozodez.Engine.Audio;
 using Davozodez.Engine.Resources;
 
@@ -48,7 +49,8 @@ public static class SoundCatalog
     /// each); the returned handle can make the music on other cores ahead of its first play, and a
     /// load that comes meanwhile waits for that track only. Each sound is made once per process.
     /// </summary>
-    public static MusicPrewarm RegisterAll(ResourceStore store)
+    /// <param name="cache">Where made music is kept between starts; null to make it at every start.</param>
+    public static MusicPrewarm RegisterAll(ResourceStore store, MusicCache? cache = null)
     {
         ArgumentNullException.ThrowIfNull(store);
         foreach (var effect in Effects)
@@ -56,7 +58,7 @@ public static class SoundCatalog
             var clip = Shared(EffectFolder + effect);
             store.Register(EffectFolder + effect, () => clip.Value);
         }
-        var tracks = MusicTracks.Select(track => Shared(MusicFolder + track)).ToList();
+        var tracks = MusicTracks.Select(track => cache is null ? Shared(MusicFolder + track) : Cached(cache, track)).ToList();
         for (var i = 0; i < tracks.Count; i++)
         {
             var clip = tracks[i];
@@ -73,6 +75,15 @@ public static class SoundCatalog
 
     private static Lazy<AudioClip> Shared(string path) =>
         Made.GetOrAdd(path, p => new Lazy<AudioClip>(() => Synthesize(p), LazyThreadSafetyMode.ExecutionAndPublication));
+
+    // A stored loop is read without making anything; a missing one is made through the shared clips and stored.
+    private static Lazy<AudioClip> Cached(MusicCache cache, string track) =>
+        new(() => cache.GetOrMake(track, MusicSettings, () => Shared(MusicFolder + track).Value), LazyThreadSafetyMode.ExecutionAndPublication);
+
+    private const double MusicPeak = 0.75;
+
+    // What shapes a loop besides the synthesiser's code; part of the cache's key.
+    private static readonly string MusicSettings = string.Create(CultureInfo.InvariantCulture, $"rate={Synth.Rate};peak={MusicPeak};pcm16");
 
     /// <summary>Makes the sound of a registered path anew, bypassing the process's shared clips.</summary>
     internal static AudioClip Synthesize(string path)
@@ -94,6 +105,6 @@ public static class SoundCatalog
             "MINIGAME" => Music.Minigame(),
             _ => Music.Mine(),
         };
-        return Synth.ToClip(name, left, right, peak: 0.75);
+        return Synth.ToClip(name, left, right, peak: MusicPeak);
     }
 }

@@ -25,7 +25,7 @@ public sealed class TestGame : IDisposable
     /// <param name="desktopServices">True runs the desktop stand-ins (the simulated ad network...) instead of the scripted ones.</param>
     /// <param name="sound">The sound switch the ad service uses; null for the game's sound manager.</param>
     /// <param name="files">File operations that fail on purpose; null for the real ones.</param>
-    /// <param name="cacheArt">Keep drawn pictures in the data folder, as the executable does.</param>
+    /// <param name="cacheArt">Keep drawn pictures and made music in the data folder, as the executable does.</param>
     public TestGame(string? dataFolder = null, string? resourceRoot = null, int width = 540, int height = 960, bool startScenes = true,
         int seed = 7, double frameTime = 1.0 / 40.0, ManualClock? clock = null, bool desktopServices = false, IGameSoundSwitch? sound = null,
         StorageFiles? files = null, bool cacheArt = false)
@@ -40,6 +40,7 @@ public sealed class TestGame : IDisposable
             Clock = Clock,
             LogToConsole = false,
             CacheArt = cacheArt,
+            CacheMusic = cacheArt,
             PrewarmAssets = false,
             RandomSeed = seed,
             FirstScene = startScenes ? Scenes.IntroScene.Name : null,
