@@ -30,7 +30,13 @@ internal static class MainScreenBuilder
     // The stone list's scale from its rows' own units to the screen, and its window.
     private const float StoneListScale = 1.6f;
     private const float StoneListTop = -232f;
-    private const float StoneListHeight = 820f;
+    // Seventeen whole rows: the list ends on a row's edge rather than cutting one through.
+    private const int StoneListRowsShown = 17;
+    private const float StoneListHeight = StoneListRowsShown * InGameManager.StoneListItemPitch * StoneListScale;
+
+    // Where the buildings stand on the shaft's deck: far enough right that the title over them clears the stone list.
+    private const float BuildingX = -1.1f;
+    private const float BuildingTitleWidth = 180f;
 
     /// <summary>Storage buildings, smallest first; the storage level picks one.</summary>
     public const int BuildingCount = 10;
@@ -403,7 +409,7 @@ internal static class MainScreenBuilder
     private static void BuildBuildings(InGameSceneContext context)
     {
         var manager = context.Manager;
-        var group = SceneLayout.Child(context.World.Transform, "BuildingGroup", new Vector2(-1.6f, MineWorldBuilder.GrassTopY));
+        var group = SceneLayout.Child(context.World.Transform, "BuildingGroup", new Vector2(BuildingX, MineWorldBuilder.GrassTopY));
         var hum = group.AddComponent<AudioSource>();
         hum.Loop = true;
         hum.Clip = LoopClip(context, Audio.SoundCatalog.BuildingLoop);
@@ -433,9 +439,9 @@ internal static class MainScreenBuilder
         var title = SceneLayout.Child(manager.ingameUI!.Transform, "BuildMapTitle");
         // Under the bars and the stone list, as the building it names is.
         title.AddComponent<UIPanel>().Depth = -10;
-        var back = SceneLayout.Sprite(title.Transform, "Back", "CounterBox", Vector2.Zero, new Vector2(190, 44), depth: 1);
+        var back = SceneLayout.Sprite(title.Transform, "Back", "CounterBox", Vector2.Zero, new Vector2(BuildingTitleWidth, 44), depth: 1);
         back.Type = UISpriteType.Sliced;
-        Text(title.Transform, "Label", StringDatabase.GetString("UI_Label_Storage"), Vector2.Zero, new Vector2(176, 38), 24, TextGold, UITextAlignment.Center, 2);
+        Text(title.Transform, "Label", StringDatabase.GetString("UI_Label_Storage"), Vector2.Zero, new Vector2(BuildingTitleWidth - 16, 38), 24, TextGold, UITextAlignment.Center, 2);
         var follow = title.AddComponent<FollowViewPosAtUI>();
         follow.mainCamera = context.Scene.Find("MainCamera")?.GetComponent<Camera>();
         follow.uiCamera = context.UiRoot.Camera;
