@@ -274,9 +274,9 @@ internal static class MainScreenBuilder
         y -= ToolButtonPitch;
         IconButton(right, "ShopButton", "Icon_Shop", new Vector2(-58, y), ToolButtonSize, manager.OnShop, "UI_Label_Shop");
         y -= ToolButtonPitch;
-        IconButton(right, "DailyRewardButton", "Icon_DailyReward", new Vector2(-58, y), ToolButtonSize, manager.OnOpenDailyReward, "UI_Label_DailyReward");
+        IconButton(right, "DailyRewardButton", "Icon_DailyReward", new Vector2(-58, y), ToolButtonSize, manager.OnOpenDailyReward, "UI_Label_DailyButton");
         y -= ToolButtonPitch;
-        manager.googleButton = IconButton(right, "GoogleButton", "Icon_GameServices", new Vector2(-58, y), ToolButtonSize, manager.OnClickGoogleButton);
+        manager.googleButton = IconButton(right, "GoogleButton", "Icon_GameServices", new Vector2(-58, y), ToolButtonSize, manager.OnClickGoogleButton, "UI_Label_Trophies");
         var social = SceneLayout.Child(right, "GoogleSocialButtons", new Vector2(-150, y));
         var socialBack = SceneLayout.Sprite(social.Transform, "Back", "CounterBox", new Vector2(-40, 0), new Vector2(176, 84), depth: 1);
         socialBack.Type = UISpriteType.Sliced;
