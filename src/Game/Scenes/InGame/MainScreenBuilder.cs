@@ -265,7 +265,8 @@ internal static class MainScreenBuilder
         SceneLayout.Sprite(alarm.Transform, "Badge", "Badge_Alarm", new Vector2(32, 32), new Vector2(36, 36), depth: 9);
         alarm.SetActive(false);
         manager.missionCompleteAlarm_UI = alarm;
-        var balloon = SceneLayout.Child(missions.transformOf(), "MissionCompleteBalloom", new Vector2(-92, 10));
+        // Up and left of the button, clear of the event buttons that stand left of the tool column.
+        var balloon = SceneLayout.Child(missions.transformOf(), "MissionCompleteBalloom", new Vector2(-70, 40));
         SceneLayout.Sprite(balloon.Transform, "Back", "Balloon", Vector2.Zero, new Vector2(84, 64), depth: 9);
         SceneLayout.Sprite(balloon.Transform, "Check", "CheckMark", new Vector2(0, 4), new Vector2(36, 36), depth: 10);
         balloon.SetActive(false);
