@@ -35,7 +35,7 @@ internal static class MainScreenBuilder
     private const float StoneListHeight = StoneListRowsShown * InGameManager.StoneListItemPitch * StoneListScale;
 
     // Where the buildings stand on the shaft's deck: far enough right that the title over them clears the stone list.
-    private const float BuildingX = -1.1f;
+    private const float BuildingX = -0.95f;
     private const float BuildingTitleWidth = 180f;
 
     /// <summary>Storage buildings, smallest first; the storage level picks one.</summary>
