@@ -34,9 +34,11 @@ internal static class MainScreenBuilder
     private const int StoneListRowsShown = 17;
     private const float StoneListHeight = StoneListRowsShown * InGameManager.StoneListItemPitch * StoneListScale;
 
-    // Where the buildings stand on the shaft's deck: far enough right that the title over them clears the stone list.
-    private const float BuildingX = -0.95f;
-    private const float BuildingTitleWidth = 180f;
+    // The buildings stand on the shaft's deck left of where a new player's drill waits; the title over
+    // them leans right, in world units, so that it clears the stone list.
+    private const float BuildingX = -1.55f;
+    private const float BuildingTitleShiftX = 0.6f;
+    private const float BuildingTitleWidth = 170f;
 
     /// <summary>Storage buildings, smallest first; the storage level picks one.</summary>
     public const int BuildingCount = 10;
@@ -424,15 +426,16 @@ internal static class MainScreenBuilder
             var sprite = building.AddComponent<SpriteRenderer>();
             sprite.SpriteName = "Tower_" + I(i);
             sprite.SortingOrder = 5;
+            var scale = 1f;
             if (sprite.Sprite is { } picture)
             {
-                var scale = height / (picture.Height / picture.PixelsPerUnit);
+                scale = height / (picture.Height / picture.PixelsPerUnit);
                 building.Transform.LocalScale = new Vector3(scale, scale, 1);
             }
             building.Layer = Math.Max(0, sellLayer);
             var collider = building.AddComponent<BoxCollider>();
             if (sprite.Sprite is { } p) collider.Size = new Vector3(p.Width / p.PixelsPerUnit, p.Height / p.PixelsPerUnit, 1);
-            SceneLayout.Child(building.Transform, "UITitleViewPos", new Vector2(0, (sprite.Sprite?.Height ?? 230) / (sprite.Sprite?.PixelsPerUnit ?? 100f) / 2f + 0.2f));
+            SceneLayout.Child(building.Transform, "UITitleViewPos", new Vector2(BuildingTitleShiftX / scale, (sprite.Sprite?.Height ?? 230) / (sprite.Sprite?.PixelsPerUnit ?? 100f) / 2f + 0.2f));
             building.SetActive(false);
             manager.buildings.Add(building);
         }
