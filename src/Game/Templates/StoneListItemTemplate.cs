@@ -35,8 +35,9 @@ public static class StoneListItemTemplate
 
         var count = new GameObject("CountLabel").AddComponent<UILabel>();
         count.Transform.SetParent(root.Transform);
-        count.Transform.LocalPosition = new Vector3(14, 0, 0);
-        count.Size = new Vector2(Width - 40, Height - 4);
+        // Between the picture and the capsule's rounded right end, so the digits stay inside it.
+        count.Transform.LocalPosition = new Vector3(8, 0, 0);
+        count.Size = new Vector2(Width - 48, Height - 6);
         count.FontSize = 17;
         count.MinFontSize = 9;
         count.Overflow = UILabelOverflow.ShrinkContent;

@@ -14,20 +14,25 @@ namespace Davozodez.Scenes.InGame;
 /// </summary>
 internal static class EventViewBuilder
 {
-    // Open points of the layout, in virtual pixels: the groups sit under the top bar on the left,
-    // one group height apart; a banner slides from off screen to just right of its button.
+    // Open points of the layout, in virtual pixels: the groups stand one under the other just left
+    // of the tool buttons, below the depth box, where the surface is open sky; a banner slides out
+    // from under its button towards the stone list, filling the gap between the two and no more.
     // With the main screen's widgets, under the intro: the menus and message boxes cover the
     // event buttons and banners rather than the buttons sitting on a menu's tabs.
     private const int BannerPanelDepth = 80;
     private const int EffectPanelDepth = 620;
     // The floor panel belongs to the world view, under every menu.
     private const int FloorPanelDepth = 60;
-    private const float GroupsFromTop = 250f;
+    private const float GroupsFromTop = 290f;
+    // The groups' own offset from the view's corner; the news logic moves the floor group at this x.
     private const float GroupX = 81.6992f;
-    private const float BannerWidth = 480f;
-    private const float BannerHeight = 108f;
-    private static readonly Vector3 BannerClosed = new(-BannerWidth - 140f, 0, 0);
-    private static readonly Vector3 BannerOpen = new(58f, 0, 0);
+    // The groups' centre from the screen's right edge: the tool column's width and a small gap.
+    private const float GroupsFromRight = 158f;
+    private const float BannerWidth = 300f;
+    private const float BannerHeight = 124f;
+    private const float BannerGap = 58f;
+    private static readonly Vector3 BannerClosed = new(GroupsFromRight + 20f, 0, 0);
+    private static readonly Vector3 BannerOpen = new(-BannerGap - BannerWidth, 0, 0);
     private const float BannerSlideSeconds = 0.25f;
     // The floor panel floats this far above the last floor's centre, in world units.
     private static readonly Vector3 FloorPanelOffset = new(0, 1.1f, 0);
@@ -46,7 +51,7 @@ internal static class EventViewBuilder
         var anchor = view.AddComponent<UIWidget>();
         anchor.Size = new Vector2(1, 1);
         anchor.Pivot = new Vector2(0, 1);
-        anchor.SetAnchor(UIEdge.Left, null, 0, 0);
+        anchor.SetAnchor(UIEdge.Left, null, 1, -GroupsFromRight - GroupX);
         anchor.SetAnchor(UIEdge.Top, null, 1, -GroupsFromTop);
 
         BuildNewsGroup(view, events);
@@ -67,7 +72,7 @@ internal static class EventViewBuilder
         var (gage, label) = Gauge(group, "Gauge_Fill");
 
         var hintOnButton = Hint(group, "TutorialAlarm_1", new Vector2(44, -58));
-        var hintOnBanner = Hint(group, "TutorialAlarm_2", new Vector2(BannerOpen.X + BannerWidth * 0.7f, -52));
+        var hintOnBanner = Hint(group, "TutorialAlarm_2", new Vector2(BannerOpen.X + BannerWidth * 0.7f, -60));
 
         events.uiEventGroup = group;
         events.uiEventGroupBanner = banner;
@@ -208,11 +213,11 @@ internal static class EventViewBuilder
         slide.Duration = BannerSlideSeconds;
         slide.Ease = TweenEase.EaseOut;
         slide.Enabled = false;
-        var title = SceneLayout.Label(banner.Transform, "TitleLabel", "", new Vector2(BannerWidth / 2f, 26), new Vector2(BannerWidth - 44f, 36), 28, TitleColor, 2);
+        var title = SceneLayout.Label(banner.Transform, "TitleLabel", "", new Vector2(BannerWidth / 2f, 36), new Vector2(BannerWidth - 36f, 40), 26, TitleColor, 2);
         title.Alignment = UITextAlignment.Left;
-        var text = SceneLayout.Label(banner.Transform, "ContextLabel", "", new Vector2(BannerWidth / 2f, -16), new Vector2(BannerWidth - 44f, 54), 21, TextColor, 2);
+        var text = SceneLayout.Label(banner.Transform, "ContextLabel", "", new Vector2(BannerWidth / 2f, -14), new Vector2(BannerWidth - 36f, 76), 20, TextColor, 2);
         text.Alignment = UITextAlignment.Left;
-        text.MaxLines = 2;
+        text.MaxLines = 3;
         return banner.GameObject;
     }
 

@@ -30,7 +30,15 @@ internal static class MainScreenBuilder
     // The stone list's scale from its rows' own units to the screen, and its window.
     private const float StoneListScale = 1.6f;
     private const float StoneListTop = -232f;
-    private const float StoneListHeight = 820f;
+    // Seventeen whole rows: the list ends on a row's edge rather than cutting one through.
+    private const int StoneListRowsShown = 17;
+    private const float StoneListHeight = StoneListRowsShown * InGameManager.StoneListItemPitch * StoneListScale;
+
+    // The buildings stand on the shaft's deck left of where a new player's drill waits; the title over
+    // them leans right, in world units, so that it clears the stone list.
+    private const float BuildingX = -1.55f;
+    private const float BuildingTitleShiftX = 0.6f;
+    private const float BuildingTitleWidth = 170f;
 
     /// <summary>Storage buildings, smallest first; the storage level picks one.</summary>
     public const int BuildingCount = 10;
@@ -259,7 +267,8 @@ internal static class MainScreenBuilder
         SceneLayout.Sprite(alarm.Transform, "Badge", "Badge_Alarm", new Vector2(32, 32), new Vector2(36, 36), depth: 9);
         alarm.SetActive(false);
         manager.missionCompleteAlarm_UI = alarm;
-        var balloon = SceneLayout.Child(missions.transformOf(), "MissionCompleteBalloom", new Vector2(-92, 10));
+        // Up and left of the button, clear of the event buttons that stand left of the tool column.
+        var balloon = SceneLayout.Child(missions.transformOf(), "MissionCompleteBalloom", new Vector2(-70, 40));
         SceneLayout.Sprite(balloon.Transform, "Back", "Balloon", Vector2.Zero, new Vector2(84, 64), depth: 9);
         SceneLayout.Sprite(balloon.Transform, "Check", "CheckMark", new Vector2(0, 4), new Vector2(36, 36), depth: 10);
         balloon.SetActive(false);
@@ -268,9 +277,9 @@ internal static class MainScreenBuilder
         y -= ToolButtonPitch;
         IconButton(right, "ShopButton", "Icon_Shop", new Vector2(-58, y), ToolButtonSize, manager.OnShop, "UI_Label_Shop");
         y -= ToolButtonPitch;
-        IconButton(right, "DailyRewardButton", "Icon_DailyReward", new Vector2(-58, y), ToolButtonSize, manager.OnOpenDailyReward, "UI_Label_DailyReward");
+        IconButton(right, "DailyRewardButton", "Icon_DailyReward", new Vector2(-58, y), ToolButtonSize, manager.OnOpenDailyReward, "UI_Label_DailyButton");
         y -= ToolButtonPitch;
-        manager.googleButton = IconButton(right, "GoogleButton", "Icon_GameServices", new Vector2(-58, y), ToolButtonSize, manager.OnClickGoogleButton);
+        manager.googleButton = IconButton(right, "GoogleButton", "Icon_GameServices", new Vector2(-58, y), ToolButtonSize, manager.OnClickGoogleButton, "UI_Label_Trophies");
         var social = SceneLayout.Child(right, "GoogleSocialButtons", new Vector2(-150, y));
         var socialBack = SceneLayout.Sprite(social.Transform, "Back", "CounterBox", new Vector2(-40, 0), new Vector2(176, 84), depth: 1);
         socialBack.Type = UISpriteType.Sliced;
@@ -403,7 +412,7 @@ internal static class MainScreenBuilder
     private static void BuildBuildings(InGameSceneContext context)
     {
         var manager = context.Manager;
-        var group = SceneLayout.Child(context.World.Transform, "BuildingGroup", new Vector2(-1.6f, MineWorldBuilder.GrassTopY));
+        var group = SceneLayout.Child(context.World.Transform, "BuildingGroup", new Vector2(BuildingX, MineWorldBuilder.GrassTopY));
         var hum = group.AddComponent<AudioSource>();
         hum.Loop = true;
         hum.Clip = LoopClip(context, Audio.SoundCatalog.BuildingLoop);
@@ -417,15 +426,16 @@ internal static class MainScreenBuilder
             var sprite = building.AddComponent<SpriteRenderer>();
             sprite.SpriteName = "Tower_" + I(i);
             sprite.SortingOrder = 5;
+            var scale = 1f;
             if (sprite.Sprite is { } picture)
             {
-                var scale = height / (picture.Height / picture.PixelsPerUnit);
+                scale = height / (picture.Height / picture.PixelsPerUnit);
                 building.Transform.LocalScale = new Vector3(scale, scale, 1);
             }
             building.Layer = Math.Max(0, sellLayer);
             var collider = building.AddComponent<BoxCollider>();
             if (sprite.Sprite is { } p) collider.Size = new Vector3(p.Width / p.PixelsPerUnit, p.Height / p.PixelsPerUnit, 1);
-            SceneLayout.Child(building.Transform, "UITitleViewPos", new Vector2(0, (sprite.Sprite?.Height ?? 230) / (sprite.Sprite?.PixelsPerUnit ?? 100f) / 2f + 0.2f));
+            SceneLayout.Child(building.Transform, "UITitleViewPos", new Vector2(BuildingTitleShiftX / scale, (sprite.Sprite?.Height ?? 230) / (sprite.Sprite?.PixelsPerUnit ?? 100f) / 2f + 0.2f));
             building.SetActive(false);
             manager.buildings.Add(building);
         }
@@ -433,9 +443,9 @@ internal static class MainScreenBuilder
         var title = SceneLayout.Child(manager.ingameUI!.Transform, "BuildMapTitle");
         // Under the bars and the stone list, as the building it names is.
         title.AddComponent<UIPanel>().Depth = -10;
-        var back = SceneLayout.Sprite(title.Transform, "Back", "CounterBox", Vector2.Zero, new Vector2(190, 44), depth: 1);
+        var back = SceneLayout.Sprite(title.Transform, "Back", "CounterBox", Vector2.Zero, new Vector2(BuildingTitleWidth, 44), depth: 1);
         back.Type = UISpriteType.Sliced;
-        Text(title.Transform, "Label", StringDatabase.GetString("UI_Label_Storage"), Vector2.Zero, new Vector2(176, 38), 24, TextGold, UITextAlignment.Center, 2);
+        Text(title.Transform, "Label", StringDatabase.GetString("UI_Label_Storage"), Vector2.Zero, new Vector2(BuildingTitleWidth - 16, 38), 24, TextGold, UITextAlignment.Center, 2);
         var follow = title.AddComponent<FollowViewPosAtUI>();
         follow.mainCamera = context.Scene.Find("MainCamera")?.GetComponent<Camera>();
         follow.uiCamera = context.UiRoot.Camera;
