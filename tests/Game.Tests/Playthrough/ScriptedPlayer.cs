@@ -119,6 +119,7 @@ internal sealed class ScriptedPlayer
         CloseMenus();
         LookAtDrill();
         TapWorld();
+        LookAbove();
         VisitSurface();
         ClaimDailyReward();
         ClaimMissions();
@@ -234,7 +235,26 @@ internal sealed class ScriptedPlayer
 
     // ---- The mine ----
 
-    /// <summary>Taps the chests, stone mounts, fishing spots and the mini-game's entrance that show on the screen.</summary>
+    /// <summary>Floors above the drill that hold no chest or mount before the player has dug this deep.</summary>
+    private const int FirstChestFloor = 12;
+
+    /// <summary>
+    /// Draws the view up over the floors above the drill, where the chests and stone mounts stand,
+    /// taps what shows there and comes back down to the drill.
+    /// </summary>
+    private void LookAbove()
+    {
+        if (Record.currentFloor < FirstChestFloor || !Manager.isFollowLastFloor) return;
+        var size = Game.Application.Host.Screen;
+        var x = size.Width / 2f;
+        screen.Drag(new System.Numerics.Vector2(x, size.Height * 0.75f), new System.Numerics.Vector2(x, size.Height * 0.35f), 8);
+        screen.Run(1);
+        Count(Actions, "looked above the drill");
+        TapWorld();
+        LookAtDrill();
+    }
+
+    /// <summary>Taps the chests and stone mounts that show on the screen.</summary>
     private void TapWorld()
     {
         var manager = Manager;
@@ -243,7 +263,8 @@ internal sealed class ScriptedPlayer
         var wanted = new[] { "Chest", "StoneMount" }.Select(layers.NameToLayer).Where(l => l >= 0).ToHashSet();
         foreach (var target in screen.Scene.FindAll<Engine.Physics.Collider>().Select(c => c.GameObject).Where(o => o.ActiveInHierarchy && wanted.Contains(o.Layer)).ToList())
         {
-            var taps = target.GetComponentInParent<StoneMountController>() is not null ? 12 : 1;
+            // A mount takes tap after tap until it crumbles.
+            var taps = target.GetComponentInParent<StoneMountController>() is not null ? 60 : 1;
             for (var i = 0; i < taps && !target.IsDestroyed && target.ActiveInHierarchy; i++)
                 if (screen.TapWorld(target, camera)) Count(Actions, "tapped " + LayerName(target.Layer));
             AnswerDialogs();
@@ -594,16 +615,36 @@ internal sealed class ScriptedPlayer
 
     // ---- Research ----
 
-    /// <summary>Puts the research points into the mining of the stones the placed workers mine most.</summary>
+    /// <summary>
+    /// Opens the lab from the floor it opens at, reads its tutorials as they come, and puts the
+    /// research points into the mining of the stones the placed workers mine most.
+    /// </summary>
     private void SpendResearchPoints()
     {
         var record = Record;
-        if (record.currentFloor < GameDataBase.GetInstance().showStoneExchange || record.miningResearchPoint >= record.currentFloor) return;
+        var data = GameDataBase.GetInstance();
+        if (record.currentFloor < data.showStoneExchange) return;
+        var specialDue = record.currentFloor >= data.showSpecialResearch && !record.isResearchTutorialClear[2];
+        if (record.miningResearchPoint <= 0 && ResearchController.DueTutorial() == 0 && !specialDue) return;
         if (!OpenTab(3)) return;
-        var rates = Manager.totalMiningCountPerSec;
-        for (var i = 0; i < 40 && record.miningResearchPoint < record.currentFloor; i++)
+        var lab = Manager.researchController!;
+        ReadLabTutorial(lab);
+        if (specialDue && screen.Press(lab.tabButtons[2]))
         {
-            var row = screen.Scene.FindAll<MiningResearchListItem>()
+            screen.Step();
+            ReadLabTutorial(lab);
+        }
+        if (record.miningResearchPoint <= 0 || record.currentFloor < data.showMiningResearch) return;
+        if (lab.selectTab != 1 && screen.Press(lab.tabButtons[1]))
+        {
+            screen.Step();
+            ReadLabTutorial(lab);
+        }
+        if (lab.selectTab != 1) return;
+        var rates = Manager.totalMiningCountPerSec;
+        for (var i = 0; i < 40 && record.miningResearchPoint > 0; i++)
+        {
+            var row = lab.miningResearchListItems
                 .Where(r => r.buyButton is { ActiveInHierarchy: true } && r.miningResearchRateData is { } d && d.stoneIndex < rates.Length)
                 .OrderByDescending(r => rates[r.miningResearchRateData!.stoneIndex])
                 .FirstOrDefault(r => r.buyButton!.GetComponent<UIButton>()?.IsEnabled == true);
@@ -614,6 +655,17 @@ internal sealed class ScriptedPlayer
             if (record.miningResearchPoint == points) break;
             Count(Purchases, "Research point");
         }
+    }
+
+    /// <summary>Reads the lab's tutorial shown over it to its end through its next button.</summary>
+    private void ReadLabTutorial(ResearchController lab)
+    {
+        for (var guard = 0; guard < 20 && lab.tutorial is { ActiveInHierarchy: true } tutorial; guard++)
+        {
+            if (screen.Press(tutorial, "TextPopup/NextButton")) Count(Actions, "lab tutorial text read");
+            screen.Run(0.3);
+        }
+        Assert.False(lab.tutorial is { ActiveInHierarchy: true }, $"The lab's tutorial {lab.tutoIndex} stayed at step {lab.subTutoIndex}.");
     }
 
     private void CloseMenus()
