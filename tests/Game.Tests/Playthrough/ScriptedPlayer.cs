@@ -322,18 +322,19 @@ internal sealed class ScriptedPlayer
         screen.Run(0.5);
     }
 
-    /// <summary>One run: a jump whenever an obstacle comes near the runner, then out through the back key.</summary>
+    /// <summary>One run: each jump timed to clear the obstacles coming, then out through the back key.</summary>
     private void PlayMinigame(GameObject group)
     {
         var game = group.GetComponent<RuxelMinigameController>()!;
         var jump = group.Transform.Find("JumpButton")?.GameObject;
-        var runnerX = game.unitObject!.Transform.Parent!.LocalPosition.X;
         var dia = Record.dia;
         Count(Actions, "mini-game played");
         for (var t = 0.0; t < MinigameLongestRun && !game.isEndGame; t += MinigameFrame)
         {
-            var near = game.obstacles.Any(o => o.Transform.LocalPosition.X - runnerX is > 60 and < 100);
-            if (near && !game.isJump && screen.Press(jump)) Count(Actions, "mini-game jump");
+            // A dialog that pops up over the run (a review request after a new floor) is answered first.
+            if (Dialogs().Count > 0) AnswerDialogs();
+            var due = !game.isJump && !game.isPause && JumpDue(game);
+            if (due && screen.Press(jump)) Count(Actions, "mini-game jump");
             else screen.Step(MinigameFrame);
         }
         if (Record.dia > dia) Count(Actions, "mini-game mark reached");
@@ -347,6 +348,81 @@ internal sealed class ScriptedPlayer
             screen.Step();
         }
         Assert.False(group.ActiveSelf, "The back key did not leave the mini-game.");
+        SitThroughInterstitials();
+    }
+
+    /// <summary>The runner's jump: its lift (in the mini-game's pixels, a hundred to a world unit) over the clip.</summary>
+    private static readonly global::Davozodez.Art.Clips.SpriteClip JumpClip = global::Davozodez.Art.Clips.ArtClips.Runner().First(c => c.Name == "Jump");
+
+    private const float LiftScale = 100f;
+
+    /// <summary>Pixels the runner must pass over an obstacle's top so a graze is no contact.</summary>
+    private const float JumpMargin = 1f;
+
+    /// <summary>The lift at a time after the press; a second jump pressed at the landing follows a couple of frames later.</summary>
+    private static float ChainedLift(double t) =>
+        t < JumpClip.Length ? Lift(t) : Lift(t - JumpClip.Length - 2 * MinigameFrame);
+
+    private static float Lift(double t)
+    {
+        var rise = JumpClip.Rise!;
+        var frame = JumpClip.FrameDuration;
+        if (t < 0 || t >= JumpClip.Length) return 0f;
+        var i = (int)(t / frame);
+        var from = rise[i];
+        var to = i + 1 < rise.Count ? rise[i + 1] : 0f;
+        return (float)(from + (to - from) * (t / frame - i)) * LiftScale;
+    }
+
+    /// <summary>
+    /// Whether to jump now: now still clears every obstacle that reaches the runner while it is in the
+    /// air and a frame later would not, or contact is a frame away (a late jump beats none).
+    /// </summary>
+    private static bool JumpDue(RuxelMinigameController game)
+    {
+        if (game.unitObject?.GetComponent<Engine.Physics.BoxCollider>() is not { } body || game.obstacleGroup is not { } line) return false;
+        var root = game.unitObject.Transform.Parent!.LocalPosition;
+        var runnerX = root.X + body.Center.X - line.Transform.LocalPosition.X;
+        var bottom = root.Y + body.Center.Y - body.Size.Y / 2 - line.Transform.LocalPosition.Y;
+        var speed = (double)game.groundMoveSpeed * game.gameSpeed;
+        var coming = new List<(double From, double To, float Top)>();
+        foreach (var obstacle in game.obstacles)
+        {
+            if (obstacle.GetComponent<Engine.Physics.BoxCollider>() is not { } box) continue;
+            var ahead = obstacle.Transform.LocalPosition.X + box.Center.X - runnerX;
+            var reach = (box.Size.X + body.Size.X) / 2;
+            if (ahead + reach <= 0) continue;
+            coming.Add(((ahead - reach) / speed, (ahead + reach) / speed, box.Center.Y + box.Size.Y / 2));
+        }
+        if (coming.Count == 0) return false;
+        // Jumping now is best in the middle of the run of frames a jump would clear: as many
+        // frames later as earlier would still have cleared everything.
+        var lag = MinigameFrame / 2;
+        if (Clears(coming, bottom, lag))
+        {
+            int later = 0, earlier = 0;
+            while (later < 40 && Clears(coming, bottom, lag + (later + 1) * MinigameFrame)) later++;
+            while (earlier < 40 && Clears(coming, bottom, lag - (earlier + 1) * MinigameFrame)) earlier++;
+            return later <= earlier;
+        }
+        return coming.Min(c => c.From) < MinigameFrame * 1.5;
+    }
+
+    /// <summary>Whether a jump started after the delay clears at least one obstacle and every one it meets, with a second jump at the landing for one met then.</summary>
+    private static bool Clears(List<(double From, double To, float Top)> coming, float bottom, double delay)
+    {
+        var met = false;
+        foreach (var (from, to, top) in coming)
+        {
+            var start = from - delay;
+            var end = to - delay;
+            if (start >= JumpClip.Length) continue;
+            if (start < 0) return false;
+            for (var t = start; t <= end; t += 0.005)
+                if (bottom + ChainedLift(t) <= top + JumpMargin) return false;
+            met = true;
+        }
+        return met;
     }
 
     // ---- Claims ----
