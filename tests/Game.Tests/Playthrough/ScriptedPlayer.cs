@@ -264,9 +264,11 @@ internal sealed class ScriptedPlayer
         foreach (var target in screen.Scene.FindAll<Engine.Physics.Collider>().Select(c => c.GameObject).Where(o => o.ActiveInHierarchy && wanted.Contains(o.Layer)).ToList())
         {
             // A mount takes tap after tap until it crumbles.
-            var taps = target.GetComponentInParent<StoneMountController>() is not null ? 60 : 1;
+            var mount = target.GetComponentInParent<StoneMountController>() is not null;
+            var taps = mount ? 60 : 1;
             for (var i = 0; i < taps && !target.IsDestroyed && target.ActiveInHierarchy; i++)
                 if (screen.TapWorld(target, camera)) Count(Actions, "tapped " + LayerName(target.Layer));
+            if (mount && (target.IsDestroyed || !target.ActiveInHierarchy)) Count(Actions, "stone mount used up");
             AnswerDialogs();
         }
     }
