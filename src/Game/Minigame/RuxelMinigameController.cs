@@ -99,6 +99,8 @@ public class RuxelMinigameController : Component
         gameOverGroup?.SetActive(false);
         isEndGame = false;
         isPause = false;
+        // A run lost in the air never got its landing: the new run starts on the ground.
+        isJump = false;
         if (cloudBG is not null) cloudBG.Transform.LocalPosition = Vector3.Zero;
         if (groundBG is not null) groundBG.Transform.LocalPosition = Vector3.Zero;
         foreach (var obstacle in obstacles) obstacle.Destroy();

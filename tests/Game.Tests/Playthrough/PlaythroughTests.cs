@@ -43,7 +43,8 @@ public class PlaythroughTests(ITestOutputHelper output)
         output.WriteLine(player.Report(wall.Elapsed.TotalSeconds));
         var floor = game.Application.Host.Scenes.Active.Name == Scenes.InGameScene.Name ? player.Record.currentFloor : -1;
         // The player is active like the simulated one but also watches the speed and gold videos,
-        // takes the time-away reward and buys from the menus as they list things, so it runs
+        // takes the time-away reward, opens chests and stone mounts, spends its research points
+        // and buys from the menus as they list things, so it runs
         // somewhat ahead; less than three quarters of the plan or more than half again points at
         // a fault in the mining, the drill or the prices.
         Assert.InRange(floor, SimulatedFloorAtTwoHours * 3 / 4, SimulatedFloorAtTwoHours * 3 / 2);

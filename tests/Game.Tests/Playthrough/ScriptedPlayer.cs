@@ -119,6 +119,7 @@ internal sealed class ScriptedPlayer
         CloseMenus();
         LookAtDrill();
         TapWorld();
+        LookAbove();
         VisitSurface();
         ClaimDailyReward();
         ClaimMissions();
@@ -234,7 +235,26 @@ internal sealed class ScriptedPlayer
 
     // ---- The mine ----
 
-    /// <summary>Taps the chests, stone mounts, fishing spots and the mini-game's entrance that show on the screen.</summary>
+    /// <summary>Floors above the drill that hold no chest or mount before the player has dug this deep.</summary>
+    private const int FirstChestFloor = 12;
+
+    /// <summary>
+    /// Draws the view up over the floors above the drill, where the chests and stone mounts stand,
+    /// taps what shows there and comes back down to the drill.
+    /// </summary>
+    private void LookAbove()
+    {
+        if (Record.currentFloor < FirstChestFloor || !Manager.isFollowLastFloor) return;
+        var size = Game.Application.Host.Screen;
+        var x = size.Width / 2f;
+        screen.Drag(new System.Numerics.Vector2(x, size.Height * 0.75f), new System.Numerics.Vector2(x, size.Height * 0.35f), 8);
+        screen.Run(1);
+        Count(Actions, "looked above the drill");
+        TapWorld();
+        LookAtDrill();
+    }
+
+    /// <summary>Taps the chests and stone mounts that show on the screen.</summary>
     private void TapWorld()
     {
         var manager = Manager;
@@ -243,9 +263,12 @@ internal sealed class ScriptedPlayer
         var wanted = new[] { "Chest", "StoneMount" }.Select(layers.NameToLayer).Where(l => l >= 0).ToHashSet();
         foreach (var target in screen.Scene.FindAll<Engine.Physics.Collider>().Select(c => c.GameObject).Where(o => o.ActiveInHierarchy && wanted.Contains(o.Layer)).ToList())
         {
-            var taps = target.GetComponentInParent<StoneMountController>() is not null ? 12 : 1;
+            // A mount takes tap after tap until it crumbles.
+            var mount = target.GetComponentInParent<StoneMountController>() is not null;
+            var taps = mount ? 60 : 1;
             for (var i = 0; i < taps && !target.IsDestroyed && target.ActiveInHierarchy; i++)
                 if (screen.TapWorld(target, camera)) Count(Actions, "tapped " + LayerName(target.Layer));
+            if (mount && (target.IsDestroyed || !target.ActiveInHierarchy)) Count(Actions, "stone mount used up");
             AnswerDialogs();
         }
     }
@@ -301,18 +324,19 @@ internal sealed class ScriptedPlayer
         screen.Run(0.5);
     }
 
-    /// <summary>One run: a jump whenever an obstacle comes near the runner, then out through the back key.</summary>
+    /// <summary>One run: each jump timed to clear the obstacles coming, then out through the back key.</summary>
     private void PlayMinigame(GameObject group)
     {
         var game = group.GetComponent<RuxelMinigameController>()!;
         var jump = group.Transform.Find("JumpButton")?.GameObject;
-        var runnerX = game.unitObject!.Transform.Parent!.LocalPosition.X;
         var dia = Record.dia;
         Count(Actions, "mini-game played");
         for (var t = 0.0; t < MinigameLongestRun && !game.isEndGame; t += MinigameFrame)
         {
-            var near = game.obstacles.Any(o => o.Transform.LocalPosition.X - runnerX is > 60 and < 100);
-            if (near && !game.isJump && screen.Press(jump)) Count(Actions, "mini-game jump");
+            // A dialog that pops up over the run (a review request after a new floor) is answered first.
+            if (Dialogs().Count > 0) AnswerDialogs();
+            var due = !game.isJump && !game.isPause && JumpDue(game);
+            if (due && screen.Press(jump)) Count(Actions, "mini-game jump");
             else screen.Step(MinigameFrame);
         }
         if (Record.dia > dia) Count(Actions, "mini-game mark reached");
@@ -326,6 +350,81 @@ internal sealed class ScriptedPlayer
             screen.Step();
         }
         Assert.False(group.ActiveSelf, "The back key did not leave the mini-game.");
+        SitThroughInterstitials();
+    }
+
+    /// <summary>The runner's jump: its lift (in the mini-game's pixels, a hundred to a world unit) over the clip.</summary>
+    private static readonly global::Davozodez.Art.Clips.SpriteClip JumpClip = global::Davozodez.Art.Clips.ArtClips.Runner().First(c => c.Name == "Jump");
+
+    private const float LiftScale = 100f;
+
+    /// <summary>Pixels the runner must pass over an obstacle's top so a graze is no contact.</summary>
+    private const float JumpMargin = 1f;
+
+    /// <summary>The lift at a time after the press; a second jump pressed at the landing follows a couple of frames later.</summary>
+    private static float ChainedLift(double t) =>
+        t < JumpClip.Length ? Lift(t) : Lift(t - JumpClip.Length - 2 * MinigameFrame);
+
+    private static float Lift(double t)
+    {
+        var rise = JumpClip.Rise!;
+        var frame = JumpClip.FrameDuration;
+        if (t < 0 || t >= JumpClip.Length) return 0f;
+        var i = (int)(t / frame);
+        var from = rise[i];
+        var to = i + 1 < rise.Count ? rise[i + 1] : 0f;
+        return (float)(from + (to - from) * (t / frame - i)) * LiftScale;
+    }
+
+    /// <summary>
+    /// Whether to jump now: now still clears every obstacle that reaches the runner while it is in the
+    /// air and a frame later would not, or contact is a frame away (a late jump beats none).
+    /// </summary>
+    private static bool JumpDue(RuxelMinigameController game)
+    {
+        if (game.unitObject?.GetComponent<Engine.Physics.BoxCollider>() is not { } body || game.obstacleGroup is not { } line) return false;
+        var root = game.unitObject.Transform.Parent!.LocalPosition;
+        var runnerX = root.X + body.Center.X - line.Transform.LocalPosition.X;
+        var bottom = root.Y + body.Center.Y - body.Size.Y / 2 - line.Transform.LocalPosition.Y;
+        var speed = (double)game.groundMoveSpeed * game.gameSpeed;
+        var coming = new List<(double From, double To, float Top)>();
+        foreach (var obstacle in game.obstacles)
+        {
+            if (obstacle.GetComponent<Engine.Physics.BoxCollider>() is not { } box) continue;
+            var ahead = obstacle.Transform.LocalPosition.X + box.Center.X - runnerX;
+            var reach = (box.Size.X + body.Size.X) / 2;
+            if (ahead + reach <= 0) continue;
+            coming.Add(((ahead - reach) / speed, (ahead + reach) / speed, box.Center.Y + box.Size.Y / 2));
+        }
+        if (coming.Count == 0) return false;
+        // Jumping now is best in the middle of the run of frames a jump would clear: as many
+        // frames later as earlier would still have cleared everything.
+        var lag = MinigameFrame / 2;
+        if (Clears(coming, bottom, lag))
+        {
+            int later = 0, earlier = 0;
+            while (later < 40 && Clears(coming, bottom, lag + (later + 1) * MinigameFrame)) later++;
+            while (earlier < 40 && Clears(coming, bottom, lag - (earlier + 1) * MinigameFrame)) earlier++;
+            return later <= earlier;
+        }
+        return coming.Min(c => c.From) < MinigameFrame * 1.5;
+    }
+
+    /// <summary>Whether a jump started after the delay clears at least one obstacle and every one it meets, with a second jump at the landing for one met then.</summary>
+    private static bool Clears(List<(double From, double To, float Top)> coming, float bottom, double delay)
+    {
+        var met = false;
+        foreach (var (from, to, top) in coming)
+        {
+            var start = from - delay;
+            var end = to - delay;
+            if (start >= JumpClip.Length) continue;
+            if (start < 0) return false;
+            for (var t = start; t <= end; t += 0.005)
+                if (bottom + ChainedLift(t) <= top + JumpMargin) return false;
+            met = true;
+        }
+        return met;
     }
 
     // ---- Claims ----
@@ -594,16 +693,36 @@ internal sealed class ScriptedPlayer
 
     // ---- Research ----
 
-    /// <summary>Puts the research points into the mining of the stones the placed workers mine most.</summary>
+    /// <summary>
+    /// Opens the lab from the floor it opens at, reads its tutorials as they come, and puts the
+    /// research points into the mining of the stones the placed workers mine most.
+    /// </summary>
     private void SpendResearchPoints()
     {
         var record = Record;
-        if (record.currentFloor < GameDataBase.GetInstance().showStoneExchange || record.miningResearchPoint >= record.currentFloor) return;
+        var data = GameDataBase.GetInstance();
+        if (record.currentFloor < data.showStoneExchange) return;
+        var specialDue = record.currentFloor >= data.showSpecialResearch && !record.isResearchTutorialClear[2];
+        if (record.miningResearchPoint <= 0 && ResearchController.DueTutorial() == 0 && !specialDue) return;
         if (!OpenTab(3)) return;
-        var rates = Manager.totalMiningCountPerSec;
-        for (var i = 0; i < 40 && record.miningResearchPoint < record.currentFloor; i++)
+        var lab = Manager.researchController!;
+        ReadLabTutorial(lab);
+        if (specialDue && screen.Press(lab.tabButtons[2]))
         {
-            var row = screen.Scene.FindAll<MiningResearchListItem>()
+            screen.Step();
+            ReadLabTutorial(lab);
+        }
+        if (record.miningResearchPoint <= 0 || record.currentFloor < data.showMiningResearch) return;
+        if (lab.selectTab != 1 && screen.Press(lab.tabButtons[1]))
+        {
+            screen.Step();
+            ReadLabTutorial(lab);
+        }
+        if (lab.selectTab != 1) return;
+        var rates = Manager.totalMiningCountPerSec;
+        for (var i = 0; i < 40 && record.miningResearchPoint > 0; i++)
+        {
+            var row = lab.miningResearchListItems
                 .Where(r => r.buyButton is { ActiveInHierarchy: true } && r.miningResearchRateData is { } d && d.stoneIndex < rates.Length)
                 .OrderByDescending(r => rates[r.miningResearchRateData!.stoneIndex])
                 .FirstOrDefault(r => r.buyButton!.GetComponent<UIButton>()?.IsEnabled == true);
@@ -614,6 +733,17 @@ internal sealed class ScriptedPlayer
             if (record.miningResearchPoint == points) break;
             Count(Purchases, "Research point");
         }
+    }
+
+    /// <summary>Reads the lab's tutorial shown over it to its end through its next button.</summary>
+    private void ReadLabTutorial(ResearchController lab)
+    {
+        for (var guard = 0; guard < 20 && lab.tutorial is { ActiveInHierarchy: true } tutorial; guard++)
+        {
+            if (screen.Press(tutorial, "TextPopup/NextButton")) Count(Actions, "lab tutorial text read");
+            screen.Run(0.3);
+        }
+        Assert.False(lab.tutorial is { ActiveInHierarchy: true }, $"The lab's tutorial {lab.tutoIndex} stayed at step {lab.subTutoIndex}.");
     }
 
     private void CloseMenus()

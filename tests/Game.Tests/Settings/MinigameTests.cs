@@ -120,6 +120,21 @@ public sealed class MinigameTests
     }
 
     [Fact]
+    public void A_run_after_one_lost_in_the_air_jumps_with_its_sound_from_the_first_tap()
+    {
+        var (stage, game) = Open();
+        using var _ = stage;
+        game.OnJump();
+        game.OnDie();
+        game.OnStartGame();
+        var jumps = stage.Played.Count(p => p == "Minigame_Jump");
+
+        game.OnJump();
+
+        Assert.Equal(jumps + 1, stage.Played.Count(p => p == "Minigame_Jump"));
+    }
+
+    [Fact]
     public void A_score_equal_to_the_best_does_not_replace_it()
     {
         var (stage, game) = Open();
