@@ -14,8 +14,6 @@ internal static class MissionPainter
     public const string LevelShield = "Mission_LevelShield";
     public const string Ribbon = "Mission_Ribbon";
     public const string RatePlate = "Mission_RatePlate";
-    public const string EventGood = "Mission_EventGood";
-    public const string EventBad = "Mission_EventBad";
 
     /// <summary>The pictures, made by the catalogue's entry maker (name, size, painter, nine-slice border).</summary>
     public static IEnumerable<(string Name, Func<SpriteAsset> Generate)> Entries(
@@ -25,8 +23,6 @@ internal static class MissionPainter
         yield return entry(LevelShield, 96, 40, c => Shield(c, 96, 40), new SKRectI(18, 0, 18, 0));
         yield return entry(Ribbon, 240, 56, c => RibbonBand(c, 240, 56), new SKRectI(48, 0, 48, 0));
         yield return entry(RatePlate, 64, 64, c => Plate(c, 64), new SKRectI(20, 20, 20, 20));
-        yield return entry(EventGood, 40, 40, c => Arrow(c, 40, true), default);
-        yield return entry(EventBad, 40, 40, c => Arrow(c, 40, false), default);
     }
 
     /// <summary>A round rubber stamp with a double rim and a tick, tinted green.</summary>
@@ -79,21 +75,5 @@ internal static class MissionPainter
         canvas.DrawPath(outer, fill);
         using var rim = Canvas.StrokePaint(new SKColor(0xc8, 0x8c, 0x40, 160), 2f);
         canvas.DrawPath(outer, rim);
-    }
-
-    /// <summary>An arrow in a round badge: up and green for a good event, down and red for a bad one.</summary>
-    public static void Arrow(SKCanvas canvas, float size, bool good)
-    {
-        var color = good ? new SKColor(0x3c, 0xc0, 0x48) : new SKColor(0xe0, 0x3c, 0x30);
-        var c = size / 2;
-        using (var dot = Canvas.Circle(c, c, c - 3))
-            Canvas.Shape(canvas, dot, Canvas.Lighten(color, 0.35f), Canvas.Shade(color, 0.65f), 3f);
-        var tip = good ? size * 0.2f : size * 0.8f;
-        var back = good ? size * 0.55f : size * 0.45f;
-        var tail = good ? size * 0.8f : size * 0.2f;
-        using var arrow = Canvas.Polygon([new(c, tip), new(size * 0.78f, back), new(size * 0.6f, back), new(size * 0.6f, tail),
-            new(size * 0.4f, tail), new(size * 0.4f, back), new(size * 0.22f, back)]);
-        using var arrowFill = Canvas.FillPaint(SKColors.White);
-        canvas.DrawPath(arrow, arrowFill);
     }
 }

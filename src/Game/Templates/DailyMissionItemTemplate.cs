@@ -1,5 +1,6 @@
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
+using static Davozodez.MenuWidgets;
 using static Davozodez.MissionWidgets;
 
 namespace Davozodez;

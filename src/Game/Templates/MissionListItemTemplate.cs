@@ -1,5 +1,6 @@
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
+using static Davozodez.MenuWidgets;
 using static Davozodez.MissionWidgets;
 
 namespace Davozodez;
@@ -12,7 +13,7 @@ public static class MissionListItemTemplate
         var parts = MissionRowTemplate.Build("MissionListItem", leveled: true);
         var root = parts.Root;
         Sprite(root, "LevelBG", Art.MissionPainter.LevelShield, -262, -52, 100, 36, 3, sliced: true);
-        Label(root, "LevelCaption", "LV", -284, -52, 36, 26, 17, MissionWidgets.Title, 4, UITextAlignment.Right);
+        Label(root, "LevelCaption", "LV", -284, -52, 36, 26, 17, MenuWidgets.Title, 4, UITextAlignment.Right);
         var level = Label(root, "MissionLevel", "1", -244, -52, 52, 28, 22, Cream, 4, UITextAlignment.Left);
 
         var row = root.AddComponent<MissionListItem>();

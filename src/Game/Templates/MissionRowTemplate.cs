@@ -1,5 +1,6 @@
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
+using static Davozodez.MenuWidgets;
 using static Davozodez.MissionWidgets;
 
 namespace Davozodez;
@@ -31,7 +32,7 @@ internal static class MissionRowTemplate
         Sprite(root, "BG", "PanelFrame_Dark", 0, 0, Width, Height, 0, sliced: true).RaycastTarget = true;
 
         var icon = Sprite(root, "MissionIcon", "DrillIcon", -262, leveled ? 14 : 0, 92, 92, 2);
-        var title = Label(root, "MissionTitle", "", TextX, 46, TextWidth, 36, 27, MissionWidgets.Title, 2, UITextAlignment.Left);
+        var title = Label(root, "MissionTitle", "", TextX, 46, TextWidth, 36, 27, MenuWidgets.Title, 2, UITextAlignment.Left);
         var desc = Label(root, "MissionDesc", "", TextX, 4, TextWidth, 46, 21, Cream, 2, UITextAlignment.Left);
         var gauge = Gauge(root, "Gage", leveled ? "Gauge_Fill" : "Gauge_Fill_Green", TextX, -44, TextWidth, 32, 2);
         var percent = Label(root, "GagePer", "0%", TextX, -44, 200, 26, 20, Cream, 5);

@@ -3,6 +3,7 @@ using Davozodez.Engine.Core;
 using Davozodez.Engine.Tweening;
 using Davozodez.Engine.UI;
 using SkiaSharp;
+using static Davozodez.MenuWidgets;
 using static Davozodez.MissionWidgets;
 
 namespace Davozodez.Scenes.InGame;
@@ -44,7 +45,7 @@ internal static class MissionPanelBuilder
     {
         var root = Modal(context, "MissionPanel", PanelDepth);
         var frame = Frame(root, PanelWidth, PanelHeight, PanelY);
-        Label(frame, "Title", StringDatabase.GetString("UI_Label_Missions"), 0, TitleY, 420, 56, 40, MissionWidgets.Title, 3);
+        Label(frame, "Title", StringDatabase.GetString("UI_Label_Missions"), 0, TitleY, 420, 56, 40, MenuWidgets.Title, 3);
         var close = CloseIcon(frame, 300, TitleY);
 
         var daily = Obj(frame, "DailyMissionPanel");
@@ -57,7 +58,7 @@ internal static class MissionPanelBuilder
 
         var list = Obj(frame, "MissionListPanel");
         Sprite(list, "Divider", "Gauge_BG", 0, ListTop + 12, 620, 8, 2, sliced: true);
-        var scroll = ScrollView(list, "ScrollView", ListTop, MissionRowTemplate.Width + 10, ListTop - ListBottom, MissionRowTemplate.Height / 2f, PanelDepth + 2);
+        var scroll = ScrollView(list, "ScrollView", 0, ListTop, MissionRowTemplate.Width + 10, ListTop - ListBottom, MissionRowTemplate.Height / 2f, PanelDepth + 2);
         var grid = Obj(scroll.GameObject, "Grid").AddComponent<UIGrid>();
         grid.Arrangement = UIGridArrangement.Vertical;
         grid.CellWidth = MissionRowTemplate.Width;
@@ -82,7 +83,7 @@ internal static class MissionPanelBuilder
     {
         var root = Modal(context, "TotalInfoMenu", TotalsDepth);
         var frame = Frame(root, TotalsWidth, TotalsHeight, 0);
-        Label(frame, "Title", StringDatabase.GetString("UI_Label_Records"), 0, TotalsTitleY, 420, 56, 40, MissionWidgets.Title, 3);
+        Label(frame, "Title", StringDatabase.GetString("UI_Label_Records"), 0, TotalsTitleY, 420, 56, 40, MenuWidgets.Title, 3);
         var closeIcon = CloseIcon(frame, 284, TotalsTitleY);
 
         string[] captions = ["UI_Label_PlayTime", "UI_Label_Depth", "UI_Label_DrillPower", "UI_Label_Capacity", "UI_Label_InStorage",
