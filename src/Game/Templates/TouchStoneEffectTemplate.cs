@@ -1,8 +1,8 @@
 using System.Numerics;
 using Davozodez.Engine.Core;
-using Davozodez.Engine.Tweening;
 using Davozodez.Engine.UI;
 using SkiaSharp;
+using static Davozodez.PanelWidgets;
 
 namespace Davozodez;
 
@@ -38,30 +38,5 @@ public static class TouchStoneEffectTemplate
         var icon = Widget<UISprite>(count.GameObject, "Sprite", new Vector2(-26, 0), new Vector2(44, 44), 1);
         icon.SpriteName = "Stone_0";
         return root;
-    }
-
-    private static void Rise(GameObject target, Vector3 from, Vector3 to, float duration)
-    {
-        var move = target.AddComponent<TweenPosition>();
-        move.From = from;
-        move.To = to;
-        move.Duration = duration;
-        move.Ease = TweenEase.EaseOut;
-        var fade = target.AddComponent<TweenAlpha>();
-        fade.From = 1f;
-        fade.To = 0f;
-        fade.Duration = 0.35f;
-        fade.Delay = duration - 0.2f;
-    }
-
-    private static T Widget<T>(GameObject parent, string name, Vector2 position, Vector2 size, int depth) where T : UIWidget, new()
-    {
-        var child = new GameObject(name);
-        child.Transform.SetParent(parent.Transform);
-        child.Transform.LocalPosition = new Vector3(position, 0);
-        var widget = child.AddComponent<T>();
-        widget.Size = size;
-        widget.Depth = depth;
-        return widget;
     }
 }
