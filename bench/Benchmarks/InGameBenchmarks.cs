@@ -1,36 +1,55 @@
 using BenchmarkDotNet.Attributes;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.Hosting;
-using Davozodez.Platform.Clock;
-using Davozodez.Scenes;
+using SkiaSharp;
 
 namespace Davozodez.Benchmarks;
 
 /// <summary>
-/// The full in-game scene in play, a player past the tutorial with one worker: one steady frame of
-/// logic (no drawing), and an hour of game time played headless at the game's 40 frames a second.
+/// The full in-game scene in play. A steady frame of a player deep in the game (floor 400, five
+/// workers, a news event running) with no drawing and drawn on the CPU at 540×960, as the CPU
+/// fallback window draws it before the upload; and an hour of game time played headless at the
+/// game's 40 frames a second from the start of a long game.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class InGameBenchmarks
 {
-    private const double FrameTime = 1.0 / 40.0;
-    private GameApplication game = null!;
-    private GameHost host = null!;
-    private string folder = "";
+    private PlayScene deep = null!;
+    private PlayScene early = null!;
+    private SKSurface surface = null!;
 
-    [GlobalSetup]
-    public void Setup() => (game, host, folder) = StartInPlay();
-
-    [GlobalCleanup]
-    public void Cleanup()
+    [GlobalSetup(Targets = [nameof(PlayFrame), nameof(DrawnPlayFrame)])]
+    public void SetupDeep()
     {
-        host.SendApplicationQuit();
-        game.Dispose();
-        Directory.Delete(folder, recursive: true);
+        deep = PlayScene.Deep();
+        surface = SKSurface.Create(new SKImageInfo(540, 960, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
+        // Past the first tweens and the banner's slide, drawing as the window does.
+        for (var i = 0; i < 40 * 10; i++) deep.Host.RunFrame(PlayScene.FrameTime, surface.Canvas);
     }
 
+    [GlobalCleanup(Targets = [nameof(PlayFrame), nameof(DrawnPlayFrame)])]
+    public void CleanupDeep()
+    {
+        surface.Dispose();
+        deep.Dispose();
+    }
+
+    [GlobalSetup(Target = nameof(HourOfPlay))]
+    public void SetupEarly() => early = PlayScene.Early();
+
+    [GlobalCleanup(Target = nameof(HourOfPlay))]
+    public void CleanupEarly() => early.Dispose();
+
     [Benchmark]
-    public void PlayFrame() => host.RunFrame(FrameTime);
+    public void PlayFrame() => deep.Host.RunFrame(PlayScene.FrameTime);
+
+    [Benchmark]
+    public void DrawnPlayFrame()
+    {
+        deep.Host.RunFrame(PlayScene.FrameTime, surface.Canvas);
+        surface.Flush();
+    }
 
     /// <summary>An hour of game time played on from where the game stands.</summary>
     [Benchmark]
@@ -38,37 +57,8 @@ public class InGameBenchmarks
     [WarmupCount(1)]
     public ulong HourOfPlay()
     {
-        var frames = (long)(3600 / FrameTime);
-        for (var i = 0; i < frames; i++) host.RunFrame(FrameTime);
+        var frames = (long)(3600 / PlayScene.FrameTime);
+        for (var i = 0; i < frames; i++) early.Host.RunFrame(PlayScene.FrameTime);
         return Common.mainUserInfo!.missionTotalMiningCount;
-    }
-
-    internal static (GameApplication Game, GameHost Host, string Folder) StartInPlay()
-    {
-        var folder = Directory.CreateTempSubdirectory("dz-bench-").FullName;
-        var game = GameApplication.Create(new GameStartOptions
-        {
-            DataDirectory = folder,
-            Clock = new ManualClock(new DateTime(2026, 12, 1, 12, 0, 0, DateTimeKind.Utc)),
-            LogToConsole = false,
-            CacheArt = false,
-            PrewarmAssets = false,
-            RandomSeed = 3,
-        });
-        var host = game.Host;
-        host.Scenes.SceneLoaded += scene =>
-        {
-            if (scene.Name != InGameScene.Name) return;
-            scene.FindAll<InGameManager>(includeInactive: true).Single().isViewIntro = false;
-            var record = Common.mainUserInfo!;
-            record.tutorialClearIndex = 5;
-            record.currentFloor = 3;
-            record.SetEquipUnit(0, 0);
-        };
-        var headless = new HeadlessHost(host, FrameTime);
-        if (!headless.RunUntil(() => host.Scenes.Active.Name == InGameScene.Name && InGameManager._instance?.sceneState == SceneState.Play, 30))
-            throw new InvalidOperationException("The game did not reach play.");
-        headless.RunFor(5);
-        return (game, host, folder);
     }
 }

@@ -4,7 +4,6 @@ using System.Globalization;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.Hosting;
 using Davozodez.Engine.Rendering;
-using Davozodez.Platform.Clock;
 using SkiaSharp;
 
 namespace Davozodez.Benchmarks;
@@ -12,39 +11,29 @@ namespace Davozodez.Benchmarks;
 /// <summary>
 /// A probe of the running in-game scene at 540×960 on the CPU: the time of the world and of each
 /// render layer in a drawn frame, and what steady frames allocate, by type (sampled by the runtime
-/// about every 100 KB). Run with: dotnet run -c Release --project bench/Benchmarks -- probe [frames]
+/// about every 100 KB). Run with: dotnet run -c Release --project bench/Benchmarks -- probe [frames] [deep|early]
 /// </summary>
 internal static class InGameProbe
 {
     public static void Run(string[] args)
     {
         var frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3000;
-        var folder = Path.Combine(Path.GetTempPath(), "ingame-probe-" + Guid.NewGuid().ToString("N"));
-        var application = GameApplication.Create(new GameStartOptions
+        var scene = args.Length > 2 ? args[2] : "deep";
+        using var play = scene switch
         {
-            DataDirectory = folder,
-            Clock = new ManualClock(new DateTime(2026, 12, 1, 12, 0, 0, DateTimeKind.Utc)),
-            LogToConsole = false,
-            CacheArt = false,
-            PrewarmAssets = false,
-            RandomSeed = 7,
-        });
-        var host = application.Host;
-        host.Screen.SetSize(540, 960);
-        var headless = new HeadlessHost(host, 1.0 / 60.0);
-        if (!headless.RunUntil(() => host.Scenes.Active.Name == "InGame", 30)) throw new InvalidOperationException("The game did not reach the in-game scene.");
+            "deep" => PlayScene.Deep(),
+            "early" => PlayScene.Early(),
+            _ => throw new ArgumentException($"'{scene}' is not a scene; use deep or early."),
+        };
+        var host = play.Host;
         using var surface = SKSurface.Create(new SKImageInfo(540, 960, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
-        for (var i = 0; i < 600; i++) host.RunFrame(1.0 / 60.0, surface.Canvas);
+        for (var i = 0; i < 400; i++) host.RunFrame(PlayScene.FrameTime, surface.Canvas);
         using (var png = surface.Snapshot().Encode(SKEncodedImageFormat.Png, 100))
             File.WriteAllBytes(Path.Combine(Path.GetTempPath(), "ingame-probe.png"), png.ToArray());
 
         TimeSplit(host, surface, Math.Min(frames, 300));
-        Allocations("logic frame", frames, () => host.RunFrame(1.0 / 60.0));
-        Allocations("drawn frame", frames, () => { host.RunFrame(1.0 / 60.0, surface.Canvas); surface.Flush(); });
-
-        headless.Quit();
-        application.Dispose();
-        Directory.Delete(folder, recursive: true);
+        Allocations("logic frame", frames, () => host.RunFrame(PlayScene.FrameTime));
+        Allocations("drawn frame", frames, () => { host.RunFrame(PlayScene.FrameTime, surface.Canvas); surface.Flush(); });
     }
 
     private static void TimeSplit(GameHost host, SKSurface surface, int frames)
@@ -57,7 +46,7 @@ internal static class InGameProbe
         double worldTime = 0, whole = 0;
         for (var f = 0; f < frames; f++)
         {
-            host.RunFrame(1.0 / 60.0);
+            host.RunFrame(PlayScene.FrameTime);
             var start = Stopwatch.GetTimestamp();
             world.Render(host, canvas, renderer);
             surface.Flush();
