@@ -9,15 +9,12 @@ namespace Davozodez.Game.Tests.Offline;
 /// worker kind in the first slot mining at its table rate, room in the storage, and the scripted
 /// ad network started with its rewarded and interstitial units loaded.
 /// </summary>
-internal sealed class OfflineStage : IDisposable
+internal sealed class OfflineStage : InGameStage
 {
     public const int StartFloor = 5;
 
     public OfflineStage()
     {
-        Game = new TestGame();
-        Game.RunUntilInGame();
-        Manager = Game.Application.Host.Scenes.FindObjectOfType<InGameManager>()!;
         var ads = AppLovinManager.instance;
         ads.Initialize(null);
         Game.Ads.CompleteStartup(inConsentRegion: false);
@@ -43,10 +40,8 @@ internal sealed class OfflineStage : IDisposable
         Game.Headless.Step();
     }
 
-    public TestGame Game { get; }
-    public InGameManager Manager { get; }
     public ScriptedAdNetwork Ads => Game.Ads;
-    public UserInfo Record => Common.mainUserInfo!;
+    public UserInfo Record => User;
     public DateTime Now => Game.Clock.UtcNow;
 
     public static string RewardUnit => GameDataBase.GetInstance().GetAdsID(AdsType.Reward);
@@ -77,13 +72,9 @@ internal sealed class OfflineStage : IDisposable
         Game.Headless.ReturnFromBackground();
     }
 
-    /// <summary>Shown dialogs, newest last.</summary>
-    public List<DialogController> Dialogs() =>
-        Game.Application.Host.Scenes.Active.FindAll<DialogController>().Where(d => !d.IsDestroyed && d.isShow).ToList();
-
     public DialogController? Dialog(string titleKey) => Dialogs().LastOrDefault(d => d.title?.Text == StringDatabase.GetString(titleKey));
 
-    public void Run(double seconds) => Game.Headless.RunFor(seconds);
+    public void Run(double seconds) => RunFor(seconds);
 
     private UILabel Label(string name)
     {
@@ -92,6 +83,4 @@ internal sealed class OfflineStage : IDisposable
         gameObject.SetActive(false);
         return gameObject.AddComponent<UILabel>();
     }
-
-    public void Dispose() => Game.Dispose();
 }

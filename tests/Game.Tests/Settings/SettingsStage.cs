@@ -6,24 +6,11 @@ using Davozodez.Game.Tests.Startup;
 namespace Davozodez.Game.Tests.Settings;
 
 /// <summary>A whole game in the in-game scene, with helpers to find, tap and read its screens.</summary>
-internal sealed class SettingsStage : IDisposable
+internal sealed class SettingsStage : InGameStage
 {
-    public SettingsStage()
-    {
-        Game = new TestGame();
-        Game.RunUntilInGame();
-        Game.Headless.RunFor(0.5);
-        Manager = Game.Application.Host.Scenes.FindObjectOfType<InGameManager>()!;
-        // The scene's own start-up registers it once the hub runs; set here so these tests stand alone.
-        InGameManager._instance ??= Manager;
-        // Past the first-run tutorial, which holds every dialog back.
-        Record.tutorialClearIndex = 5;
-    }
+    public SettingsStage() => RunFor(0.5);
 
-    public TestGame Game { get; }
-    public InGameManager Manager { get; }
-    public UserInfo Record => Common.mainUserInfo!;
-    public GameHost Host => Game.Application.Host;
+    public UserInfo Record => User;
 
     public GameObject Find(string path) => Host.Scenes.Find("UI Root")!.Transform.Find(path)?.GameObject
         ?? throw new InvalidOperationException("Nothing at " + path);
@@ -37,9 +24,6 @@ internal sealed class SettingsStage : IDisposable
         Game.Headless.Tap(widget.ScreenCenter);
         Game.Headless.Step();
     }
-
-    public List<DialogController> Dialogs() =>
-        Host.Scenes.Active.FindAll<DialogController>().Where(d => !d.IsDestroyed && d.isShow).ToList();
 
     public List<string> Played => ((SilentAudioBackend)AudioSystem.Of(Host).Backend).Played.Select(p => p.ClipName).ToList();
 
@@ -57,11 +41,5 @@ internal sealed class SettingsStage : IDisposable
     {
         Manager.settingContainer!.OnShow(Manager.loadingUI);
         Game.Headless.RunFor(0.3);
-    }
-
-    public void Dispose()
-    {
-        if (InGameManager._instance == Manager) InGameManager._instance = null;
-        Game.Dispose();
     }
 }
