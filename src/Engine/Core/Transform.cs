@@ -20,6 +20,15 @@ public sealed class Transform
 
     public GameObject GameObject { get; }
     public Transform? Parent { get; private set; }
+
+    /// <summary>
+    /// Changes whenever this object or one below it is activated or deactivated, re-parented or
+    /// re-ordered, gains, loses, enables or disables a component, or changes a value that walks of
+    /// the tree sort or filter by (widget and panel depths, what takes presses); moves and sizes do
+    /// not count. A list made by walking the subtree is current while this stays the same.
+    /// </summary>
+    internal int TreeVersion { get; private set; }
+
     /// <summary>The children in order; <c>foreach</c> over it walks them without allocating.</summary>
     public TransformChildren Children => new(children);
     public int ChildCount => children.Count;
@@ -102,6 +111,7 @@ public sealed class Transform
         if (Parent is null) return;
         Parent.children.Remove(this);
         Parent.children.Insert(Math.Clamp(index, 0, Parent.children.Count), this);
+        NoteTreeChange();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -121,9 +131,11 @@ public sealed class Transform
         var worldAngles = EulerAngles;
         var worldScale = LossyScale;
         GameObject.BeforeParentChange();
+        Parent?.NoteTreeChange();
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        NoteTreeChange();
         if (keepWorld)
         {
             localPosition = parent is null ? worldPosition : parent.InverseTransformPoint(worldPosition);
@@ -163,6 +175,11 @@ public sealed class Transform
         for (var node = this; node is not null; node = node.Parent)
             if (node == ancestor) return true;
         return false;
+    }
+
+    internal void NoteTreeChange()
+    {
+        for (var node = this; node is not null; node = node.Parent) node.TreeVersion++;
     }
 
     private static float Divide(float value, float by) => by == 0f ? value : value / by;

@@ -55,10 +55,15 @@ public sealed class UIScrollView : Component
             var min = new Vector2(float.MaxValue);
             var max = new Vector2(float.MinValue);
             var any = false;
-            // The content is measured every frame while it springs back: a kept list makes no garbage.
+            // The content is measured every frame: the shown widgets are listed again only when the
+            // tree below changed, and the kept list makes no garbage.
             var widgets = contentWidgets ??= [];
-            widgets.Clear();
-            foreach (var child in Transform.Children) CollectShownWidgets(child, widgets);
+            if (contentVersion != Transform.TreeVersion)
+            {
+                widgets.Clear();
+                foreach (var child in Transform.Children) CollectShownWidgets(child, widgets);
+                contentVersion = Transform.TreeVersion;
+            }
             {
                 foreach (var widget in widgets)
                 {
@@ -83,6 +88,7 @@ public sealed class UIScrollView : Component
     }
 
     private List<UIWidget>? contentWidgets;
+    private int? contentVersion;
 
     private static void CollectShownWidgets(Transform transform, List<UIWidget> into)
     {
@@ -99,6 +105,7 @@ public sealed class UIScrollView : Component
     {
         var copy = (UIScrollView)base.CloneForCopy();
         copy.contentWidgets = null;
+        copy.contentVersion = null;
         return copy;
     }
 

@@ -117,4 +117,30 @@ public class ScrollViewTests
         screen.Headless.PointerUp(point + new Vector2(0, view.DragThreshold - 3));
         Assert.Equal(["0"], clicked);
     }
+
+    /// <summary>The content's widgets are listed again only when the tree under the view changes: each change shows in the next measure.</summary>
+    [Theory]
+    [InlineData("the last row hidden", -1860)]
+    [InlineData("the last row moved out of the list", -1860)]
+    [InlineData("the last row destroyed", -1860)]
+    [InlineData("the last row's picture removed", -1860)]
+    [InlineData("a widget added far below", -3005)]
+    public void Rows_shown_hidden_added_or_removed_change_the_measured_content(string change, float bottom)
+    {
+        var (screen, view, rows) = Build();
+        Assert.Equal(-1900, view.ContentBounds!.Value.Min.Y, 0.01f);
+
+        var last = rows[^1].GameObject;
+        switch (change)
+        {
+            case "the last row hidden": last.SetActive(false); break;
+            case "the last row moved out of the list": last.Transform.SetParent(screen.Root.Transform); break;
+            case "the last row destroyed": last.Destroy(); screen.Step(); break;
+            case "the last row's picture removed": Component.Destroy(last.GetComponent<UIWidget>()); screen.Step(); break;
+            case "a widget added far below": screen.Add<UIWidget>("Far", new(0, -3000), new(10, 10), view.Transform); break;
+            default: throw new ArgumentException(change);
+        }
+
+        Assert.Equal(bottom, view.ContentBounds!.Value.Min.Y, 0.01f);
+    }
 }
