@@ -15,6 +15,7 @@ public sealed class Transform
     private Vector3 localScale = Vector3.One;
     private Matrix4x4 worldMatrix = Matrix4x4.Identity;
     private bool worldDirty = true;
+    private int worldVersion;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -75,8 +76,19 @@ public sealed class Transform
                     * Matrix4x4.CreateTranslation(localPosition);
                 worldMatrix = Parent is null ? local : local * Parent.LocalToWorld;
                 worldDirty = false;
+                worldVersion++;
             }
             return worldMatrix;
+        }
+    }
+
+    /// <summary>Changes each time <see cref="LocalToWorld"/> is worked out anew, so while it stays the same the matrix is the same to the bit.</summary>
+    internal int WorldVersion
+    {
+        get
+        {
+            if (worldDirty) _ = LocalToWorld;
+            return worldVersion;
         }
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.Rendering;
 using Davozodez.Engine.Text;
@@ -209,7 +208,7 @@ public sealed class UIRoot : Component, IRenderLayer
         if (transform == Transform) return Matrix4x4.Identity;
         var world = Transform.LocalToWorld;
         // Every widget's hit test, anchor and draw asks this: invert the root's matrix only when its bits change.
-        if (!inverseKnown || !SameBits(world, invertedWorld))
+        if (!inverseKnown || !Bits.Same(world, invertedWorld))
         {
             invertedWorld = world;
             worldInvertible = Matrix4x4.Invert(world, out worldInverse);
@@ -217,9 +216,6 @@ public sealed class UIRoot : Component, IRenderLayer
         }
         return worldInvertible ? transform.LocalToWorld * worldInverse : transform.LocalToWorld;
     }
-
-    private static bool SameBits(in Matrix4x4 a, in Matrix4x4 b) =>
-        MemoryMarshal.AsBytes(new ReadOnlySpan<Matrix4x4>(in a)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<Matrix4x4>(in b)));
 
     /// <summary>Re-anchors every widget under <paramref name="under"/> (null: the whole root), hidden ones included, parents before children.</summary>
     public void UpdateAnchors(Transform? under = null)
