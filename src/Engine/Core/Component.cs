@@ -41,6 +41,7 @@ public abstract class Component
         {
             if (enabled == value) return;
             enabled = value;
+            gameObject?.Transform.NoteTreeChange();
             if (gameObject is null || !gameObject.ActiveInHierarchy || IsDestroyed) return;
             if (value) Enable(gameObject.Scene!);
             else Disable();
@@ -205,6 +206,9 @@ public abstract class Component
     }
 
     internal GameObject? AttachedTo => gameObject;
+
+    /// <summary>Marks a change of a value that walks of the tree sort or filter by (see <see cref="Transform.TreeVersion"/>).</summary>
+    internal void NoteTreeChange() => gameObject?.Transform.NoteTreeChange();
 
     internal void Attach(GameObject owner) => gameObject = owner;
 

@@ -43,6 +43,7 @@ public sealed class GameObject
     {
         if (activeSelf == value || IsDestroyed) return;
         activeSelf = value;
+        Transform.NoteTreeChange();
         RefreshActive();
     }
 
@@ -56,6 +57,7 @@ public sealed class GameObject
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add a component to the destroyed object '{Name}'.");
         component.Attach(this);
         components.Add(component);
+        Transform.NoteTreeChange();
         if (activeInHierarchy) component.Activate(Scene!);
         return component;
     }
@@ -180,12 +182,17 @@ public sealed class GameObject
         }
         foreach (var component in components.ToArray()) component.DestroyComponent();
         IsDestroyed = true;
+        Transform.NoteTreeChange();
         if (Transform.Parent is { } parent) parent.DetachChildForDestroy(Transform);
         else Scene?.RemoveRoot(this);
         Scene = null;
     }
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        components.Remove(component);
+        Transform.NoteTreeChange();
+    }
 
     internal void BeforeParentChange()
     {

@@ -15,11 +15,21 @@ public sealed class Transform
     private Vector3 localScale = Vector3.One;
     private Matrix4x4 worldMatrix = Matrix4x4.Identity;
     private bool worldDirty = true;
+    private int worldVersion;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
     public GameObject GameObject { get; }
     public Transform? Parent { get; private set; }
+
+    /// <summary>
+    /// Changes whenever this object or one below it is activated or deactivated, re-parented or
+    /// re-ordered, gains, loses, enables or disables a component, or changes a value that walks of
+    /// the tree sort or filter by (widget and panel depths, what takes presses); moves and sizes do
+    /// not count. A list made by walking the subtree is current while this stays the same.
+    /// </summary>
+    internal int TreeVersion { get; private set; }
+
     /// <summary>The children in order; <c>foreach</c> over it walks them without allocating.</summary>
     public TransformChildren Children => new(children);
     public int ChildCount => children.Count;
@@ -66,8 +76,19 @@ public sealed class Transform
                     * Matrix4x4.CreateTranslation(localPosition);
                 worldMatrix = Parent is null ? local : local * Parent.LocalToWorld;
                 worldDirty = false;
+                worldVersion++;
             }
             return worldMatrix;
+        }
+    }
+
+    /// <summary>Changes each time <see cref="LocalToWorld"/> is worked out anew, so while it stays the same the matrix is the same to the bit.</summary>
+    internal int WorldVersion
+    {
+        get
+        {
+            if (worldDirty) _ = LocalToWorld;
+            return worldVersion;
         }
     }
 
@@ -102,6 +123,7 @@ public sealed class Transform
         if (Parent is null) return;
         Parent.children.Remove(this);
         Parent.children.Insert(Math.Clamp(index, 0, Parent.children.Count), this);
+        NoteTreeChange();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -121,9 +143,11 @@ public sealed class Transform
         var worldAngles = EulerAngles;
         var worldScale = LossyScale;
         GameObject.BeforeParentChange();
+        Parent?.NoteTreeChange();
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        NoteTreeChange();
         if (keepWorld)
         {
             localPosition = parent is null ? worldPosition : parent.InverseTransformPoint(worldPosition);
@@ -163,6 +187,11 @@ public sealed class Transform
         for (var node = this; node is not null; node = node.Parent)
             if (node == ancestor) return true;
         return false;
+    }
+
+    internal void NoteTreeChange()
+    {
+        for (var node = this; node is not null; node = node.Parent) node.TreeVersion++;
     }
 
     private static float Divide(float value, float by) => by == 0f ? value : value / by;

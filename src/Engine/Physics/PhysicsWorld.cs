@@ -20,6 +20,7 @@ public sealed class PhysicsWorld
     private readonly List<(Collider, Collider)> ended = [];
     // Scratch of each contact step, kept so a steady step allocates nothing (a step is never re-entered).
     private readonly List<Collider> snapshot = [];
+    private readonly List<int> triggers = [];
     private readonly HashSet<(Collider, Collider)> now = [];
     private readonly List<(Collider, Collider)> begun = [];
     private readonly int[] ignoredLayers = new int[32];
@@ -117,21 +118,25 @@ public sealed class PhysicsWorld
         contactStep = step;
         snapshot.Clear();
         snapshot.AddRange(colliders);
+        triggers.Clear();
+        for (var i = 0; i < snapshot.Count; i++)
+            if (snapshot[i].IsTrigger) triggers.Add(i);
         now.Clear();
         begun.Clear();
+        // Pairs in the order of the colliders, as contacts begin in that order; a pair needs a
+        // trigger, so a collider that is none is paired only with the triggers after it.
+        var firstTrigger = 0;
         for (var i = 0; i < snapshot.Count; i++)
         {
-            for (var j = i + 1; j < snapshot.Count; j++)
+            var a = snapshot[i];
+            while (firstTrigger < triggers.Count && triggers[firstTrigger] <= i) firstTrigger++;
+            if (a.IsTrigger)
             {
-                var a = snapshot[i];
-                var b = snapshot[j];
-                if (!a.IsTrigger && !b.IsTrigger) continue;
-                if (a.GameObject == b.GameObject) continue;
-                if ((ignoredLayers[a.GameObject.Layer] & (1 << b.GameObject.Layer)) != 0) continue;
-                if (!a.Overlaps(b)) continue;
-                var pair = Ordered(a, b);
-                now.Add(pair);
-                if (!contacts.Contains(pair)) begun.Add(pair);
+                for (var j = i + 1; j < snapshot.Count; j++) Pair(a, snapshot[j]);
+            }
+            else
+            {
+                for (var t = firstTrigger; t < triggers.Count; t++) Pair(a, snapshot[triggers[t]]);
             }
         }
 
@@ -152,6 +157,16 @@ public sealed class PhysicsWorld
         snapshot.Clear();
         now.Clear();
         begun.Clear();
+    }
+
+    private void Pair(Collider a, Collider b)
+    {
+        if (a.GameObject == b.GameObject) return;
+        if ((ignoredLayers[a.GameObject.Layer] & (1 << b.GameObject.Layer)) != 0) return;
+        if (!a.Overlaps(b)) return;
+        var pair = Ordered(a, b);
+        now.Add(pair);
+        if (!contacts.Contains(pair)) begun.Add(pair);
     }
 
     private static (Collider, Collider) Ordered(Collider a, Collider b) => a.Serial < b.Serial ? (a, b) : (b, a);

@@ -15,6 +15,7 @@ public sealed class UIButton : Component
 {
     private UIWidget? target;
     private bool isEnabled = true;
+    private bool hitAreaEnabled = true;
     private SKColor? defaultColor;
     private SKColor? hoverColor;
     private SKColor? pressedColor;
@@ -61,7 +62,16 @@ public sealed class UIButton : Component
     }
 
     /// <summary>Whether the button's area takes presses, apart from whether it is drawn.</summary>
-    public bool HitAreaEnabled { get; set; } = true;
+    public bool HitAreaEnabled
+    {
+        get => hitAreaEnabled;
+        set
+        {
+            if (hitAreaEnabled == value) return;
+            hitAreaEnabled = value;
+            NoteTreeChange();
+        }
+    }
 
     public bool IsPressed { get; private set; }
     public bool IsHovered { get; private set; }

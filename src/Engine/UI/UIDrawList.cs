@@ -21,19 +21,25 @@ internal sealed class UIDrawList
     }
 
     private readonly List<Group> pool = [];
+    private Func<UIWidget, bool>? include;
     private int used;
     private int order;
 
     public List<Group> Groups { get; } = [];
 
-    /// <summary>Walks the root's tree again (shown objects and enabled widgets only).</summary>
-    public void Build(UIRoot root)
+    /// <summary>
+    /// Walks the root's tree again (shown objects and enabled widgets only). With
+    /// <paramref name="include"/>, only the widgets it accepts become items; the groups stay the same.
+    /// </summary>
+    public void Build(UIRoot root, Func<UIWidget, bool>? include = null)
     {
         Groups.Clear();
         used = 0;
         order = 0;
+        this.include = include;
         var top = NewGroup(null, null);
         Walk(root.Transform, top, 1f);
+        this.include = null;
         Groups.Sort(static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Order.CompareTo(b.Order));
         foreach (var group in Groups)
             group.Items.Sort(static (a, b) => a.Widget.Depth != b.Widget.Depth ? a.Widget.Depth.CompareTo(b.Widget.Depth) : a.Order.CompareTo(b.Order));
@@ -59,7 +65,7 @@ internal sealed class UIDrawList
         {
             if (components[i] is not UIWidget { Enabled: true } widget) continue;
             var widgetAlpha = alpha * widget.Alpha;
-            group.Items.Add(new Item(widget, widgetAlpha, order++));
+            if (include is null || include(widget)) group.Items.Add(new Item(widget, widgetAlpha, order++));
             if (first)
             {
                 childAlpha = widgetAlpha;

@@ -14,9 +14,20 @@ namespace Davozodez.Engine.UI;
 public sealed class UIPanel : Component, IAlphaTarget
 {
     private float alpha = 1f;
+    private int depth;
+    private bool clipping;
 
     /// <summary>Drawing and hit order among panels; equal depths keep the hierarchy order.</summary>
-    public int Depth { get; set; }
+    public int Depth
+    {
+        get => depth;
+        set
+        {
+            if (depth == value) return;
+            depth = value;
+            NoteTreeChange();
+        }
+    }
 
     /// <summary>Opacity of everything in the panel (0–1), multiplied with the panels above it.</summary>
     public float Alpha
@@ -26,7 +37,16 @@ public sealed class UIPanel : Component, IAlphaTarget
     }
 
     /// <summary>When set, widgets draw and take presses only inside <see cref="ClipRegion"/>.</summary>
-    public bool Clipping { get; set; }
+    public bool Clipping
+    {
+        get => clipping;
+        set
+        {
+            if (clipping == value) return;
+            clipping = value;
+            NoteTreeChange();
+        }
+    }
 
     /// <summary>Centre of the clip rectangle in the panel's space.</summary>
     public Vector2 ClipCenter { get; set; }

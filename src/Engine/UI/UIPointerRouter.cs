@@ -40,7 +40,9 @@ internal sealed class UIPointerRouter
         var built = false;
         UIRoot.Hit Test()
         {
-            var hit = root.HitTest(ui, rebuild: !built);
+            // A press and its release in one frame test twice on one list, and the press's
+            // handlers may enable a button in between, so that list keeps every widget.
+            var hit = root.HitTest(ui, rebuild: !built, everyWidget: input.PointerDown && input.PointerUp);
             built = true;
             return hit;
         }

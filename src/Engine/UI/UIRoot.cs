@@ -17,6 +17,11 @@ public sealed class UIRoot : Component, IRenderLayer
 {
     private readonly UIPointerRouter router;
     private readonly UIDrawList drawList = new();
+    // Hit tests keep their own list of only the widgets that take presses, made again only when the
+    // tree changed: walking and sorting the whole tree for every frame's hover test was most of a logic frame.
+    private readonly UIDrawList hitList = new();
+    private static readonly Func<UIWidget, bool> takesPresses = TakesPresses;
+    private int? hitListVersion;
     private Action<GameHost>? earlyUpdate;
     private Action<ScreenInfo>? resized;
     private float virtualWidth = 720;
@@ -28,6 +33,10 @@ public sealed class UIRoot : Component, IRenderLayer
     private bool fontLoadFailed;
     private int screenWidth = 1;
     private int screenHeight = 1;
+    private Matrix4x4 invertedWorld;
+    private Matrix4x4 worldInverse;
+    private bool worldInvertible;
+    private bool inverseKnown;
 
     public UIRoot()
     {
@@ -197,7 +206,15 @@ public sealed class UIRoot : Component, IRenderLayer
     {
         ArgumentNullException.ThrowIfNull(transform);
         if (transform == Transform) return Matrix4x4.Identity;
-        return Matrix4x4.Invert(Transform.LocalToWorld, out var inverse) ? transform.LocalToWorld * inverse : transform.LocalToWorld;
+        var world = Transform.LocalToWorld;
+        // Every widget's hit test, anchor and draw asks this: invert the root's matrix only when its bits change.
+        if (!inverseKnown || !Bits.Same(world, invertedWorld))
+        {
+            invertedWorld = world;
+            worldInvertible = Matrix4x4.Invert(world, out worldInverse);
+            inverseKnown = true;
+        }
+        return worldInvertible ? transform.LocalToWorld * worldInverse : transform.LocalToWorld;
     }
 
     /// <summary>Re-anchors every widget under <paramref name="under"/> (null: the whole root), hidden ones included, parents before children.</summary>
@@ -301,13 +318,22 @@ public sealed class UIRoot : Component, IRenderLayer
     /// The top widget that takes a press at a point of the root's space: panels front to back,
     /// widgets front to back, inside every clip. A point inside a scroll view's clipped area that no
     /// widget of it takes (the gap between two rows) is that scroll view's, so a drag from there scrolls it.
+    /// Without <paramref name="rebuild"/> the list of the last test is used again; with
+    /// <paramref name="everyWidget"/> it keeps the widgets that do not take presses now, for a second
+    /// test on the same list after something may have enabled a button.
     /// </summary>
-    internal Hit HitTest(Vector2 point, bool rebuild = true)
+    internal Hit HitTest(Vector2 point, bool rebuild = true, bool everyWidget = false)
     {
-        if (rebuild) drawList.Build(this);
-        for (var g = drawList.Groups.Count - 1; g >= 0; g--)
+        var version = Transform.TreeVersion;
+        if (rebuild && (everyWidget || version != hitListVersion))
         {
-            var group = drawList.Groups[g];
+            hitList.Build(this, everyWidget ? null : takesPresses);
+            // A list of every widget is not the filtered one the next test expects.
+            hitListVersion = everyWidget ? null : version;
+        }
+        for (var g = hitList.Groups.Count - 1; g >= 0; g--)
+        {
+            var group = hitList.Groups[g];
             if (InsideClips(group, point))
             {
                 for (var i = group.Items.Count - 1; i >= 0; i--)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Davozodez.Engine.Core;
+using SkiaSharp;
 
 namespace Davozodez.Engine.UI;
 
@@ -52,37 +53,73 @@ public sealed class UIScrollView : Component
         {
             var root = GameObject.GetComponentInParent<UIRoot>();
             if (root is null || !Matrix4x4.Invert(root.ToRootSpace(Transform), out var rootToPanel)) return null;
+            // The content is measured every frame: the shown widgets are listed again only when the
+            // tree below changed, and measured again only when one of them, the panel or the root
+            // moved or changed its rectangle, so a list at rest costs a look at each widget.
+            var widgets = contentWidgets ??= [];
+            if (contentVersion != Transform.TreeVersion)
+            {
+                widgets.Clear();
+                foreach (var child in Transform.Children) CollectShownWidgets(child, widgets);
+                contentVersion = Transform.TreeVersion;
+                measuredRoot = null;
+            }
+            var rootWorld = root.Transform.LocalToWorld;
+            if (measuredRoot == root && Bits.Same(rootWorld, measuredRootWorld) && Bits.Same(rootToPanel, measuredRootToPanel) && Unchanged(widgets))
+                return measuredBounds;
+
             var min = new Vector2(float.MaxValue);
             var max = new Vector2(float.MinValue);
             var any = false;
-            // The content is measured every frame while it springs back: a kept list makes no garbage.
-            var widgets = contentWidgets ??= [];
-            widgets.Clear();
-            foreach (var child in Transform.Children) CollectShownWidgets(child, widgets);
+            measuredWidgets.Clear();
+            foreach (var widget in widgets)
             {
-                foreach (var widget in widgets)
-                {
-                    var toPanel = root.ToRootSpace(widget.Transform) * rootToPanel;
-                    var r = widget.LocalRect;
-                    Include(new Vector3(r.Left, r.Top, 0));
-                    Include(new Vector3(r.Right, r.Bottom, 0));
-                    Include(new Vector3(r.Left, r.Bottom, 0));
-                    Include(new Vector3(r.Right, r.Top, 0));
-                    any = true;
+                var toPanel = root.ToRootSpace(widget.Transform) * rootToPanel;
+                var r = widget.LocalRect;
+                measuredWidgets.Add((widget.Transform.WorldVersion, r));
+                Include(new Vector3(r.Left, r.Top, 0));
+                Include(new Vector3(r.Right, r.Bottom, 0));
+                Include(new Vector3(r.Left, r.Bottom, 0));
+                Include(new Vector3(r.Right, r.Top, 0));
+                any = true;
 
-                    void Include(Vector3 corner)
-                    {
-                        var p = Vector3.Transform(corner, toPanel);
-                        min = Vector2.Min(min, new Vector2(p.X, p.Y));
-                        max = Vector2.Max(max, new Vector2(p.X, p.Y));
-                    }
+                void Include(Vector3 corner)
+                {
+                    var p = Vector3.Transform(corner, toPanel);
+                    min = Vector2.Min(min, new Vector2(p.X, p.Y));
+                    max = Vector2.Max(max, new Vector2(p.X, p.Y));
                 }
             }
-            return any ? (min, max) : null;
+            measuredRoot = root;
+            measuredRootWorld = rootWorld;
+            measuredRootToPanel = rootToPanel;
+            measuredBounds = any ? (min, max) : null;
+            return measuredBounds;
         }
     }
 
     private List<UIWidget>? contentWidgets;
+    private int? contentVersion;
+    // What the last measure saw, to the bit: the same inputs give the same bounds.
+    private List<(int WorldVersion, SKRect Rect)> measuredWidgets = [];
+    private UIRoot? measuredRoot;
+    private Matrix4x4 measuredRootWorld;
+    private Matrix4x4 measuredRootToPanel;
+    private (Vector2 Min, Vector2 Max)? measuredBounds;
+
+    private bool Unchanged(List<UIWidget> widgets)
+    {
+        if (measuredWidgets.Count != widgets.Count) return false;
+        for (var i = 0; i < widgets.Count; i++)
+        {
+            var (version, rect) = measuredWidgets[i];
+            var widget = widgets[i];
+            if (widget.Transform.WorldVersion != version) return false;
+            var now = widget.LocalRect;
+            if (!Bits.Same(now, rect)) return false;
+        }
+        return true;
+    }
 
     private static void CollectShownWidgets(Transform transform, List<UIWidget> into)
     {
@@ -99,6 +136,9 @@ public sealed class UIScrollView : Component
     {
         var copy = (UIScrollView)base.CloneForCopy();
         copy.contentWidgets = null;
+        copy.contentVersion = null;
+        copy.measuredWidgets = [];
+        copy.measuredRoot = null;
         return copy;
     }
 

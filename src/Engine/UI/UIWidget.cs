@@ -24,12 +24,23 @@ public class UIWidget : Component, IColorTarget, IAlphaTarget
     private float width = 100;
     private float height = 100;
     private Vector2 pivot = new(0.5f, 0.5f);
+    private int depth;
+    private bool raycastTarget;
     // Kept as arrays of plain values and transforms so a cloned subtree re-points its anchors at the copies.
     private Transform?[] anchorTargets = new Transform?[4];
     private AnchorSide[] anchorSides = new AnchorSide[4];
 
     /// <summary>Drawing and hit order within the panel; equal depths keep the hierarchy order.</summary>
-    public int Depth { get; set; }
+    public int Depth
+    {
+        get => depth;
+        set
+        {
+            if (depth == value) return;
+            depth = value;
+            NoteTreeChange();
+        }
+    }
 
     /// <summary>The widget's colour (a tint for sprites, the text colour for labels), alpha included.</summary>
     public SKColor Color
@@ -92,7 +103,16 @@ public class UIWidget : Component, IColorTarget, IAlphaTarget
     }
 
     /// <summary>When set, the widget takes presses (and hides what is under it from them). Buttons take presses without it.</summary>
-    public bool RaycastTarget { get; set; }
+    public bool RaycastTarget
+    {
+        get => raycastTarget;
+        set
+        {
+            if (raycastTarget == value) return;
+            raycastTarget = value;
+            NoteTreeChange();
+        }
+    }
 
     /// <summary>The rectangle in the widget's own space (y up).</summary>
     public SKRect LocalRect => new(-pivot.X * width, -pivot.Y * height, (1 - pivot.X) * width, (1 - pivot.Y) * height);

@@ -133,4 +133,32 @@ public sealed class PhysicsTests
         headless.Step(0.02);
         Assert.Equal(2, log.Events.Count);
     }
+
+    private sealed class SharedContactLog : Component
+    {
+        public List<string> Events { get; set; } = [];
+        public void OnTriggerEnter(Collider other) => Events.Add(Name + "<" + other.Name);
+    }
+
+    /// <summary>Four overlapping circles made in the order A, B, C, D; the named ones are triggers.</summary>
+    [Theory]
+    [InlineData("", "")]
+    [InlineData("A", "A<B B<A A<C C<A A<D D<A")]
+    [InlineData("C", "A<C C<A B<C C<B C<D D<C")]
+    [InlineData("BD", "A<B B<A A<D D<A B<C C<B B<D D<B C<D D<C")]
+    [InlineData("ABCD", "A<B B<A A<C C<A A<D D<A B<C C<B B<D D<B C<D D<C")]
+    public void Contacts_that_begin_together_are_told_in_the_order_the_colliders_came_and_need_a_trigger(string triggers, string expected)
+    {
+        var headless = TestHosts.Create();
+        var scene = headless.Host.Scenes.Active;
+        var events = new List<string>();
+        foreach (var name in new[] { "A", "B", "C", "D" })
+        {
+            var body = scene.CreateObject(name);
+            body.AddComponent(new CircleCollider { Radius = 1f, IsTrigger = triggers.Contains(name, StringComparison.Ordinal) });
+            body.AddComponent<SharedContactLog>().Events = events;
+        }
+        headless.Step(0.02);
+        Assert.Equal(expected, string.Join(' ', events));
+    }
 }

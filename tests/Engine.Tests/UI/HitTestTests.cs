@@ -1,4 +1,5 @@
 using System.Numerics;
+using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
 
 namespace Davozodez.Engine.Tests.UI;
@@ -57,5 +58,62 @@ public class HitTestTests
 
         Assert.Equal(expected is null ? [] : new[] { "press " + expected, "release " + expected, "click " + expected }, log);
         Assert.Equal(expected is not null || dialogOpen, overUI);
+    }
+
+    /// <summary>
+    /// The widgets that take presses are listed again only when the tree changes: every kind of
+    /// change shows at the next hover and tap, after a hover had seen the screen before it.
+    /// </summary>
+    [Theory]
+    [InlineData("B hidden", 80, "B", "A")]
+    [InlineData("B's picture disabled", 80, "B", "A")]
+    [InlineData("B's button disabled", 80, "B", "A")]
+    [InlineData("B's hit area off", 80, "B", "A")]
+    [InlineData("B's button removed", 80, "B", "A")]
+    [InlineData("B destroyed", 80, "B", "A")]
+    [InlineData("B under A by depth", 80, "B", "A")]
+    [InlineData("A last among equal depths", 80, "B", "A")]
+    [InlineData("A moved to the front panel", 80, "B", "A")]
+    [InlineData("a new button over B", 80, "B", "N")]
+    [InlineData("a plain widget over B takes presses", 80, "B", "W")]
+    [InlineData("the front panel under the back one", 120, "E", "B")]
+    [InlineData("the back panel clips the point away", 80, "B", null)]
+    public void A_change_to_the_tree_reaches_the_next_hover_and_tap(string change, float x, string before, string? after)
+    {
+        var (screen, log, _) = Build();
+        var root = screen.Root.Transform;
+        GameObject Find(string path) => root.Find(path)!.GameObject;
+        var a = Find("Back/A");
+        var b = Find("Back/B");
+        var plain = screen.Add<UIWidget>("W", new(80, 0), new(30, 30), Find("Back").Transform);
+        plain.Depth = 9;
+        if (change == "A last among equal depths") b.GetComponent<UIWidget>()!.Depth = 0;
+        var point = screen.Screen(x, 0);
+        screen.Headless.PointerMove(point);
+        Assert.Equal(before, screen.Root.HoveredWidget?.Name);
+
+        switch (change)
+        {
+            case "B hidden": b.SetActive(false); break;
+            case "B's picture disabled": b.GetComponent<UIWidget>()!.Enabled = false; break;
+            case "B's button disabled": b.GetComponent<UIButton>()!.Enabled = false; break;
+            case "B's hit area off": b.GetComponent<UIButton>()!.HitAreaEnabled = false; break;
+            case "B's button removed": Component.Destroy(b.GetComponent<UIButton>()); break;
+            case "B destroyed": b.Destroy(); break;
+            case "B under A by depth": b.GetComponent<UIWidget>()!.Depth = -1; break;
+            case "A last among equal depths": a.Transform.SetAsLastSibling(); break;
+            case "A moved to the front panel": a.Transform.SetParent(Find("Front").Transform); break;
+            case "a new button over B": screen.AddButton("N", new(80, 0), new(20, 20), log, Find("Back").Transform).Target!.Depth = 2; break;
+            case "a plain widget over B takes presses": plain.RaycastTarget = true; break;
+            case "the front panel under the back one": Find("Front").GetComponent<UIPanel>()!.Depth = -1; break;
+            case "the back panel clips the point away": Find("Back").GetComponent<UIPanel>()!.SetClipRegion(new(-300, 0), new(10, 10)); break;
+            default: throw new ArgumentException(change);
+        }
+        // Destroys land at the end of a frame, so the second frame's hover is the first to see them.
+        screen.Step();
+        screen.Step();
+
+        Assert.Equal(after, screen.Root.HoveredWidget?.Name);
+        Assert.Equal(after, screen.Root.WidgetAt(point)?.Name);
     }
 }

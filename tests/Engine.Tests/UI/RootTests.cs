@@ -74,4 +74,17 @@ public class RootTests
         Assert.Equal(holderWorld.X, throughCamera.X, 0.01f);
         Assert.Equal(holderWorld.Y, throughCamera.Y, 0.01f);
     }
+
+    [Fact]
+    public void A_widget_maps_into_the_root_after_the_root_moves_or_scales()
+    {
+        var screen = new UITestScreen();
+        var widget = screen.Add<UIWidget>("W", new(30, 40), new(10, 10));
+        foreach (var (position, scale) in new[] { (Vector3.Zero, 1f), (new Vector3(100, -50, 0), 1f), (new Vector3(100, -50, 0), 2f) })
+        {
+            screen.Root.Transform.LocalPosition = position;
+            screen.Root.Transform.LocalScale = new Vector3(scale);
+            Assert.Equal(new Vector3(30, 40, 0), Vector3.Transform(Vector3.Zero, screen.Root.ToRootSpace(widget.Transform)));
+        }
+    }
 }

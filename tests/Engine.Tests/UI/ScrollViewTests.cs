@@ -117,4 +117,36 @@ public class ScrollViewTests
         screen.Headless.PointerUp(point + new Vector2(0, view.DragThreshold - 3));
         Assert.Equal(["0"], clicked);
     }
+
+    /// <summary>The content is listed and measured again only when the tree under the view changes or a widget moves or changes its rectangle: each change shows in the next measure.</summary>
+    [Theory]
+    [InlineData("the last row hidden", -1860)]
+    [InlineData("the last row moved out of the list", -1860)]
+    [InlineData("the last row destroyed", -1860)]
+    [InlineData("the last row's picture removed", -1860)]
+    [InlineData("a widget added far below", -3005)]
+    [InlineData("the last row moved down", -2000)]
+    [InlineData("the last row made taller", -2000)]
+    [InlineData("the last row's pivot moved to its top", -1920)]
+    public void Rows_shown_hidden_added_removed_moved_or_resized_change_the_measured_content(string change, float bottom)
+    {
+        var (screen, view, rows) = Build();
+        Assert.Equal(-1900, view.ContentBounds!.Value.Min.Y, 0.01f);
+
+        var last = rows[^1].GameObject;
+        switch (change)
+        {
+            case "the last row hidden": last.SetActive(false); break;
+            case "the last row moved out of the list": last.Transform.SetParent(screen.Root.Transform); break;
+            case "the last row destroyed": last.Destroy(); screen.Step(); break;
+            case "the last row's picture removed": Component.Destroy(last.GetComponent<UIWidget>()); screen.Step(); break;
+            case "a widget added far below": screen.Add<UIWidget>("Far", new(0, -3000), new(10, 10), view.Transform); break;
+            case "the last row moved down": last.Transform.LocalPosition += new Vector3(0, -100, 0); break;
+            case "the last row made taller": last.GetComponent<UIWidget>()!.Height = 240; break;
+            case "the last row's pivot moved to its top": last.GetComponent<UIWidget>()!.Pivot = new Vector2(0.5f, 1f); break;
+            default: throw new ArgumentException(change);
+        }
+
+        Assert.Equal(bottom, view.ContentBounds!.Value.Min.Y, 0.01f);
+    }
 }
