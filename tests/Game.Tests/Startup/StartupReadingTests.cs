@@ -76,7 +76,7 @@ public sealed class StartupReadingTests : IDisposable
 
         game.Headless.Tap(box.confirmButton!.GetComponent<Davozodez.Engine.UI.UIWidget>()!.ScreenCenter);
         game.RunUntilInGame();
-        Assert.Empty(game.Application.Host.Scenes.Active.FindAll<DialogController>().Where(b => b.isShow));
+        Assert.DoesNotContain(game.Application.Host.Scenes.Active.FindAll<DialogController>(), box => box.isShow);
     }
 
     [Fact]
