@@ -26,13 +26,14 @@ public sealed class GameApplication : IDisposable
 
     private readonly DataFolderLock folderLock;
     private readonly GameScope scope;
+    private readonly StartupReading? reading;
     private bool saveNoticeWanted;
     private StartupSettle? settle;
     private DialogController? saveNotice;
     private bool disposed;
 
     private GameApplication(GameHost host, StreamLogSink log, DataFolder dataFolder, GameSettings settings, FilePreferencesStore preferences,
-        DataFolderLock folderLock, GameScope scope)
+        DataFolderLock folderLock, GameScope scope, StartupReading? reading)
     {
         Host = host;
         Log = log;
@@ -41,6 +42,7 @@ public sealed class GameApplication : IDisposable
         Preferences = preferences;
         this.folderLock = folderLock;
         this.scope = scope;
+        this.reading = reading;
     }
 
     public GameHost Host { get; }
@@ -96,19 +98,27 @@ public sealed class GameApplication : IDisposable
         resources.MissingResource += path => gameLog.Error($"Missing resource '{path}'.");
         var art = ArtCatalog.RegisterAll(resources, options.CacheArt ? OpenArtCache(dataFolder, gameLog) : null);
         var music = SoundCatalog.RegisterAll(resources, options.CacheMusic ? OpenMusicCache(dataFolder, gameLog) : null);
-        if (options.PrewarmAssets)
-        {
-            // Drawn on other cores while the logo shows, so the first frames of play do not stall.
-            Report(art.DrawAllInBackground(), "drawing the pictures", gameLog);
-            Report(music.MakeAllInBackground(), "making the music", gameLog);
-        }
+        Action? prewarm = options.PrewarmAssets
+            ? () =>
+            {
+                // Drawn on other cores while the logo shows, so the first frames of play do not stall.
+                Report(art.DrawAllInBackground(), "drawing the pictures", gameLog);
+                Report(music.MakeAllInBackground(), "making the music", gameLog);
+            }
+            : null;
         TemplateCatalog.RegisterAll(resources);
+        // Read on other cores while the game is put together and the window opens, when the start goes through the intro.
+        var reading = options.FirstScene == IntroScene.Name ? StartupReading.Begin(resources) : null;
 
         // The folder's lock is held, so no other game is writing: such files are only what a save cut short left.
         (options.Files ?? StorageFiles.Real).RemoveLeftovers(dataFolder.Resolve(FilePreferencesStore.DefaultFileName));
         FilePreferencesStore preferences;
         try { preferences = new FilePreferencesStore(dataFolder, files: options.Files); }
-        catch (IOException unmovable) { throw new GameStartException(unmovable.Message, unmovable); }
+        catch (IOException unmovable)
+        {
+            reading?.Dispose();
+            throw new GameStartException(unmovable.Message, unmovable);
+        }
 
         var host = new GameHost(resources, preferences, gameLog, options.RandomSeed)
         {
@@ -119,22 +129,25 @@ public sealed class GameApplication : IDisposable
         var services = options.Services?.Invoke(host, dataFolder, settings)
             ?? PlatformServices.CreateDesktop(host, dataFolder, settings, () => Common.NowTime);
         var scope = GameScope.Enter(new GameScope.Values(host, gameLog, resources, preferences, dataFolder.Path, clock, services, settings));
-        var game = new GameApplication(host, log, dataFolder, settings, preferences, folderLock, scope);
+        reading?.DecodeRecord();
+        GameRuntime.StartupReading = reading;
+        var game = new GameApplication(host, log, dataFolder, settings, preferences, folderLock, scope, reading);
         try
         {
-            game.Begin(options);
+            game.Begin(options, prewarm);
         }
         catch
         {
             // The caller closes the log and the lock; the process-wide values go back first.
             scope.Dispose();
+            reading?.Dispose();
             throw;
         }
         log.Info($"Data folder: {dataFolder.Path}");
         return game;
     }
 
-    private void Begin(GameStartOptions options)
+    private void Begin(GameStartOptions options, Action? prewarm)
     {
         var host = Host;
         var preferences = Preferences;
@@ -154,6 +167,22 @@ public sealed class GameApplication : IDisposable
         host.Scenes.Register(InGameScene.Name, InGameScene.Build);
         host.Scenes.Register(UnitTestScene.Name, UnitTestScene.Build);
         if (options.FirstScene is { } first) host.Scenes.LoadScene(first);
+
+        // The reading ahead and the frames up to the logo have the cores first; the pictures and the
+        // music follow at the end of the frame that took the reading, which shows the logo.
+        if (prewarm is null) return;
+        if (reading is null)
+        {
+            prewarm();
+            return;
+        }
+        void AfterReading(GameHost _)
+        {
+            if (GameRuntime.StartupReading == reading) return;
+            host.FrameEnded -= AfterReading;
+            prewarm();
+        }
+        host.FrameEnded += AfterReading;
     }
 
     private static ArtCache? OpenArtCache(DataFolder dataFolder, ILogSink log)
@@ -221,6 +250,7 @@ public sealed class GameApplication : IDisposable
         Host.FrameEnded -= ShowSaveNotice;
         settle?.Dispose();
         scope.Dispose();
+        reading?.Dispose();
         Log.Dispose();
         folderLock.Dispose();
     }

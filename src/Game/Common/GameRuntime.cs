@@ -39,6 +39,17 @@ public static class GameRuntime
     /// <summary>Music, effects and the listener volume, as the sound manager switches them; null when there is no sound.</summary>
     public static IGameSoundSwitch? Sound { get; set; }
 
+    /// <summary>What the start-up reads ahead on other cores for the first <see cref="GameManager.Init"/>; null once taken.</summary>
+    internal static StartupReading? StartupReading { get; set; }
+
+    /// <summary>The reading made ahead, once: later starts through the intro read on the main thread.</summary>
+    internal static StartupReading? TakeStartupReading()
+    {
+        var reading = StartupReading;
+        StartupReading = null;
+        return reading;
+    }
+
     /// <summary>Binds the game's statics to one running game.</summary>
     public static void Start(GameHost host, PlatformServices services, GameSettings? settings, IGameSoundSwitch? sound)
     {

@@ -49,6 +49,7 @@ internal sealed class GameScope : IDisposable
         // One seed drives every draw of the game, so a seeded run repeats.
         UserInfo.DailyMissionRandom = values.Host.Random;
         GameRuntime.Start(values.Host, values.Services, values.Settings, sound: null);
+        GameRuntime.StartupReading = null;
         // The achievement and leaderboard records follow every load of the tables.
         GameDataBase.SocialTablesLoaded += scope.followTables;
         return scope;
@@ -67,13 +68,15 @@ internal sealed class GameScope : IDisposable
         ILogSink Log, GameSettings? Secrets, string ObjectPoolKey, string UtilKey, ResourceStore? Resources, IPreferencesStore? Preferences,
         string? DataPath, IGameClock? Clock, Action Quit, UserInfo? Record, bool Restart, ScenePosition Scene,
         (Func<ulong>, Func<EventKindType>, Func<int[]?>) Inputs, (GameHost?, float) Held, Random DailyRandom,
-        GameHost? Host, PlatformServices? Platform, GameSettings? Settings, IGameSoundSwitch? Sound, InGameManager? Hub)
+        GameHost? Host, PlatformServices? Platform, GameSettings? Settings, IGameSoundSwitch? Sound, InGameManager? Hub,
+        StartupReading? Reading)
     {
         public static Saved Take() => new(
             Debug.logger, GameSecrets.CurrentOrNull, ObjectPoolManager.SECRET_KEY, VelkUtil.SECRET_KEY, Common.ResourcesOrNull, Common.PreferencesOrNull,
             Common.PersistentDataPathOrNull, Common.ClockOrNull, Common.QuitApplication, Common.mainUserInfo, Common.isGameRestart, Common.currentScene,
             (RecordInputs.NormalCoinPerDigging, RecordInputs.NewsEventKind, RecordInputs.SpecialResearchLevel), CloudRecord.Held,
-            UserInfo.DailyMissionRandom, GameRuntime.Host, GameRuntime.PlatformOrNull, GameRuntime.Settings, GameRuntime.Sound, InGameManager._instance);
+            UserInfo.DailyMissionRandom, GameRuntime.Host, GameRuntime.PlatformOrNull, GameRuntime.Settings, GameRuntime.Sound, InGameManager._instance,
+            GameRuntime.StartupReading);
 
         public void Restore()
         {
@@ -98,6 +101,7 @@ internal sealed class GameScope : IDisposable
             GameRuntime.Settings = Settings;
             GameRuntime.Sound = Sound;
             InGameManager._instance = Hub;
+            GameRuntime.StartupReading = Reading;
         }
     }
 }

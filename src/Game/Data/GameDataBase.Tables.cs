@@ -12,9 +12,14 @@ public partial class GameDataBase
     public void LoadData()
     {
         using var document = ParseResource(ResourcePath);
-        var root = document.RootElement;
+        ReadAll(document.RootElement, ahead: null);
+    }
 
-        StringDatabase.Initialize(root);
+    // Read ahead, the two steps that reach process-wide state (the string table and the social
+    // records) are only noted, for the main thread to take in the same order.
+    private void ReadAll(JsonElement root, Reading? ahead)
+    {
+        if (ahead is null) StringDatabase.Initialize(root);
         Debug.Log("Complete load StringDatabase.");
 
         ReadInit(root);
@@ -111,7 +116,8 @@ public partial class GameDataBase
             value = row.Int("value", 100f),
         });
 
-        BuildSocialRecords();
+        if (ahead is null) BuildSocialRecords();
+        else ahead.SocialTablesRead = true;
 
         ReadKeyedByPosition(root, "CustomFloorDurData", customFloorDurDatabase, row => new CustomFloorDurData
         {
@@ -162,12 +168,14 @@ public partial class GameDataBase
     }
 
     /// <summary>The parsed text resource; a missing resource or broken JSON is a <see cref="GameDataException"/>.</summary>
-    internal static JsonDocument ParseResource(string path)
+    internal static JsonDocument ParseResource(string path) => ParseResource(Common.Resources, path);
+
+    private static JsonDocument ParseResource(Engine.Resources.ResourceStore resources, string path)
     {
         string? text;
         try
         {
-            text = Common.Resources.LoadText(path);
+            text = resources.LoadText(path);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

@@ -1,3 +1,8 @@
+using System.Collections;
+using System.Reflection;
+using System.Text.Json;
+using Davozodez.Engine.Resources;
+
 namespace Davozodez;
 
 /// <summary>
@@ -68,20 +73,101 @@ public partial class GameDataBase
     /// Empties every table, reads the resource again and converts the "GameData" values. A damaged
     /// resource leaves every table empty and sets <see cref="LoadError"/>; the error is also logged.
     /// </summary>
-    public void Initialize()
+    public void Initialize() => Initialize(null);
+
+    /// <summary>
+    /// As <see cref="Initialize()"/>, taking the tables from a reading made ahead on another core
+    /// when one is given: the string table, the social records, the error and its log line follow
+    /// here, in the order a reading on this thread would give them.
+    /// </summary>
+    internal void Initialize(Reading? ahead)
     {
         ClearTables();
         LoadError = null;
         try
         {
-            LoadData();
-            ConvertGameData();
+            if (ahead is null)
+            {
+                LoadData();
+                ConvertGameData();
+            }
+            else TakeOver(ahead);
         }
         catch (GameDataException error)
         {
             ClearTables();
             LoadError = error;
             Debug.LogError(error.Message);
+        }
+    }
+
+    /// <summary>
+    /// Reads the resource into an object of its own, touching nothing process-wide, so it may run
+    /// on any thread; <see cref="Initialize(Reading)"/> on the main thread then takes it over.
+    /// </summary>
+    internal static Reading ReadAhead(ResourceStore resources)
+    {
+        var reading = new Reading();
+        try
+        {
+            reading.Document = ParseResource(resources, ResourcePath);
+            reading.Tables.ReadAll(reading.Document.RootElement, reading);
+            reading.Tables.ConvertGameData();
+        }
+        catch (GameDataException error)
+        {
+            reading.Error = error;
+        }
+        return reading;
+    }
+
+    /// <summary>What <see cref="ReadAhead"/> found. It keeps the parsed resource for the string table until disposed.</summary>
+    internal sealed class Reading : IDisposable
+    {
+        /// <summary>The parsed resource; null when it is missing or no valid JSON.</summary>
+        public JsonDocument? Document { get; set; }
+
+        public GameDataBase Tables { get; } = new();
+
+        /// <summary>The first fault the reading met; the tables hold what was read before it.</summary>
+        public GameDataException? Error { get; set; }
+
+        /// <summary>True once the achievement and leaderboard tables were read, when a reading here would build the social records.</summary>
+        public bool SocialTablesRead { get; set; }
+
+        public void Dispose() => Document?.Dispose();
+    }
+
+    private void TakeOver(Reading ahead)
+    {
+        if (ahead.Document is null) throw ahead.Error!;
+        StringDatabase.Initialize(ahead.Document.RootElement);
+        TakeValuesOf(ahead.Tables);
+        if (ahead.SocialTablesRead) BuildSocialRecords();
+        if (ahead.Error is { } error) throw error;
+    }
+
+    private static readonly FieldInfo[] Fields = typeof(GameDataBase).GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
+
+    // The tables stay the same objects, as a reading here keeps them, for whoever holds one.
+    private void TakeValuesOf(GameDataBase read)
+    {
+        foreach (var field in Fields)
+        {
+            switch (field.GetValue(this), field.GetValue(read))
+            {
+                case (IList mine, IList theirs):
+                    mine.Clear();
+                    foreach (var row in theirs) mine.Add(row);
+                    break;
+                case (IDictionary mine, IDictionary theirs):
+                    mine.Clear();
+                    foreach (DictionaryEntry entry in theirs) mine.Add(entry.Key, entry.Value);
+                    break;
+                case var (_, value):
+                    field.SetValue(this, value);
+                    break;
+            }
         }
     }
 
@@ -118,7 +204,7 @@ public partial class GameDataBase
 
     private void ClearTables()
     {
-        foreach (var table in new System.Collections.IList[]
+        foreach (var table in new IList[]
         {
             unitDatabase, stoneDatabase, chestStoneRewardDatabase_Normal, chestStoneRewardDatabase_Epic,
             chestStoneRewardDatabase_Premium, chestStoneRewardDatabase_Jewel, chestStoneMountDatabase, missionDatabase,
@@ -126,7 +212,7 @@ public partial class GameDataBase
             stoneExchangeDatabase, miningResearchRateDatabase, specialResearchRateDatabase,
         })
             table.Clear();
-        foreach (var map in new System.Collections.IDictionary[]
+        foreach (var map in new IDictionary[]
         {
             drillDatabases, shopDatase, packageDatase, eventDatabase, floorEventDatabase, dailyMissionDatabase,
             customFloorDurDatabase, dailyRewardItemDatabase, gameDatabase,

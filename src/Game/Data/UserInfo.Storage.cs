@@ -1,4 +1,6 @@
+using System.Formats.Nrbf;
 using System.Globalization;
+using System.Runtime.ExceptionServices;
 
 namespace Davozodez;
 
@@ -23,9 +25,16 @@ public partial class UserInfo
     /// stored record this one becomes a new player's. A stored record that cannot be read is kept
     /// under a backup key, the log says why and a notice waits for the player, never silently lost.
     /// </summary>
-    public void LoadData()
+    public void LoadData() => LoadData(null);
+
+    /// <summary>As <see cref="LoadData()"/>, taking the decoding from a reading made ahead while the store still holds the text it decoded.</summary>
+    internal void LoadData(Reading? ahead)
     {
-        var status = SecurityPlayerPrefs.Read(StoreKey, out var text, out var rawText, out var problem);
+        var rawText = SecurityPlayerPrefs.StoredText(StoreKey);
+        if (ahead is not null && !string.Equals(ahead.StoredText, rawText, StringComparison.Ordinal)) ahead = null;
+        string text;
+        string? problem;
+        var status = ahead is null ? SecurityPlayerPrefs.Decode(rawText, out text, out problem) : ahead.Status(out text, out problem);
         if (status == SecurityPlayerPrefs.ReadStatus.Missing || (status == SecurityPlayerPrefs.ReadStatus.Valid && text.Length == 0))
         {
             Init();
@@ -38,7 +47,7 @@ public partial class UserInfo
         {
             try
             {
-                loaded = Serializer.Deserialize<UserInfo>(text);
+                loaded = ahead is null ? Serializer.Deserialize<UserInfo>(text) : ahead.Record();
                 if (loaded == null) problem = "the stored object is not a player record";
             }
             catch (Exception error)
@@ -56,6 +65,53 @@ public partial class UserInfo
         Common.mainUserInfo = loaded;
         loaded.RepairAfterLoad();
         Debug.Log("Load complete. (userinfo)");
+    }
+
+    /// <summary>
+    /// The stored record decoded on another core: decrypted, checked and turned into the binary
+    /// format's object tree. It is given the stored text, read from the store on the main thread,
+    /// and touches nothing shared; <see cref="LoadData(Reading)"/> maps the tree onto a record there.
+    /// </summary>
+    internal sealed class Reading(string storedText)
+    {
+        private SecurityPlayerPrefs.ReadStatus status;
+        private string text = "";
+        private string? problem;
+        private SerializationRecord? tree;
+        private Exception? fault;
+
+        public string StoredText { get; } = storedText;
+
+        public void Decode()
+        {
+            status = SecurityPlayerPrefs.Decode(StoredText, out text, out problem);
+            if (status != SecurityPlayerPrefs.ReadStatus.Valid || text.Length == 0) return;
+            try
+            {
+                var bytes = Convert.FromBase64String(text);
+                if (bytes.Length == 0) return;
+                using var stream = new MemoryStream(bytes, writable: false);
+                tree = RecordReader.Decode(stream);
+            }
+            catch (Exception error)
+            {
+                fault = error;
+            }
+        }
+
+        public SecurityPlayerPrefs.ReadStatus Status(out string value, out string? why)
+        {
+            value = text;
+            why = problem;
+            return status;
+        }
+
+        /// <summary>What <see cref="Serializer.Deserialize{T}(string)"/> gives for the text: the record, null, or the fault it throws.</summary>
+        public UserInfo? Record()
+        {
+            if (fault is not null) ExceptionDispatchInfo.Throw(fault);
+            return tree is null ? null : RecordReader.Map(tree);
+        }
     }
 
     /// <summary>Gives every level list of <see cref="missionData"/> the full length, keeping its states, then saves.</summary>

@@ -34,17 +34,21 @@ public class GameManager : Component
     {
         // The cheat-resistant clock runs from the moment start-up made it; reading it here fixes its origin before anything stores a time.
         _ = Common.NowTime;
+        // The game's first start read the tables and decoded the record on other cores meanwhile.
+        using var ahead = GameRuntime.TakeStartupReading();
         showedInterstitialAdCount = 0;
         Host.Screen.SleepAllowed = false;
         Prefs.Initialize();
-        GameDataBase.GetInstance().Initialize();
+        GameDataBase.GetInstance().Initialize(ahead?.Tables);
         SoundManager.Instance.InitializeBGM();
         Common.mainUserInfo = new UserInfo();
-        Common.mainUserInfo.LoadData();
+        Common.mainUserInfo.LoadData(ahead?.Record);
         deviceLanguage = Common.GetDeviceLang();
         defalutLanguage = Common.GetSystemLanguage();
         CountryCodeDatabase.Initialize();
-        StringDatabase.Initialize();
+        if (ahead?.Tables.Document is { } data) StringDatabase.Initialize(data.RootElement);
+        // A data file that cannot be read at all has no texts either; its error, logged already, is what the intro shows.
+        else if (GameDataBase.GetInstance().LoadError is not { Table: null }) StringDatabase.Initialize();
         CloudSaveManager.Instance.Initialize();
         AppLovinManager.instance.SetAdsUnits();
         isInit = true;

@@ -49,10 +49,20 @@ public static class SecurityPlayerPrefs
     /// <summary>MD5 of the UTF-8 text as 32 lower-case hex digits.</summary>
     public static string MakeHash(string text) => Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(text)));
 
-    public static byte[] Encrypt(byte[] plain) => material.Value.Cipher.EncryptCbc(plain, material.Value.Iv, PaddingMode.PKCS7);
+    // One cipher object serves every thread (the record is decoded on another core at start), and
+    // its instance members promise no thread safety.
+    public static byte[] Encrypt(byte[] plain)
+    {
+        var keys = material.Value;
+        lock (keys.Cipher) return keys.Cipher.EncryptCbc(plain, keys.Iv, PaddingMode.PKCS7);
+    }
 
     /// <summary>Throws <see cref="CryptographicException"/> when the bytes do not decrypt (wrong length or padding).</summary>
-    public static byte[] Decrypt(byte[] encrypted) => material.Value.Cipher.DecryptCbc(encrypted, material.Value.Iv, PaddingMode.PKCS7);
+    public static byte[] Decrypt(byte[] encrypted)
+    {
+        var keys = material.Value;
+        lock (keys.Cipher) return keys.Cipher.DecryptCbc(encrypted, keys.Iv, PaddingMode.PKCS7);
+    }
 
     public static string Encrypt(string plain) => Convert.ToBase64String(Encrypt(Encoding.UTF8.GetBytes(plain)));
 
@@ -78,9 +88,18 @@ public static class SecurityPlayerPrefs
     /// <summary>Reads an entry without throwing and says what was found; <paramref name="rawText"/> is the stored text as it is.</summary>
     internal static ReadStatus Read(string key, out string value, out string rawText, out string? problem)
     {
+        rawText = StoredText(key);
+        return Decode(rawText, out value, out problem);
+    }
+
+    /// <summary>The entry's text as the store holds it, "" when there is none.</summary>
+    internal static string StoredText(string key) => Common.Preferences.GetString(PlatformKey(key), "");
+
+    /// <summary>What a stored text holds, as <see cref="Read"/> says it; touches no store, so any thread may decode.</summary>
+    internal static ReadStatus Decode(string rawText, out string value, out string? problem)
+    {
         value = "";
         problem = null;
-        rawText = Common.Preferences.GetString(PlatformKey(key), "");
         if (rawText.Length == 0) return ReadStatus.Missing;
         string plain;
         try

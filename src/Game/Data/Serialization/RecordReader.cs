@@ -11,18 +11,25 @@ namespace Davozodez;
 internal static class RecordReader
 {
     /// <summary>The record, or null when the stream holds an object of another class. Damage throws <see cref="InvalidDataException"/>.</summary>
-    public static UserInfo? Read(Stream stream)
+    public static UserInfo? Read(Stream stream) => Map(Decode(stream));
+
+    /// <summary>The stream's object tree; touches nothing shared, so any thread may decode. Damage throws <see cref="InvalidDataException"/>.</summary>
+    public static SerializationRecord Decode(Stream stream)
     {
-        SerializationRecord root;
         try
         {
-            root = NrbfDecoder.Decode(stream, leaveOpen: true);
+            return NrbfDecoder.Decode(stream, leaveOpen: true);
         }
         catch (Exception error) when (error is SerializationException or NotSupportedException or EndOfStreamException
                                           or ArgumentException or FormatException or OverflowException or IOException)
         {
             throw new InvalidDataException("The record is not a valid binary object stream: " + error.Message, error);
         }
+    }
+
+    /// <summary>The record an object tree holds, or null when it is an object of another class. Damage throws <see cref="InvalidDataException"/>.</summary>
+    public static UserInfo? Map(SerializationRecord root)
+    {
         if (root is not ClassRecord record || record.TypeName.FullName != RecordFormat.ClassName) return null;
 
         var info = new UserInfo();
