@@ -166,7 +166,7 @@ public sealed class GameApplication : IDisposable
         host.Scenes.Register(IntroScene.Name, IntroScene.Build);
         host.Scenes.Register(InGameScene.Name, InGameScene.Build);
         host.Scenes.Register(UnitTestScene.Name, UnitTestScene.Build);
-        if (options.FirstScene is { } first) host.Scenes.LoadScene(first);
+        if (options.FirstScene is { } first) host.Scenes.LoadSceneNow(first);
 
         // The reading ahead and the frames up to the logo have the cores first; the pictures and the
         // music follow at the end of the frame that took the reading, which shows the logo.

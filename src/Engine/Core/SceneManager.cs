@@ -45,6 +45,18 @@ public sealed class SceneManager
         pendingLoad = name;
     }
 
+    /// <summary>
+    /// Makes a scene the active one at once, between frames: for the first scene of a start, so the
+    /// first frame drawn already shows it instead of an empty screen.
+    /// </summary>
+    public void LoadSceneNow(string name)
+    {
+        RequireRegistered(name);
+        pendingLoad = null;
+        pendingAsync = null;
+        Replace(name);
+    }
+
     /// <summary>Starts loading a scene in the background; see <see cref="SceneLoadOperation"/>.</summary>
     public SceneLoadOperation LoadSceneAsync(string name)
     {
