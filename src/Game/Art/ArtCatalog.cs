@@ -68,7 +68,7 @@ public static class ArtCatalog
             .ToList();
         // Texture paths share their sprite's file, so it is stored once.
         var storeAhead = cache is null ? null : entries.DistinctBy(e => SpriteName(e.Name))
-            .Select(e => (e.Name, Store: (Action)(() => cache.EnsureStored(SpriteName(e.Name), e.Generate))))
+            .Select(e => (Action)(() => cache.EnsureStored(SpriteName(e.Name), e.Generate)))
             .ToList();
         var prewarm = new ArtPrewarm([.. entries.Select(e => (e.Name, e.Draw))], storeAhead);
         foreach (var (name, draw, _) in entries) store.Register(name, () => prewarm.Get(name, draw));

@@ -18,15 +18,13 @@ public sealed class ArtPrewarm
     private static readonly ConcurrentDictionary<string, Lazy<SpriteAsset>> ProcessDrawn = new(StringComparer.Ordinal);
 
     private readonly IReadOnlyList<(string Name, Func<SpriteAsset> Draw)> entries;
-    private readonly IReadOnlyList<(string Name, Action Store)>? storeAhead;
-    private readonly ConcurrentDictionary<string, Lazy<SpriteAsset>> drawn;
+    private readonly IReadOnlyList<Action>? storeAhead;
 
     /// <param name="storeAhead">What drawing ahead does instead of keeping the pictures (a disk cache's writes); null to keep them.</param>
-    internal ArtPrewarm(IReadOnlyList<(string Name, Func<SpriteAsset> Draw)> entries, IReadOnlyList<(string Name, Action Store)>? storeAhead)
+    internal ArtPrewarm(IReadOnlyList<(string Name, Func<SpriteAsset> Draw)> entries, IReadOnlyList<Action>? storeAhead)
     {
         this.entries = entries;
         this.storeAhead = storeAhead;
-        drawn = storeAhead is null ? ProcessDrawn : new(StringComparer.Ordinal);
     }
 
     /// <summary>Draws every picture not drawn (or stored) yet; returns when all are done.</summary>
@@ -34,15 +32,13 @@ public sealed class ArtPrewarm
     {
         var options = new ParallelOptions { MaxDegreeOfParallelism = maxThreads };
         if (storeAhead is null) Parallel.ForEach(entries, options, entry => Get(entry.Name, entry.Draw));
-        else Parallel.ForEach(storeAhead, options, entry =>
-        {
-            if (!drawn.ContainsKey(entry.Name)) entry.Store();
-        });
+        else Parallel.ForEach(storeAhead, options, store => store());
     }
 
     /// <summary>Starts <see cref="DrawAll"/> in the background, so start-up goes on meanwhile.</summary>
     public Task DrawAllInBackground() => Task.Run(() => DrawAll());
 
-    internal SpriteAsset Get(string name, Func<SpriteAsset> draw) =>
-        drawn.GetOrAdd(name, _ => new Lazy<SpriteAsset>(draw, LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+    /// <summary>The picture for the store, which keeps it: with a disk cache, the one read (or drawn) now.</summary>
+    internal SpriteAsset Get(string name, Func<SpriteAsset> draw) => storeAhead is not null ? draw()
+        : ProcessDrawn.GetOrAdd(name, _ => new Lazy<SpriteAsset>(draw, LazyThreadSafetyMode.ExecutionAndPublication)).Value;
 }
