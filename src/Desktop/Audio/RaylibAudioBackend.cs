@@ -109,11 +109,13 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     private Sound SoundOf(AudioClip clip)
     {
         if (sounds.TryGetValue(clip, out var sound)) return sound;
-        fixed (short* samples = clip.Samples)
+        // Read once: a clip kept in a file reads it at each call.
+        var data = clip.Samples;
+        fixed (short* samples = data)
         {
             var wave = new Wave
             {
-                SampleCount = (uint)(clip.Samples.Length / clip.Channels),
+                SampleCount = (uint)(data.Length / clip.Channels),
                 SampleRate = (uint)clip.SampleRate,
                 SampleSize = 16,
                 Channels = (uint)clip.Channels,

@@ -1,5 +1,6 @@
 using Davozodez.Engine.Core;
 using Davozodez.Engine.Rendering;
+using Davozodez.Engine.Resources;
 using Raylib_cs;
 using SkiaSharp;
 
@@ -44,6 +45,9 @@ internal sealed class GlFramePresenter : IFramePresenter
             reason = "Skia could not make a GL context on the window";
             return null;
         }
+        // Pictures in use are textures outside the budget, which then only keeps scratch (layers,
+        // glyphs): a frame needs about ten megabytes, and Skia's default of 256 would keep every old screen's.
+        context.SetResourceCacheLimit(48L << 20);
         var presenter = new GlFramePresenter(glInterface, context);
         if (!presenter.EnsureSurface(Math.Max(1, width), Math.Max(1, height)))
         {
@@ -57,6 +61,14 @@ internal sealed class GlFramePresenter : IFramePresenter
 
     /// <summary>The host whose renderer's offscreen pictures live on this context, released with it.</summary>
     public GameHost? Host { get; set; }
+
+    private readonly int windowThread = Environment.CurrentManagedThreadId;
+
+    /// <summary>Moves a picture loaded on the window's thread into a texture of this context; pictures loaded on other threads stay as they are.</summary>
+    public void MoveToTexture(SpriteAsset sprite)
+    {
+        if (Environment.CurrentManagedThreadId == windowThread && !context.IsAbandoned) sprite.MoveToTexture(context);
+    }
 
     public SKCanvas BeginFrame(int width, int height, bool clear)
     {
@@ -101,6 +113,9 @@ internal sealed class GlFramePresenter : IFramePresenter
         (Host?.Renderer as IDisposable)?.Dispose();
         offscreen?.Dispose();
         ReleaseSurface();
+        if (Host is not null) Host.Resources.SpriteLoaded -= MoveToTexture;
+        // Pictures moved to textures outlive the context: their textures go now, while the window's GL context is current.
+        context.AbandonContext(releaseResources: true);
         context.Dispose();
         glInterface.Dispose();
     }

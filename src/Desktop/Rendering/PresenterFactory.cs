@@ -12,6 +12,7 @@ internal static class PresenterFactory
         if (gpu is not null)
         {
             gpu.Host = host;
+            host.Resources.SpriteLoaded += gpu.MoveToTexture;
             return gpu;
         }
         log.Info($"GPU drawing is not available ({reason}); frames are drawn on the CPU and uploaded.");

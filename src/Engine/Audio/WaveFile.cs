@@ -52,7 +52,7 @@ public static class WaveFile
     public static int SizeOf(AudioClip clip)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        return 44 + clip.Samples.Length * 2;
+        return 44 + clip.SampleCount * 2;
     }
 
     /// <summary>Encodes a clip as a 16-bit PCM wave file into memory of <see cref="SizeOf"/> bytes (native memory, say, with no managed copy).</summary>
@@ -60,7 +60,7 @@ public static class WaveFile
     {
         ArgumentNullException.ThrowIfNull(clip);
         if (span.Length < SizeOf(clip)) throw new ArgumentException("The destination is too small for the clip.", nameof(span));
-        var dataBytes = clip.Samples.Length * 2;
+        var dataBytes = clip.SampleCount * 2;
         "RIFF"u8.CopyTo(span);
         BinaryPrimitives.WriteInt32LittleEndian(span[4..], 36 + dataBytes);
         "WAVE"u8.CopyTo(span[8..]);
@@ -74,10 +74,8 @@ public static class WaveFile
         BinaryPrimitives.WriteInt16LittleEndian(span[34..], 16);
         "data"u8.CopyTo(span[36..]);
         BinaryPrimitives.WriteInt32LittleEndian(span[40..], dataBytes);
-        var data = span.Slice(44, dataBytes);
-        if (BitConverter.IsLittleEndian) System.Runtime.InteropServices.MemoryMarshal.AsBytes(clip.Samples.AsSpan()).CopyTo(data);
-        else
-            for (var i = 0; i < clip.Samples.Length; i++)
-                BinaryPrimitives.WriteInt16LittleEndian(data[(i * 2)..], clip.Samples[i]);
+        var data = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, short>(span.Slice(44, dataBytes));
+        clip.CopySamples(data);
+        if (!BitConverter.IsLittleEndian) BinaryPrimitives.ReverseEndianness(data, data);
     }
 }

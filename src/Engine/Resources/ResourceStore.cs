@@ -47,6 +47,12 @@ public sealed class ResourceStore
     /// <summary>Raised once per path that resolves to nothing.</summary>
     public event Action<string>? MissingResource;
 
+    /// <summary>
+    /// Raised on the loading thread when a picture is loaded into the store, before the load
+    /// returns it, so a presenter can move it to where it is drawn from (a GPU texture).
+    /// </summary>
+    public event Action<SpriteAsset>? SpriteLoaded;
+
     /// <summary>Registers a generator; it runs at most once, on first load. A later registration replaces an earlier one.</summary>
     public void Register<T>(string path, Func<T> generator) where T : class
     {
@@ -86,6 +92,7 @@ public sealed class ResourceStore
             ReportMissing(key);
             return null;
         }
+        if (loaded is SpriteAsset sprite) SpriteLoaded?.Invoke(sprite);
         cache[key] = loaded;
         return loaded;
     }

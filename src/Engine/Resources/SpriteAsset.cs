@@ -15,20 +15,23 @@ public sealed class SpriteAsset
     private SKImage? sizedCopy;
     private SKSizeI wantedCopySize;
     private volatile SKImage? nativeImage;
+    private volatile SKImage image;
 
     public SpriteAsset(string name, SKImage image, SKRectI border = default, float pixelsPerUnit = 100f)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(image);
         Name = name;
-        Image = image;
+        this.image = image;
         Border = border;
         PixelsPerUnit = pixelsPerUnit;
         AtlasRect = SKRect.Create(image.Width, image.Height);
     }
 
     public string Name { get; }
-    public SKImage Image { get; }
+
+    /// <summary>The picture's pixels, or the GPU texture holding them once <see cref="MoveToTexture"/> moved them.</summary>
+    public SKImage Image => image;
     public SKRectI Border { get; }
     public float PixelsPerUnit { get; }
     public int Width => Image.Width;
@@ -55,13 +58,40 @@ public sealed class SpriteAsset
             lock (copyGate)
             {
                 if (nativeImage is not null) return nativeImage;
-                if (!Image.IsLazyGenerated && !Image.IsTextureBacked && Image.ColorType == SKImageInfo.PlatformColorType && Image.AlphaType == SKAlphaType.Premul)
+                // A texture is drawn by the GPU, which reads any pixel order alike.
+                if (Image.IsTextureBacked || (!Image.IsLazyGenerated && Image.ColorType == SKImageInfo.PlatformColorType && Image.AlphaType == SKAlphaType.Premul))
                     return nativeImage = Image;
                 var info = new SKImageInfo(Image.Width, Image.Height, SKImageInfo.PlatformColorType, SKAlphaType.Premul);
                 using var bitmap = new SKBitmap(info);
                 nativeImage = Image.ReadPixels(info, bitmap.GetPixels(), bitmap.RowBytes, 0, 0) ? SKImage.FromBitmap(bitmap) : Image;
                 return nativeImage;
             }
+        }
+    }
+
+    /// <summary>
+    /// Moves the picture into a texture of <paramref name="context"/> and lets go of its pixels,
+    /// so a picture drawn only on that GPU is held once rather than as pixels and again as the
+    /// texture Skia would upload them to. Call it on the context's thread, before the picture is
+    /// drawn or handed on; from then on it draws on that context alone. False, changing nothing,
+    /// when it is packed in an atlas, is a texture already or the upload fails.
+    /// </summary>
+    public bool MoveToTexture(GRContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        lock (copyGate)
+        {
+            var pixels = image;
+            if (Atlas is not null || pixels.IsTextureBacked) return false;
+            // Not budgeted: a picture in use is never purged, so it must not crowd out the scratch Skia's budget is for.
+            var texture = pixels.ToTextureImage(context, false, false);
+            if (texture is null || !texture.IsTextureBacked) return false;
+            image = texture;
+            var native = nativeImage;
+            nativeImage = null;
+            if (native is not null && native != pixels) native.Dispose();
+            pixels.Dispose();
+            return true;
         }
     }
 

@@ -36,7 +36,8 @@ public sealed class ArtCache
         {
             try
             {
-                var image = SKImage.FromEncodedData(file)?.ToRasterImage(ensurePixelData: true);
+                using var encoded = SKImage.FromEncodedData(file);
+                var image = encoded?.ToRasterImage(ensurePixelData: true);
                 if (image is not null) return new SpriteAsset(name, image, border);
             }
             catch (IOException) { }
@@ -44,6 +45,20 @@ public sealed class ArtCache
         var sprite = draw();
         Store(file, sprite);
         return sprite;
+    }
+
+    /// <summary>
+    /// Draws and stores the picture when it is not stored yet, keeping nothing in memory, so a
+    /// later load decodes it from the file; a stored picture is not read.
+    /// </summary>
+    public void EnsureStored(string name, Func<SpriteAsset> draw)
+    {
+        var file = Path.Combine(folder, FileName(name));
+        if (File.Exists(file)) return;
+        var sprite = draw();
+        Store(file, sprite);
+        // Drawn here and handed to no one, so its pixels go now rather than when a collection finds it.
+        sprite.Image.Dispose();
     }
 
     private static void Store(string file, SpriteAsset sprite)

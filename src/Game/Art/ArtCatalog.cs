@@ -57,16 +57,21 @@ public static class ArtCatalog
 
     /// <summary>
     /// Registers a generator for every picture; with a cache, drawn pictures are kept on disk and
-    /// reused. The returned handle can draw them all ahead of time on several cores.
+    /// reused. The returned handle can draw them all ahead of time on several cores: with a cache
+    /// into its files only, so memory holds just the pictures loaded.
     /// </summary>
     public static ArtPrewarm RegisterAll(ResourceStore store, ArtCache? cache = null)
     {
         ArgumentNullException.ThrowIfNull(store);
         var entries = Entries()
-            .Select(e => (e.Name, Draw: cache is null ? e.Generate : () => cache.GetOrDraw(SpriteName(e.Name), BorderOf(e.Name), e.Generate)))
+            .Select(e => (e.Name, Draw: cache is null ? e.Generate : () => cache.GetOrDraw(SpriteName(e.Name), BorderOf(e.Name), e.Generate), e.Generate))
             .ToList();
-        var prewarm = new ArtPrewarm(entries, shareInProcess: cache is null);
-        foreach (var (name, draw) in entries) store.Register(name, () => prewarm.Get(name, draw));
+        // Texture paths share their sprite's file, so it is stored once.
+        var storeAhead = cache is null ? null : entries.DistinctBy(e => SpriteName(e.Name))
+            .Select(e => (Action)(() => cache.EnsureStored(SpriteName(e.Name), e.Generate)))
+            .ToList();
+        var prewarm = new ArtPrewarm([.. entries.Select(e => (e.Name, e.Draw))], storeAhead);
+        foreach (var (name, draw, _) in entries) store.Register(name, () => prewarm.Get(name, draw));
         return prewarm;
     }
 

@@ -6,7 +6,10 @@ namespace Davozodez.Art;
 /// <summary>
 /// Draws the registered pictures ahead of their first load, spread over the machine's cores.
 /// Pictures are independent and each is drawn on its own canvas, so this is safe off the main
-/// thread; the store's generators then hand out the finished picture.
+/// thread. With a disk cache the pictures go to its files only, and a load decodes the one it
+/// wants: a game shows a small part of its pictures (a few of the worker kinds, one depth's
+/// ground), and holding all of them drawn would cost a hundred megabytes. Without a cache the
+/// store's generators hand out the finished pictures.
 /// </summary>
 public sealed class ArtPrewarm
 {
@@ -15,21 +18,27 @@ public sealed class ArtPrewarm
     private static readonly ConcurrentDictionary<string, Lazy<SpriteAsset>> ProcessDrawn = new(StringComparer.Ordinal);
 
     private readonly IReadOnlyList<(string Name, Func<SpriteAsset> Draw)> entries;
-    private readonly ConcurrentDictionary<string, Lazy<SpriteAsset>> drawn;
+    private readonly IReadOnlyList<Action>? storeAhead;
 
-    internal ArtPrewarm(IReadOnlyList<(string Name, Func<SpriteAsset> Draw)> entries, bool shareInProcess)
+    /// <param name="storeAhead">What drawing ahead does instead of keeping the pictures (a disk cache's writes); null to keep them.</param>
+    internal ArtPrewarm(IReadOnlyList<(string Name, Func<SpriteAsset> Draw)> entries, IReadOnlyList<Action>? storeAhead)
     {
         this.entries = entries;
-        drawn = shareInProcess ? ProcessDrawn : new(StringComparer.Ordinal);
+        this.storeAhead = storeAhead;
     }
 
-    /// <summary>Draws every picture not drawn yet; returns when all are done.</summary>
-    public void DrawAll(int maxThreads = -1) =>
-        Parallel.ForEach(entries, new ParallelOptions { MaxDegreeOfParallelism = maxThreads }, entry => Get(entry.Name, entry.Draw));
+    /// <summary>Draws every picture not drawn (or stored) yet; returns when all are done.</summary>
+    public void DrawAll(int maxThreads = -1)
+    {
+        var options = new ParallelOptions { MaxDegreeOfParallelism = maxThreads };
+        if (storeAhead is null) Parallel.ForEach(entries, options, entry => Get(entry.Name, entry.Draw));
+        else Parallel.ForEach(storeAhead, options, store => store());
+    }
 
     /// <summary>Starts <see cref="DrawAll"/> in the background, so start-up goes on meanwhile.</summary>
     public Task DrawAllInBackground() => Task.Run(() => DrawAll());
 
-    internal SpriteAsset Get(string name, Func<SpriteAsset> draw) =>
-        drawn.GetOrAdd(name, _ => new Lazy<SpriteAsset>(draw, LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+    /// <summary>The picture for the store, which keeps it: with a disk cache, the one read (or drawn) now.</summary>
+    internal SpriteAsset Get(string name, Func<SpriteAsset> draw) => storeAhead is not null ? draw()
+        : ProcessDrawn.GetOrAdd(name, _ => new Lazy<SpriteAsset>(draw, LazyThreadSafetyMode.ExecutionAndPublication)).Value;
 }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Buffers.Binary;
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
@@ -39,7 +40,11 @@ public sealed class MusicCache
         // A build without the hash (an unusual tool chain) keys on the assembly itself, which any change renews.
         ?? typeof(MusicCache).Assembly.ManifestModule.ModuleVersionId.ToString("N");
 
-    /// <summary>The stored loop of the track made with these settings, or the made one (then stored for next time).</summary>
+    /// <summary>
+    /// The stored loop of the track made with these settings, or the made one (then stored for
+    /// next time). A stored loop stays in its file and is read from there at each play, so the
+    /// loops not playing take no memory.
+    /// </summary>
     /// <param name="settings">Everything besides the synthesiser's code that shapes the sound (rate, level...).</param>
     public AudioClip GetOrMake(string track, string settings, Func<AudioClip> make)
     {
@@ -47,13 +52,14 @@ public sealed class MusicCache
         ArgumentNullException.ThrowIfNull(make);
         var key = SHA256.HashData(Encoding.UTF8.GetBytes(string.Join('\n', synthesiser, track, settings)));
         var file = Path.Combine(folder, SafeName(track) + "-" + Convert.ToHexStringLower(key.AsSpan(0, 8)) + ".pcm");
-        if (TryRead(file, track, key) is { } stored) return stored;
+        if (TryOpen(file, track, key, make) is { } stored) return stored;
         var clip = make();
         Store(file, track, key, clip);
-        return clip;
+        return TryOpen(file, track, key, make) ?? clip;
     }
 
-    private static AudioClip? TryRead(string file, string track, byte[] key)
+    /// <summary>The stored loop, checked whole once, as a clip read from its file; null when there is none or it is damaged.</summary>
+    private static AudioClip? TryOpen(string file, string track, byte[] key, Func<AudioClip> make)
     {
         try
         {
@@ -66,17 +72,42 @@ public sealed class MusicCache
             var channels = BinaryPrimitives.ReadInt32LittleEndian(header[44..]);
             var count = BinaryPrimitives.ReadInt32LittleEndian(header[48..]);
             if (rate <= 0 || channels is < 1 or > 2 || count < 0 || stream.Length != HeaderBytes + 2L * count) return null;
-            var samples = new short[count];
-            var bytes = MemoryMarshal.AsBytes(samples.AsSpan());
-            stream.ReadExactly(bytes);
-            if (!SHA256.HashData(bytes).AsSpan().SequenceEqual(header.Slice(52, 32))) return null;
-            if (!BitConverter.IsLittleEndian) BinaryPrimitives.ReverseEndianness(samples, samples);
-            return new AudioClip(track, rate, channels, samples);
+            using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+            var chunk = ArrayPool<byte>.Shared.Rent(1 << 16);
+            try
+            {
+                for (int read; (read = stream.Read(chunk)) > 0;) hash.AppendData(chunk, 0, read);
+            }
+            finally
+            {
+                ArrayPool<byte>.Shared.Return(chunk);
+            }
+            if (!hash.GetHashAndReset().AsSpan().SequenceEqual(header.Slice(52, 32))) return null;
+            return new AudioClip(track, rate, channels, count, destination => Read(file, destination, make));
         }
         catch (FileNotFoundException) { return null; }
         catch (DirectoryNotFoundException) { return null; }
         catch (IOException) { return null; } // unreadable now: made again and, if the disk lets it, replaced
         catch (UnauthorizedAccessException) { return null; }
+    }
+
+    private static void Read(string file, Span<short> destination, Func<AudioClip> make)
+    {
+        try
+        {
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1, FileOptions.SequentialScan);
+            if (stream.Length == HeaderBytes + 2L * destination.Length)
+            {
+                stream.Position = HeaderBytes;
+                stream.ReadExactly(MemoryMarshal.AsBytes(destination));
+                if (!BitConverter.IsLittleEndian) BinaryPrimitives.ReverseEndianness(destination, destination);
+                return;
+            }
+        }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+        // The file went or changed since it was checked: the loop plays as made anew.
+        make().CopySamples(destination);
     }
 
     private void Store(string file, string track, byte[] key, AudioClip clip)

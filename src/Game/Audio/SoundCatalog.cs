@@ -76,9 +76,11 @@ public static class SoundCatalog
     private static Lazy<AudioClip> Shared(string path) =>
         Made.GetOrAdd(path, p => new Lazy<AudioClip>(() => Synthesize(p), LazyThreadSafetyMode.ExecutionAndPublication));
 
-    // A stored loop is read without making anything; a missing one is made through the shared clips and stored.
+    // A stored loop is read without making anything; a missing one is made (or taken from the
+    // process's shared clips when made already) and stored, and then played from its file.
     private static Lazy<AudioClip> Cached(MusicCache cache, string track) =>
-        new(() => cache.GetOrMake(track, MusicSettings, () => Shared(MusicFolder + track).Value), LazyThreadSafetyMode.ExecutionAndPublication);
+        new(() => cache.GetOrMake(track, MusicSettings, () => Made.TryGetValue(MusicFolder + track, out var made) ? made.Value : Synthesize(MusicFolder + track)),
+            LazyThreadSafetyMode.ExecutionAndPublication);
 
     private const double MusicPeak = 0.75;
 

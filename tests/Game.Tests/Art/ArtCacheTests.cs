@@ -36,6 +36,24 @@ public class ArtCacheTests : IDisposable
     }
 
     [Fact]
+    public void Drawing_ahead_with_a_cache_stores_every_picture_once_and_loads_decode_what_was_drawn()
+    {
+        var ahead = new ResourceStore(null);
+        ArtCatalog.RegisterAll(ahead, new ArtCache(root.FullName)).DrawAll();
+        var files = Directory.EnumerateFiles(root.FullName, "*.png", SearchOption.AllDirectories).Select(Path.GetFileNameWithoutExtension).ToHashSet();
+        Assert.Equal(ArtCatalog.Names.Select(n => n[(n.LastIndexOf('/') + 1)..]).ToHashSet(), files);
+
+        var onDemand = new ResourceStore(null);
+        ArtCatalog.RegisterAll(onDemand);
+        foreach (var name in new[] { "Worker_11_Ceremony_0_2", "Stone_19", ArtCatalog.StoneTexturePath + "4", "Fishing_Get_3", "PanelFrame" })
+        {
+            var loaded = ahead.LoadSprite(name)!;
+            Assert.Equal(Pixels(onDemand.LoadSprite(name)!), Pixels(loaded));
+            Assert.Equal(onDemand.LoadSprite(name)!.Border, loaded.Border);
+        }
+    }
+
+    [Fact]
     public void A_damaged_cache_file_is_drawn_again_and_replaced()
     {
         var drawn = LoadThroughCache("Coin");

@@ -37,7 +37,7 @@ public class MusicCacheTests : IDisposable
     [MemberData(nameof(Damages))]
     public void A_damaged_entry_is_made_again_and_rewritten(string damage)
     {
-        var good = Load();
+        var good = Load().Samples;
         var file = Entries().Single();
         var bytes = File.ReadAllBytes(file);
         File.WriteAllBytes(file, damage switch
@@ -48,7 +48,7 @@ public class MusicCacheTests : IDisposable
             _ => [],
         });
 
-        Assert.Equal(good.Samples, Load().Samples);
+        Assert.Equal(good, Load().Samples);
         Assert.Equal(2, made);
         Assert.Equal(bytes, File.ReadAllBytes(file));
         Load();
@@ -60,16 +60,32 @@ public class MusicCacheTests : IDisposable
     [InlineData("synth-a", "rate=48000")]
     public void A_changed_synthesiser_or_setting_makes_a_new_entry_in_place_of_the_old(string synthesiser, string settings)
     {
-        var old = Load();
+        var old = Load().Samples;
         var oldFile = Entries().Single();
 
         var renewed = Load(synthesiser, settings, seed: 5);
 
         Assert.Equal(2, made);
-        Assert.NotEqual(old.Samples, renewed.Samples);
+        Assert.NotEqual(old, renewed.Samples);
         Assert.NotEqual(oldFile, Entries().Single());
         Assert.Equal(renewed.Samples, Load(synthesiser, settings).Samples);
         Assert.Equal(2, made);
+    }
+
+    [Theory]
+    [InlineData("kept")]
+    [InlineData("deleted")]
+    [InlineData("cut short")]
+    public void A_stored_loop_plays_from_its_file_as_made_even_when_the_file_goes_after_the_start(string fate)
+    {
+        Load();
+        var clip = Load();
+        var file = Entries().Single();
+        if (fate == "deleted") File.Delete(file);
+        if (fate == "cut short") File.WriteAllBytes(file, File.ReadAllBytes(file)[..^100]);
+
+        Assert.Equal(WaveFile.Write(Loop(3)), WaveFile.Write(clip));
+        Assert.Equal(Loop(3).Length, clip.Length);
     }
 
     [Fact]
