@@ -36,6 +36,15 @@ public sealed class UILabel : UIWidget
         set => text = value ?? "";
     }
 
+    /// <summary>
+    /// Shows the characters of <paramref name="value"/>, making a new string only when they differ
+    /// from the text shown, so a number written every frame into a buffer costs nothing while it stands.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (!value.SequenceEqual(text)) text = value.IsEmpty ? "" : new string(value);
+    }
+
     /// <summary>Font size in virtual pixels.</summary>
     public float FontSize
     {
