@@ -227,7 +227,9 @@ public abstract class Component
     internal void Deactivate()
     {
         if (IsActiveAndEnabled) Disable();
-        foreach (var sequence in sequences.ToArray())
+        if (sequences.Count == 0) return;
+        using var snapshot = new ListSnapshot<Sequence>(sequences);
+        foreach (var sequence in snapshot.Items)
             if (!sequence.KeepWhenInactive) StopSequence(sequence);
     }
 

@@ -149,7 +149,8 @@ public sealed class GameObject
     {
         ArgumentException.ThrowIfNullOrEmpty(methodName);
         var received = 0;
-        foreach (var component in components.ToArray())
+        using var snapshot = new ListSnapshot<Component>(components);
+        foreach (var component in snapshot.Items)
         {
             if (component.IsDestroyed) continue;
             if (MessageDispatch.TryInvoke(component, methodName, argument)) received++;
@@ -222,55 +223,67 @@ public sealed class GameObject
         if (now != activeInHierarchy)
         {
             activeInHierarchy = now;
+            using var snapshot = new ListSnapshot<Component>(components);
             if (now)
             {
-                foreach (var component in components.ToArray())
+                foreach (var component in snapshot.Items)
                     if (!component.IsDestroyed && component.AttachedTo == this) component.Activate(Scene!);
             }
             else
             {
-                foreach (var component in components.ToArray()) component.Deactivate();
+                foreach (var component in snapshot.Items) component.Deactivate();
             }
         }
-        foreach (var child in Transform.Children.ToArray()) child.GameObject.RefreshActive();
+        if (Transform.ChildCount == 0) return;
+        using var children = Transform.SnapshotChildren();
+        foreach (var child in children.Items) child.GameObject.RefreshActive();
     }
 
     public override string ToString() => $"GameObject({Name})";
 
     private static class MessageDispatch
     {
-        private static readonly Dictionary<(Type, string), MethodInfo[]> Cache = [];
+        // Invokers and parameter types are found once per type and name: a message sent every
+        // frame then costs no reflection lookup and no argument array.
+        private static readonly Dictionary<(Type, string), Receiver[]> Cache = [];
+
+        private readonly record struct Receiver(MethodInvoker Invoker, Type? ParameterType);
 
         public static bool TryInvoke(Component target, string name, object? argument)
         {
-            MethodInfo[] methods;
+            var key = (target.GetType(), name);
+            Receiver[]? receivers;
             lock (Cache)
             {
-                if (!Cache.TryGetValue((target.GetType(), name), out methods!))
-                {
-                    methods = target.GetType()
-                        .GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
-                        .Where(m => m.Name == name && m.GetParameters().Length <= 1 && !m.IsGenericMethodDefinition)
-                        .ToArray();
-                    Cache[(target.GetType(), name)] = methods;
-                }
+                if (!Cache.TryGetValue(key, out receivers)) Cache[key] = receivers = Find(key.Item1, name);
             }
-            foreach (var method in methods)
+            foreach (var receiver in receivers)
             {
-                var parameters = method.GetParameters();
-                if (parameters.Length == 0)
+                if (receiver.ParameterType is not { } type)
                 {
-                    method.Invoke(target, null);
+                    receiver.Invoker.Invoke(target);
                     return true;
                 }
-                var type = parameters[0].ParameterType;
                 if (argument is null ? !type.IsValueType || Nullable.GetUnderlyingType(type) is not null : type.IsInstanceOfType(argument))
                 {
-                    method.Invoke(target, [argument]);
+                    receiver.Invoker.Invoke(target, argument);
                     return true;
                 }
             }
             return false;
+        }
+
+        private static Receiver[] Find(Type type, string name)
+        {
+            var found = new List<Receiver>();
+            foreach (var method in type.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+            {
+                if (method.Name != name || method.IsGenericMethodDefinition) continue;
+                var parameters = method.GetParameters();
+                if (parameters.Length > 1) continue;
+                found.Add(new Receiver(MethodInvoker.Create(method), parameters.Length == 0 ? null : parameters[0].ParameterType));
+            }
+            return [.. found];
         }
     }
 }

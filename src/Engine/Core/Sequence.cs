@@ -8,7 +8,9 @@ namespace Davozodez.Engine.Core;
 /// </summary>
 public sealed class Sequence
 {
-    private readonly Stack<IEnumerator> stack = new();
+    // The iterator stepped now, and the ones it was started from: most sequences never nest.
+    private IEnumerator? top;
+    private Stack<IEnumerator>? outer;
     private Wait? waiting;
     private Sequence? waitingFor;
     private double waitEnd;
@@ -18,7 +20,7 @@ public sealed class Sequence
     {
         Owner = owner;
         KeepWhenInactive = keepWhenInactive;
-        stack.Push(steps);
+        top = steps;
     }
 
     public Component Owner { get; }
@@ -38,7 +40,8 @@ public sealed class Sequence
     {
         if (IsFinished) return;
         IsFinished = true;
-        stack.Clear();
+        top = null;
+        outer?.Clear();
         Owner.ForgetSequence(this);
     }
 
@@ -66,18 +69,18 @@ public sealed class Sequence
     /// <summary>Runs one step; false when it now waits (or finished).</summary>
     private bool Step(GameTime time, double? anchor)
     {
-        while (stack.Count > 0)
+        while (top is not null)
         {
-            var top = stack.Peek();
-            var moved = top.MoveNext();
+            var current = top;
+            var moved = current.MoveNext();
             // The step may have stopped this very sequence (by hiding or destroying its owner).
             if (IsFinished) return false;
             if (!moved)
             {
-                stack.Pop();
+                top = outer is { Count: > 0 } ? outer.Pop() : null;
                 continue;
             }
-            switch (top.Current)
+            switch (current.Current)
             {
                 case null:
                     BeginWait(Wait.NextFrame, time);
@@ -103,7 +106,8 @@ public sealed class Sequence
                     BeginWait(wait, time);
                     return false;
                 case IEnumerator nested:
-                    stack.Push(nested);
+                    (outer ??= new()).Push(current);
+                    top = nested;
                     continue;
                 case Sequence other:
                     if (other.IsFinished) continue;

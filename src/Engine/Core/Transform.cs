@@ -33,6 +33,7 @@ public sealed class Transform
     /// <summary>The children in order; <c>foreach</c> over it walks them without allocating.</summary>
     public TransformChildren Children => new(children);
     public int ChildCount => children.Count;
+    internal ListSnapshot<Transform> SnapshotChildren() => new(children);
     public Transform GetChild(int index) => children[index];
 
     /// <summary>The topmost ancestor (this transform when it has no parent).</summary>

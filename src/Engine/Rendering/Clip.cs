@@ -76,9 +76,18 @@ public sealed class Clip
     internal void Prepare()
     {
         foreach (var track in Tracks) track.Sort();
+        // A clip is prepared on every play; its events are nearly always in order already.
+        if (InTimeOrder(Events)) return;
         // Stable, so events at one time keep the order they were given in.
         var ordered = Events.OrderBy(static e => e.Time).ToArray();
         Events.Clear();
         Events.AddRange(ordered);
+    }
+
+    private static bool InTimeOrder(List<ClipEvent> events)
+    {
+        for (var i = 1; i < events.Count; i++)
+            if (events[i].Time < events[i - 1].Time) return false;
+        return true;
     }
 }

@@ -20,6 +20,8 @@ public sealed class ClipPlayer : Component
     // Reused by every sampled frame so playing a clip allocates nothing; a copy gets its own.
     private List<ISpriteTarget> spriteTargets = [];
     private List<IColorTarget> colorTargets = [];
+    // Lent out while receivers hear an event; an event fired from inside one takes a list of its own.
+    private List<IClipEventReceiver>? receiverBuffer = [];
 
     /// <summary>The clip played when the component starts, if any.</summary>
     public string? DefaultClip { get; set; }
@@ -59,7 +61,12 @@ public sealed class ClipPlayer : Component
         clips.Add(clip);
     }
 
-    public Clip? GetClip(string name) => clips.Find(c => c.Name == name);
+    public Clip? GetClip(string name)
+    {
+        foreach (var clip in clips)
+            if (clip.Name == name) return clip;
+        return null;
+    }
 
     public bool HasClip(string name) => GetClip(name) is not null;
 
@@ -141,15 +148,38 @@ public sealed class ClipPlayer : Component
     /// <summary>Fires events in (from, to], or [from, to] when the range starts the clip; false when an event replaced the clip.</summary>
     private bool FireEvents(Clip clip, float from, float to, bool includeFrom, int play)
     {
-        foreach (var clipEvent in clip.Events.ToArray())
+        // Most frames reach no event: only a frame that does copies the list its handlers may change.
+        var any = false;
+        foreach (var clipEvent in clip.Events)
+            if (Reached(clipEvent, from, to, includeFrom)) { any = true; break; }
+        if (!any) return true;
+        using var events = new ListSnapshot<ClipEvent>(clip.Events);
+        foreach (var clipEvent in events.Items)
         {
-            var reached = includeFrom ? clipEvent.Time >= from : clipEvent.Time > from;
-            if (!reached || clipEvent.Time > to) continue;
-            if (GameObject.SendMessage(clipEvent.MethodName, clipEvent.Argument) == 0)
-                foreach (var receiver in GameObject.GetComponents<IClipEventReceiver>()) receiver.OnUnhandledClipEvent(clipEvent);
+            if (!Reached(clipEvent, from, to, includeFrom)) continue;
+            if (GameObject.SendMessage(clipEvent.MethodName, clipEvent.Argument) == 0) TellReceivers(clipEvent);
             if (playCount != play || IsDestroyed) return false;
         }
         return true;
+    }
+
+    private static bool Reached(ClipEvent clipEvent, float from, float to, bool includeFrom) =>
+        (includeFrom ? clipEvent.Time >= from : clipEvent.Time > from) && clipEvent.Time <= to;
+
+    private void TellReceivers(ClipEvent clipEvent)
+    {
+        var receivers = receiverBuffer ?? [];
+        receiverBuffer = null;
+        try
+        {
+            GameObject.GetComponents(receivers);
+            foreach (var receiver in receivers) receiver.OnUnhandledClipEvent(clipEvent);
+        }
+        finally
+        {
+            receivers.Clear();
+            receiverBuffer = receivers;
+        }
     }
 
     private void Apply(Clip clip, float at)
@@ -186,6 +216,7 @@ public sealed class ClipPlayer : Component
         copy.clips = [.. clips];
         copy.spriteTargets = [];
         copy.colorTargets = [];
+        copy.receiverBuffer = [];
         copy.current = null;
         copy.IsPlaying = false;
         copy.Finished = null;

@@ -13,11 +13,21 @@ public static class ColorCodeParser
     public static StyledText Parse(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
-        if (text.IndexOf('[') < 0) return new StyledText(text, new SKColor?[text.Length]);
+        var styled = new StyledText();
+        Parse(text, styled, new Stack<SKColor>());
+        return styled;
+    }
 
-        var plain = new System.Text.StringBuilder(text.Length);
-        var colors = new List<SKColor?>(text.Length);
-        var open = new Stack<SKColor>();
+    /// <summary>Parses into a label's own styled text, with its own stack of open codes, so a new text allocates nothing.</summary>
+    internal static void Parse(ReadOnlySpan<char> text, StyledText into, Stack<SKColor> open)
+    {
+        open.Clear();
+        into.Begin(text.Length);
+        if (text.IndexOf('[') < 0)
+        {
+            foreach (var character in text) into.Append(character, null);
+            return;
+        }
         for (var i = 0; i < text.Length; i++)
         {
             if (text[i] == '[')
@@ -35,20 +45,19 @@ public static class ColorCodeParser
                     continue;
                 }
             }
-            plain.Append(text[i]);
-            colors.Add(open.Count > 0 ? open.Peek() : null);
+            into.Append(text[i], open.Count > 0 ? open.Peek() : null);
         }
-        return new StyledText(plain.ToString(), [.. colors]);
+        open.Clear();
     }
 
     /// <summary>Removes the colour codes, leaving the text a player reads.</summary>
     public static string Strip(string text) => Parse(text).Text;
 
-    private static bool TryReadColor(string text, int start, out SKColor color)
+    private static bool TryReadColor(ReadOnlySpan<char> text, int start, out SKColor color)
     {
         color = default;
         if (start + 7 >= text.Length || text[start + 7] != ']') return false;
-        var hex = text.AsSpan(start + 1, 6);
+        var hex = text.Slice(start + 1, 6);
         foreach (var c in hex)
             if (!char.IsAsciiHexDigit(c)) return false;
         var value = uint.Parse(hex, NumberStyles.HexNumber, CultureInfo.InvariantCulture);

@@ -24,7 +24,7 @@ public static class LineBreaking
     public static bool IsSpace(char c) => c is ' ' or '\t' or '\u3000';
 
     /// <summary>True when a line may begin at <paramref name="index"/> of <paramref name="text"/>.</summary>
-    public static bool CanBreakBefore(string text, int index)
+    public static bool CanBreakBefore(ReadOnlySpan<char> text, int index)
     {
         if (index <= 0 || index >= text.Length) return false;
         var previous = text[index - 1];

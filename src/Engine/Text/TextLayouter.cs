@@ -1,4 +1,3 @@
-using System.Text;
 using SkiaSharp;
 
 namespace Davozodez.Engine.Text;
@@ -26,61 +25,79 @@ public sealed class TextLayouter
     public TextLayout Layout(StyledText text, FontChain chain, float fontSize, float maxWidth = 0, float lineSpacing = 0)
     {
         ArgumentNullException.ThrowIfNull(text);
+        var layout = new TextLayout(text);
+        LayoutInto(layout, text, chain, fontSize, maxWidth, lineSpacing);
+        return layout;
+    }
+
+    // Working buffers of one layout at a time, kept so a label's new text allocates nothing.
+    private readonly List<Glyph> glyphs = [];
+    private readonly List<ShapedGlyph> shaped = [];
+    private float[] edges = [];
+
+    /// <summary>As <see cref="Layout"/>, refilling <paramref name="target"/> and reusing its lines.</summary>
+    internal void LayoutInto(TextLayout target, StyledText text, FontChain chain, float fontSize, float maxWidth, float lineSpacing)
+    {
+        ArgumentNullException.ThrowIfNull(text);
         ArgumentNullException.ThrowIfNull(chain);
         if (!(fontSize > 0)) throw new ArgumentOutOfRangeException(nameof(fontSize), fontSize, "The font size must be positive.");
 
-        using var font = new SKFont(chain.Primary, fontSize);
-        font.GetFontMetrics(out var metrics);
+        var metrics = Shaper.Metrics(chain.Primary, fontSize);
         var ascent = -metrics.Ascent;
         var lineHeight = ascent + metrics.Descent + metrics.Leading + lineSpacing;
+        target.Reset(text, fontSize, lineHeight, ascent);
 
-        var lines = new List<TextLine>();
-        var whole = text.Text;
+        var whole = text.Characters;
         var paragraphStart = 0;
         while (true)
         {
-            var end = whole.IndexOf('\n', paragraphStart);
+            var end = whole[paragraphStart..].IndexOf('\n');
+            if (end >= 0) end += paragraphStart;
             var paragraphEnd = end < 0 ? whole.Length : end;
             var length = paragraphEnd - paragraphStart;
             if (length > 0 && whole[paragraphEnd - 1] == '\r') length--;
-            LayoutParagraph(whole.Substring(paragraphStart, length), paragraphStart, chain, fontSize, maxWidth, lines);
+            LayoutParagraph(whole.Slice(paragraphStart, length), paragraphStart, chain, fontSize, maxWidth, target);
             if (end < 0) break;
             paragraphStart = end + 1;
         }
-        return new TextLayout(text, lines, fontSize, lineHeight, ascent);
+        target.Measure();
     }
 
     private readonly record struct Glyph(SKTypeface Face, ushort Id, float X, float Y, int Cluster);
 
-    private void LayoutParagraph(string paragraph, int offset, FontChain chain, float fontSize, float maxWidth, List<TextLine> lines)
+    private void LayoutParagraph(ReadOnlySpan<char> paragraph, int offset, FontChain chain, float fontSize, float maxWidth, TextLayout target)
     {
         if (paragraph.Length == 0)
         {
-            lines.Add(new TextLine([], 0, offset, 0));
+            target.AddLine().Finish(0, offset, 0, false);
             return;
         }
 
-        var glyphs = new List<Glyph>(paragraph.Length);
-        var edges = new float[paragraph.Length + 1];
-        Array.Fill(edges, float.NaN);
+        glyphs.Clear();
+        if (edges.Length < paragraph.Length + 1) edges = new float[Math.Max(paragraph.Length + 1, edges.Length * 2)];
+        Array.Fill(edges, float.NaN, 0, paragraph.Length + 1);
         var pen = 0f;
-        foreach (var (start, runEnd, face) in Itemize(paragraph, chain))
+        // Runs of the face that has each character; marks and spaces may keep the face before them.
+        var runStart = 0;
+        SKTypeface? current = null;
+        var index = 0;
+        foreach (var rune in paragraph.EnumerateRunes())
         {
-            var run = Shaper.Shape(paragraph[start..runEnd], face, fontSize);
-            for (var i = 0; i < run.Glyphs.Length; i++)
+            var face = chain.FaceFor(rune.Value, current);
+            if (current is not null && face != current)
             {
-                var cluster = start + run.Clusters[i];
-                if (float.IsNaN(edges[cluster])) edges[cluster] = pen + run.Positions[i].X;
-                glyphs.Add(new Glyph(face, run.Glyphs[i], pen + run.Positions[i].X, run.Positions[i].Y, cluster));
+                pen = ShapeRun(paragraph, runStart, index, current, fontSize, pen);
+                runStart = index;
             }
-            if (float.IsNaN(edges[start])) edges[start] = pen;
-            pen += run.Width;
+            current = face;
+            index += rune.Utf16SequenceLength;
         }
+        if (current is not null) pen = ShapeRun(paragraph, runStart, paragraph.Length, current, fontSize, pen);
         edges[paragraph.Length] = pen;
 
         if (maxWidth <= 0)
         {
-            EmitLine(paragraph, offset, glyphs, edges, 0, paragraph.Length, lines);
+            EmitLine(paragraph, offset, 0, paragraph.Length, target);
             return;
         }
 
@@ -98,7 +115,7 @@ public sealed class TextLayouter
             }
             if (lastBreak > lineStart)
             {
-                EmitLine(paragraph, offset, glyphs, edges, lineStart, lastBreak, lines);
+                EmitLine(paragraph, offset, lineStart, lastBreak, target);
                 lineStart = lastBreak;
                 lastBreak = -1;
                 candidate = lineStart;
@@ -111,71 +128,51 @@ public sealed class TextLayouter
             if (cut < 0)
                 for (var c = lineStart + 1; c <= candidate; c++)
                     if (!float.IsNaN(edges[c])) { cut = c; break; }
-            EmitLine(paragraph, offset, glyphs, edges, lineStart, cut, lines, endsInsideWord: true);
+            EmitLine(paragraph, offset, lineStart, cut, target, endsInsideWord: true);
             lineStart = cut;
             lastBreak = -1;
             candidate = lineStart;
         }
-        if (lineStart < paragraph.Length) EmitLine(paragraph, offset, glyphs, edges, lineStart, paragraph.Length, lines);
+        if (lineStart < paragraph.Length) EmitLine(paragraph, offset, lineStart, paragraph.Length, target);
     }
 
-    private static int TrimEnd(string paragraph, float[] edges, int start, int end)
+    /// <summary>Shapes the characters [start, end) of the paragraph in one face from the pen; returns the pen after them.</summary>
+    private float ShapeRun(ReadOnlySpan<char> paragraph, int start, int end, SKTypeface face, float fontSize, float pen)
+    {
+        shaped.Clear();
+        var width = Shaper.ShapeInto(paragraph[start..end], face, fontSize, shaped);
+        foreach (var glyph in shaped)
+        {
+            var cluster = start + glyph.Cluster;
+            if (float.IsNaN(edges[cluster])) edges[cluster] = pen + glyph.X;
+            glyphs.Add(new Glyph(face, glyph.Id, pen + glyph.X, glyph.Y, cluster));
+        }
+        if (float.IsNaN(edges[start])) edges[start] = pen;
+        shaped.Clear();
+        return pen + width;
+    }
+
+    private static int TrimEnd(ReadOnlySpan<char> paragraph, float[] edges, int start, int end)
     {
         while (end > start && LineBreaking.IsSpace(paragraph[end - 1]) && !float.IsNaN(edges[end - 1])) end--;
         return end;
     }
 
-    private static float VisibleWidth(string paragraph, float[] edges, int start, int end) =>
+    private static float VisibleWidth(ReadOnlySpan<char> paragraph, float[] edges, int start, int end) =>
         edges[TrimEnd(paragraph, edges, start, end)] - edges[start];
 
-    private static void EmitLine(string paragraph, int offset, List<Glyph> glyphs, float[] edges, int start, int end, List<TextLine> lines, bool endsInsideWord = false)
+    private void EmitLine(ReadOnlySpan<char> paragraph, int offset, int start, int end, TextLayout target, bool endsInsideWord = false)
     {
         var visibleEnd = TrimEnd(paragraph, edges, start, end);
         var left = edges[start];
-        var runs = new List<LineRun>();
-        var face = default(SKTypeface);
-        var ids = new List<ushort>();
-        var positions = new List<SKPoint>();
-        var characters = new List<int>();
-        void Flush()
-        {
-            if (face is not null && ids.Count > 0) runs.Add(new LineRun(face, [.. ids], [.. positions], [.. characters]));
-            ids.Clear();
-            positions.Clear();
-            characters.Clear();
-        }
+        var line = target.AddLine();
+        LineRun? run = null;
         foreach (var glyph in glyphs)
         {
             if (glyph.Cluster < start || glyph.Cluster >= visibleEnd) continue;
-            if (glyph.Face != face)
-            {
-                Flush();
-                face = glyph.Face;
-            }
-            ids.Add(glyph.Id);
-            positions.Add(new SKPoint(glyph.X - left, glyph.Y));
-            characters.Add(offset + glyph.Cluster);
+            if (run is null || glyph.Face != run.Typeface) run = line.AddRun(glyph.Face);
+            run.Add(glyph.Id, new SKPoint(glyph.X - left, glyph.Y), offset + glyph.Cluster);
         }
-        Flush();
-        lines.Add(new TextLine(runs, edges[visibleEnd] - left, offset + start, visibleEnd - start, endsInsideWord));
-    }
-
-    private static IEnumerable<(int Start, int End, SKTypeface Face)> Itemize(string paragraph, FontChain chain)
-    {
-        var runStart = 0;
-        SKTypeface? current = null;
-        var index = 0;
-        foreach (var rune in paragraph.EnumerateRunes())
-        {
-            var face = chain.FaceFor(rune.Value, current);
-            if (current is not null && face != current)
-            {
-                yield return (runStart, index, current);
-                runStart = index;
-            }
-            current = face;
-            index += rune.Utf16SequenceLength;
-        }
-        if (current is not null) yield return (runStart, paragraph.Length, current);
+        line.Finish(edges[visibleEnd] - left, offset + start, visibleEnd - start, endsInsideWord);
     }
 }

@@ -25,14 +25,19 @@ public sealed class TweenAlpha : Tween
     protected override void OnSample(float amount)
     {
         var value = Math.Clamp(From + (To - From) * amount, 0f, 1f);
-        var alphaTargets = GameObject.GetComponents<IAlphaTarget>();
-        if (alphaTargets.Count > 0)
+        // Walked in place: setting an opacity or a colour adds and removes no component.
+        var components = GameObject.Components;
+        var anyAlphaTarget = false;
+        for (var i = 0; i < components.Count; i++)
         {
-            foreach (var target in alphaTargets) target.Alpha = value;
-            return;
+            if (components[i] is not IAlphaTarget target || components[i].IsDestroyed) continue;
+            target.Alpha = value;
+            anyAlphaTarget = true;
         }
+        if (anyAlphaTarget) return;
         var alpha = (byte)MathF.Round(value * 255f);
-        foreach (var colored in GameObject.GetComponents<IColorTarget>()) colored.Color = colored.Color.WithAlpha(alpha);
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is IColorTarget colored && !components[i].IsDestroyed) colored.Color = colored.Color.WithAlpha(alpha);
     }
 
     public static TweenAlpha Begin(GameObject target, float duration, float alpha) =>

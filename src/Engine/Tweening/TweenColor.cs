@@ -13,7 +13,9 @@ public sealed class TweenColor : Tween
     protected override void OnSample(float amount)
     {
         var value = ColorGradient.Lerp(From, To, Math.Clamp(amount, 0f, 1f));
-        foreach (var colored in GameObject.GetComponents<IColorTarget>()) colored.Color = value;
+        var components = GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is IColorTarget colored && !components[i].IsDestroyed) colored.Color = value;
     }
 
     public static TweenColor Begin(GameObject target, float duration, SKColor color) =>

@@ -14,7 +14,11 @@ namespace Davozodez.Engine.UI;
 /// </summary>
 public sealed class UILabel : UIWidget
 {
-    private string text = "";
+    // The text is a string, or, after SetText, characters in a buffer made a string only when read.
+    private string? text = "";
+    private char[] characters = [];
+    private int characterCount;
+    private int textVersion;
     private float fontSize = 24;
     private string? language;
     private float spacingY;
@@ -24,16 +28,44 @@ public sealed class UILabel : UIWidget
     private LayoutKey? cachedKey;
     private TextLayout? layout;
     private List<(SKTextBlob Blob, SKColor? Code)> blobs = [];
+    // The label's own parse and layout, refilled when its text changes, and the blob builders of
+    // its colours, so a label whose number changes each frame makes no garbage but its new blobs.
+    private StyledText styled = new();
+    private Stack<SKColor> openCodes = new();
+    private TextLayout? ownLayout;
+    private List<(long Key, SKTextBlobBuilder Builder, SKColor? Code)> builders = [];
+    private List<SKTextBlobBuilder> spareBuilders = [];
     private SKPaint? fill;
     private SKPaint? stroke;
 
-    private readonly record struct LayoutKey(string Text, FontChain Chain, float FontSize, float Width, float Height, UILabelOverflow Overflow, int MaxLines, float Spacing, UITextAlignment Alignment);
+    private readonly record struct LayoutKey(int TextVersion, FontChain Chain, float FontSize, float Width, float Height, UILabelOverflow Overflow, int MaxLines, float Spacing, UITextAlignment Alignment);
 
     /// <summary>The text, colour codes included. Null is shown as empty.</summary>
     public string Text
     {
-        get => text;
-        set => text = value ?? "";
+        get => text ??= new string(characters, 0, characterCount);
+        set
+        {
+            value ??= "";
+            if (!ShownText.SequenceEqual(value)) textVersion++;
+            text = value;
+        }
+    }
+
+    private ReadOnlySpan<char> ShownText => text is not null ? text.AsSpan() : characters.AsSpan(0, characterCount);
+
+    /// <summary>
+    /// Shows the characters of <paramref name="value"/>, making a new string only when they differ
+    /// from the text shown, so a number written every frame into a buffer costs nothing while it stands.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (value.SequenceEqual(ShownText)) return;
+        if (characters.Length < value.Length) characters = new char[Math.Max(value.Length, characters.Length * 2)];
+        value.CopyTo(characters);
+        characterCount = value.Length;
+        text = null;
+        textVersion++;
     }
 
     /// <summary>Font size in virtual pixels.</summary>
@@ -128,64 +160,65 @@ public sealed class UILabel : UIWidget
         if (chain is null) return null;
         var width = overflow == UILabelOverflow.ResizeFreely ? 0 : Width;
         var height = overflow is UILabelOverflow.ResizeFreely or UILabelOverflow.ResizeHeight ? 0 : Height;
-        var key = new LayoutKey(text, chain, fontSize, width, height, overflow, maxLines, spacingY, alignment);
+        var key = new LayoutKey(textVersion, chain, fontSize, width, height, overflow, maxLines, spacingY, alignment);
         if (layout is not null && key == cachedKey) return layout;
 
-        var styled = ColorCodeParser.Parse(text);
+        ColorCodeParser.Parse(ShownText, styled, openCodes);
         var layouter = root.Layouter;
-        TextLayout result;
+        var result = ownLayout ??= new TextLayout(styled);
         switch (overflow)
         {
             case UILabelOverflow.ResizeFreely:
-                result = layouter.Layout(styled, chain, fontSize, 0, spacingY);
-                result = Clamp(result, maxLines);
+                layouter.LayoutInto(result, styled, chain, fontSize, 0, spacingY);
+                Clamp(result, maxLines);
                 Size = new Vector2(result.Width, result.Height);
                 break;
             case UILabelOverflow.ResizeHeight:
-                result = Clamp(layouter.Layout(styled, chain, fontSize, width, spacingY), maxLines);
+                layouter.LayoutInto(result, styled, chain, fontSize, width, spacingY);
+                Clamp(result, maxLines);
                 Height = result.Height;
                 break;
             case UILabelOverflow.ShrinkContent:
                 var size = fontSize;
-                result = layouter.Layout(styled, chain, size, width, spacingY);
+                layouter.LayoutInto(result, styled, chain, size, width, spacingY);
                 while (!Fits(result, width, height) && size > MinFontSize)
                 {
                     size = Math.Max(MinFontSize, size * 0.9f);
-                    result = layouter.Layout(styled, chain, size, width, spacingY);
+                    layouter.LayoutInto(result, styled, chain, size, width, spacingY);
                 }
-                result = Clamp(result, maxLines);
+                Clamp(result, maxLines);
                 break;
             default:
-                result = layouter.Layout(styled, chain, fontSize, width, spacingY);
+                layouter.LayoutInto(result, styled, chain, fontSize, width, spacingY);
                 var fitting = result.LineHeight > 0 ? (int)MathF.Floor((height + 0.5f) / result.LineHeight) : result.Lines.Count;
-                result = Clamp(result, Math.Max(1, maxLines > 0 ? Math.Min(maxLines, fitting) : fitting));
+                Clamp(result, Math.Max(1, maxLines > 0 ? Math.Min(maxLines, fitting) : fitting));
                 break;
         }
         layout = result;
         cachedKey = key with { Width = overflow == UILabelOverflow.ResizeFreely ? 0 : Width, Height = height };
-        BuildBlobs(result, Math.Max(Width, result.Width));
+        BuildBlobs(result, root.Shaper, Math.Max(Width, result.Width));
         return layout;
     }
 
     // Shrinking also goes on while a word had to be broken, so a long word gets smaller before it is split.
-    private bool Fits(TextLayout candidate, float width, float height) =>
-        candidate.Height <= height + 0.5f
-        && candidate.Width <= width + 0.5f
-        && (maxLines == 0 || candidate.Lines.Count <= maxLines)
-        && !candidate.Lines.Any(l => l.EndsInsideWord);
+    private bool Fits(TextLayout candidate, float width, float height)
+    {
+        if (!(candidate.Height <= height + 0.5f && candidate.Width <= width + 0.5f && (maxLines == 0 || candidate.Lines.Count <= maxLines))) return false;
+        for (var i = 0; i < candidate.Lines.Count; i++)
+            if (candidate.Lines[i].EndsInsideWord) return false;
+        return true;
+    }
 
-    private static TextLayout Clamp(TextLayout source, int lines) =>
-        lines <= 0 || source.Lines.Count <= lines
-            ? source
-            : new TextLayout(source.Text, source.Lines.Take(lines).ToList(), source.FontSize, source.LineHeight, source.Ascent);
+    private static void Clamp(TextLayout layout, int lines)
+    {
+        if (lines > 0 && layout.Lines.Count > lines) layout.KeepLines(lines);
+    }
 
-    private void BuildBlobs(TextLayout source, float blockWidth)
+    private void BuildBlobs(TextLayout source, TextShaper shaper, float blockWidth)
     {
         foreach (var (blob, _) in blobs) blob.Dispose();
         blobs.Clear();
-        var builders = new Dictionary<long, (SKTextBlobBuilder Builder, SKColor? Code)>();
-        var fonts = new Dictionary<SKTypeface, SKFont>();
-        var colors = source.Text.Colors;
+        var text = source.Text;
         try
         {
             for (var lineIndex = 0; lineIndex < source.Lines.Count; lineIndex++)
@@ -198,27 +231,29 @@ public sealed class UILabel : UIWidget
                     _ => (blockWidth - line.Width) / 2,
                 };
                 var y = source.Ascent + lineIndex * source.LineHeight;
-                foreach (var run in line.Runs)
+                for (var runIndex = 0; runIndex < line.Runs.Count; runIndex++)
                 {
-                    if (!fonts.TryGetValue(run.Typeface, out var font))
-                        fonts[run.Typeface] = font = new SKFont(run.Typeface, source.FontSize) { Subpixel = true, Edging = SKFontEdging.Antialias };
+                    var run = line.Runs[runIndex];
+                    var font = shaper.DrawFont(run.Typeface, source.FontSize);
+                    var glyphs = run.Glyphs;
+                    var characters = run.Characters;
+                    var runPositions = run.Positions;
                     var start = 0;
-                    while (start < run.Glyphs.Length)
+                    while (start < glyphs.Length)
                     {
-                        var code = colors[run.Characters[start]];
+                        var code = text.ColorAt(characters[start]);
                         var end = start + 1;
-                        while (end < run.Glyphs.Length && colors[run.Characters[end]] == code) end++;
-                        long colorKey = code is { } c ? (uint)c : -1;
-                        if (!builders.TryGetValue(colorKey, out var entry)) builders[colorKey] = entry = (new SKTextBlobBuilder(), code);
-                        var buffer = entry.Builder.AllocatePositionedRun(font, end - start);
-                        buffer.SetGlyphs(run.Glyphs.AsSpan(start, end - start));
+                        while (end < glyphs.Length && text.ColorAt(characters[end]) == code) end++;
+                        var buffer = BuilderFor(code).AllocateRawPositionedRun(font, end - start);
+                        glyphs[start..end].CopyTo(buffer.Glyphs);
                         var positions = buffer.Positions;
-                        for (var i = start; i < end; i++) positions[i - start] = new SKPoint(x + run.Positions[i].X, y + run.Positions[i].Y);
+                        for (var i = start; i < end; i++) positions[i - start] = new SKPoint(x + runPositions[i].X, y + runPositions[i].Y);
                         start = end;
                     }
                 }
             }
-            foreach (var (builder, code) in builders.Values)
+            // In the order the colours first appear, as they are drawn.
+            foreach (var (_, builder, code) in builders)
             {
                 var blob = builder.Build();
                 if (blob is not null) blobs.Add((blob, code));
@@ -226,9 +261,26 @@ public sealed class UILabel : UIWidget
         }
         finally
         {
-            foreach (var (builder, _) in builders.Values) builder.Dispose();
-            foreach (var font in fonts.Values) font.Dispose();
+            foreach (var (_, builder, _) in builders) spareBuilders.Add(builder);
+            builders.Clear();
         }
+    }
+
+    /// <summary>The builder of a colour in this build, taken from the spare ones on its first run.</summary>
+    private SKTextBlobBuilder BuilderFor(SKColor? code)
+    {
+        long key = code is { } c ? (uint)c : -1;
+        foreach (var entry in builders)
+            if (entry.Key == key) return entry.Builder;
+        SKTextBlobBuilder builder;
+        if (spareBuilders.Count > 0)
+        {
+            builder = spareBuilders[^1];
+            spareBuilders.RemoveAt(spareBuilders.Count - 1);
+        }
+        else builder = new SKTextBlobBuilder();
+        builders.Add((key, builder, code));
+        return builder;
     }
 
     private static SKColor Multiply(SKColor code, SKColor tint) =>
@@ -238,8 +290,16 @@ public sealed class UILabel : UIWidget
     {
         var copy = (UILabel)base.CloneForCopy();
         // The text blobs are native objects owned by this label; the copy lays its text out itself.
+        copy.text = Text;
+        copy.characters = [];
+        copy.characterCount = 0;
         copy.blobs = [];
         copy.layout = null;
+        copy.ownLayout = null;
+        copy.styled = new();
+        copy.openCodes = new();
+        copy.builders = [];
+        copy.spareBuilders = [];
         copy.cachedKey = null;
         copy.fill = null;
         copy.stroke = null;
@@ -250,6 +310,8 @@ public sealed class UILabel : UIWidget
     {
         foreach (var (blob, _) in blobs) blob.Dispose();
         blobs.Clear();
+        foreach (var builder in spareBuilders) builder.Dispose();
+        spareBuilders.Clear();
         fill?.Dispose();
         stroke?.Dispose();
         fill = stroke = null;

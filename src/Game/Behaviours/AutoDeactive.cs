@@ -9,6 +9,9 @@ public sealed class AutoDeactive : Component
     public float delayTime;
 
     private Sequence? scheduled;
+    // A wait holds only its length, so one serves every showing of the same delay.
+    private Wait? wait;
+    private float waitDelay;
 
     protected override void OnEnable()
     {
@@ -19,7 +22,8 @@ public sealed class AutoDeactive : Component
 
     private IEnumerator HideAfter(float delay)
     {
-        yield return Wait.Seconds(delay);
+        if (wait is null || waitDelay != delay) (wait, waitDelay) = (Wait.Seconds(delay), delay);
+        yield return wait;
         GameObject.SetActive(false);
         // Hiding ends this sequence from inside its own step; one more yield lets the runner see it ended.
         yield return null;

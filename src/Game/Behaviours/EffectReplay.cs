@@ -6,9 +6,27 @@ namespace Davozodez;
 /// <summary>Replays an effect's particles and tweens each time its object is shown, so hiding and showing restarts it.</summary>
 public sealed class EffectReplay : Component
 {
+    // Filled and emptied within each showing, which the digging dust does many times a minute.
+    private List<ParticleEmitter> emitters = [];
+
     protected override void OnEnable()
     {
-        foreach (var emitter in GameObject.GetComponentsInChildren<ParticleEmitter>()) emitter.Restart();
+        GameObject.GetComponentsInChildren(emitters);
+        try
+        {
+            foreach (var emitter in emitters) emitter.Restart();
+        }
+        finally
+        {
+            emitters.Clear();
+        }
         UIHelper.ResetForwardTweener(GameObject, true);
+    }
+
+    protected override Component CloneForCopy()
+    {
+        var copy = (EffectReplay)base.CloneForCopy();
+        copy.emitters = [];
+        return copy;
     }
 }

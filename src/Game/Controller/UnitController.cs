@@ -10,6 +10,10 @@ public class UnitController : Component
 {
     public const string BalloonTemplatePath = "Prefabs/Objects/PopupBalloom";
     public const string StoneTexturePrefix = "Graphics/Texture/Stones/Stone_";
+    // Named once: a worker asks for these every few seconds.
+    private static readonly string[] StoneTexturePaths =
+        [.. Enumerable.Range(0, Common.MaxStoneCount).Select(stone => StoneTexturePrefix + stone.ToString(CultureInfo.InvariantCulture))];
+    private static readonly string[] IdleClips = ["Idle_0", "Idle_1"];
 
     public UnitData? unitData;
     public GameObject? unitObject;
@@ -76,7 +80,7 @@ public class UnitController : Component
     {
         if (eventType is null || !eventType.Contains("Idle", StringComparison.Ordinal) || unitAnimator is null) return;
         var manager = InGameManager._instance;
-        var clip = manager.IsAlive() && manager!.IsFullStorage() ? "Wait" : "Idle_" + RandomInt(0, 2).ToString(CultureInfo.InvariantCulture);
+        var clip = manager.IsAlive() && manager!.IsFullStorage() ? "Wait" : IdleClips[RandomInt(0, IdleClips.Length)];
         if (unitAnimator.HasClip(clip)) unitAnimator.Play(clip);
     }
 
@@ -95,7 +99,9 @@ public class UnitController : Component
         if (!popupEffectCircle.IsAlive()) return;
         var image = popupEffectCircle!.Transform.Find("StoneImage")?.GameObject.GetComponent<SpriteRenderer>();
         if (image is not null && GameObject.Host is { } host)
-            image.Sprite = host.Resources.LoadSprite(StoneTexturePrefix + stoneIndex.ToString(CultureInfo.InvariantCulture));
+            image.Sprite = host.Resources.LoadSprite((uint)stoneIndex < StoneTexturePaths.Length
+                ? StoneTexturePaths[stoneIndex]
+                : StoneTexturePrefix + stoneIndex.ToString(CultureInfo.InvariantCulture));
         popupEffectCircle.SetActive(true);
         remainPopupEffectTime = RandomRange(endStoneIndex, 2f * endStoneIndex);
     }

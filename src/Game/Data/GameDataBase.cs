@@ -179,8 +179,13 @@ public partial class GameDataBase
     public ulong GetRewardVideoPrice() => rewardVideoPrice;
 
     /// <summary>The first mission row, in table order, of the type and level; null when none matches.</summary>
-    public MissionData? GetMissionDateLevel(MissionType type, int level) =>
-        missionDatabase.Find(mission => mission.type == type && mission.level == level);
+    public MissionData? GetMissionDateLevel(MissionType type, int level)
+    {
+        // Looked up by the missions' timer while the game runs: a loop, with no closure.
+        foreach (var mission in missionDatabase)
+            if (mission.type == type && mission.level == level) return mission;
+        return null;
+    }
 
     /// <summary>A new list of the mission rows of the type, in table order.</summary>
     public List<MissionData> GetMissionDateType(MissionType type) => missionDatabase.FindAll(mission => mission.type == type);

@@ -153,7 +153,11 @@ public partial class EventManager
             return;
         }
         if (eventTimeGage is not null) eventTimeGage.FillAmount = Fill(remain, duration);
-        if (eventTimeRemainTimeLabel is not null) eventTimeRemainTimeLabel.Text = VelkUtil.GetTime(remain, false);
+        if (eventTimeRemainTimeLabel is not null)
+        {
+            Span<char> text = stackalloc char[VelkUtil.TimeTextLength];
+            eventTimeRemainTimeLabel.SetText(VelkUtil.FormatTime(remain, false, text));
+        }
     }
 
     private static float Fill(TimeSpan remain, float duration) =>

@@ -96,12 +96,24 @@ public partial class InGameManager
         if (currentUnderDistanceDotRearLabel is not null && !dug.Equals(shownRearShare))
         {
             shownRearShare = dug;
-            currentUnderDistanceDotRearLabel.Text = DugShareText(dug);
+            // The share moves every frame of drilling, its two decimals far less often.
+            Span<char> text = stackalloc char[64];
+            currentUnderDistanceDotRearLabel.SetText(FormatDugShare(dug, text));
         }
     }
 
     /// <summary>The dug part of a floor as the depth label writes it (".42").</summary>
-    public static string DugShareText(float dug) => string.Format(CultureInfo.InvariantCulture, "{0:#.00}", dug);
+    public static string DugShareText(float dug)
+    {
+        Span<char> text = stackalloc char[64];
+        return new string(FormatDugShare(dug, text));
+    }
+
+    private static ReadOnlySpan<char> FormatDugShare(float dug, Span<char> destination)
+    {
+        dug.TryFormat(destination, out var written, "#.00", CultureInfo.InvariantCulture);
+        return destination[..written];
+    }
 
     private void UpdateFloorButtons()
     {

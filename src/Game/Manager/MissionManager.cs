@@ -136,8 +136,8 @@ public partial class MissionManager : Component
         return missionType switch
         {
             MissionType.DrillPower => (ulong)Math.Max(0f, manager?.missionTotalDrillPower ?? 0f),
-            MissionType.MinerCount => (ulong)GameDataBase.GetInstance().unitDatabase.Count(unit => record.GetUnitLevel(unit.index) > 0),
-            MissionType.MinerSlot => (ulong)record.unitIndexInSlots.Count(slot => slot >= -1),
+            MissionType.MinerCount => MinerCount(record),
+            MissionType.MinerSlot => (ulong)record.unitIndexInSlots.Count(static slot => slot >= -1),
             MissionType.PlayTime => (ulong)Math.Max(0.0, record.totalPlayTime),
             MissionType.Distance or MissionType.BigDistance => (ulong)Math.Max(0, record.currentFloor),
             MissionType.FindingBox => (ulong)Math.Max(0, record.missionFindBox),
@@ -149,6 +149,10 @@ public partial class MissionManager : Component
             _ => 0,
         };
     }
+
+    // Apart from the switch, so the other kinds, checked by the timer, make no closure.
+    private static ulong MinerCount(UserInfo record) =>
+        (ulong)GameDataBase.GetInstance().unitDatabase.Count(unit => record.GetUnitLevel(unit.index) > 0);
 
     private static bool IsRunningTotal(MissionType missionType) =>
         missionType is MissionType.GoldSaving or MissionType.TotalMiningCount or MissionType.MiningSales;

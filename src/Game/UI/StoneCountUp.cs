@@ -19,8 +19,15 @@ public static class StoneCountUp
     /// <summary>The counter's text: "0" at zero, the exact new count once a second has passed, else the running count.</summary>
     public static string Text(ulong preCount, ulong postCount, float elapsed)
     {
+        Span<char> text = stackalloc char[VelkUtil.ShortTextLength];
+        return new string(Format(preCount, postCount, elapsed, text));
+    }
+
+    /// <summary><see cref="Text"/> written into <paramref name="destination"/> (at least <see cref="VelkUtil.ShortTextLength"/> long).</summary>
+    public static ReadOnlySpan<char> Format(ulong preCount, ulong postCount, float elapsed, Span<char> destination)
+    {
         var x = ValueAt(preCount, postCount, elapsed);
         if (x == 0) return "0";
-        return VelkUtil.ToShortString(elapsed >= 1f ? postCount : x);
+        return VelkUtil.FormatShort(elapsed >= 1f ? postCount : x, destination);
     }
 }

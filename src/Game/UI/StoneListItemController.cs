@@ -56,7 +56,9 @@ public class StoneListItemController : Component
             var value = StoneCountUp.ValueAt(preCount, postCount, currentTime);
             if (value != shownValue)
             {
-                countLabel.Text = StoneCountUp.Text(preCount, postCount, currentTime);
+                // Many running counts show the same short text ("1.2K"): a new string only when it changes.
+                Span<char> text = stackalloc char[VelkUtil.ShortTextLength];
+                countLabel.SetText(StoneCountUp.Format(preCount, postCount, currentTime, text));
                 shownValue = value;
             }
         }

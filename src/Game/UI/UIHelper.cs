@@ -12,7 +12,9 @@ public static class UIHelper
     public static void ResetForwardTweener(GameObject? tweenerObjectRoot, bool isChild)
     {
         if (!tweenerObjectRoot.IsAlive()) return;
-        foreach (var tween in tweenerObjectRoot!.GetComponents<Tween>()) Restart(tween);
+        var components = tweenerObjectRoot!.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Tween { IsDestroyed: false } tween) Restart(tween);
         if (isChild)
             foreach (var child in tweenerObjectRoot.Transform.Children) ResetForwardTweener(child.GameObject, true);
     }
@@ -47,7 +49,9 @@ public static class UIHelper
     public static void IsPlayingTweener(GameObject? tweenerObjectRoot, bool isChild)
     {
         if (!tweenerObjectRoot.IsAlive()) return;
-        foreach (var tween in tweenerObjectRoot!.GetComponents<Tween>()) Restart(tween);
+        var components = tweenerObjectRoot!.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Tween { IsDestroyed: false } tween) Restart(tween);
         if (isChild)
             foreach (var child in tweenerObjectRoot.Transform.Children) ResetForwardTweener(child.GameObject, true);
     }

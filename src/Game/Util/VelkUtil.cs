@@ -15,10 +15,30 @@ public static partial class VelkUtil
     /// <summary>The count or price as a label shows it: plain digits below 1000, else "1.2K", "35.7M", "18.4E".</summary>
     public static string ToShortString(ulong n)
     {
-        if (n < 1000) return n.ToString("##,0", Invariant);
+        Span<char> text = stackalloc char[ShortTextLength];
+        return new string(FormatShort(n, text));
+    }
+
+    /// <summary>The most characters <see cref="FormatShort"/> writes.</summary>
+    public const int ShortTextLength = 32;
+
+    /// <summary>
+    /// <see cref="ToShortString"/> written into <paramref name="destination"/> (at least
+    /// <see cref="ShortTextLength"/> long), for a label that compares before it takes a new string.
+    /// </summary>
+    public static ReadOnlySpan<char> FormatShort(ulong n, Span<char> destination)
+    {
+        int written;
+        if (n < 1000)
+        {
+            n.TryFormat(destination, out written, "##,0", Invariant);
+            return destination[..written];
+        }
         var (unit, letter) = UnitOf(n);
         var shown = Math.Truncate((double)n / unit * 10) / 10;
-        return shown.ToString("G15", Invariant) + letter;
+        shown.TryFormat(destination, out written, "G15", Invariant);
+        letter.CopyTo(destination[written..]);
+        return destination[..(written + letter.Length)];
     }
 
     /// <summary>The amount a shown price stands for: rounded to one decimal of its unit, ties to even, in double precision.</summary>
@@ -60,6 +80,13 @@ public static partial class VelkUtil
     public static string GetTime(TimeSpan timeValue, bool isInsertBlank) =>
         JoinTime(timeValue.Days, timeValue.Hours, timeValue.Minutes, timeValue.Seconds, isInsertBlank);
 
+    /// <summary>The most characters <see cref="FormatTime"/> writes.</summary>
+    public const int TimeTextLength = 64;
+
+    /// <summary><see cref="GetTime"/> written into <paramref name="destination"/> (at least <see cref="TimeTextLength"/> long).</summary>
+    public static ReadOnlySpan<char> FormatTime(TimeSpan timeValue, bool isInsertBlank, Span<char> destination) =>
+        FormatTime(timeValue.Days, timeValue.Hours, timeValue.Minutes, timeValue.Seconds, isInsertBlank, destination);
+
     /// <summary><paramref name="first"/> to the power <paramref name="second"/>, wrapping on overflow; <paramref name="first"/> itself below 2.</summary>
     public static ulong Pow(ulong first, int second)
     {
@@ -82,13 +109,26 @@ public static partial class VelkUtil
 
     private static string JoinTime(int days, int hours, int minutes, int seconds, bool isInsertBlank)
     {
-        var blank = isInsertBlank ? " " : "";
-        var text = "";
-        if (days >= 1) text += days.ToString(Invariant) + "d" + blank;
-        if (hours >= 1) text += hours.ToString(Invariant) + "h" + blank;
-        if (minutes >= 1) text += minutes.ToString(Invariant) + "m" + blank;
-        if (seconds >= 1) text += seconds.ToString(Invariant) + "s";
-        return text.Length == 0 ? "0" : text;
+        Span<char> text = stackalloc char[TimeTextLength];
+        return new string(FormatTime(days, hours, minutes, seconds, isInsertBlank, text));
+    }
+
+    private static ReadOnlySpan<char> FormatTime(int days, int hours, int minutes, int seconds, bool isInsertBlank, Span<char> destination)
+    {
+        var length = 0;
+        void Part(int value, char letter, bool blank, Span<char> into)
+        {
+            value.TryFormat(into[length..], out var digits, default, Invariant);
+            length += digits;
+            into[length++] = letter;
+            if (blank) into[length++] = ' ';
+        }
+        if (days >= 1) Part(days, 'd', isInsertBlank, destination);
+        if (hours >= 1) Part(hours, 'h', isInsertBlank, destination);
+        if (minutes >= 1) Part(minutes, 'm', isInsertBlank, destination);
+        if (seconds >= 1) Part(seconds, 's', false, destination);
+        if (length == 0) destination[length++] = '0';
+        return destination[..length];
     }
 
     // From E down; only the E test compares the double conversion, so a value just below 10^18

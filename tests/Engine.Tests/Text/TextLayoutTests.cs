@@ -1,5 +1,6 @@
 using Davozodez.Engine.Resources;
 using Davozodez.Engine.Text;
+using SkiaSharp.HarfBuzz;
 
 namespace Davozodez.Engine.Tests.Text;
 
@@ -113,6 +114,33 @@ public class TextLayoutTests
     public void Every_language_shows_without_missing_glyphs(string language, string text)
     {
         var layout = Lay(text, language, 0);
-        Assert.All(layout.Lines.SelectMany(l => l.Runs).SelectMany(r => r.Glyphs), g => Assert.NotEqual(0, g));
+        Assert.All(layout.Lines.SelectMany(l => l.Runs).SelectMany(r => r.Glyphs.ToArray()), g => Assert.NotEqual(0, g));
+    }
+    /// <summary>The shaper keeps its HarfBuzz fonts and buffer; it must shape exactly as SkiaSharp's own shaper does.</summary>
+    [Theory]
+    [InlineData("en", "Sell all stones: 1,234.5K gold!")]
+    [InlineData("th", "ขุดหินที่นี่ ขายทองคำมากที่สุด")]
+    [InlineData("hi", "हिन्दी: सभी पत्थर बेचें")]
+    [InlineData("ja", "すべての石を売る。")]
+    [InlineData("ko", "모든 광석 판매")]
+    [InlineData("vi", "Tiếng Việt: Bán tất cả đá")]
+    public void Shaping_matches_SkiaSharp_s_shaper_glyph_for_glyph(string language, string text)
+    {
+        var face = Fonts.ForLanguage(language).FaceFor(char.ConvertToUtf32(text, 0), null);
+        using var ours = new TextShaper();
+        using var theirs = new SKShaper(face);
+        using var font = new SkiaSharp.SKFont(face, 23.5f) { Subpixel = true };
+        // Twice, so the second run shapes in the reused buffer.
+        ours.Shape("warm up the buffer", face, 12);
+        var shaped = ours.Shape(text, face, 23.5f);
+        using var buffer = new HarfBuzzSharp.Buffer();
+        buffer.AddUtf16(text);
+        buffer.GuessSegmentProperties();
+        var expected = theirs.Shape(buffer, font);
+
+        Assert.Equal(expected.Codepoints.Select(c => (ushort)c), shaped.Glyphs);
+        Assert.Equal(expected.Clusters.Select(c => (int)c), shaped.Clusters);
+        Assert.Equal(expected.Points, shaped.Positions);
+        Assert.Equal(expected.Width, shaped.Width);
     }
 }

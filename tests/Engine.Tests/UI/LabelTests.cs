@@ -88,4 +88,44 @@ public class LabelTests
                 if (test(bitmap.GetPixel(x, y))) count++;
         return count;
     }
+    /// <summary>
+    /// A label reuses its parse, its lines, its runs and its blob builders when its text changes,
+    /// and labels of one root share the layouter's buffers: what it then draws must be what a new
+    /// label with that text draws, beside a label that did not change.
+    /// </summary>
+    [Theory]
+    [InlineData("en", "[ffc300]12.5K[-] gold", "7")]
+    [InlineData("en", "Upgrade the drill to dig through the harder floors below the cave", "LV 12\nMAX")]
+    [InlineData("en", "7", "[00ff00]green[-] and [ff0000]red [00ff00]nested[-][-] stones")]
+    [InlineData("en", "[00ff00]99[-]", "[00ff00]100[-]")]
+    [InlineData("th", "ขุดหินที่นี่ ขายทองคำมากที่สุด", "ขาย 1.2K")]
+    [InlineData("hi", "1.2K", "सभी पत्थर बेचें")]
+    public void A_label_that_changes_its_text_draws_what_a_new_label_with_that_text_draws(string language, string before, string after)
+    {
+        static (UITestScreen Screen, UILabel Label) Show(string language, string text)
+        {
+            var screen = new UITestScreen();
+            screen.Root.Language = language;
+            var still = screen.Add<UILabel>("Still", new Vector2(0, 200), new(300, 80));
+            (still.Text, still.FontSize) = ("[ff8000]Depth[-] 400", 30);
+            var label = screen.Add<UILabel>("Changing", Vector2.Zero, new(300, 120));
+            (label.FontSize, label.Overflow) = (30, UILabelOverflow.ShrinkContent);
+            label.SetText(text);
+            screen.Step();
+            return (screen, label);
+        }
+
+        var (reused, label) = Show(language, before);
+        using (reused.Capture()) { }
+        // A copy made now must keep the old text when the original takes the new one into its buffer.
+        var copy = reused.Host.Instantiate(label.GameObject, reused.Root.Transform).GetComponent<UILabel>()!;
+        copy.GameObject.SetActive(false);
+        label.SetText(after.AsSpan());
+        reused.Step();
+        using var seen = reused.Capture();
+        using var expected = Show(language, after).Screen.Capture();
+        Assert.Equal(expected.Bytes, seen.Bytes);
+        Assert.Equal(after, label.Text);
+        Assert.Equal(before, copy.Text);
+    }
 }

@@ -36,7 +36,7 @@ public class WidgetGalleryTests
         foreach (var (tag, _, _) in WidgetGallery.Languages)
         {
             var label = host.Scenes.Active.Find("UI Root/" + tag)!.GetComponent<UILabel>()!;
-            var glyphs = label.Layout!.Lines.SelectMany(l => l.Runs).SelectMany(r => r.Glyphs).ToArray();
+            var glyphs = label.Layout!.Lines.SelectMany(l => l.Runs).SelectMany(r => r.Glyphs.ToArray()).ToArray();
             Assert.True(glyphs.Length > 10, tag);
             Assert.DoesNotContain((ushort)0, glyphs);
             Assert.Single(label.Layout.Lines);
