@@ -178,6 +178,13 @@ public sealed class ResourceStore
     {
         key = "";
         if (string.IsNullOrWhiteSpace(path)) return false;
+        // Pictures are looked up by name every time a sprite changes frame: a path already in its
+        // normal form is its own key.
+        if (IsNormal(path))
+        {
+            key = path;
+            return true;
+        }
         var text = path.Replace('\\', '/').Trim();
         if (text.StartsWith('/') || Path.IsPathRooted(text)) return false;
         var segments = text.Split('/', StringSplitOptions.RemoveEmptyEntries);
@@ -187,5 +194,26 @@ public sealed class ResourceStore
         if (dot > 0 && AllExtensions.Contains(last[dot..], StringComparer.OrdinalIgnoreCase)) segments[^1] = last[..dot];
         key = string.Join('/', segments);
         return true;
+    }
+
+    private static bool IsNormal(string path)
+    {
+        if (char.IsWhiteSpace(path[0]) || char.IsWhiteSpace(path[^1]) || path.Contains('\\') || Path.IsPathRooted(path)) return false;
+        var rest = path.AsSpan();
+        while (true)
+        {
+            var slash = rest.IndexOf('/');
+            var segment = slash < 0 ? rest : rest[..slash];
+            if (segment.IsEmpty || segment is "." or "..") return false;
+            if (slash < 0)
+            {
+                var dot = segment.LastIndexOf('.');
+                if (dot <= 0) return true;
+                foreach (var extension in AllExtensions)
+                    if (segment[dot..].Equals(extension, StringComparison.OrdinalIgnoreCase)) return false;
+                return true;
+            }
+            rest = rest[(slash + 1)..];
+        }
     }
 }

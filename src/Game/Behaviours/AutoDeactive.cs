@@ -1,4 +1,3 @@
-using System.Collections;
 using Davozodez.Engine.Core;
 
 namespace Davozodez;
@@ -8,31 +7,18 @@ public sealed class AutoDeactive : Component
 {
     public float delayTime;
 
-    private Sequence? scheduled;
-    // A wait holds only its length, so one serves every showing of the same delay.
-    private Wait? wait;
-    private float waitDelay;
+    // The game time at which the current showing ends; balloons show every few seconds, so the
+    // hide is a time compared each frame rather than a sequence started per showing.
+    private double hideAt = double.PositiveInfinity;
 
-    protected override void OnEnable()
+    protected override void OnEnable() =>
+        hideAt = delayTime == 0f ? double.PositiveInfinity : Host.Time.Elapsed + Math.Max(0f, delayTime);
+
+    // After the frame's sequences, where a timed sequence of the same length would have ended.
+    protected override void LateUpdate()
     {
-        if (delayTime == 0f) return;
-        StopSequence(scheduled);
-        scheduled = StartSequence(HideAfter(delayTime));
+        if (Host.Time.Elapsed >= hideAt) GameObject.SetActive(false);
     }
 
-    private IEnumerator HideAfter(float delay)
-    {
-        if (wait is null || waitDelay != delay) (wait, waitDelay) = (Wait.Seconds(delay), delay);
-        yield return wait;
-        GameObject.SetActive(false);
-        // Hiding ends this sequence from inside its own step; one more yield lets the runner see it ended.
-        yield return null;
-    }
-
-    protected override Component CloneForCopy()
-    {
-        var copy = (AutoDeactive)base.CloneForCopy();
-        copy.scheduled = null;
-        return copy;
-    }
+    protected override void OnDisable() => hideAt = double.PositiveInfinity;
 }

@@ -47,7 +47,23 @@ public sealed class ResourceStoreTests : IDisposable
     }
 
     [Theory]
+    [InlineData("Sprites/Leaf.png")]
+    [InlineData("Sprites/Leaf.PNG")]
+    [InlineData("Sprites\\Leaf")]
+    [InlineData(" Sprites/Leaf ")]
+    [InlineData("Sprites//Leaf")]
+    [InlineData("Sprites/Leaf/")]
+    public void Every_spelling_of_a_path_reaches_the_one_cached_asset(string spelling)
+    {
+        var store = Store();
+        store.Register("Sprites/Leaf", () => new SpriteAsset("Leaf", SKImage.Create(new SKImageInfo(1, 1))));
+
+        Assert.Same(store.LoadSprite("Sprites/Leaf"), store.LoadSprite(spelling));
+    }
+
+    [Theory]
     [InlineData("../secret")]
+    [InlineData("Sprites/./../secret")]
     [InlineData("Sprites/../../secret")]
     [InlineData("/etc/passwd")]
     [InlineData("")]
