@@ -46,6 +46,11 @@ public sealed class TextShaper : IDisposable
     private readonly Dictionary<SKTypeface, Font> fonts = [];
     private readonly Dictionary<(SKTypeface Face, float Size), SKFont> drawFonts = [];
     private readonly Dictionary<(SKTypeface Face, float Size), SKFontMetrics> metrics = [];
+    // Digits and signs of a few sizes are what changing labels show; the bound keeps a stream of
+    // odd sizes or scripts from growing it without end.
+    private const int MaxGlyphBlobs = 4096;
+    private readonly Dictionary<(SKTypeface Face, float Size, ushort Glyph), SKTextBlob> glyphBlobs = [];
+    private SKTextBlobBuilder? glyphBuilder;
     private readonly Buffer buffer = new();
     private readonly List<ShapedGlyph> scratch = [];
 
@@ -101,6 +106,24 @@ public sealed class TextShaper : IDisposable
         return font;
     }
 
+    /// <summary>
+    /// A blob of one glyph of a face at a size at the origin, made once and kept while the cache has
+    /// room; null when it is full. Labels whose text changes all the time draw from these, so a new
+    /// value costs no new blob.
+    /// </summary>
+    internal SKTextBlob? GlyphBlob(SKTypeface typeface, float size, ushort glyph)
+    {
+        if (glyphBlobs.TryGetValue((typeface, size, glyph), out var blob)) return blob;
+        if (glyphBlobs.Count >= MaxGlyphBlobs) return null;
+        glyphBuilder ??= new SKTextBlobBuilder();
+        var run = glyphBuilder.AllocateRawPositionedRun(DrawFont(typeface, size), 1);
+        run.Glyphs[0] = glyph;
+        run.Positions[0] = SKPoint.Empty;
+        blob = glyphBuilder.Build();
+        if (blob is not null) glyphBlobs[(typeface, size, glyph)] = blob;
+        return blob;
+    }
+
     /// <summary>The line metrics of a face at a size, read once.</summary>
     internal SKFontMetrics Metrics(SKTypeface typeface, float size)
     {
@@ -132,6 +155,9 @@ public sealed class TextShaper : IDisposable
         foreach (var font in drawFonts.Values) font.Dispose();
         drawFonts.Clear();
         metrics.Clear();
+        foreach (var blob in glyphBlobs.Values) blob.Dispose();
+        glyphBlobs.Clear();
+        glyphBuilder?.Dispose();
         buffer.Dispose();
     }
 }

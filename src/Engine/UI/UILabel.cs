@@ -27,7 +27,14 @@ public sealed class UILabel : UIWidget
     private UITextAlignment alignment = UITextAlignment.Center;
     private LayoutKey? cachedKey;
     private TextLayout? layout;
-    private List<(SKTextBlob Blob, SKColor? Code)> blobs = [];
+    // What the label draws: blobs of its own (at the label's origin), or, once its text keeps
+    // changing, the shaper's shared one-glyph blobs at each glyph's place.
+    private List<(SKTextBlob Blob, SKColor? Code, SKPoint At)> blobs = [];
+    private bool ownsBlobs = true;
+    private int textBuilds;
+    // A label rebuilt this often is a counter or a timer: from then on it draws glyph by glyph.
+    private const int ChangingAfterBuilds = 8;
+    private const int MaxGlyphsDrawnAlone = 48;
     // The label's own parse and layout, refilled when its text changes, and the blob builders of
     // its colours, so a label whose number changes each frame makes no garbage but its new blobs.
     private StyledText styled = new();
@@ -144,13 +151,13 @@ public sealed class UILabel : UIWidget
             }
             else offset = new SKPoint(origin.X + EffectDistance, origin.Y + EffectDistance);
             effectPaint.Color = EffectColor.WithAlpha((byte)(EffectColor.Alpha * alpha));
-            foreach (var (blob, _) in blobs) canvas.DrawText(blob, offset.X, offset.Y, effectPaint);
+            foreach (var (blob, _, at) in blobs) canvas.DrawText(blob, offset.X + at.X, offset.Y + at.Y, effectPaint);
         }
-        foreach (var (blob, code) in blobs)
+        foreach (var (blob, code, at) in blobs)
         {
             var c = code is { } codeColor ? Multiply(codeColor, Color) : Color;
             fill.Color = c.WithAlpha((byte)(255 * alpha));
-            canvas.DrawText(blob, origin.X, origin.Y, fill);
+            canvas.DrawText(blob, origin.X + at.X, origin.Y + at.Y, fill);
         }
     }
 
@@ -216,20 +223,15 @@ public sealed class UILabel : UIWidget
 
     private void BuildBlobs(TextLayout source, TextShaper shaper, float blockWidth)
     {
-        foreach (var (blob, _) in blobs) blob.Dispose();
-        blobs.Clear();
+        ReleaseBlobs();
+        if (++textBuilds > ChangingAfterBuilds && TryPlaceGlyphs(source, shaper, blockWidth)) return;
         var text = source.Text;
         try
         {
             for (var lineIndex = 0; lineIndex < source.Lines.Count; lineIndex++)
             {
                 var line = source.Lines[lineIndex];
-                var x = alignment switch
-                {
-                    UITextAlignment.Left => 0,
-                    UITextAlignment.Right => blockWidth - line.Width,
-                    _ => (blockWidth - line.Width) / 2,
-                };
+                var x = LineStart(line, blockWidth);
                 var y = source.Ascent + lineIndex * source.LineHeight;
                 for (var runIndex = 0; runIndex < line.Runs.Count; runIndex++)
                 {
@@ -256,7 +258,7 @@ public sealed class UILabel : UIWidget
             foreach (var (_, builder, code) in builders)
             {
                 var blob = builder.Build();
-                if (blob is not null) blobs.Add((blob, code));
+                if (blob is not null) blobs.Add((blob, code, SKPoint.Empty));
             }
         }
         finally
@@ -264,6 +266,58 @@ public sealed class UILabel : UIWidget
             foreach (var (_, builder, _) in builders) spareBuilders.Add(builder);
             builders.Clear();
         }
+    }
+
+    /// <summary>
+    /// Places the shaper's one-glyph blobs where the glyphs stand, for a short text; false (nothing
+    /// placed) when the text is long or the shaper's cache is full.
+    /// </summary>
+    private bool TryPlaceGlyphs(TextLayout source, TextShaper shaper, float blockWidth)
+    {
+        var count = 0;
+        for (var lineIndex = 0; lineIndex < source.Lines.Count; lineIndex++)
+            foreach (var run in source.Lines[lineIndex].Runs) count += run.Glyphs.Length;
+        if (count > MaxGlyphsDrawnAlone) return false;
+        ownsBlobs = false;
+        var text = source.Text;
+        for (var lineIndex = 0; lineIndex < source.Lines.Count; lineIndex++)
+        {
+            var line = source.Lines[lineIndex];
+            var x = LineStart(line, blockWidth);
+            var y = source.Ascent + lineIndex * source.LineHeight;
+            foreach (var run in line.Runs)
+            {
+                var glyphs = run.Glyphs;
+                var characters = run.Characters;
+                var positions = run.Positions;
+                for (var i = 0; i < glyphs.Length; i++)
+                {
+                    if (shaper.GlyphBlob(run.Typeface, source.FontSize, glyphs[i]) is not { } blob)
+                    {
+                        blobs.Clear();
+                        ownsBlobs = true;
+                        return false;
+                    }
+                    blobs.Add((blob, text.ColorAt(characters[i]), new SKPoint(x + positions[i].X, y + positions[i].Y)));
+                }
+            }
+        }
+        return true;
+    }
+
+    private float LineStart(TextLine line, float blockWidth) => alignment switch
+    {
+        UITextAlignment.Left => 0,
+        UITextAlignment.Right => blockWidth - line.Width,
+        _ => (blockWidth - line.Width) / 2,
+    };
+
+    private void ReleaseBlobs()
+    {
+        if (ownsBlobs)
+            foreach (var (blob, _, _) in blobs) blob.Dispose();
+        blobs.Clear();
+        ownsBlobs = true;
     }
 
     /// <summary>The builder of a colour in this build, taken from the spare ones on its first run.</summary>
@@ -294,6 +348,8 @@ public sealed class UILabel : UIWidget
         copy.characters = [];
         copy.characterCount = 0;
         copy.blobs = [];
+        copy.ownsBlobs = true;
+        copy.textBuilds = 0;
         copy.layout = null;
         copy.ownLayout = null;
         copy.styled = new();
@@ -308,8 +364,7 @@ public sealed class UILabel : UIWidget
 
     protected internal override void OnDestroy()
     {
-        foreach (var (blob, _) in blobs) blob.Dispose();
-        blobs.Clear();
+        ReleaseBlobs();
         foreach (var builder in spareBuilders) builder.Dispose();
         spareBuilders.Clear();
         fill?.Dispose();

@@ -128,4 +128,41 @@ public class LabelTests
         Assert.Equal(after, label.Text);
         Assert.Equal(before, copy.Text);
     }
+
+    /// <summary>
+    /// A counter or a timer changes its text all the time; after a while it draws from shared
+    /// one-glyph pictures placed where its glyphs stand. What it shows must stay what a new label
+    /// with that text shows, in every alignment, colour, effect and script.
+    /// </summary>
+    [Theory]
+    [InlineData("en", "[00ff00]1,234[-] / 9K", UITextAlignment.Center, UILabelEffect.None)]
+    [InlineData("en", "65:03", UITextAlignment.Right, UILabelEffect.Outline)]
+    [InlineData("en", "400.00 KM", UITextAlignment.Left, UILabelEffect.Shadow)]
+    [InlineData("en", "LV 12\nMAX", UITextAlignment.Center, UILabelEffect.None)]
+    [InlineData("th", "ขาย 1.2K", UITextAlignment.Center, UILabelEffect.None)]
+    [InlineData("ja", "残り 10分", UITextAlignment.Left, UILabelEffect.Outline)]
+    public void A_label_whose_text_keeps_changing_still_draws_what_a_new_label_draws(string language, string final, UITextAlignment alignment, UILabelEffect effect)
+    {
+        (UITestScreen Screen, UILabel Label) Show()
+        {
+            var screen = new UITestScreen();
+            screen.Root.Language = language;
+            var label = screen.Add<UILabel>("Counter", new Vector2(20, -30), new(300, 120));
+            (label.FontSize, label.Alignment, label.Effect) = (30, alignment, effect);
+            return (screen, label);
+        }
+
+        var (counting, counter) = Show();
+        for (var value = 0; value < 20; value++)
+        {
+            counter.SetText(value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            using (counting.Capture()) { }
+        }
+        counter.SetText(final.AsSpan());
+        using var seen = counting.Capture();
+        var (fresh, label) = Show();
+        label.Text = final;
+        using var expected = fresh.Capture();
+        Assert.Equal(expected.Bytes, seen.Bytes);
+    }
 }
