@@ -4,6 +4,7 @@ using System.Globalization;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.Hosting;
 using Davozodez.Engine.Rendering;
+using Davozodez.Engine.UI;
 using SkiaSharp;
 
 namespace Davozodez.Benchmarks;
@@ -32,6 +33,8 @@ internal static class InGameProbe
             File.WriteAllBytes(Path.Combine(Path.GetTempPath(), "ingame-probe.png"), png.ToArray());
 
         TimeSplit(host, surface, Math.Min(frames, 300));
+        WorldDetail(host, surface, Math.Min(frames, 300));
+        WidgetDetail(host, surface, Math.Min(frames, 300));
         Allocations("logic frame", frames, () => host.RunFrame(PlayScene.FrameTime));
         Allocations("drawn frame", frames, () => { host.RunFrame(PlayScene.FrameTime, surface.Canvas); surface.Flush(); });
     }
@@ -70,6 +73,125 @@ internal static class InGameProbe
         for (var i = 0; i < layers.Length; i++)
             Console.WriteLine(FormattableString.Invariant($"  layer {layers[i].GetType().Name} (order {layers[i].Order}): {times[i] / frames:F2} ms"));
     }
+
+    /// <summary>
+    /// Where the world's time goes: each camera's renderers drawn one by one in their sorted order
+    /// (unbatched, as the CPU draws them), timed and summed by camera, kind and picture.
+    /// </summary>
+    private static void WorldDetail(GameHost host, SKSurface surface, int frames)
+    {
+        var canvas = surface.Canvas;
+        var cameras = new List<Camera>();
+        var renderers = new List<WorldRenderer>();
+        var context = new RenderContext(host) { ScreenWidth = 540, ScreenHeight = 960 };
+        var byPicture = new Dictionary<string, (double Ms, int Count)>();
+        var byCamera = new Dictionary<string, double>();
+        for (var f = 0; f < frames; f++)
+        {
+            host.RunFrame(PlayScene.FrameTime);
+            SceneWalk.Collect(host, cameras);
+            SceneWalk.Collect(host, renderers);
+            canvas.Clear(SKColors.Black);
+            foreach (var camera in cameras.OrderBy(c => c.Depth))
+            {
+                context.Camera = camera;
+                var seen = renderers.Where(r => camera.SeesLayer(r.GameObject.Layer))
+                    .OrderBy(r => r.RenderQueue).ThenBy(r => r.SortingOrder).ThenByDescending(r => r.Transform.Position.Z).ToList();
+                canvas.Save();
+                canvas.ClipRect(camera.CanvasRect(540, 960));
+                var cameraStart = Stopwatch.GetTimestamp();
+                if (camera.ClearColor is { } clear) canvas.Clear(clear);
+                canvas.SetMatrix(canvas.TotalMatrix.PreConcat(camera.WorldToCanvasMatrix(540, 960)));
+                foreach (var renderer in seen)
+                {
+                    var start = Stopwatch.GetTimestamp();
+                    renderer.Draw(canvas, context);
+                    surface.Flush();
+                    var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                    var key = $"{camera.GameObject.Name} {renderer.GetType().Name} {Describe(renderer)}{(Offscreen(canvas, renderer) ? " offscreen" : "")}";
+                    var sum = byPicture.GetValueOrDefault(key);
+                    byPicture[key] = (sum.Ms + ms, sum.Count + 1);
+                }
+                byCamera[camera.GameObject.Name] = byCamera.GetValueOrDefault(camera.GameObject.Name) + Stopwatch.GetElapsedTime(cameraStart).TotalMilliseconds;
+                canvas.Restore();
+            }
+        }
+        foreach (var (name, ms) in byCamera)
+            Console.WriteLine(FormattableString.Invariant($"  camera {name}: {ms / frames:F2} ms"));
+        foreach (var (key, sum) in byPicture.OrderByDescending(p => p.Value.Ms).Take(30))
+            Console.WriteLine(FormattableString.Invariant($"    {sum.Ms / frames,6:F3} ms  {(double)sum.Count / frames,5:F1}x  {key}"));
+    }
+
+    /// <summary>Where the widget kit's time goes: each shown widget drawn as the root draws it, timed and summed by kind and picture or text.</summary>
+    private static void WidgetDetail(GameHost host, SKSurface surface, int frames)
+    {
+        var canvas = surface.Canvas;
+        var roots = new List<UIRoot>();
+        var drawList = new UIDrawList();
+        var byWidget = new Dictionary<string, (double Ms, int Count)>();
+        double clips = 0;
+        for (var f = 0; f < frames; f++)
+        {
+            host.RunFrame(PlayScene.FrameTime);
+            SceneWalk.Collect(host, roots);
+            foreach (var root in roots)
+            {
+                drawList.Build(root);
+                var baseMatrix = canvas.TotalMatrix;
+                foreach (var group in drawList.Groups)
+                {
+                    if (group.Items.Count == 0) continue;
+                    canvas.Save();
+                    var start = Stopwatch.GetTimestamp();
+                    foreach (var clip in group.Clips)
+                    {
+                        canvas.SetMatrix(baseMatrix.PreConcat(root.CanvasMatrix(clip.Transform)));
+                        var r = clip.ClipRegion;
+                        canvas.ClipRect(new SKRect(r.Left, -r.Bottom, r.Right, -r.Top), antialias: true);
+                    }
+                    clips += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                    foreach (var item in group.Items)
+                    {
+                        if (item.Alpha <= 0) continue;
+                        var widget = item.Widget;
+                        canvas.SetMatrix(baseMatrix.PreConcat(root.CanvasMatrix(widget.Transform)));
+                        var r = widget.LocalRect;
+                        start = Stopwatch.GetTimestamp();
+                        widget.DrawContent(root, canvas, new SKRect(r.Left, -r.Bottom, r.Right, -r.Top), item.Alpha);
+                        surface.Flush();
+                        var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                        var key = widget switch
+                        {
+                            UISprite sprite => $"UISprite {sprite.Type} {sprite.Sprite?.Name} {sprite.Sprite?.Width}x{sprite.Sprite?.Height} as {r.Width:F0}x{r.Height:F0}{(sprite.Sprite?.Atlas is null ? "" : " (atlas)")}",
+                            UILabel => $"UILabel {widget.GameObject.Name}",
+                            _ => $"{widget.GetType().Name} {widget.GameObject.Name}",
+                        };
+                        var sum = byWidget.GetValueOrDefault(key);
+                        byWidget[key] = (sum.Ms + ms, sum.Count + 1);
+                    }
+                    canvas.Restore();
+                }
+                canvas.SetMatrix(baseMatrix);
+            }
+        }
+        Console.WriteLine(FormattableString.Invariant($"  widgets: {byWidget.Values.Sum(v => v.Ms) / frames:F2} ms, clips {clips / frames:F3} ms; labels {byWidget.Where(p => p.Key.StartsWith("UILabel", StringComparison.Ordinal)).Sum(p => p.Value.Ms) / frames:F2} ms"));
+        foreach (var (key, sum) in byWidget.OrderByDescending(p => p.Value.Ms).Take(30))
+            Console.WriteLine(FormattableString.Invariant($"    {sum.Ms / frames,6:F3} ms  {(double)sum.Count / frames,5:F1}x  {key}"));
+    }
+
+    private static bool Offscreen(SKCanvas canvas, WorldRenderer renderer)
+    {
+        if (renderer is not SpriteRenderer { Sprite: { } sprite } s) return false;
+        var w = s.Transform.LocalToWorld;
+        var toPicture = new SKMatrix(w.M11, w.M21, w.M41, w.M12, w.M22, w.M42, 0, 0, 1).PreConcat(SKMatrix.CreateScale(1f / sprite.PixelsPerUnit, -1f / sprite.PixelsPerUnit));
+        return canvas.QuickReject(toPicture.MapRect(new SKRect(-sprite.Width / 2f, -sprite.Height / 2f, sprite.Width / 2f, sprite.Height / 2f)));
+    }
+
+    private static string Describe(WorldRenderer renderer) => renderer switch
+    {
+        SpriteRenderer { Sprite: { } sprite } => FormattableString.Invariant($"{sprite.Name} {sprite.Width}x{sprite.Height}{(sprite.Atlas is null ? "" : " (atlas)")}"),
+        _ => renderer.GameObject.Name,
+    };
 
     /// <summary>The renderer with the host's render layers taken away for the call: the clear and the cameras only.</summary>
     private sealed class WorldOnly

@@ -76,9 +76,11 @@ public sealed class SpriteRenderer : WorldRenderer, IColorTarget, ISpriteTarget
         canvas.Concat(toPicture);
         var w = picture.Width * 0.5f;
         var h = picture.Height * 0.5f;
-        // An atlas is in the platform's own pixel order, which the CPU draws without converting.
+        // An atlas is in the platform's own pixel order, which the CPU draws without converting;
+        // a lone picture is drawn from its copy in that order on the CPU (several times faster),
+        // unless the CPU stands in for the GPU's drawing.
         if (picture.Atlas is { } atlas) canvas.DrawImage(atlas, picture.AtlasRect, new SKRect(-w, -h, w, h), Sampling, PaintForTint());
-        else canvas.DrawImage(picture.Image, -w, -h, Sampling, PaintForTint());
+        else canvas.DrawImage(canvas.Context is null && !context.BatchOnCpu ? picture.NativeImage : picture.Image, -w, -h, Sampling, PaintForTint());
         canvas.Restore();
     }
 

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Davozodez.Engine.Rendering;
+using Davozodez.Engine.Resources;
+using SkiaSharp;
+
+namespace Davozodez.Engine.Tests.Rendering;
+
+/// <summary>
+/// The CPU's faster ways of drawing a large world picture (from a copy in the platform's own pixel
+/// order, from a kept copy at the shown size) must look as the picture drawn from itself, smoothed,
+/// at its place: the same pixels give or take Skia's rounding.
+/// </summary>
+public sealed class WorldSpriteLookTests
+{
+    private const int Width = 540;
+    private const int Height = 960;
+    private static readonly SKColor Background = new(30, 60, 40);
+
+    /// <summary>A picture with a soft gradient, a see-through hole and hard stripes, so smoothing, blending and placing all show.</summary>
+    private static SpriteAsset Picture()
+    {
+        using var bitmap = new SKBitmap(new SKImageInfo(240, 200, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using (var canvas = new SKCanvas(bitmap))
+        using (var paint = new SKPaint { IsAntialias = true })
+        {
+            paint.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(240, 200), [new SKColor(240, 160, 40), new SKColor(40, 80, 220)], SKShaderTileMode.Clamp);
+            canvas.DrawRect(0, 0, 240, 200, paint);
+            paint.Shader = null;
+            paint.Color = SKColors.White;
+            for (var x = 10; x < 240; x += 24) canvas.DrawRect(x, 10, 3, 60, paint);
+            paint.BlendMode = SKBlendMode.Clear;
+            canvas.DrawCircle(150, 130, 45, paint);
+        }
+        return new SpriteAsset("Slice", SKImage.FromBitmap(bitmap), pixelsPerUnit: 100f);
+    }
+
+    [Theory]
+    [InlineData(1f, 1f, 0f, 0f, 255)]               // at its own size on whole pixels
+    [InlineData(1.033f, 1.143f, 0.13f, -0.27f, 255)] // a little larger and between pixels, as the cave's ground slices
+    [InlineData(2.5f, 1.6f, 0.1f, 0.2f, 255)]        // far larger
+    [InlineData(0.6f, 0.6f, 0.05f, 0.3f, 160)]       // smaller and see-through
+    public void A_large_picture_drawn_on_the_cpu_looks_as_drawn_from_the_picture_itself(float scaleX, float scaleY, float pixelX, float pixelY, byte alpha)
+    {
+        var picture = Picture();
+        var headless = TestHosts.Create();
+        headless.Host.Renderer = new SkiaRenderer { Background = Background };
+        var scene = headless.Host.Scenes.Active;
+        var camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
+        // A hundred pixels a unit on the 960-pixel screen, as the picture's own.
+        camera.ViewHeight = 9.6f;
+        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        var sprite = scene.CreateObject("Slice").AddComponent<SpriteRenderer>();
+        sprite.Sprite = picture;
+        sprite.Color = SKColors.White.WithAlpha(alpha);
+        sprite.Transform.Position = new Vector3(pixelX / 100f, pixelY / 100f, 0f);
+        sprite.Transform.LocalScale = new Vector3(scaleX, scaleY, 1f);
+        // Kept copies are made once the same size has been drawn twice.
+        headless.Step();
+        headless.Step();
+        using var drawn = TestPictures.Decode(headless.Capture());
+
+        using var reference = new SKBitmap(new SKImageInfo(Width, Height, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
+        using (var canvas = new SKCanvas(reference))
+        using (var paint = new SKPaint { Color = SKColors.White.WithAlpha(alpha) })
+        {
+            canvas.Clear(Background);
+            var m = sprite.Transform.LocalToWorld;
+            canvas.SetMatrix(camera.WorldToCanvasMatrix(Width, Height).PreConcat(new SKMatrix(m.M11, m.M21, m.M41, m.M12, m.M22, m.M42, 0f, 0f, 1f)));
+            canvas.Scale(1f / picture.PixelsPerUnit, -1f / picture.PixelsPerUnit);
+            canvas.DrawImage(picture.Image, -picture.Width / 2f, -picture.Height / 2f, new SKSamplingOptions(SKFilterMode.Linear), paint);
+        }
+
+        int largest = 0, off = 0;
+        for (var y = 0; y < Height; y++)
+            for (var x = 0; x < Width; x++)
+            {
+                var p = drawn.GetPixel(x, y);
+                var q = reference.GetPixel(x, y);
+                var d = Math.Max(Math.Max(Math.Abs(p.Red - q.Red), Math.Abs(p.Green - q.Green)), Math.Max(Math.Abs(p.Blue - q.Blue), Math.Abs(p.Alpha - q.Alpha)));
+                largest = Math.Max(largest, d);
+                if (d > 4) off++;
+            }
+        // Skia smooths a picture in its own pixel order by a coarser fast path, a few steps apart; a
+        // picture misplaced by a pixel, unfaded or blended twice differs by far more, over whole stripes and edges.
+        Assert.True(largest <= 20 && off <= Width * Height / 100, $"largest channel difference {largest}, {off} pixels off by more than four steps");
+    }
+}
