@@ -92,6 +92,7 @@ internal static class InGameProbe
             SceneWalk.Collect(host, cameras);
             SceneWalk.Collect(host, renderers);
             canvas.Clear(SKColors.Black);
+            context.Copies.BeginFrame();
             foreach (var camera in cameras.OrderBy(c => c.Depth))
             {
                 context.Camera = camera;
@@ -137,6 +138,7 @@ internal static class InGameProbe
             foreach (var root in roots)
             {
                 drawList.Build(root);
+                root.Copies.BeginFrame();
                 var baseMatrix = canvas.TotalMatrix;
                 foreach (var group in drawList.Groups)
                 {

@@ -35,11 +35,13 @@ public sealed class WorldSpriteLookTests
     }
 
     [Theory]
-    [InlineData(1f, 1f, 0f, 0f, 255)]               // at its own size on whole pixels
-    [InlineData(1.033f, 1.143f, 0.13f, -0.27f, 255)] // a little larger and between pixels, as the cave's ground slices
-    [InlineData(2.5f, 1.6f, 0.1f, 0.2f, 255)]        // far larger
-    [InlineData(0.6f, 0.6f, 0.05f, 0.3f, 160)]       // smaller and see-through
-    public void A_large_picture_drawn_on_the_cpu_looks_as_drawn_from_the_picture_itself(float scaleX, float scaleY, float pixelX, float pixelY, byte alpha)
+    [InlineData(1f, 1f, 0f, 0f, 255, true)]                // at its own size on whole pixels
+    [InlineData(1.033f, 1.143f, 0.13f, -0.27f, 255, true)]  // a little larger and between pixels, as the cave's ground slices
+    [InlineData(1.033f, 1.143f, 0.13f, -0.27f, 255, false)] // the same while it moves
+    [InlineData(2.5f, 1.6f, 0.1f, 0.2f, 255, true)]         // far larger
+    [InlineData(0.6f, 0.6f, 0.05f, 0.3f, 160, true)]        // smaller and see-through
+    [InlineData(0.6f, 0.6f, 0.05f, 0.3f, 160, false)]       // the same while it moves
+    public void A_large_picture_drawn_on_the_cpu_looks_as_drawn_from_the_picture_itself(float scaleX, float scaleY, float pixelX, float pixelY, byte alpha, bool still)
     {
         var picture = Picture();
         var headless = TestHosts.Create();
@@ -52,11 +54,12 @@ public sealed class WorldSpriteLookTests
         var sprite = scene.CreateObject("Slice").AddComponent<SpriteRenderer>();
         sprite.Sprite = picture;
         sprite.Color = SKColors.White.WithAlpha(alpha);
-        sprite.Transform.Position = new Vector3(pixelX / 100f, pixelY / 100f, 0f);
+        sprite.Transform.Position = new Vector3((pixelX + (still ? 0f : 3.3f)) / 100f, pixelY / 100f, 0f);
         sprite.Transform.LocalScale = new Vector3(scaleX, scaleY, 1f);
-        // Kept copies are made once the same size has been drawn twice.
+        // A kept copy is made when a frame draws the picture as the frame before did.
+        headless.Capture();
         headless.Step();
-        headless.Step();
+        sprite.Transform.Position = new Vector3(pixelX / 100f, pixelY / 100f, 0f);
         using var drawn = TestPictures.Decode(headless.Capture());
 
         using var reference = new SKBitmap(new SKImageInfo(Width, Height, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
@@ -80,8 +83,11 @@ public sealed class WorldSpriteLookTests
                 largest = Math.Max(largest, d);
                 if (d > 4) off++;
             }
-        // Skia smooths a picture in its own pixel order by a coarser fast path, a few steps apart; a
-        // picture misplaced by a pixel, unfaded or blended twice differs by far more, over whole stripes and edges.
-        Assert.True(largest <= 20 && off <= Width * Height / 100, $"largest channel difference {largest}, {off} pixels off by more than four steps");
+        // A kept copy is the picture as drawn, give or take rounding. A moving picture is drawn from
+        // its copy in the platform's own pixel order, which Skia smooths by a coarser fast path, a
+        // few steps apart. A picture misplaced by a pixel, unfaded or blended twice differs by far
+        // more, over whole stripes and edges.
+        var (most, many) = still ? (4, 0) : (20, Width * Height / 100);
+        Assert.True(largest <= most && off <= many, $"largest channel difference {largest}, {off} pixels off by more than four steps");
     }
 }
