@@ -46,32 +46,45 @@ internal static class InGameProbe
         var layers = host.RenderLayers.ToArray();
         var world = new WorldOnly();
         var times = new double[layers.Length];
+        var bytes = new long[layers.Length];
+        long worldBytes = 0;
         double worldTime = 0, whole = 0;
         for (var f = 0; f < frames; f++)
         {
             host.RunFrame(PlayScene.FrameTime);
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             world.Render(host, canvas, renderer);
             surface.Flush();
             worldTime += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            worldBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
             for (var i = 0; i < layers.Length; i++)
             {
+                allocated = GC.GetAllocatedBytesForCurrentThread();
                 start = Stopwatch.GetTimestamp();
                 canvas.Save();
                 layers[i].Draw(host, canvas);
                 canvas.Restore();
                 surface.Flush();
                 times[i] += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                bytes[i] += GC.GetAllocatedBytesForCurrentThread() - allocated;
             }
             start = Stopwatch.GetTimestamp();
             renderer.Render(host, canvas);
             surface.Flush();
             whole += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
+        var frameStart = Stopwatch.GetTimestamp();
+        for (var f = 0; f < frames; f++)
+        {
+            host.RunFrame(PlayScene.FrameTime, canvas);
+            surface.Flush();
+        }
+        Console.WriteLine(FormattableString.Invariant($"frame as the window runs it (logic and draw): {Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds / frames:F2} ms"));
         Console.WriteLine(FormattableString.Invariant($"whole draw: {whole / frames:F2} ms a frame"));
-        Console.WriteLine(FormattableString.Invariant($"  world (clear and cameras): {worldTime / frames:F2} ms"));
+        Console.WriteLine(FormattableString.Invariant($"  world (clear and cameras): {worldTime / frames:F2} ms, {worldBytes / frames} B"));
         for (var i = 0; i < layers.Length; i++)
-            Console.WriteLine(FormattableString.Invariant($"  layer {layers[i].GetType().Name} (order {layers[i].Order}): {times[i] / frames:F2} ms"));
+            Console.WriteLine(FormattableString.Invariant($"  layer {layers[i].GetType().Name} (order {layers[i].Order}): {times[i] / frames:F2} ms, {bytes[i] / frames} B"));
     }
 
     /// <summary>
@@ -84,7 +97,7 @@ internal static class InGameProbe
         var cameras = new List<Camera>();
         var renderers = new List<WorldRenderer>();
         var context = new RenderContext(host) { ScreenWidth = 540, ScreenHeight = 960 };
-        var byPicture = new Dictionary<string, (double Ms, int Count)>();
+        var byPicture = new Dictionary<string, (double Ms, int Count, long Bytes)>();
         var byCamera = new Dictionary<string, double>();
         for (var f = 0; f < frames; f++)
         {
@@ -105,22 +118,29 @@ internal static class InGameProbe
                 canvas.SetMatrix(canvas.TotalMatrix.PreConcat(camera.WorldToCanvasMatrix(540, 960)));
                 foreach (var renderer in seen)
                 {
+                    var allocated = GC.GetAllocatedBytesForCurrentThread();
                     var start = Stopwatch.GetTimestamp();
                     renderer.Draw(canvas, context);
                     surface.Flush();
                     var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                    allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
                     var key = $"{camera.GameObject.Name} {renderer.GetType().Name} {Describe(renderer)}{(Offscreen(canvas, renderer) ? " offscreen" : "")}";
                     var sum = byPicture.GetValueOrDefault(key);
-                    byPicture[key] = (sum.Ms + ms, sum.Count + 1);
+                    byPicture[key] = (sum.Ms + ms, sum.Count + 1, sum.Bytes + allocated);
                 }
                 byCamera[camera.GameObject.Name] = byCamera.GetValueOrDefault(camera.GameObject.Name) + Stopwatch.GetElapsedTime(cameraStart).TotalMilliseconds;
                 canvas.Restore();
             }
         }
+        var walkStart = Stopwatch.GetTimestamp();
+        for (var f = 0; f < frames; f++) SceneWalk.Collect(host, renderers);
+        Console.WriteLine(FormattableString.Invariant($"  walk of the scene for its {renderers.Count} world renderers: {Stopwatch.GetElapsedTime(walkStart).TotalMilliseconds / frames:F3} ms"));
         foreach (var (name, ms) in byCamera)
             Console.WriteLine(FormattableString.Invariant($"  camera {name}: {ms / frames:F2} ms"));
         foreach (var (key, sum) in byPicture.OrderByDescending(p => p.Value.Ms).Take(30))
             Console.WriteLine(FormattableString.Invariant($"    {sum.Ms / frames,6:F3} ms  {(double)sum.Count / frames,5:F1}x  {key}"));
+        foreach (var (key, sum) in byPicture.Where(p => p.Value.Bytes > 0).OrderByDescending(p => p.Value.Bytes).Take(10))
+            Console.WriteLine(FormattableString.Invariant($"    {sum.Bytes / frames,6} B a frame  {key}"));
     }
 
     /// <summary>Where the widget kit's time goes: each shown widget drawn as the root draws it, timed and summed by kind and picture or text.</summary>
@@ -129,7 +149,7 @@ internal static class InGameProbe
         var canvas = surface.Canvas;
         var roots = new List<UIRoot>();
         var drawList = new UIDrawList();
-        var byWidget = new Dictionary<string, (double Ms, int Count)>();
+        var byWidget = new Dictionary<string, (double Ms, int Count, long Bytes)>();
         double clips = 0;
         for (var f = 0; f < frames; f++)
         {
@@ -158,10 +178,12 @@ internal static class InGameProbe
                         var widget = item.Widget;
                         canvas.SetMatrix(baseMatrix.PreConcat(root.CanvasMatrix(widget.Transform)));
                         var r = widget.LocalRect;
+                        var allocated = GC.GetAllocatedBytesForCurrentThread();
                         start = Stopwatch.GetTimestamp();
                         widget.DrawContent(root, canvas, new SKRect(r.Left, -r.Bottom, r.Right, -r.Top), item.Alpha);
                         surface.Flush();
                         var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
                         var key = widget switch
                         {
                             UISprite sprite => $"UISprite {sprite.Type} {sprite.Sprite?.Name} {sprite.Sprite?.Width}x{sprite.Sprite?.Height} as {r.Width:F0}x{r.Height:F0}{(sprite.Sprite?.Atlas is null ? "" : " (atlas)")}",
@@ -169,7 +191,7 @@ internal static class InGameProbe
                             _ => $"{widget.GetType().Name} {widget.GameObject.Name}",
                         };
                         var sum = byWidget.GetValueOrDefault(key);
-                        byWidget[key] = (sum.Ms + ms, sum.Count + 1);
+                        byWidget[key] = (sum.Ms + ms, sum.Count + 1, sum.Bytes + allocated);
                     }
                     canvas.Restore();
                 }
@@ -179,6 +201,8 @@ internal static class InGameProbe
         Console.WriteLine(FormattableString.Invariant($"  widgets: {byWidget.Values.Sum(v => v.Ms) / frames:F2} ms, clips {clips / frames:F3} ms; labels {byWidget.Where(p => p.Key.StartsWith("UILabel", StringComparison.Ordinal)).Sum(p => p.Value.Ms) / frames:F2} ms"));
         foreach (var (key, sum) in byWidget.OrderByDescending(p => p.Value.Ms).Take(30))
             Console.WriteLine(FormattableString.Invariant($"    {sum.Ms / frames,6:F3} ms  {(double)sum.Count / frames,5:F1}x  {key}"));
+        foreach (var (key, sum) in byWidget.Where(p => p.Value.Bytes > 0).OrderByDescending(p => p.Value.Bytes).Take(10))
+            Console.WriteLine(FormattableString.Invariant($"    {sum.Bytes / frames,6} B a frame  {key}"));
     }
 
     private static bool Offscreen(SKCanvas canvas, WorldRenderer renderer)

@@ -24,8 +24,9 @@ internal sealed class SizedCopies : IDisposable
         Sliced,
     }
 
-    // About two seconds of frames: a looping clip's frames stay, a closed menu's copies go.
-    private const int KeptFrames = 120;
+    // Half a minute of frames: the frames of clips played now and then stay (making them again
+    // would allocate), a closed menu's copies go.
+    private const int KeptFrames = 1200;
     private const int MaxSide = 4096;
 
     private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);

@@ -18,7 +18,7 @@ public sealed class SpriteRenderer : WorldRenderer, IColorTarget, ISpriteTarget
 
     private static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear);
     // Pictures shown smaller than this (in screen pixels) resample cheaply enough each frame.
-    private const float MinCopyArea = 128f * 128f;
+    private const float MinCopyArea = 64f * 64f;
 
     /// <summary>The picture drawn; setting it replaces any name.</summary>
     public SpriteAsset? Sprite
@@ -72,16 +72,16 @@ public sealed class SpriteRenderer : WorldRenderer, IColorTarget, ISpriteTarget
         var h = picture.Height * 0.5f;
         var rect = new SKRect(-w, -h, w, h);
         var tint = PaintForTint();
-        var cpu = canvas.Context is null;
+        // Unless the CPU stands in for the GPU's drawing.
+        var cpu = canvas.Context is null && !context.BatchOnCpu;
         // On the CPU a large picture that is not shown at its own size on whole pixels costs a
         // resample of every pixel each frame: a kept copy at the shown size is laid down instead.
         if (!cpu || !context.Copies.TryDraw(canvas, picture, SizedCopies.Shape.Whole, rect, tint, MinCopyArea))
         {
             // An atlas is in the platform's own pixel order, which the CPU draws without converting;
-            // a lone picture is drawn from its copy in that order on the CPU (several times faster),
-            // unless the CPU stands in for the GPU's drawing.
+            // a lone picture is drawn on the CPU from its copy in that order (several times faster).
             if (picture.Atlas is { } atlas) canvas.DrawImage(atlas, picture.AtlasRect, rect, Sampling, tint);
-            else canvas.DrawImage(cpu && !context.BatchOnCpu ? picture.NativeImage : picture.Image, -w, -h, Sampling, tint);
+            else canvas.DrawImage(cpu ? picture.NativeImage : picture.Image, -w, -h, Sampling, tint);
         }
         canvas.Restore();
     }
