@@ -12,12 +12,18 @@ namespace Davozodez.Benchmarks;
 /// <summary>
 /// A probe of the running in-game scene at 540×960 on the CPU: the time of the world and of each
 /// render layer in a drawn frame, and what steady frames allocate, by type (sampled by the runtime
-/// about every 100 KB). Run with: dotnet run -c Release --project bench/Benchmarks -- probe [frames] [deep|early]
+/// about every 100 KB). Run with: dotnet run -c Release --project bench/Benchmarks -- probe [frames] [deep|early];
+/// "probe record DIR" writes the deep scene's player files into DIR for the window.
 /// </summary>
 internal static class InGameProbe
 {
     public static void Run(string[] args)
     {
+        if (args.Length > 2 && args[1] == "record")
+        {
+            WriteDeepRecord(args[2]);
+            return;
+        }
         var frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3000;
         var scene = args.Length > 2 ? args[2] : "deep";
         using var play = scene switch
@@ -37,6 +43,29 @@ internal static class InGameProbe
         WidgetDetail(host, surface, Math.Min(frames, 300));
         Allocations("logic frame", frames, () => host.RunFrame(PlayScene.FrameTime));
         Allocations("drawn frame", frames, () => { host.RunFrame(PlayScene.FrameTime, surface.Canvas); surface.Flush(); });
+    }
+
+    /// <summary>
+    /// Writes the deep scene's player files into a folder, for the window to start on (say with its
+    /// frames forced onto the CPU): dotnet run -c Release --project bench/Benchmarks -- probe record DIR
+    /// </summary>
+    private static void WriteDeepRecord(string folder)
+    {
+        using var play = PlayScene.Deep();
+        // Quitting saves, as a player's quit does.
+        play.Host.SendApplicationQuit();
+        var from = play.Game.DataFolder.Path;
+        Directory.CreateDirectory(folder);
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var relative = Path.GetRelativePath(from, file);
+            // The running game's lock and log belong to that run.
+            if (relative is "lock" or "log.txt") continue;
+            var to = Path.Combine(folder, relative);
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(file, to, overwrite: true);
+        }
+        Console.WriteLine($"The deep record is in {Path.GetFullPath(folder)}.");
     }
 
     private static void TimeSplit(GameHost host, SKSurface surface, int frames)
