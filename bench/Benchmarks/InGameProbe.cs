@@ -5,6 +5,7 @@ using Davozodez.Engine.Core;
 using Davozodez.Engine.Hosting;
 using Davozodez.Engine.Rendering;
 using Davozodez.Engine.UI;
+using Davozodez.Platform.Clock;
 using SkiaSharp;
 
 namespace Davozodez.Benchmarks;
@@ -12,7 +13,7 @@ namespace Davozodez.Benchmarks;
 /// <summary>
 /// A probe of the running in-game scene at 540×960 on the CPU: the time of the world and of each
 /// render layer in a drawn frame, and what steady frames allocate, by type (sampled by the runtime
-/// about every 100 KB). Run with: dotnet run -c Release --project bench/Benchmarks -- probe [frames] [deep|early];
+/// about every 100 KB). Run with: dotnet run -c Release --project bench/Benchmarks -- probe [frames] [deep|early|new];
 /// "probe record DIR" writes the deep scene's player files into DIR for the window.
 /// </summary>
 internal static class InGameProbe
@@ -26,13 +27,14 @@ internal static class InGameProbe
         }
         var frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3000;
         var scene = args.Length > 2 ? args[2] : "deep";
-        using var play = scene switch
+        using IDisposable play = scene switch
         {
             "deep" => PlayScene.Deep(),
             "early" => PlayScene.Early(),
-            _ => throw new ArgumentException($"'{scene}' is not a scene; use deep or early."),
+            "new" => NewPlayer.Start(),
+            _ => throw new ArgumentException($"'{scene}' is not a scene; use deep, early or new."),
         };
-        var host = play.Host;
+        var host = play is PlayScene playing ? playing.Host : ((NewPlayer)play).Host;
         using var surface = SKSurface.Create(new SKImageInfo(540, 960, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
         for (var i = 0; i < 400; i++) host.RunFrame(PlayScene.FrameTime, surface.Canvas);
         using (var png = surface.Snapshot().Encode(SKEncodedImageFormat.Png, 100))
@@ -110,6 +112,18 @@ internal static class InGameProbe
             surface.Flush();
         }
         Console.WriteLine(FormattableString.Invariant($"frame as the window runs it (logic and draw): {Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds / frames:F2} ms"));
+        // The view dragged along by a fraction of a pixel each frame: nothing stays put on the screen.
+        var eye = host.Scenes.Active.FindAll<Camera>(includeInactive: false).First(c => c.GameObject.Name == "MainCamera").Transform;
+        var home = eye.Position;
+        frameStart = Stopwatch.GetTimestamp();
+        for (var f = 0; f < frames; f++)
+        {
+            eye.Position = home + new System.Numerics.Vector3(0f, -0.0137f * (f % 100), 0f);
+            renderer.Render(host, canvas);
+            surface.Flush();
+        }
+        eye.Position = home;
+        Console.WriteLine(FormattableString.Invariant($"whole draw while the view moves: {Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds / frames:F2} ms"));
         Console.WriteLine(FormattableString.Invariant($"whole draw: {whole / frames:F2} ms a frame"));
         Console.WriteLine(FormattableString.Invariant($"  world (clear and cameras): {worldTime / frames:F2} ms, {worldBytes / frames} B"));
         for (var i = 0; i < layers.Length; i++)
@@ -247,6 +261,47 @@ internal static class InGameProbe
         SpriteRenderer { Sprite: { } sprite } => FormattableString.Invariant($"{sprite.Name} {sprite.Width}x{sprite.Height}{(sprite.Atlas is null ? "" : " (atlas)")}"),
         _ => renderer.GameObject.Name,
     };
+
+    /// <summary>A new player's first game, a few seconds into the in-game scene, as the in-game frame benchmarks start it.</summary>
+    private sealed class NewPlayer : IDisposable
+    {
+        private readonly string folder;
+        private readonly GameApplication application;
+
+        private NewPlayer(string folder, GameApplication application)
+        {
+            this.folder = folder;
+            this.application = application;
+        }
+
+        public GameHost Host => application.Host;
+
+        public static NewPlayer Start()
+        {
+            var folder = Directory.CreateTempSubdirectory("dz-probe-").FullName;
+            var application = GameApplication.Create(new GameStartOptions
+            {
+                DataDirectory = folder,
+                Clock = new ManualClock(new DateTime(2026, 12, 1, 12, 0, 0, DateTimeKind.Utc)),
+                LogToConsole = false,
+                CacheArt = false,
+                PrewarmAssets = false,
+                RandomSeed = 7,
+            });
+            application.Host.Screen.SetSize(540, 960);
+            var headless = new HeadlessHost(application.Host, PlayScene.FrameTime);
+            if (!headless.RunUntil(() => application.Host.Scenes.Active.Name == "InGame", 30))
+                throw new InvalidOperationException("The game did not reach the in-game scene.");
+            return new NewPlayer(folder, application);
+        }
+
+        public void Dispose()
+        {
+            application.Host.SendApplicationQuit();
+            application.Dispose();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 
     /// <summary>The renderer with the host's render layers taken away for the call: the clear and the cameras only.</summary>
     private sealed class WorldOnly

@@ -6,8 +6,8 @@ namespace Davozodez.Engine.Rendering;
 
 /// <summary>
 /// Pictures kept as the CPU draws them: a picture stretched over a rect or a nine-sliced frame,
-/// drawn once at its shown size and place within a pixel into a copy that later frames lay on
-/// whole pixels unscaled, so a picture that stays put is not resampled every frame. A copy is
+/// tinted, drawn once at its shown size and place within a pixel into a copy that later frames lay
+/// on whole pixels unscaled, so a picture that stays put is not resampled every frame. A copy is
 /// made when the same drawing is asked for again in the same or the next frame (a picture in
 /// motion never is), let go once unused for a while, and the copies together stay within a
 /// budget of bytes. For CPU canvases only; one thread draws.
@@ -57,33 +57,53 @@ internal sealed class SizedCopies : IDisposable
     }
 
     /// <summary>
-    /// Draws the picture over <paramref name="rect"/> (in the canvas's local units) from a kept copy,
-    /// with the paint's opacity and colour filter; false when it was not drawn and the caller draws
-    /// it itself: a turned or skewed canvas, a drawing smaller than <paramref name="minArea"/> device
-    /// pixels, a whole picture already shown unscaled on whole pixels, or no copy yet.
+    /// What a paint does to a picture (its tint, opacity and grey scale), as far as the caller's
+    /// paints go: two drawings with the same look and the same paint-free picture look the same.
     /// </summary>
-    public bool TryDraw(SKCanvas canvas, SpriteAsset picture, Shape shape, SKRect rect, SKPaint? paint, float minArea = 0f)
+    public readonly record struct Look(SKColor Color, float Alpha = 1f, bool Grey = false);
+
+    /// <summary>
+    /// Draws the picture over <paramref name="rect"/> (in the canvas's local units) through
+    /// <paramref name="paint"/> from a kept copy, which holds the paint's look already; false when
+    /// it was not drawn and the caller draws it itself: a turned or skewed canvas, a drawing smaller
+    /// than <paramref name="minArea"/> device pixels or off the canvas, a plain picture already
+    /// shown unscaled on whole pixels, or no copy yet.
+    /// </summary>
+    public bool TryDraw(SKCanvas canvas, SpriteAsset picture, Shape shape, SKRect rect, SKPaint? paint, Look look, float minArea = 0f)
     {
         var m = canvas.TotalMatrix;
         if (m.SkewX != 0 || m.SkewY != 0 || m.ScaleX == 0 || m.ScaleY == 0 || m.Persp0 != 0 || m.Persp1 != 0 || m.Persp2 != 1) return false;
         var device = m.MapRect(rect);
         // Off the canvas Skia skips the drawing at once, copy or not.
         if (device.Width * device.Height < minArea || !device.IntersectsWith(canvas.DeviceClipBounds)) return false;
-        if (shape == Shape.Whole && IsBlit(device, picture)) return false;
+        if (shape == Shape.Whole && paint is null && IsBlit(device, picture)) return false;
         var left = MathF.Floor(device.Left);
         var top = MathF.Floor(device.Top);
         var width = (int)MathF.Ceiling(device.Right) - (int)left;
         var height = (int)MathF.Ceiling(device.Bottom) - (int)top;
         if (width < 1 || height < 1 || width > MaxSide || height > MaxSide) return false;
 
-        var key = new Key(picture, shape, rect, m.ScaleX, m.ScaleY, m.TransX - left, m.TransY - top);
-        var image = Find(key, width, height);
+        var key = new Key(picture, shape, rect, m.ScaleX, m.ScaleY, m.TransX - left, m.TransY - top, look);
+        var image = Find(key, width, height, paint);
         if (image is null) return false;
         canvas.Save();
         canvas.ResetMatrix();
-        canvas.DrawImage(image, left, top, Exact, paint);
+        // The look is in the copy: a colour filter costs more than the pixels it filters.
+        canvas.DrawImage(image, left, top, Exact, null);
         canvas.Restore();
         return true;
+    }
+
+    /// <summary>
+    /// The whole picture at its own size with the paint's look drawn in, to draw anywhere without
+    /// the paint (a colour filter costs more than the pixels it filters); null until it has been
+    /// asked for in two frames running.
+    /// </summary>
+    public SKImage? Tinted(SpriteAsset picture, SKPaint paint, Look look)
+    {
+        if (picture.Width > MaxSide || picture.Height > MaxSide) return null;
+        var key = new Key(picture, Shape.Whole, SKRect.Create(picture.Width, picture.Height), 1f, 1f, 0f, 0f, look);
+        return Find(key, picture.Width, picture.Height, paint);
     }
 
     public void Dispose()
@@ -101,11 +121,11 @@ internal sealed class SizedCopies : IDisposable
             && MathF.Abs(device.Left - MathF.Round(device.Left)) < Near && MathF.Abs(device.Top - MathF.Round(device.Top)) < Near;
     }
 
-    private SKImage? Find(in Key key, int width, int height)
+    private SKImage? Find(in Key key, int width, int height, SKPaint? paint)
     {
         if (entries.TryGetValue(key, out var entry))
         {
-            if (entry.Image is null && entry.LastFrame >= frame - 1) return Make(key, width, height);
+            if (entry.Image is null && entry.LastFrame >= frame - 1) return Make(key, width, height, paint);
             entries[key] = entry with { LastFrame = frame };
             return entry.Image;
         }
@@ -113,7 +133,7 @@ internal sealed class SizedCopies : IDisposable
         return null;
     }
 
-    private SKImage? Make(in Key key, int width, int height)
+    private SKImage? Make(in Key key, int width, int height, SKPaint? paint)
     {
         var bytes = (long)width * height * 4;
         // Only copies that recent frames did without make room: trading copies every frame costs more than drawing.
@@ -123,7 +143,7 @@ internal sealed class SizedCopies : IDisposable
             entries[key] = new Entry(null, frame, 0);
             return null;
         }
-        var image = Draw(key, width, height);
+        var image = Draw(key, width, height, paint);
         entries[key] = new Entry(image, frame, image is null ? 0 : bytes);
         if (image is not null) used += bytes;
         return image;
@@ -150,8 +170,8 @@ internal sealed class SizedCopies : IDisposable
         used -= entry.Bytes;
     }
 
-    /// <summary>The drawing made as the canvas would make it, shifted by whole pixels onto a picture of its own; marked opaque when it is, which lays it down faster.</summary>
-    private static SKImage? Draw(in Key key, int width, int height)
+    /// <summary>The drawing made as the canvas would make it, through the paint, shifted by whole pixels onto a picture of its own; marked opaque when it is, which lays it down faster.</summary>
+    private static SKImage? Draw(in Key key, int width, int height, SKPaint? paint)
     {
         var info = new SKImageInfo(width, height, SKImageInfo.PlatformColorType, SKAlphaType.Premul);
         using var bitmap = new SKBitmap();
@@ -165,10 +185,10 @@ internal sealed class SizedCopies : IDisposable
             if (key.Shape == Shape.Sliced)
             {
                 var b = picture.Border;
-                canvas.DrawImageNinePatch(picture.Image, new SKRectI(b.Left, b.Top, picture.Width - b.Right, picture.Height - b.Bottom), key.Rect, SKFilterMode.Linear);
+                canvas.DrawImageNinePatch(picture.Image, new SKRectI(b.Left, b.Top, picture.Width - b.Right, picture.Height - b.Bottom), key.Rect, SKFilterMode.Linear, paint);
             }
-            else if (picture.Atlas is { } atlas) canvas.DrawImage(atlas, picture.AtlasRect, key.Rect, Smooth);
-            else canvas.DrawImage(picture.Image, key.Rect, Smooth);
+            else if (picture.Atlas is { } atlas) canvas.DrawImage(atlas, picture.AtlasRect, key.Rect, Smooth, paint);
+            else canvas.DrawImage(picture.Image, key.Rect, Smooth, paint);
         }
         if (IsOpaque(bitmap))
         {
@@ -188,7 +208,7 @@ internal sealed class SizedCopies : IDisposable
         return true;
     }
 
-    private readonly record struct Key(SpriteAsset Picture, Shape Shape, SKRect Rect, float ScaleX, float ScaleY, float OffsetX, float OffsetY);
+    private readonly record struct Key(SpriteAsset Picture, Shape Shape, SKRect Rect, float ScaleX, float ScaleY, float OffsetX, float OffsetY, Look Look);
 
     private readonly record struct Entry(SKImage? Image, int LastFrame, long Bytes);
 }

@@ -76,11 +76,14 @@ public sealed class SpriteRenderer : WorldRenderer, IColorTarget, ISpriteTarget
         var cpu = canvas.Context is null && !context.BatchOnCpu;
         // On the CPU a large picture that is not shown at its own size on whole pixels costs a
         // resample of every pixel each frame: a kept copy at the shown size is laid down instead.
-        if (!cpu || !context.Copies.TryDraw(canvas, picture, SizedCopies.Shape.Whole, rect, tint, MinCopyArea))
+        var look = new SizedCopies.Look(Color);
+        if (!cpu || !context.Copies.TryDraw(canvas, picture, SizedCopies.Shape.Whole, rect, tint, look, MinCopyArea))
         {
+            // A moving tinted picture on the CPU: from a copy with the tint drawn in.
+            if (cpu && tint is not null && context.Copies.Tinted(picture, tint, look) is { } tinted) canvas.DrawImage(tinted, -w, -h, Sampling, null);
             // An atlas is in the platform's own pixel order, which the CPU draws without converting;
             // a lone picture is drawn on the CPU from its copy in that order (several times faster).
-            if (picture.Atlas is { } atlas) canvas.DrawImage(atlas, picture.AtlasRect, rect, Sampling, tint);
+            else if (picture.Atlas is { } atlas) canvas.DrawImage(atlas, picture.AtlasRect, rect, Sampling, tint);
             else canvas.DrawImage(cpu ? picture.NativeImage : picture.Image, -w, -h, Sampling, tint);
         }
         canvas.Restore();

@@ -89,7 +89,7 @@ public class UISprite : UIWidget, Rendering.ISpriteTarget
             return;
         }
         var look = PaintFor(alpha);
-        var copies = root.Copies;
+        var copies = new Copies(root.Copies, new SizedCopies.Look(Color, alpha, IsGrey));
         switch (Type)
         {
             case UISpriteType.Sliced when picture.Border != SKRectI.Empty:
@@ -130,9 +130,9 @@ public class UISprite : UIWidget, Rendering.ISpriteTarget
     /// once it stays put, else from its atlas when packed or its copy in the platform's own pixel
     /// order, which the CPU draws without converting.
     /// </summary>
-    private static void DrawPicture(SKCanvas canvas, SizedCopies copies, SpriteAsset picture, SKRect rect, SKPaint? look)
+    private static void DrawPicture(SKCanvas canvas, Copies copies, SpriteAsset picture, SKRect rect, SKPaint? look)
     {
-        if (canvas.Context is null && copies.TryDraw(canvas, picture, SizedCopies.Shape.Whole, rect, look, MinCopyArea)) return;
+        if (canvas.Context is null && copies.Kept.TryDraw(canvas, picture, SizedCopies.Shape.Whole, rect, look, copies.Look, MinCopyArea)) return;
         if (picture.Atlas is { } atlas) canvas.DrawImage(atlas, picture.AtlasRect, rect, Sampling, look);
         else canvas.DrawImage(picture.NativeImage, rect, Sampling, look);
     }
@@ -157,7 +157,7 @@ public class UISprite : UIWidget, Rendering.ISpriteTarget
         return paint;
     }
 
-    private static void DrawSliced(SKCanvas canvas, SizedCopies copies, SpriteAsset picture, SKRect rect, SKPaint? look)
+    private static void DrawSliced(SKCanvas canvas, Copies copies, SpriteAsset picture, SKRect rect, SKPaint? look)
     {
         var b = picture.Border;
         var center = new SKRectI(b.Left, b.Top, picture.Width - b.Right, picture.Height - b.Bottom);
@@ -167,9 +167,12 @@ public class UISprite : UIWidget, Rendering.ISpriteTarget
             return;
         }
         // Nine pieces cost more to lay out than their pixels: a copy pays off at any size.
-        if (canvas.Context is null && copies.TryDraw(canvas, picture, SizedCopies.Shape.Sliced, rect, look)) return;
+        if (canvas.Context is null && copies.Kept.TryDraw(canvas, picture, SizedCopies.Shape.Sliced, rect, look, copies.Look)) return;
         canvas.DrawImageNinePatch(picture.NativeImage, center, rect, SKFilterMode.Linear, look);
     }
+
+    /// <summary>The root's kept copies and the look this sprite's paint gives them.</summary>
+    private readonly record struct Copies(SizedCopies Kept, SizedCopies.Look Look);
 
     private void ClipFill(SKCanvas canvas, SKRect rect)
     {

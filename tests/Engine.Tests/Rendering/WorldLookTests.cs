@@ -64,19 +64,21 @@ public sealed class WorldLookTests
     }
 
     [Theory]
-    [InlineData(1f, 1f, 0f, 0f, 255, true)]                // at its own size on whole pixels
-    [InlineData(1.033f, 1.143f, 0.13f, -0.27f, 255, true)]  // a little larger and between pixels, as the cave's ground slices
-    [InlineData(1.033f, 1.143f, 0.13f, -0.27f, 255, false)] // the same while it moves
-    [InlineData(2.5f, 1.6f, 0.1f, 0.2f, 255, true)]         // far larger
-    [InlineData(0.6f, 0.6f, 0.05f, 0.3f, 160, true)]        // smaller and see-through
-    [InlineData(0.6f, 0.6f, 0.05f, 0.3f, 160, false)]       // the same while it moves
-    public void A_large_picture_drawn_on_the_cpu_looks_as_drawn_from_the_picture_itself(float scaleX, float scaleY, float pixelX, float pixelY, byte alpha, bool still)
+    [InlineData(1f, 1f, 0f, 0f, 0xffffffffu, true)]                // at its own size on whole pixels
+    [InlineData(1.033f, 1.143f, 0.13f, -0.27f, 0xffffffffu, true)]  // a little larger and between pixels, as the cave's ground slices
+    [InlineData(1.033f, 1.143f, 0.13f, -0.27f, 0xffffffffu, false)] // the same while it moves
+    [InlineData(1.033f, 1.143f, 0.13f, -0.27f, 0xff9c8c84u, true)]  // tinted darker, as the floors below the last one
+    [InlineData(1f, 1f, 0f, 0f, 0xff9c8c84u, true)]                 // tinted at its own size on whole pixels
+    [InlineData(2.5f, 1.6f, 0.1f, 0.2f, 0xffffffffu, true)]         // far larger
+    [InlineData(0.6f, 0.6f, 0.05f, 0.3f, 0xa0ffffffu, true)]        // smaller and see-through
+    [InlineData(0.6f, 0.6f, 0.05f, 0.3f, 0xa080ff80u, false)]       // smaller, tinted and see-through, while it moves
+    public void A_large_picture_drawn_on_the_cpu_looks_as_drawn_from_the_picture_itself(float scaleX, float scaleY, float pixelX, float pixelY, uint tint, bool still)
     {
         var picture = Picture();
         var (headless, camera) = Scene();
         var sprite = headless.Host.Scenes.Active.CreateObject("Slice").AddComponent<SpriteRenderer>();
         sprite.Sprite = picture;
-        sprite.Color = SKColors.White.WithAlpha(alpha);
+        sprite.Color = new SKColor(tint);
         sprite.Transform.Position = new Vector3((pixelX + (still ? 0f : 3.3f)) / 100f, pixelY / 100f, 0f);
         sprite.Transform.LocalScale = new Vector3(scaleX, scaleY, 1f);
         // A kept copy is made when a frame draws the picture as the frame before did.
@@ -85,10 +87,12 @@ public sealed class WorldLookTests
         sprite.Transform.Position = new Vector3(pixelX / 100f, pixelY / 100f, 0f);
         using var drawn = TestPictures.Decode(headless.Capture());
 
+        var color = new SKColor(tint);
         using var reference = new SKBitmap(new SKImageInfo(Width, Height, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
         using (var canvas = new SKCanvas(reference))
-        using (var paint = new SKPaint { Color = SKColors.White.WithAlpha(alpha) })
+        using (var paint = new SKPaint { Color = SKColors.White.WithAlpha(color.Alpha) })
         {
+            if (color.WithAlpha(255) != SKColors.White) paint.ColorFilter = SKColorFilter.CreateBlendMode(color.WithAlpha(255), SKBlendMode.Modulate);
             canvas.Clear(Background);
             var m = sprite.Transform.LocalToWorld;
             canvas.SetMatrix(camera.WorldToCanvasMatrix(Width, Height).PreConcat(new SKMatrix(m.M11, m.M21, m.M41, m.M12, m.M22, m.M42, 0f, 0f, 1f)));
