@@ -42,9 +42,6 @@ internal sealed class SizedCopies : IDisposable
     /// <param name="budgetBytes">The most that the copies' pixels may take together.</param>
     public SizedCopies(long budgetBytes = 8L * 1024 * 1024) => budget = budgetBytes;
 
-    /// <summary>The bytes the kept copies take.</summary>
-    public long UsedBytes => used;
-
     /// <summary>Starts a frame: lets go of copies unused for a while and of requests not repeated.</summary>
     public void BeginFrame()
     {
