@@ -155,6 +155,15 @@ internal static unsafe class SpriteSceneComparison
         var headless = new Engine.Hosting.HeadlessHost(host);
         if (!headless.RunUntil(() => host.Scenes.Active.Name == "InGame", 30)) throw new InvalidOperationException("The game did not reach the in-game scene.");
         headless.RunFor(5);
+        ThroughPresenters("in-game scene", host, frames);
+        headless.Quit();
+        Directory.Delete(folder, recursive: true);
+        using var deep = PlayScene.Deep();
+        ThroughPresenters("deep record", deep.Host, frames);
+    }
+
+    private static void ThroughPresenters(string name, GameHost host, int frames)
+    {
         foreach (var gpu in new[] { false, true })
         {
             IFramePresenter presenter = gpu
@@ -165,11 +174,9 @@ internal static unsafe class SpriteSceneComparison
                 host.RunFrame(1.0 / 60.0, presenter.BeginFrame(Width, Height, clear: host.Renderer is null));
                 presenter.EndFrame();
             });
-            Console.WriteLine(FormattableString.Invariant($"  in-game scene, {(gpu ? "GPU" : "CPU")} presenter:     {mean,7:F2} ms, {1000 / mean:F0} frames a second"));
+            Console.WriteLine(FormattableString.Invariant($"  {name}, {(gpu ? "GPU" : "CPU")} presenter: {mean,7:F2} ms, {1000 / mean:F0} frames a second"));
             presenter.Dispose();
         }
-        headless.Quit();
-        Directory.Delete(folder, recursive: true);
     }
 
     private static Action EngineFrame(Placement[] layout, SpriteAsset[] pictures, bool gpu, List<Action> cleanups)

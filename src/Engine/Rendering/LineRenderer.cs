@@ -10,6 +10,10 @@ namespace Davozodez.Engine.Rendering;
 public sealed class LineRenderer : WorldRenderer, IColorTarget
 {
     private SKPaint? paint;
+    private SKPath? path;
+    private (float Start, float End) pathWidths;
+    private SKShader? gradient;
+    private (SKColor Start, SKColor End) gradientColors;
 
     public Vector3 StartPoint { get; set; }
     public Vector3 EndPoint { get; set; }
@@ -59,19 +63,23 @@ public sealed class LineRenderer : WorldRenderer, IColorTarget
         var length = along.Length();
         if (length <= 0f || (StartColor.Alpha == 0 && EndColor.Alpha == 0)) return;
         var normal = new Vector2(-along.Y, along.X) / length;
-        var a = normal * (StartWidth * 0.5f);
-        var b = normal * (EndWidth * 0.5f);
 
-        using var builder = new SKPathBuilder();
-        builder.MoveTo(start.X + a.X, start.Y + a.Y);
-        builder.LineTo(end.X + b.X, end.Y + b.Y);
-        builder.LineTo(end.X - b.X, end.Y - b.Y);
-        builder.LineTo(start.X - a.X, start.Y - a.Y);
-        builder.Close();
-        using var path = builder.Detach();
-
+        // The line is drawn in its own space, x from its start (0) to its end (1) and y across it in
+        // world units, where its outline and its gradient stay the same while it moves: both are
+        // made again only when the widths or colours change, so a moving line allocates nothing.
+        if (path is null || pathWidths != (StartWidth, EndWidth))
+        {
+            path?.Dispose();
+            using var builder = new SKPathBuilder();
+            builder.MoveTo(0f, StartWidth * 0.5f);
+            builder.LineTo(1f, EndWidth * 0.5f);
+            builder.LineTo(1f, -EndWidth * 0.5f);
+            builder.LineTo(0f, -StartWidth * 0.5f);
+            builder.Close();
+            path = builder.Detach();
+            pathWidths = (StartWidth, EndWidth);
+        }
         paint ??= new SKPaint { IsAntialias = true, Style = SKPaintStyle.Fill };
-        paint.Shader?.Dispose();
         if (StartColor == EndColor)
         {
             paint.Shader = null;
@@ -79,23 +87,37 @@ public sealed class LineRenderer : WorldRenderer, IColorTarget
         }
         else
         {
+            if (gradient is null || gradientColors != (StartColor, EndColor))
+            {
+                gradient?.Dispose();
+                gradient = SKShader.CreateLinearGradient(new SKPoint(0f, 0f), new SKPoint(1f, 0f), [StartColor, EndColor], SKShaderTileMode.Clamp);
+                gradientColors = (StartColor, EndColor);
+            }
             paint.Color = SKColors.White;
-            paint.Shader = SKShader.CreateLinearGradient(new SKPoint(start.X, start.Y), new SKPoint(end.X, end.Y), [StartColor, EndColor], SKShaderTileMode.Clamp);
+            paint.Shader = gradient;
         }
+        canvas.Save();
+        canvas.Concat(new SKMatrix(along.X, normal.X, start.X, along.Y, normal.Y, start.Y, 0f, 0f, 1f));
         canvas.DrawPath(path, paint);
+        canvas.Restore();
     }
 
     protected internal override Core.Component CloneForCopy()
     {
         var copy = (LineRenderer)base.CloneForCopy();
         copy.paint = null;
+        copy.path = null;
+        copy.gradient = null;
         return copy;
     }
 
     protected internal override void OnDestroy()
     {
-        paint?.Shader?.Dispose();
         paint?.Dispose();
+        path?.Dispose();
+        gradient?.Dispose();
         paint = null;
+        path = null;
+        gradient = null;
     }
 }

@@ -14,6 +14,9 @@ public sealed class RenderContext
     public int ScreenHeight { get; internal set; }
     public ResourceStore Resources => Host.Resources;
 
+    /// <summary>Pictures kept at the size the CPU shows them, for this renderer's world.</summary>
+    internal SizedCopies Copies { get; } = new(16L * 1024 * 1024);
+
     /// <summary>Batches sprites on a CPU canvas too, as on the GPU (slower there; tests use it to check the GPU's drawing on the CPU).</summary>
     internal bool BatchOnCpu { get; set; }
 }

@@ -34,7 +34,12 @@ public sealed class SkiaRenderer : IFrameRenderer, IDisposable
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(canvas);
-        if (context?.Host != host) context = new RenderContext(host);
+        if (context?.Host != host)
+        {
+            context?.Copies.Dispose();
+            context = new RenderContext(host);
+        }
+        context.Copies.BeginFrame();
         context.ScreenWidth = host.Screen.Width;
         context.BatchOnCpu = BatchOnCpu;
         context.ScreenHeight = host.Screen.Height;
@@ -76,7 +81,11 @@ public sealed class SkiaRenderer : IFrameRenderer, IDisposable
         offscreenContext = null;
     }
 
-    public void Dispose() => ReleaseSurfaces();
+    public void Dispose()
+    {
+        ReleaseSurfaces();
+        context?.Copies.Dispose();
+    }
 
     private void DrawWorld(SKCanvas canvas, Camera camera, bool late)
     {

@@ -17,11 +17,8 @@ public sealed class SpriteRenderer : WorldRenderer, IColorTarget, ISpriteTarget
     private SKPaint? tintPaint;
 
     private static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear);
-    // The copy is drawn at whole pixels, where the nearest pixel is the exact one.
-    private static readonly SKSamplingOptions CopySampling = new(SKFilterMode.Nearest);
     // Pictures shown smaller than this (in screen pixels) resample cheaply enough each frame.
-    private const float MinCopyArea = 128f * 128f;
-    private const int MaxCopySide = 4096;
+    private const float MinCopyArea = 64f * 64f;
 
     /// <summary>The picture drawn; setting it replaces any name.</summary>
     public SpriteAsset? Sprite
@@ -69,16 +66,26 @@ public sealed class SpriteRenderer : WorldRenderer, IColorTarget, ISpriteTarget
         var picture = Sprite;
         if (picture is null || Color.Alpha == 0) return;
         var unit = picture.PixelsPerUnit;
-        var toPicture = ToSkia(Transform.LocalToWorld).PreConcat(SKMatrix.CreateScale((FlipX ? -1f : 1f) / unit, (FlipY ? 1f : -1f) / unit));
-        // On the CPU a picture shown far from its own size costs a resample of every pixel each frame.
-        if (canvas.Context is null && DrawSizedCopy(canvas, picture, canvas.TotalMatrix.PreConcat(toPicture))) return;
         canvas.Save();
-        canvas.Concat(toPicture);
+        canvas.Concat(ToSkia(Transform.LocalToWorld).PreConcat(SKMatrix.CreateScale((FlipX ? -1f : 1f) / unit, (FlipY ? 1f : -1f) / unit)));
         var w = picture.Width * 0.5f;
         var h = picture.Height * 0.5f;
-        // An atlas is in the platform's own pixel order, which the CPU draws without converting.
-        if (picture.Atlas is { } atlas) canvas.DrawImage(atlas, picture.AtlasRect, new SKRect(-w, -h, w, h), Sampling, PaintForTint());
-        else canvas.DrawImage(picture.Image, -w, -h, Sampling, PaintForTint());
+        var rect = new SKRect(-w, -h, w, h);
+        var tint = PaintForTint();
+        // Unless the CPU stands in for the GPU's drawing.
+        var cpu = canvas.Context is null && !context.BatchOnCpu;
+        // On the CPU a large picture that is not shown at its own size on whole pixels costs a
+        // resample of every pixel each frame: a kept copy at the shown size is laid down instead.
+        var look = new SizedCopies.Look(Color);
+        if (!cpu || !context.Copies.TryDraw(canvas, picture, SizedCopies.Shape.Whole, rect, tint, look, MinCopyArea))
+        {
+            // A moving tinted picture on the CPU: from a copy with the tint drawn in.
+            if (cpu && tint is not null && context.Copies.Tinted(picture, tint, look) is { } tinted) canvas.DrawImage(tinted, -w, -h, Sampling, null);
+            // An atlas is in the platform's own pixel order, which the CPU draws without converting;
+            // a lone picture is drawn on the CPU from its copy in that order (several times faster).
+            else if (picture.Atlas is { } atlas) canvas.DrawImage(atlas, picture.AtlasRect, rect, Sampling, tint);
+            else canvas.DrawImage(cpu ? picture.NativeImage : picture.Image, -w, -h, Sampling, tint);
+        }
         canvas.Restore();
     }
 
@@ -100,31 +107,6 @@ public sealed class SpriteRenderer : WorldRenderer, IColorTarget, ISpriteTarget
         if (MathF.Abs(m.ScaleX - m.ScaleY) > tolerance || MathF.Abs(m.SkewX + m.SkewY) > tolerance || m.Persp0 != 0 || m.Persp1 != 0 || m.Persp2 != 1) return false;
         batch.Add(this, canvas, context, picture.AtlasImage, picture.AtlasRect, new SKRotationScaleMatrix(m.ScaleX, m.SkewY, m.TransX, m.TransY), Color);
         return true;
-    }
-
-    /// <summary>Draws a kept copy at the size shown when the picture is large, upright and scaled well away from its size.</summary>
-    private bool DrawSizedCopy(SKCanvas canvas, SpriteAsset picture, SKMatrix toDevice)
-    {
-        var m = toDevice.PreConcat(SKMatrix.CreateTranslation(-picture.Width * 0.5f, -picture.Height * 0.5f));
-        if (m.SkewX != 0 || m.SkewY != 0 || m.ScaleX <= 0 || m.ScaleY <= 0 || m.Persp0 != 0 || m.Persp1 != 0 || m.Persp2 != 1) return false;
-        if (!IsResampledLarge(m, picture)) return false;
-        var size = new SKSizeI((int)MathF.Round(m.ScaleX * picture.Width), (int)MathF.Round(m.ScaleY * picture.Height));
-        if (size.Width < 1 || size.Height < 1 || size.Width > MaxCopySide || size.Height > MaxCopySide) return false;
-        var copy = picture.SizedCopy(size);
-        if (copy is null) return false;
-        canvas.Save();
-        canvas.ResetMatrix();
-        canvas.DrawImage(copy, MathF.Round(m.TransX), MathF.Round(m.TransY), CopySampling, PaintForTint());
-        canvas.Restore();
-        return true;
-    }
-
-    private static bool IsResampledLarge(in SKMatrix m, SpriteAsset picture)
-    {
-        var scaleX = MathF.Sqrt(m.ScaleX * m.ScaleX + m.SkewY * m.SkewY);
-        var scaleY = MathF.Sqrt(m.ScaleY * m.ScaleY + m.SkewX * m.SkewX);
-        var far = scaleX is > 1.25f or < 0.8f || scaleY is > 1.25f or < 0.8f;
-        return far && scaleX * picture.Width * scaleY * picture.Height >= MinCopyArea;
     }
 
     private SKPaint? PaintForTint()

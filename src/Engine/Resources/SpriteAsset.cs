@@ -12,8 +12,6 @@ public sealed class SpriteAsset
 {
     // Pictures are shared by every game on a resource store, and tests run games side by side.
     private readonly Lock copyGate = new();
-    private SKImage? sizedCopy;
-    private SKSizeI wantedCopySize;
     private volatile SKImage? nativeImage;
     private volatile SKImage image;
 
@@ -99,34 +97,5 @@ public sealed class SpriteAsset
     {
         Atlas = atlas;
         AtlasRect = rect;
-    }
-
-    /// <summary>
-    /// The picture resampled to <paramref name="size"/> pixels, made once the same size is asked
-    /// for twice in a row and kept while it stays, so a picture shown much larger or smaller than
-    /// it is drawn is not resampled on the CPU every frame. Null until then (draw the picture itself).
-    /// </summary>
-    internal SKImage? SizedCopy(SKSizeI size)
-    {
-        lock (copyGate) return SizedCopyLocked(size);
-    }
-
-    private SKImage? SizedCopyLocked(SKSizeI size)
-    {
-        if (sizedCopy is not null && sizedCopy.Width == size.Width && sizedCopy.Height == size.Height) return sizedCopy;
-        // A size that changes every frame (a zoom in progress) would cost a resample each frame.
-        if (wantedCopySize != size)
-        {
-            wantedCopySize = size;
-            return null;
-        }
-        var info = new SKImageInfo(size.Width, size.Height, SKImageInfo.PlatformColorType, SKAlphaType.Premul);
-        using var surface = SKSurface.Create(info);
-        if (surface is null) return null;
-        surface.Canvas.Clear(SKColors.Transparent);
-        surface.Canvas.DrawImage(Image, SKRect.Create(size.Width, size.Height), new SKSamplingOptions(SKFilterMode.Linear), null);
-        sizedCopy?.Dispose();
-        sizedCopy = surface.Snapshot();
-        return sizedCopy;
     }
 }

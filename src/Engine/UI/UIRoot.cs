@@ -22,6 +22,9 @@ public sealed class UIRoot : Component, IRenderLayer
     private readonly UIDrawList hitList = new();
     private static readonly Func<UIWidget, bool> takesPresses = TakesPresses;
     private int? hitListVersion;
+
+    /// <summary>Pictures kept at the size the CPU shows them, for this root's sprites.</summary>
+    internal Rendering.SizedCopies Copies { get; } = new();
     private Action<GameHost>? earlyUpdate;
     private Action<ScreenInfo>? resized;
     private float virtualWidth = 720;
@@ -264,6 +267,7 @@ public sealed class UIRoot : Component, IRenderLayer
         var host = GameObject.Host;
         router.Cancel();
         Shaper.Dispose();
+        Copies.Dispose();
         if (host is null) return;
         if (earlyUpdate is not null) host.EarlyUpdate.Remove(earlyUpdate);
         host.RenderLayers.Remove(this);
@@ -276,6 +280,7 @@ public sealed class UIRoot : Component, IRenderLayer
         if (!IsActiveAndEnabled) return;
         if (host.Screen.Width != screenWidth || host.Screen.Height != screenHeight) Refit();
         drawList.Build(this);
+        Copies.BeginFrame();
         var baseMatrix = canvas.TotalMatrix;
         foreach (var group in drawList.Groups)
         {

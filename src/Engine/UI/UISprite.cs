@@ -1,4 +1,5 @@
 using Davozodez.Engine.Core;
+using Davozodez.Engine.Rendering;
 using Davozodez.Engine.Resources;
 using SkiaSharp;
 
@@ -19,9 +20,8 @@ public class UISprite : UIWidget, Rendering.ISpriteTarget
     private SKColorFilter? filter;
     private (bool Grey, SKColor Color, float Alpha) filterKey;
     private static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear, SKMipmapMode.None);
-    private static readonly SKSamplingOptions CopySampling = new(SKFilterMode.Nearest);
-    private const float MinCopyArea = 128f * 128f;
-    private const int MaxCopySide = 4096;
+    // Smaller pictures resample cheaply enough each frame.
+    private const float MinCopyArea = 32f * 32f;
 
     /// <summary>The sprite's resource path; the picture loads when first drawn. Setting it to the same name does nothing.</summary>
     public string? SpriteName
@@ -89,20 +89,21 @@ public class UISprite : UIWidget, Rendering.ISpriteTarget
             return;
         }
         var look = PaintFor(alpha);
+        var copies = new Copies(root.Copies, new SizedCopies.Look(Color, alpha, IsGrey));
         switch (Type)
         {
             case UISpriteType.Sliced when picture.Border != SKRectI.Empty:
-                DrawSliced(canvas, picture, rect, look);
+                DrawSliced(canvas, copies, picture, rect, look);
                 break;
             case UISpriteType.Filled:
                 if (fillAmount <= 0) return;
                 canvas.Save();
                 ClipFill(canvas, rect);
-                DrawPicture(canvas, picture, rect, look);
+                DrawPicture(canvas, copies, picture, rect, look);
                 canvas.Restore();
                 break;
             default:
-                DrawPicture(canvas, picture, rect, look);
+                DrawPicture(canvas, copies, picture, rect, look);
                 break;
         }
     }
@@ -125,44 +126,15 @@ public class UISprite : UIWidget, Rendering.ISpriteTarget
     }
 
     /// <summary>
-    /// The whole picture stretched over the rect: from its atlas when packed (the platform's own
-    /// pixel order, which the CPU draws without converting) and, on the CPU, from a kept copy at the
-    /// shown size when a large picture is shown far from its size, so it is not resampled every frame.
+    /// The whole picture stretched over the rect: on the CPU from a kept copy at the shown size
+    /// once it stays put, else from its atlas when packed or its copy in the platform's own pixel
+    /// order, which the CPU draws without converting.
     /// </summary>
-    private static void DrawPicture(SKCanvas canvas, SpriteAsset picture, SKRect rect, SKPaint? look)
+    private static void DrawPicture(SKCanvas canvas, Copies copies, SpriteAsset picture, SKRect rect, SKPaint? look)
     {
-        if (canvas.Context is null && DrawSizedCopy(canvas, picture, rect, look)) return;
+        if (canvas.Context is null && copies.Kept.TryDraw(canvas, picture, SizedCopies.Shape.Whole, rect, look, copies.Look, MinCopyArea)) return;
         if (picture.Atlas is { } atlas) canvas.DrawImage(atlas, picture.AtlasRect, rect, Sampling, look);
         else canvas.DrawImage(picture.NativeImage, rect, Sampling, look);
-    }
-
-    private static bool DrawSizedCopy(SKCanvas canvas, SpriteAsset picture, SKRect rect, SKPaint? look)
-    {
-        var m = canvas.TotalMatrix;
-        if (m.SkewX != 0 || m.SkewY != 0 || m.ScaleX <= 0 || m.ScaleY <= 0 || m.Persp0 != 0 || m.Persp1 != 0 || m.Persp2 != 1) return false;
-        var device = m.MapRect(rect);
-        var scaleX = device.Width / picture.Width;
-        var scaleY = device.Height / picture.Height;
-        var far = scaleX is > 1.25f or < 0.8f || scaleY is > 1.25f or < 0.8f;
-        if (!far || device.Width * device.Height < MinCopyArea) return false;
-        // Only where the rect lies on whole pixels, so the copy lands on the same pixels the stretch would.
-        if (!OnWholePixels(device)) return false;
-        var size = new SKSizeI((int)MathF.Round(device.Width), (int)MathF.Round(device.Height));
-        if (size.Width < 1 || size.Height < 1 || size.Width > MaxCopySide || size.Height > MaxCopySide) return false;
-        var copy = picture.SizedCopy(size);
-        if (copy is null) return false;
-        canvas.Save();
-        canvas.ResetMatrix();
-        canvas.DrawImage(copy, MathF.Round(device.Left), MathF.Round(device.Top), CopySampling, look);
-        canvas.Restore();
-        return true;
-    }
-
-    private static bool OnWholePixels(SKRect device)
-    {
-        const float Near = 0.01f;
-        return MathF.Abs(device.Left - MathF.Round(device.Left)) < Near && MathF.Abs(device.Top - MathF.Round(device.Top)) < Near
-            && MathF.Abs(device.Right - MathF.Round(device.Right)) < Near && MathF.Abs(device.Bottom - MathF.Round(device.Bottom)) < Near;
     }
 
     /// <summary>
@@ -185,17 +157,22 @@ public class UISprite : UIWidget, Rendering.ISpriteTarget
         return paint;
     }
 
-    private static void DrawSliced(SKCanvas canvas, SpriteAsset picture, SKRect rect, SKPaint? look)
+    private static void DrawSliced(SKCanvas canvas, Copies copies, SpriteAsset picture, SKRect rect, SKPaint? look)
     {
         var b = picture.Border;
         var center = new SKRectI(b.Left, b.Top, picture.Width - b.Right, picture.Height - b.Bottom);
         if (center.Width <= 0 || center.Height <= 0)
         {
-            DrawPicture(canvas, picture, rect, look);
+            DrawPicture(canvas, copies, picture, rect, look);
             return;
         }
+        // Nine pieces cost more to lay out than their pixels: a copy pays off at any size.
+        if (canvas.Context is null && copies.Kept.TryDraw(canvas, picture, SizedCopies.Shape.Sliced, rect, look, copies.Look)) return;
         canvas.DrawImageNinePatch(picture.NativeImage, center, rect, SKFilterMode.Linear, look);
     }
+
+    /// <summary>The root's kept copies and the look this sprite's paint gives them.</summary>
+    private readonly record struct Copies(SizedCopies Kept, SizedCopies.Look Look);
 
     private void ClipFill(SKCanvas canvas, SKRect rect)
     {

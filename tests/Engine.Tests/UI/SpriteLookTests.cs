@@ -60,8 +60,9 @@ public sealed class SpriteLookTests
         radial.FillDirection = UIFillDirection.Radial360;
         radial.FillAmount = 0.7f;
         foreach (var sprite in sprites) sprite.DrawsAsReference = reference;
-        // A kept copy is made once a size has been drawn twice.
+        // A kept copy is made when a frame draws the sprite as the frame before did.
         screen.Headless.Step();
+        screen.Headless.Capture();
         screen.Headless.Step();
         return TestPictures.Decode(screen.Headless.Capture());
     }
@@ -84,5 +85,67 @@ public sealed class SpriteLookTests
         // Skia smooths a picture in its own pixel order by a coarser fast path, a few steps apart over
         // the large stretched ones; a misplaced, untinted or unfaded sprite differs by far more.
         Assert.True(largest <= 20 && off <= drawn.Width * drawn.Height / 50, $"largest channel difference {largest}, {off} pixels off by more than four steps");
+    }
+    /// <summary>A sprite that stayed put long enough for a kept copy, then changed one way.</summary>
+    private static SKBitmap DrawChanged(string change, bool reference)
+    {
+        var screen = new UITestScreen();
+        var sprite = screen.Add<UISprite>("Changing", new Vector2(10.3f, 20.6f), new Vector2(220.4f, 130.2f));
+        sprite.Sprite = Soft("Soft", 48);
+        sprite.DrawsAsReference = reference;
+        screen.Headless.Capture();
+        screen.Headless.Step();
+        screen.Headless.Capture();
+        switch (change)
+        {
+            case "picture": sprite.Sprite = Pictures.Frame("Frame", new SKColor(60, 40, 20), new SKColor(230, 210, 160)); break;
+            case "sliced":
+                sprite.Sprite = Pictures.Frame("Frame", new SKColor(60, 40, 20), new SKColor(230, 210, 160));
+                screen.Headless.Capture();
+                screen.Headless.Step();
+                screen.Headless.Capture();
+                sprite.Type = UISpriteType.Sliced;
+                break;
+            case "colour": sprite.Color = new SKColor(120, 255, 90); break;
+            case "alpha": sprite.Alpha = 0.4f; break;
+            case "grey": sprite.IsGrey = true; break;
+            case "size": sprite.Size = new Vector2(160.2f, 150.7f); break;
+            case "place": sprite.Transform.LocalPosition = new Vector3(-60.55f, 20.6f, 0f); break;
+            case "fill":
+                sprite.Type = UISpriteType.Filled;
+                sprite.FillAmount = 0.35f;
+                break;
+        }
+        screen.Headless.Step();
+        screen.Headless.Capture();
+        screen.Headless.Step();
+        return TestPictures.Decode(screen.Headless.Capture());
+    }
+
+    [Theory]
+    [InlineData("picture")]
+    [InlineData("sliced")]
+    [InlineData("colour")]
+    [InlineData("alpha")]
+    [InlineData("grey")]
+    [InlineData("size")]
+    [InlineData("place")]
+    [InlineData("fill")]
+    public void A_sprite_changed_after_its_copy_was_kept_shows_its_new_look(string change)
+    {
+        using var drawn = DrawChanged(change, reference: false);
+        using var reference = DrawChanged(change, reference: true);
+        var off = 0;
+        for (var y = 0; y < drawn.Height; y++)
+            for (var x = 0; x < drawn.Width; x++)
+            {
+                var p = drawn.GetPixel(x, y);
+                var q = reference.GetPixel(x, y);
+                var d = Math.Max(Math.Max(Math.Abs(p.Red - q.Red), Math.Abs(p.Green - q.Green)), Math.Max(Math.Abs(p.Blue - q.Blue), Math.Abs(p.Alpha - q.Alpha)));
+                if (d > 4) off++;
+            }
+        // The plain way smooths the sprite's edges between pixels, so a hard-edged picture differs
+        // along its outline (a few hundred pixels); the old look left standing differs over much of the sprite.
+        Assert.True(off <= 1500, $"{off} pixels off by more than four steps");
     }
 }
