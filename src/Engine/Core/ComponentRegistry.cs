@@ -102,17 +102,17 @@ public sealed class ComponentRegistry
     private void Add(Component component)
     {
         var passes = PassesOf(component.GetType());
-        if (passes.HasFlag(Passes.Fixed)) fixedUpdates.Add(component);
-        if (passes.HasFlag(Passes.Update)) updates.Add(component);
-        if (passes.HasFlag(Passes.Late)) lateUpdates.Add(component);
+        if ((passes & Passes.Fixed) != 0) fixedUpdates.Add(component);
+        if ((passes & Passes.Update) != 0) updates.Add(component);
+        if ((passes & Passes.Late) != 0) lateUpdates.Add(component);
     }
 
     private void Remove(Component component)
     {
         var passes = PassesOf(component.GetType());
-        if (passes.HasFlag(Passes.Fixed)) fixedUpdates.Remove(component);
-        if (passes.HasFlag(Passes.Update)) updates.Remove(component);
-        if (passes.HasFlag(Passes.Late)) lateUpdates.Remove(component);
+        if ((passes & Passes.Fixed) != 0) fixedUpdates.Remove(component);
+        if ((passes & Passes.Update) != 0) updates.Remove(component);
+        if ((passes & Passes.Late) != 0) lateUpdates.Remove(component);
     }
 
     private static Passes PassesOf(Type type)

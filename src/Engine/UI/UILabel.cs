@@ -276,7 +276,10 @@ public sealed class UILabel : UIWidget
     {
         var count = 0;
         for (var lineIndex = 0; lineIndex < source.Lines.Count; lineIndex++)
-            foreach (var run in source.Lines[lineIndex].Runs) count += run.Glyphs.Length;
+        {
+            var runs = source.Lines[lineIndex].Runs;
+            for (var runIndex = 0; runIndex < runs.Count; runIndex++) count += runs[runIndex].Glyphs.Length;
+        }
         if (count > MaxGlyphsDrawnAlone) return false;
         ownsBlobs = false;
         var text = source.Text;
@@ -285,8 +288,9 @@ public sealed class UILabel : UIWidget
             var line = source.Lines[lineIndex];
             var x = LineStart(line, blockWidth);
             var y = source.Ascent + lineIndex * source.LineHeight;
-            foreach (var run in line.Runs)
+            for (var runIndex = 0; runIndex < line.Runs.Count; runIndex++)
             {
+                var run = line.Runs[runIndex];
                 var glyphs = run.Glyphs;
                 var characters = run.Characters;
                 var positions = run.Positions;

@@ -137,20 +137,33 @@ public partial class InGameManager
     /// <summary>The storage gauge's two labels: whole percent, and its fraction that never rounds up to a whole.</summary>
     public void UpdateStorageGauge()
     {
-        var (front, rear) = StoragePercentText(totalStoneCount, maxStorageCount);
         if (storageGage is not null) storageGage.Value = maxStorageCount == 0 ? 1f : (float)((double)totalStoneCount / maxStorageCount);
+        // Ticked every second; the texts are made again only when the shown hundredths move.
+        var shown = StoragePercent(totalStoneCount, maxStorageCount);
+        if (shown == storagePercentShown) return;
+        storagePercentShown = shown;
+        var (front, rear) = StoragePercentText(totalStoneCount, maxStorageCount);
         if (currentFrontStoragePerLabel is not null) currentFrontStoragePerLabel.Text = front;
         if (currentRearStoragePerLabel is not null) currentRearStoragePerLabel.Text = rear;
+    }
+
+    private (int Whole, int Hundredths)? storagePercentShown;
+
+    /// <summary>The gauge's percent in whole units and truncated hundredths; 100 and 0 when full.</summary>
+    private static (int Whole, int Hundredths) StoragePercent(ulong total, ulong capacity)
+    {
+        if (total >= capacity) return (100, 0);
+        var percent = (float)((double)total / capacity * 100.0);
+        var whole = (int)percent;
+        return (whole, Math.Max(0, (int)((percent - whole) * 100f)));
     }
 
     /// <summary>The gauge texts: "45" and ".99" for 45.999 %; "100" and "" when full.</summary>
     public static (string Front, string Rear) StoragePercentText(ulong total, ulong capacity)
     {
         if (total >= capacity) return ("100", "");
-        var percent = (float)((double)total / capacity * 100.0);
-        var whole = (int)percent;
         // Truncated to two digits: ".##" would round 0.999 up to "1" and show 451 for 45.999 %.
-        var hundredths = (int)((percent - whole) * 100f);
+        var (whole, hundredths) = StoragePercent(total, capacity);
         return (whole.ToString(CultureInfo.InvariantCulture), hundredths <= 0 ? "" : "." + hundredths.ToString("00", CultureInfo.InvariantCulture).TrimEnd('0'));
     }
 
@@ -169,20 +182,27 @@ public partial class InGameManager
         }
     }
 
+    private static readonly DrillPartsType[] PartKindsInBadgeOrder = [DrillPartsType.Screw, DrillPartsType.Base, DrillPartsType.Amp];
+    private (DrillPartsType Kind, int Position)? badgePart;
+
     /// <summary>The new-part badge: the first part, screws then bases then amplifiers, that the stones on hand unlock.</summary>
     private void UpdateNewDrillBadge(UserInfo record)
     {
         newDrillBuyAlarm_UI?.SetActive(false);
         if (FindUnlockablePart(record, GameDataBase.GetInstance()) is not { } found) return;
-        if (newDrillBuyAlarm_UI?.Transform.Find("DrillMask/DrillSprite")?.GameObject.GetComponent<UISprite>() is { } sprite)
+        if (newDrillBuyAlarm_UI?.Transform.Find("DrillMask/DrillSprite")?.GameObject.GetComponent<UISprite>() is { } sprite && badgePart != found)
+        {
+            // The badge is checked every second and offers the same part for a long while.
+            badgePart = found;
             sprite.SpriteName = PartSpritePrefix(found.Kind) + found.Position.ToString(CultureInfo.InvariantCulture);
+        }
         newDrillBuyAlarm_UI?.SetActive(true);
     }
 
     /// <summary>The part the new-part badge offers, or null.</summary>
     internal static (DrillPartsType Kind, int Position)? FindUnlockablePart(UserInfo record, GameDataBase database)
     {
-        foreach (var kind in new[] { DrillPartsType.Screw, DrillPartsType.Base, DrillPartsType.Amp })
+        foreach (var kind in PartKindsInBadgeOrder)
         {
             if (!database.drillDatabases.TryGetValue(kind, out var parts)) continue;
             var levels = record.drillLevels[(int)kind] ?? [];
