@@ -14,11 +14,20 @@ public class RecordBenchmarks
 {
     private string folder = "";
 
-    [GlobalSetup]
+    [GlobalSetup(Targets = [nameof(SaveData), nameof(LoadData)])]
     public void Setup()
     {
         folder = Path.Combine(Path.GetTempPath(), "record-bench-" + Guid.NewGuid().ToString("N"));
-        Common.Preferences = new FilePreferencesStore(new DataFolder(folder));
+        Arrange(new FilePreferencesStore(new DataFolder(folder)));
+    }
+
+    /// <summary>The same record kept in memory: what a save costs before the file is written and made durable.</summary>
+    [GlobalSetup(Target = nameof(SaveDataInMemory))]
+    public void SetupInMemory() => Arrange(new MemoryPreferencesStore());
+
+    private static void Arrange(IPreferencesStore store)
+    {
+        Common.Preferences = store;
         Common.Clock = new ManualClock(new DateTime(2026, 3, 14, 0, 0, 0, DateTimeKind.Utc));
         var record = new UserInfo();
         Common.mainUserInfo = record;
@@ -39,6 +48,9 @@ public class RecordBenchmarks
 
     [Benchmark]
     public void SaveData() => Common.mainUserInfo!.SaveData();
+
+    [Benchmark]
+    public void SaveDataInMemory() => Common.mainUserInfo!.SaveData();
 
     [Benchmark]
     public void LoadData()
