@@ -20,9 +20,10 @@ internal static class Program
         }
 
         GameApplication game;
+        WindowHost? window = null;
         try
         {
-            game = GameApplication.Create(options.DataDirectory);
+            game = options.Headless ? GameApplication.Create(options.DataDirectory) : CreateBesideWindow(options.DataDirectory, out window);
         }
         catch (GameStartException refused)
         {
@@ -33,8 +34,8 @@ internal static class Program
         {
             try
             {
-                if (options.Headless) RunHeadless(game, options);
-                else new WindowHost(game.Host).Run(options.Seconds, options.ScreenshotPath);
+                if (window is null) RunHeadless(game, options);
+                else window.Run(game.Host, options.Seconds, options.ScreenshotPath);
             }
             catch (Exception crash)
             {
@@ -44,6 +45,33 @@ internal static class Program
         }
         // Problems the game handled (a damaged save kept aside) are in the log; a normal quit is a success.
         return 0;
+    }
+
+    /// <summary>
+    /// Sets the game up on another thread while this one opens the window, which must be made on
+    /// the thread that draws. The window opens only once the data folder is this game's, so a
+    /// second game on the same folder is refused without flashing a window.
+    /// </summary>
+    private static GameApplication CreateBesideWindow(string? dataDirectory, out WindowHost? window)
+    {
+        window = null;
+        using var folderTaken = new ManualResetEventSlim();
+        var creation = Task.Factory.StartNew(
+            () => GameApplication.Create(new GameStartOptions { DataDirectory = dataDirectory, DataFolderTaken = folderTaken.Set }),
+            TaskCreationOptions.LongRunning);
+        WaitHandle.WaitAny([folderTaken.WaitHandle, ((IAsyncResult)creation).AsyncWaitHandle]);
+        if (folderTaken.IsSet) window = WindowHost.Open();
+        try
+        {
+            return creation.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            // The game never started: nothing was drawn in the window.
+            window?.Close();
+            window = null;
+            throw;
+        }
     }
 
     private static void RunHeadless(GameApplication game, CommandLine options)

@@ -17,12 +17,29 @@ internal sealed class WindowHost
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
 
-    private readonly GameHost host;
+    private GameHost host = null!;
     private bool minimised;
     private bool focused = true;
     private int appliedFrameRate = -1;
 
-    public WindowHost(GameHost host) => this.host = host;
+    private WindowHost() { }
+
+    /// <summary>
+    /// Opens the window, empty until <see cref="Run"/>. Loading the windowing and GL libraries and
+    /// making the context take a good part of a start, so it is done while the game sets itself up.
+    /// </summary>
+    public static WindowHost Open()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Davozodez");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(270, 480);
+        return new WindowHost();
+    }
+
+    /// <summary>Closes a window whose game could not start.</summary>
+    public void Close() => Raylib.CloseWindow();
 
     /// <summary>True when a display server is reachable; opening a window without one would crash the native library.</summary>
     public static bool HasDisplay() =>
@@ -31,13 +48,9 @@ internal sealed class WindowHost
         OperatingSystem.IsWindows() || OperatingSystem.IsMacOS();
 
     /// <summary>Runs until the window closes, the game quits or <paramref name="seconds"/> of real time pass.</summary>
-    public void Run(double? seconds, string? screenshotPath)
+    public void Run(GameHost game, double? seconds, string? screenshotPath)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Davozodez");
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(270, 480);
+        host = game;
         var presenter = PresenterFactory.Create(host, host.Log);
         var audio = AudioSystem.Of(host);
         audio.Backend = RaylibAudioBackend.OpenOrSilent(host.Log);

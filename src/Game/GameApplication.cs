@@ -62,6 +62,7 @@ public sealed class GameApplication : IDisposable
         DataFolderLock folderLock;
         try { folderLock = DataFolderLock.Take(dataFolder); }
         catch (DataFolderInUseException busy) { throw new GameStartException(busy.Message, busy); }
+        options.DataFolderTaken?.Invoke();
 
         var log = new StreamLogSink(options.LogToConsole ? Console.Error : TextWriter.Null, dataFolder.Resolve("log.txt"));
         try

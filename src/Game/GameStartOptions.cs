@@ -43,6 +43,9 @@ public sealed record GameStartOptions
     /// <summary>The file operations of the preferences store; null for the real file system (tests inject faults).</summary>
     public StorageFiles? Files { get; init; }
 
+    /// <summary>Called once the data folder is this game's (its lock taken), before the rest of the start.</summary>
+    public Action? DataFolderTaken { get; init; }
+
     /// <summary>Also sends every log line here (tests read it).</summary>
     public ILogSink? AlsoLogTo { get; init; }
 

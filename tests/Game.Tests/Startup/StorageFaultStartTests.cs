@@ -133,6 +133,10 @@ public sealed class StorageFaultStartTests : IDisposable
 
         var refused = Assert.Throws<GameStartException>(() => new TestGame(folder));
         Assert.Contains("already running", refused.Message, StringComparison.Ordinal);
+        // The window opens only for a start that took the folder, so a refused one shows none.
+        var taken = false;
+        Assert.Throws<GameStartException>(() => GameApplication.Create(new GameStartOptions { DataDirectory = folder, DataFolderTaken = () => taken = true }));
+        Assert.False(taken);
 
         Common.mainUserInfo!.coin = 777;
         Common.mainUserInfo.SaveData();
