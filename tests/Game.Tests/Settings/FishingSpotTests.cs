@@ -82,6 +82,11 @@ public sealed class FishingSpotTests
     public void Tapping_the_alert_plays_the_catch_and_pays_once_but_not_during_the_tutorial()
     {
         using var stage = new SettingsStage();
+        // The spot's countdown and alert show with the main screen, once the intro has made way for play.
+        Assert.False(stage.Find("InGameUI/FishingHUD").ActiveInHierarchy);
+        AppLovinManager.instance.Initialize(null);
+        stage.Game.Ads.CompleteStartup(inConsentRegion: false);
+        Assert.True(stage.Game.Headless.RunUntil(() => stage.Manager.sceneState == SceneState.Play, 10));
         var fishing = stage.Host.Scenes.FindObjectOfType<FishingManager>()!;
         var data = GameDataBase.GetInstance();
         data.fishingDatabase.Clear();
@@ -95,7 +100,7 @@ public sealed class FishingSpotTests
         Assert.Equal(FishingState.Ready, fishing.currentState);
 
         GameManager.Instance.isTutorial = false;
-        stage.Tap("FishingHUD/GetAlertUI");
+        stage.Tap("InGameUI/FishingHUD/GetAlertUI");
         Assert.Equal(FishingState.Get, fishing.currentState);
         stage.Game.Headless.RunFor(1.5);
 

@@ -35,7 +35,8 @@ internal static class FishingSpotBuilder
         fishing.readyEffect = WorldEffect(spot, "ReadyEffect", "Effect_Glow", new Vector2(0.7f, -0.5f), 1.6f, pulse: true);
         fishing.GetEffect = WorldEffect(spot, "GetEffect", "Effect_Spark", new Vector2(0.7f, 0.2f), 2.2f, pulse: false);
 
-        var hud = SceneLayout.Child(context.UiRoot.Transform, "FishingHUD");
+        // With the main screen, so it hides while the intro shows.
+        var hud = SceneLayout.Child(context.Manager.ingameUI!.Transform, "FishingHUD");
         hud.AddComponent<UIPanel>().Depth = HudDepth;
         var follow = hud.AddComponent<FollowViewPosAtUI>();
         follow.targetObject = spot;

@@ -241,8 +241,8 @@ internal static class MinigameBuilder
         alert.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1f);
         alert.SetActive(false);
 
-        var hud = SceneLayout.Child(context.UiRoot.Transform, "AngelHUD");
-        // Under the main screen's bars and lists, as the world it follows is.
+        var hud = SceneLayout.Child(manager.ingameUI!.Transform, "AngelHUD");
+        // With the main screen (hidden while the intro shows), under its bars and lists, as the world it follows is.
         hud.AddComponent<UIPanel>().Depth = EntranceHudDepth;
         var follow = hud.AddComponent<FollowViewPosAtUI>();
         follow.targetObject = entrance;
