@@ -234,8 +234,9 @@ public class CloudSaveManager : Component
         return true;
     }
 
+    // A second tap while a save or load runs is refused, not a fault: said in the log as information.
     internal static void RefuseWhileBusy(string caller) =>
-        Debug.LogError("[" + caller + "] A cloud operation is already running; the new request was not started.");
+        Debug.logger.Info("[" + caller + "] A cloud operation is already running; the new request was not started.");
 
     private bool BeginOperation(Action<CloudSaveManager>? listener, GameObject? loading)
     {

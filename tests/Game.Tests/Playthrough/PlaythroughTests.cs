@@ -100,7 +100,12 @@ public class PlaythroughTests(ITestOutputHelper output)
         var game = player.Game;
         player.PlayFor(time, () =>
         {
-            if (randomTaps > 0) player.RandomTaps(randomTaps);
+            if (randomTaps > 0)
+            {
+                player.RandomTaps(randomTaps);
+                // Choosing a language in the settings restarts the game in it, as a player may.
+                if (game.ActiveScene != Scenes.InGameScene.Name) game.RunUntilInGame(30);
+            }
             Assert.Equal(Scenes.InGameScene.Name, game.ActiveScene);
             var errors = game.Log.Errors;
             if (errors.Count > 0) output.WriteLine(player.Report(0));

@@ -163,7 +163,9 @@ internal sealed class ScriptedPlayer
             var dialog = Dialogs().OrderByDescending(d => d.Panel?.Depth ?? 0).FirstOrDefault();
             if (dialog is null) return;
             var video = dialog.viewADButton is { ActiveInHierarchy: true };
-            if (video && screen.Press(dialog.viewADButton))
+            // The back key ends in the quit question; a player who is still playing stays.
+            if (IsQuitQuestion(dialog) && screen.Press(dialog.cancelButton)) { }
+            else if (video && screen.Press(dialog.viewADButton))
             {
                 Count(Actions, "watched a video in a dialog");
                 WatchVideo();
@@ -173,6 +175,8 @@ internal sealed class ScriptedPlayer
             if (IsVideoShowing()) WatchVideo();
         }
     }
+
+    private static bool IsQuitQuestion(DialogController dialog) => dialog.title?.Text == StringDatabase.GetString("UI_ApplicationQuitTitle");
 
     private bool IsVideoShowing() => AppLovinManager.instance.isPlayAds;
 
@@ -775,7 +779,12 @@ internal sealed class ScriptedPlayer
         for (var i = 0; i < count; i++)
         {
             screen.TapAt(new System.Numerics.Vector2(random.NextSingle() * size.Width, random.NextSingle() * size.Height));
-            if (random.Next(8) == 0) screen.Back();
+            if (random.Next(8) == 0)
+            {
+                screen.Back();
+                // Answered at once, so a random tap never lands on its quit button.
+                foreach (var dialog in Dialogs().Where(IsQuitQuestion).ToList()) screen.Press(dialog.cancelButton);
+            }
             if (IsVideoShowing()) WatchVideo();
         }
         SitThroughInterstitials();
