@@ -40,7 +40,7 @@ public class ArtCacheTests : IDisposable
     {
         var ahead = new ResourceStore(null);
         ArtCatalog.RegisterAll(ahead, new ArtCache(root.FullName)).DrawAll();
-        var files = Directory.EnumerateFiles(root.FullName, "*.png", SearchOption.AllDirectories).Select(Path.GetFileNameWithoutExtension).ToHashSet();
+        var files = Directory.EnumerateFiles(root.FullName, "*.png", SearchOption.AllDirectories).Select(path => Path.GetFileNameWithoutExtension(path)).ToHashSet();
         Assert.Equal(ArtCatalog.Names.Select(n => n[(n.LastIndexOf('/') + 1)..]).ToHashSet(), files);
 
         var onDemand = new ResourceStore(null);

@@ -191,6 +191,9 @@ public sealed class CloudSaveTests : CloudTestState
         CloudSaveManager.Instance.CloudLoad(_ => second++, null);
 
         Assert.Equal((0, 1), (first, second));
+        // A double tap is turned away, not a fault: the log says so without an error line.
+        Assert.Empty(Log.Errors);
+        Assert.Contains(Log.Infos, line => line.Contains("already running", StringComparison.Ordinal));
         Assert.Equal(1, Cloud.PendingDependencyChecks);
         CompleteCloudSteps();
         Assert.Single(Dialogs);
