@@ -92,22 +92,6 @@ public sealed class SpriteBatchingTests
         return bitmap;
     }
 
-    /// <summary>The largest difference of any channel over the screen, and how many pixels differ by more than four steps.</summary>
-    private static (int Largest, int Off) Difference(SKBitmap a, SKBitmap b)
-    {
-        int largest = 0, off = 0;
-        for (var y = 0; y < Height; y++)
-            for (var x = 0; x < Width; x++)
-            {
-                var p = a.GetPixel(x, y);
-                var q = b.GetPixel(x, y);
-                var d = Math.Max(Math.Max(Math.Abs(p.Red - q.Red), Math.Abs(p.Green - q.Green)), Math.Max(Math.Abs(p.Blue - q.Blue), Math.Abs(p.Alpha - q.Alpha)));
-                largest = Math.Max(largest, d);
-                if (d > 4) off++;
-            }
-        return (largest, off);
-    }
-
     [Theory]
     [InlineData(false, true)]   // runs from one picture: what the GPU draws together
     [InlineData(true, true)]    // one atlas: the whole scene in a few calls
@@ -121,7 +105,7 @@ public sealed class SpriteBatchingTests
         using var drawn = TestPictures.Decode(headless.Capture());
         using var reference = Reference(camera, sprites, fromAtlas: packed && !batched);
 
-        var (largest, off) = Difference(drawn, reference);
+        var (largest, off) = TestPictures.Difference(drawn, reference);
         // Skia's ways of smoothing a picture round apart by a few steps, more at a few soft edges; a
         // sprite out of order or misplaced differs by far more, over many pixels.
         Assert.True(largest <= 32 && off <= Width * Height / 200, $"largest channel difference {largest}, {off} pixels off by more than four steps");

@@ -47,22 +47,6 @@ public sealed class WorldLookTests
         return (headless, camera);
     }
 
-    /// <summary>The largest difference of any channel over the screen, and how many pixels differ by more than four steps.</summary>
-    private static (int Largest, int Off) Difference(SKBitmap a, SKBitmap b)
-    {
-        int largest = 0, off = 0;
-        for (var y = 0; y < Height; y++)
-            for (var x = 0; x < Width; x++)
-            {
-                var p = a.GetPixel(x, y);
-                var q = b.GetPixel(x, y);
-                var d = Math.Max(Math.Max(Math.Abs(p.Red - q.Red), Math.Abs(p.Green - q.Green)), Math.Max(Math.Abs(p.Blue - q.Blue), Math.Abs(p.Alpha - q.Alpha)));
-                largest = Math.Max(largest, d);
-                if (d > 4) off++;
-            }
-        return (largest, off);
-    }
-
     [Theory]
     [InlineData(1f, 1f, 0f, 0f, 0xffffffffu, true)]                // at its own size on whole pixels
     [InlineData(1.033f, 1.143f, 0.13f, -0.27f, 0xffffffffu, true)]  // a little larger and between pixels, as the cave's ground slices
@@ -100,7 +84,7 @@ public sealed class WorldLookTests
             canvas.DrawImage(picture.Image, -picture.Width / 2f, -picture.Height / 2f, new SKSamplingOptions(SKFilterMode.Linear), paint);
         }
 
-        var (largest, off) = Difference(drawn, reference);
+        var (largest, off) = TestPictures.Difference(drawn, reference);
         // A kept copy is the picture as drawn, give or take rounding. A moving picture is drawn from
         // its copy in the platform's own pixel order, which Skia smooths by a coarser fast path, a
         // few steps apart. A picture misplaced by a pixel, unfaded or blended twice differs by far
@@ -156,7 +140,7 @@ public sealed class WorldLookTests
             canvas.DrawPath(path, paint);
         }
 
-        var (largest, off) = Difference(drawn, reference);
+        var (largest, off) = TestPictures.Difference(drawn, reference);
         // Rounding moves an edge's smoothing by a step or two; a line misplaced, too wide or with its
         // colours the wrong way round differs by far more, along its whole length.
         Assert.True(largest <= 8 && off <= 20, $"largest channel difference {largest}, {off} pixels off by more than four steps");
