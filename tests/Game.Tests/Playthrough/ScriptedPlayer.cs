@@ -522,18 +522,22 @@ internal sealed class ScriptedPlayer
     /// <summary>The stone kind the next openable drill part asks for, while so many fit in half the storage; -1 for none.</summary>
     private int StoneToKeep()
     {
-        var record = Record;
-        var data = GameDataBase.GetInstance();
-        foreach (var kind in new[] { DrillPartsType.Screw, DrillPartsType.Base, DrillPartsType.Amp })
-        {
-            var parts = data.drillDatabases[kind];
-            var next = parts.FindIndex(p => record.GetDrillLevel(kind, p.index) == 0);
-            if (next <= 0) continue;
-            var part = parts[next];
-            if (record.GetDrillLevel(kind, parts[next - 1].index) < part.frontLevel) continue;
-            if (VelkUtil.GetShortValue(part.openStoneCnt) <= Manager.maxStorageCount / 2) return part.openStoneType;
-        }
+        foreach (var kind in PartKinds)
+            if (NextOpenablePart(kind) is { } part && VelkUtil.GetShortValue(part.openStoneCnt) <= Manager.maxStorageCount / 2) return part.openStoneType;
         return -1;
+    }
+
+    private static readonly DrillPartsType[] PartKinds = [DrillPartsType.Screw, DrillPartsType.Base, DrillPartsType.Amp];
+
+    /// <summary>The first part of a kind not yet owned, once the part before it stands at the level it asks for; null otherwise.</summary>
+    private DrillRootData? NextOpenablePart(DrillPartsType kind)
+    {
+        var record = Record;
+        var parts = GameDataBase.GetInstance().drillDatabases[kind];
+        var next = parts.FindIndex(p => record.GetDrillLevel(kind, p.index) == 0);
+        if (next <= 0) return null;
+        var part = parts[next];
+        return record.GetDrillLevel(kind, parts[next - 1].index) < part.frontLevel ? null : part;
     }
 
     // ---- Buying ----
@@ -583,7 +587,7 @@ internal sealed class ScriptedPlayer
                 yield return new Offer(kind + " level", row.GetUpgradePrice().Charged, 2, () => SelectPartTab(kind) && PressEquippedPartUpgrade(kind));
             }
         // The drill menu lists one kind of part at a time; the other kinds' equipped parts are offered by tab.
-        foreach (var kind in new[] { DrillPartsType.Screw, DrillPartsType.Base, DrillPartsType.Amp })
+        foreach (var kind in PartKinds)
         {
             if (manager.drillMenu?.selectedParts == kind) continue;
             var part = data.drillDatabases[kind].First(p => record.GetEquipedDrillParts(kind, p.index));
@@ -654,15 +658,9 @@ internal sealed class ScriptedPlayer
     private void OpenDrillParts()
     {
         var record = Record;
-        var data = GameDataBase.GetInstance();
-        foreach (var kind in new[] { DrillPartsType.Screw, DrillPartsType.Base, DrillPartsType.Amp })
+        foreach (var kind in PartKinds)
         {
-            var parts = data.drillDatabases[kind];
-            var next = parts.FindIndex(p => record.GetDrillLevel(kind, p.index) == 0);
-            if (next <= 0) continue;
-            var part = parts[next];
-            var stone = part.openStoneType;
-            if (record.GetDrillLevel(kind, parts[next - 1].index) < part.frontLevel || record.stoneCounts[stone] < VelkUtil.GetShortValue(part.openStoneCnt)) continue;
+            if (NextOpenablePart(kind) is not { } part || record.stoneCounts[part.openStoneType] < VelkUtil.GetShortValue(part.openStoneCnt)) continue;
             if (!OpenTab(2) || !SelectPartTab(kind)) continue;
             var row = Manager.drillMenu!.drillListItems.FirstOrDefault(r => r.drillData?.index == part.index);
             if (row is null || !screen.Press(row.GameObject, "OnBuyButton")) continue;
