@@ -46,15 +46,7 @@ public static class UIHelper
     }
 
     /// <summary>Despite its name, replays the tweens from their start like <see cref="ResetForwardTweener"/>; answers nothing.</summary>
-    public static void IsPlayingTweener(GameObject? tweenerObjectRoot, bool isChild)
-    {
-        if (!tweenerObjectRoot.IsAlive()) return;
-        var components = tweenerObjectRoot!.Components;
-        for (var i = 0; i < components.Count; i++)
-            if (components[i] is Tween { IsDestroyed: false } tween) Restart(tween);
-        if (isChild)
-            foreach (var child in tweenerObjectRoot.Transform.Children) ResetForwardTweener(child.GameObject, true);
-    }
+    public static void IsPlayingTweener(GameObject? tweenerObjectRoot, bool isChild) => ResetForwardTweener(tweenerObjectRoot, isChild);
 
     private static void Restart(Tween tween)
     {
