@@ -142,7 +142,7 @@ public partial class InGameManager
         var shown = StoragePercent(totalStoneCount, maxStorageCount);
         if (shown == storagePercentShown) return;
         storagePercentShown = shown;
-        var (front, rear) = StoragePercentText(totalStoneCount, maxStorageCount);
+        var (front, rear) = PercentText(shown);
         if (currentFrontStoragePerLabel is not null) currentFrontStoragePerLabel.Text = front;
         if (currentRearStoragePerLabel is not null) currentRearStoragePerLabel.Text = rear;
     }
@@ -159,13 +159,11 @@ public partial class InGameManager
     }
 
     /// <summary>The gauge texts: "45" and ".99" for 45.999 %; "100" and "" when full.</summary>
-    public static (string Front, string Rear) StoragePercentText(ulong total, ulong capacity)
-    {
-        if (total >= capacity) return ("100", "");
-        // Truncated to two digits: ".##" would round 0.999 up to "1" and show 451 for 45.999 %.
-        var (whole, hundredths) = StoragePercent(total, capacity);
-        return (whole.ToString(CultureInfo.InvariantCulture), hundredths <= 0 ? "" : "." + hundredths.ToString("00", CultureInfo.InvariantCulture).TrimEnd('0'));
-    }
+    public static (string Front, string Rear) StoragePercentText(ulong total, ulong capacity) => PercentText(StoragePercent(total, capacity));
+
+    // Truncated to two digits: ".##" would round 0.999 up to "1" and show 451 for 45.999 %; full shows "100" alone.
+    private static (string Front, string Rear) PercentText((int Whole, int Hundredths) shown) =>
+        (shown.Whole.ToString(CultureInfo.InvariantCulture), shown.Hundredths <= 0 ? "" : "." + shown.Hundredths.ToString("00", CultureInfo.InvariantCulture).TrimEnd('0'));
 
     /// <summary>The storage capacity and the next upgrade's price for the record's storage level.</summary>
     private void InitializeStorage()
