@@ -126,6 +126,7 @@ public partial class UserInfo
     {
         if (string.IsNullOrEmpty(userSuppotUUID)) userSuppotUUID = PlatformToolsManager.Instance.GetDeviceUUID();
         RecordReader.Normalise(this);
+        ClampLogged("stored");
 
         // Never below zero, even when a copy holds more levels than floors.
         long spent = 0;
@@ -143,6 +144,14 @@ public partial class UserInfo
         if (needsResize) MissionDateResize();
 
         ExtraSDKManager.Instance.sentLogCurrentFloor = currentFloor / 100 * 100;
+    }
+
+    /// <summary>Clamps the record to the loaded tables and says in the log which members were out of range.</summary>
+    internal void ClampLogged(string whose)
+    {
+        var changed = ClampToTables(GameDataBase.GetInstance());
+        if (changed.Count > 0)
+            Debug.Log("The " + whose + " player record held values outside the tables (" + string.Join(", ", changed) + "); they were brought into range.");
     }
 
     private void StartOverKeepingDamaged(string rawText, string problem)
