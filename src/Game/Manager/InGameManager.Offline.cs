@@ -33,8 +33,18 @@ public partial class InGameManager
         }
     }
 
-    /// <summary>Gold of one gold reward video: a configured number of seconds of mining, at least 5,000.</summary>
-    public ulong showADRewardCoin => Math.Max(unchecked(NormalCoinPerDigging * GameDataBase.GetInstance().rewardVideoPrice), 5000UL);
+    /// <summary>
+    /// Gold of one gold reward video: a configured number of seconds of mining, at least 5,000;
+    /// held at the top of the range, as balances are, so a deep player is never offered a wrapped small amount.
+    /// </summary>
+    public ulong showADRewardCoin
+    {
+        get
+        {
+            var high = Math.BigMul(NormalCoinPerDigging, GameDataBase.GetInstance().rewardVideoPrice, out var low);
+            return Math.Max(high != 0 ? ulong.MaxValue : low, 5000UL);
+        }
+    }
 
     /// <summary>
     /// Pays what is due for the time away: the time inside a full-screen ad at the full rate,
