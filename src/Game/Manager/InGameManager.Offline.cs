@@ -60,7 +60,8 @@ public partial class InGameManager
         ForceTotalStoneUpdate();
         var record = Common.mainUserInfo;
         if (record is null || record.gameOffTime == StoredDate.NoRewardPending) return;
-        var away = Common.NowTime - StoredDate.ToDate(record.gameOffTime);
+        var now = Common.NowTime;
+        var away = LatestTimeSeen.Away(record.gameOffTime, LatestTimeSeen.Value, now);
         if (away >= OfflineSimulation.MinimumAway && !record.isTutorialProceeding())
         {
             OnResetUnits(false);
@@ -68,6 +69,7 @@ public partial class InGameManager
             OnResetUnits(true);
         }
         record.gameOffTime = StoredDate.NoRewardPending;
+        LatestTimeSeen.Note(now);
     }
 
     /// <summary>Plays the seconds spent inside a full-screen ad at the full rate, one floor a second at most.</summary>

@@ -69,10 +69,13 @@ public static class SecurityPlayerPrefs
     /// <summary>Throws <see cref="FormatException"/> for bad Base64 and <see cref="CryptographicException"/> when it does not decrypt.</summary>
     public static string Decrypt(string encrypted) => Encoding.UTF8.GetString(Decrypt(Convert.FromBase64String(encrypted)));
 
-    public static void SetSecurityValue(string key, string value)
+    public static void SetSecurityValue(string key, string value) => SetSecurityValue(key, value, flush: true);
+
+    /// <summary>Stores the value; without <paramref name="flush"/> it reaches the disk with the store's next flush.</summary>
+    internal static void SetSecurityValue(string key, string value, bool flush)
     {
         Common.Preferences.SetString(PlatformKey(key), Encrypt(value + MakeHash(value)));
-        Common.Preferences.Flush();
+        if (flush) Common.Preferences.Flush();
     }
 
     /// <summary>The value, or "" when there is none or its check fails. A value that does not decrypt throws.</summary>
