@@ -93,6 +93,8 @@ public sealed class GameApplication : IDisposable
         var settings = new GameSettings(GameSecrets.Defaults)
             .OverrideFrom(Path.Combine(AppContext.BaseDirectory, "settings.json"))
             .OverrideFrom(dataFolder.Resolve("settings.json"));
+        GameSecrets.CheckValues(settings);
+        PlatformSettings.CheckValues(settings);
         foreach (var problem in settings.Problems) gameLog.Error(problem);
 
         var resources = new ResourceStore(options.ResourceRoot ?? Path.Combine(AppContext.BaseDirectory, "Resources"));
