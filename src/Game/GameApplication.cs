@@ -161,6 +161,7 @@ public sealed class GameApplication : IDisposable
             gameLog.Error(damage + " The game starts with a new player and default settings.");
             RecordLoadNotice.Raise(preferences.DamagedCopyPath!);
         }
+        foreach (var entry in preferences.DroppedEntries) gameLog.Error(entry);
         preferences.SaveFailed += OnSaveFailed;
         host.FrameEnded += ShowSaveNotice;
         settle = new StartupSettle(host);

@@ -41,4 +41,37 @@ public sealed class OddSettingsStartTests : IDisposable
         Assert.Contains("default", told, StringComparison.Ordinal);
         Assert.DoesNotContain(value, told, StringComparison.Ordinal);
     }
+
+    public enum HandEdit { ByteOrderMark, Comment, TrailingComma, NullEntry, LanguageAsText }
+
+    private static string Edited(string text, HandEdit edit) => edit switch
+    {
+        HandEdit.ByteOrderMark => "\uFEFF" + text,
+        HandEdit.Comment => "// kept by hand\n" + text.Replace("\"entries\": {", "\"entries\": { /* a note */", StringComparison.Ordinal),
+        HandEdit.TrailingComma => text.TrimEnd()[..^1] + ",}",
+        HandEdit.NullEntry => text.Replace("\"entries\": {", "\"entries\": { \"Odd\": null,", StringComparison.Ordinal),
+        _ => text.Replace("\"entries\": {", "\"entries\": { \"Language\": { \"i\": \"English\" },", StringComparison.Ordinal),
+    };
+
+    [Theory]
+    [InlineData(HandEdit.ByteOrderMark)]
+    [InlineData(HandEdit.Comment)]
+    [InlineData(HandEdit.TrailingComma)]
+    [InlineData(HandEdit.NullEntry)]
+    [InlineData(HandEdit.LanguageAsText)]
+    public void A_hand_edit_beside_the_record_keeps_the_record_and_the_settings(HandEdit edit)
+    {
+        SavedGameWithCoin(654_321);
+        var path = Path.Combine(folder, Engine.Storage.FilePreferencesStore.DefaultFileName);
+        File.WriteAllText(path, Edited(File.ReadAllText(path), edit));
+
+        using var game = new TestGame(folder);
+        game.RunUntilInGame();
+
+        Assert.Equal(654_321UL, Common.mainUserInfo!.coin);
+        Assert.False(RecordLoadNotice.IsPending);
+        Assert.Empty(Directory.GetFiles(folder, "*.damaged-*"));
+        var dropped = edit is HandEdit.NullEntry or HandEdit.LanguageAsText ? 1 : 0;
+        Assert.Equal(dropped, game.Log.Errors.Count(line => line.Contains("was left out", StringComparison.Ordinal)));
+    }
 }
