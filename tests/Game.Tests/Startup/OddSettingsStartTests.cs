@@ -74,4 +74,55 @@ public sealed class OddSettingsStartTests : IDisposable
         var dropped = edit is HandEdit.NullEntry or HandEdit.LanguageAsText ? 1 : 0;
         Assert.Equal(dropped, game.Log.Errors.Count(line => line.Contains("was left out", StringComparison.Ordinal)));
     }
+
+    [Theory]
+    [InlineData(GameSecrets.RecordKeyNamePassword)]
+    [InlineData(GameSecrets.RecordValuePassword)]
+    [InlineData(GameSecrets.RecordSalt)]
+    [InlineData(null)]
+    public void A_record_stored_under_the_default_secrets_is_found_after_the_maker_changes_them(string? changed)
+    {
+        SavedGameWithCoin(777_000);
+        var others = new Dictionary<string, string>
+        {
+            [GameSecrets.RecordKeyNamePassword] = "00112233445566778899aabbccddeeff",
+            [GameSecrets.RecordValuePassword] = "ffeeddccbbaa99887766554433221100",
+            [GameSecrets.RecordSalt] = "0123456789abcdef",
+        };
+        WriteSettings(changed is null ? others : new() { [changed] = others[changed] });
+
+        using (var game = new TestGame(folder))
+        {
+            game.RunUntilInGame();
+            Assert.Equal(777_000UL, Common.mainUserInfo!.coin);
+            Assert.False(RecordLoadNotice.IsPending);
+            Assert.Empty(game.Log.Errors);
+            Common.mainUserInfo.coin = 888_000;
+        }
+        using var next = new TestGame(folder);
+        next.RunUntilInGame();
+        Assert.Equal(888_000UL, Common.mainUserInfo!.coin);
+    }
+
+    [Fact]
+    public void A_record_entry_edited_into_a_number_is_kept_aside_and_the_player_is_told()
+    {
+        SavedGameWithCoin(777_000);
+        var path = Path.Combine(folder, Engine.Storage.FilePreferencesStore.DefaultFileName);
+        var json = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(path))!;
+        var entries = json["entries"]!.AsObject();
+        var recordKey = entries.OrderByDescending(pair => pair.Value!["s"]?.GetValue<string>().Length ?? 0).First().Key;
+        entries[recordKey] = new System.Text.Json.Nodes.JsonObject { ["i"] = 5 };
+        File.WriteAllText(path, json.ToJsonString());
+
+        using var game = new TestGame(folder);
+        game.Headless.RunFor(3);
+
+        var box = game.Application.Host.Scenes.Active.FindAll<DialogController>().Single(dialog => dialog.isShow);
+        Assert.Equal(StringDatabase.GetString(RecordLoadNotice.MessageKey), box.context!.Text);
+        var told = Assert.Single(game.Log.Errors);
+        var backup = System.Text.RegularExpressions.Regex.Match(told, "'(" + System.Text.RegularExpressions.Regex.Escape(UserInfo.BackupKeyPrefix) + "[^']+)'").Groups[1].Value;
+        Assert.Equal(5, Common.Preferences.GetInt(backup, 0));
+        Assert.Equal(5200UL, Common.mainUserInfo!.coin);
+    }
 }
