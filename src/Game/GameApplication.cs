@@ -114,7 +114,10 @@ public sealed class GameApplication : IDisposable
         var reading = options.FirstScene == IntroScene.Name ? StartupReading.Begin(resources) : null;
 
         // The folder's lock is held, so no other game is writing: such files are only what a save cut short left.
-        (options.Files ?? StorageFiles.Real).RemoveLeftovers(dataFolder.Resolve(FilePreferencesStore.DefaultFileName));
+        var storageFiles = options.Files ?? StorageFiles.Real;
+        storageFiles.RemoveLeftovers(dataFolder.Resolve(FilePreferencesStore.DefaultFileName));
+        storageFiles.RemoveTemporaryFiles(dataFolder.Resolve("art-cache"));
+        storageFiles.RemoveTemporaryFiles(dataFolder.Resolve("music-cache"));
         FilePreferencesStore preferences;
         try { preferences = new FilePreferencesStore(dataFolder, files: options.Files); }
         catch (IOException unmovable)

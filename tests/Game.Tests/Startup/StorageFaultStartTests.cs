@@ -126,6 +126,29 @@ public sealed class StorageFaultStartTests : IDisposable
     }
 
     [Fact]
+    public void Temporary_files_left_in_the_caches_and_the_old_style_one_are_cleared_at_the_next_start()
+    {
+        SavedGame();
+        var art = Directory.CreateDirectory(Path.Combine(folder, "art-cache", "0123456789abcdef0123456789abcdef")).FullName;
+        var music = Directory.CreateDirectory(Path.Combine(folder, "music-cache")).FullName;
+        string[] leftovers =
+        [
+            PreferencesPath + ".tmp",
+            Path.Combine(art, "Coin.png.0123456789ab.tmp"),
+            Path.Combine(art, "Coin.png.0123456789abcdef0123456789abcdef.tmp"),
+            Path.Combine(music, "LOBBY-0123456789abcdef.pcm.0123456789abcdef0123456789abcdef.tmp"),
+        ];
+        string[] others = [Path.Combine(art, "Coin.png"), Path.Combine(music, "notes.tmp"), Path.Combine(folder, "other.tmp")];
+        foreach (var file in leftovers.Concat(others)) File.WriteAllBytes(file, [1, 2, 3]);
+
+        using (new TestGame(folder, startScenes: false))
+        {
+            Assert.All(leftovers, file => Assert.False(File.Exists(file), file));
+            Assert.All(others, file => Assert.True(File.Exists(file), file));
+        }
+    }
+
+    [Fact]
     public void A_second_game_on_the_same_folder_is_refused_plainly_and_the_first_keeps_saving()
     {
         using var first = new TestGame(folder);
