@@ -60,7 +60,7 @@ public sealed class GameApplication : IDisposable
         ArgumentNullException.ThrowIfNull(options);
         var dataFolder = OpenDataFolder(options.DataDirectory);
         DataFolderLock folderLock;
-        try { folderLock = DataFolderLock.Take(dataFolder); }
+        try { folderLock = DataFolderLock.Take(dataFolder, options.Files); }
         catch (DataFolderInUseException busy) { throw new GameStartException(busy.Message, busy); }
         options.DataFolderTaken?.Invoke();
 
@@ -150,6 +150,8 @@ public sealed class GameApplication : IDisposable
             throw;
         }
         log.Info($"Data folder: {dataFolder.Path}");
+        if (folderLock.WriteProblem is { } readOnly)
+            gameLog.Error($"The data folder cannot be written: {readOnly}. Play goes on from the record in memory; nothing can be saved there.");
         return game;
     }
 

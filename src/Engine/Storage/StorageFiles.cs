@@ -101,6 +101,13 @@ public class StorageFiles
         return id.IndexOfAnyExcept("0123456789abcdef") < 0;
     }
 
+    /// <summary>
+    /// Opens the data folder's lock file with no sharing: for writing it is made when missing, for
+    /// reading it must exist. Throws when another process holds it or it cannot be opened so.
+    /// </summary>
+    public virtual FileStream OpenLock(string path, FileAccess access) =>
+        new(path, access == FileAccess.Read ? FileMode.Open : FileMode.OpenOrCreate, access, FileShare.None);
+
     /// <summary>Moves a file or folder aside; throws when it cannot be moved.</summary>
     public virtual void MoveAside(string path, string destination)
     {

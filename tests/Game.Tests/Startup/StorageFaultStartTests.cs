@@ -168,6 +168,33 @@ public sealed class StorageFaultStartTests : IDisposable
     }
 
     [Fact]
+    public void A_read_only_data_folder_is_not_taken_for_a_running_game_and_play_goes_on_from_the_record()
+    {
+        using (var first = new TestGame(folder))
+        {
+            first.RunUntilInGame();
+            Common.mainUserInfo!.coin = 4321;
+            Common.mainUserInfo.SaveData();
+        }
+        var good = File.ReadAllBytes(PreferencesPath);
+        ScriptedStorageFiles ReadOnly() => new() { LockWriteFailure = ScriptedStorageFiles.ReadOnlyFileSystem(), WriteFailure = ScriptedStorageFiles.ReadOnlyFileSystem() };
+
+        using var game = new TestGame(folder, files: ReadOnly());
+        game.RunUntilInGame();
+        game.Headless.RunFor(2);
+
+        Assert.Equal(4321UL, Common.mainUserInfo!.coin);
+        var boxes = game.Application.Host.Scenes.Active.FindAll<DialogController>().Where(box => box.isShow).ToList();
+        Assert.Equal([StringDatabase.GetString(GameApplication.SaveFailedKey)], boxes.Select(box => box.context!.Text));
+        Assert.Single(game.Log.Errors, line => line.Contains("cannot be written", StringComparison.Ordinal));
+        Assert.DoesNotContain(game.Log.Errors, line => line.Contains("already running", StringComparison.Ordinal));
+        Assert.Equal(good, File.ReadAllBytes(PreferencesPath));
+        // A second game on the same read-only folder is still told the truth: the first one holds it.
+        var refused = Assert.Throws<GameStartException>(() => GameApplication.Create(new GameStartOptions { DataDirectory = folder, Files = ReadOnly(), LogToConsole = false }));
+        Assert.Contains("already running", refused.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_folder_in_place_of_the_log_and_a_file_in_place_of_the_picture_cache_do_not_stop_the_start()
     {
         Directory.CreateDirectory(Path.Combine(folder, "log.txt"));
