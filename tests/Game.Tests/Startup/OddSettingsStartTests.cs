@@ -104,16 +104,25 @@ public sealed class OddSettingsStartTests : IDisposable
         Assert.Equal(888_000UL, Common.mainUserInfo!.coin);
     }
 
-    [Fact]
-    public void A_record_entry_edited_into_a_number_is_kept_aside_and_the_player_is_told()
+    public enum RecordEdit { IntoANumber, DamagedThenSecretChanged }
+
+    [Theory]
+    [InlineData(RecordEdit.IntoANumber)]
+    [InlineData(RecordEdit.DamagedThenSecretChanged)]
+    public void A_record_entry_that_cannot_be_read_is_kept_aside_and_the_player_is_told(RecordEdit edit)
     {
         SavedGameWithCoin(777_000);
         var path = Path.Combine(folder, Engine.Storage.FilePreferencesStore.DefaultFileName);
         var json = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(path))!;
         var entries = json["entries"]!.AsObject();
         var recordKey = entries.OrderByDescending(pair => pair.Value!["s"]?.GetValue<string>().Length ?? 0).First().Key;
-        entries[recordKey] = new System.Text.Json.Nodes.JsonObject { ["i"] = 5 };
+        var stored = entries[recordKey]!["s"]!.GetValue<string>();
+        var flipped = stored[..100] + (stored[100] == 'A' ? 'B' : 'A') + stored[101..];
+        entries[recordKey] = edit == RecordEdit.IntoANumber
+            ? new System.Text.Json.Nodes.JsonObject { ["i"] = 5 }
+            : new System.Text.Json.Nodes.JsonObject { ["s"] = flipped };
         File.WriteAllText(path, json.ToJsonString());
+        if (edit == RecordEdit.DamagedThenSecretChanged) WriteSettings(new() { [GameSecrets.RecordKeyNamePassword] = "00112233445566778899aabbccddeeff" });
 
         using var game = new TestGame(folder);
         game.Headless.RunFor(3);
@@ -122,7 +131,8 @@ public sealed class OddSettingsStartTests : IDisposable
         Assert.Equal(StringDatabase.GetString(RecordLoadNotice.MessageKey), box.context!.Text);
         var told = Assert.Single(game.Log.Errors);
         var backup = System.Text.RegularExpressions.Regex.Match(told, "'(" + System.Text.RegularExpressions.Regex.Escape(UserInfo.BackupKeyPrefix) + "[^']+)'").Groups[1].Value;
-        Assert.Equal(5, Common.Preferences.GetInt(backup, 0));
+        if (edit == RecordEdit.IntoANumber) Assert.Equal(5, Common.Preferences.GetInt(backup, 0));
+        else Assert.Equal(flipped, Common.Preferences.GetString(backup, ""));
         Assert.Equal(5200UL, Common.mainUserInfo!.coin);
     }
 }
