@@ -60,7 +60,7 @@ public sealed class GameApplication : IDisposable
         ArgumentNullException.ThrowIfNull(options);
         var dataFolder = OpenDataFolder(options.DataDirectory);
         DataFolderLock folderLock;
-        try { folderLock = DataFolderLock.Take(dataFolder); }
+        try { folderLock = DataFolderLock.Take(dataFolder, options.Files); }
         catch (DataFolderInUseException busy) { throw new GameStartException(busy.Message, busy); }
         options.DataFolderTaken?.Invoke();
 
@@ -93,6 +93,8 @@ public sealed class GameApplication : IDisposable
         var settings = new GameSettings(GameSecrets.Defaults)
             .OverrideFrom(Path.Combine(AppContext.BaseDirectory, "settings.json"))
             .OverrideFrom(dataFolder.Resolve("settings.json"));
+        GameSecrets.CheckValues(settings);
+        PlatformSettings.CheckValues(settings);
         foreach (var problem in settings.Problems) gameLog.Error(problem);
 
         var resources = new ResourceStore(options.ResourceRoot ?? Path.Combine(AppContext.BaseDirectory, "Resources"));
@@ -112,7 +114,10 @@ public sealed class GameApplication : IDisposable
         var reading = options.FirstScene == IntroScene.Name ? StartupReading.Begin(resources) : null;
 
         // The folder's lock is held, so no other game is writing: such files are only what a save cut short left.
-        (options.Files ?? StorageFiles.Real).RemoveLeftovers(dataFolder.Resolve(FilePreferencesStore.DefaultFileName));
+        var storageFiles = options.Files ?? StorageFiles.Real;
+        storageFiles.RemoveLeftovers(dataFolder.Resolve(FilePreferencesStore.DefaultFileName));
+        storageFiles.RemoveTemporaryFiles(dataFolder.Resolve("art-cache"));
+        storageFiles.RemoveTemporaryFiles(dataFolder.Resolve("music-cache"));
         FilePreferencesStore preferences;
         try { preferences = new FilePreferencesStore(dataFolder, files: options.Files); }
         catch (IOException unmovable)
@@ -145,6 +150,8 @@ public sealed class GameApplication : IDisposable
             throw;
         }
         log.Info($"Data folder: {dataFolder.Path}");
+        if (folderLock.WriteProblem is { } readOnly)
+            gameLog.Error($"The data folder cannot be written: {readOnly}. Play goes on from the record in memory; nothing can be saved there.");
         return game;
     }
 
@@ -159,6 +166,7 @@ public sealed class GameApplication : IDisposable
             gameLog.Error(damage + " The game starts with a new player and default settings.");
             RecordLoadNotice.Raise(preferences.DamagedCopyPath!);
         }
+        foreach (var entry in preferences.DroppedEntries) gameLog.Error(entry);
         preferences.SaveFailed += OnSaveFailed;
         host.FrameEnded += ShowSaveNotice;
         settle = new StartupSettle(host);

@@ -46,6 +46,14 @@ public static class PlatformSettings
     public const string StorageBucket = "MyStorageBucket";
     public const string DefaultStorageBucket = "gs://davozodez-local.appspot.com/";
 
+    /// <summary>Puts back the default of every setting here whose value cannot be used; the settings' problems say which and why.</summary>
+    public static void CheckValues(GameSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        settings.Require(StorageBucket, DefaultStorageBucket, value =>
+            LocalCloudBackend.IsBucketAddress(value) ? null : "it must be an absolute address with a plain host name");
+    }
+
     /// <summary>The maker's page of other games in the app store.</summary>
     public const string MoreGamesUrl = "MoreGamesUrl";
     public const string DefaultMoreGamesUrl = "https://davozodez.example/games";

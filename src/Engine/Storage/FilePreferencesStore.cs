@@ -4,9 +4,11 @@ namespace Davozodez.Engine.Storage;
 
 /// <summary>
 /// The preferences store kept in one JSON file in the data folder. <see cref="Flush"/> writes a
-/// temporary file and renames it over the old one, so a crash never leaves half a file. A file
-/// (or anything else in its place) that cannot be read is moved aside under a new name, never
-/// silently emptied; the store then starts empty and says so through <see cref="LoadProblem"/>.
+/// temporary file and renames it over the old one, so a crash never leaves half a file. The file
+/// is read leniently (a byte-order mark, comments, trailing commas) and entry by entry: an entry
+/// that cannot be read is left out and named in <see cref="DroppedEntries"/>, the others kept. A
+/// file (or anything else in its place) that cannot be read at all is moved aside under a new
+/// name, never silently emptied; the store then starts empty and says so through <see cref="LoadProblem"/>.
 /// A flush that fails keeps the last good file and the values in memory, raises
 /// <see cref="SaveFailed"/> once until a flush succeeds again, and is tried again at the next flush.
 /// </summary>
@@ -42,6 +44,17 @@ public sealed class FilePreferencesStore : IPreferencesStore
 
     /// <summary>Where the unreadable file was kept, or null.</summary>
     public string? DamagedCopyPath { get; private set; }
+
+    /// <summary>
+    /// Entries of a file read at start that could not be read and were left out (a wrong type, a
+    /// null), each with its key and why; the file's other entries were kept.
+    /// </summary>
+    public IReadOnlyList<string> DroppedEntries => dropped;
+
+    private readonly List<string> dropped = [];
+
+    // Hand edits are read as meant: a byte-order mark, comments and trailing commas change no entry.
+    private static readonly JsonDocumentOptions Lenient = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     public bool HasKey(string key) => entries.HasKey(key);
     public string GetString(string key, string defaultValue = "") => entries.GetString(key, defaultValue);
@@ -101,18 +114,26 @@ public sealed class FilePreferencesStore : IPreferencesStore
         if (!File.Exists(FilePath)) return;
         try
         {
-            using var document = JsonDocument.Parse(files.ReadAllBytes(FilePath));
+            var bytes = files.ReadAllBytes(FilePath);
+            var text = bytes.AsMemory();
+            if (text.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) text = text[3..];
+            using var document = JsonDocument.Parse(text, Lenient);
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object
                 || !root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number
                 || version.GetInt32() != FormatVersion
                 || !root.TryGetProperty("entries", out var items) || items.ValueKind != JsonValueKind.Object)
                 throw new FormatException("it is not a preferences file of a known version");
-            foreach (var item in items.EnumerateObject()) ReadEntry(item);
+            foreach (var item in items.EnumerateObject())
+            {
+                if (!ReadEntry(item))
+                    dropped.Add($"The entry \"{item.Name}\" of the preferences file '{FilePath}' is not a text, integer or float; it was left out and the file's other entries kept.");
+            }
         }
         catch (Exception error) when (error is JsonException or FormatException or InvalidOperationException or IOException or UnauthorizedAccessException)
         {
             entries.DeleteAll();
+            dropped.Clear();
             KeepAside(error.Message);
         }
     }
@@ -143,27 +164,27 @@ public sealed class FilePreferencesStore : IPreferencesStore
         }
     }
 
-    private void ReadEntry(JsonProperty item)
+    private bool ReadEntry(JsonProperty item)
     {
         if (item.Value.ValueKind == JsonValueKind.Object)
         {
             if (item.Value.TryGetProperty("s", out var text) && text.ValueKind == JsonValueKind.String)
             {
                 entries.SetString(item.Name, text.GetString()!);
-                return;
+                return true;
             }
-            if (item.Value.TryGetProperty("i", out var integer) && integer.TryGetInt32(out var number))
+            if (item.Value.TryGetProperty("i", out var integer) && integer.ValueKind == JsonValueKind.Number && integer.TryGetInt32(out var number))
             {
                 entries.SetInt(item.Name, number);
-                return;
+                return true;
             }
             if (item.Value.TryGetProperty("f", out var real) && real.ValueKind == JsonValueKind.String
                 && float.TryParse(real.GetString(), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var single))
             {
                 entries.SetFloat(item.Name, single);
-                return;
+                return true;
             }
         }
-        throw new FormatException($"the entry \"{item.Name}\" is not a text, integer or float");
+        return false;
     }
 }

@@ -57,8 +57,36 @@ public class StorageFiles
         {
             foreach (var file in Directory.EnumerateFiles(folder, name + ".*" + TemporaryExtension))
                 if (IsTemporaryOf(name, Path.GetFileName(file))) TryDelete(file);
+            // The single temporary name of older builds.
+            if (File.Exists(full + TemporaryExtension)) TryDelete(full + TemporaryExtension);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException) { }
+    }
+
+    /// <summary>
+    /// Removes, in the folder and the folders inside it, the temporary files that writes cut short
+    /// left there: names that end in a dot, 12 or 32 lower-case hex digits and ".tmp", as this
+    /// class and the game's caches make them; best effort. Call it only while nothing else can be
+    /// writing there, as when the data folder's lock is held.
+    /// </summary>
+    public virtual void RemoveTemporaryFiles(string folder)
+    {
+        try
+        {
+            if (!Directory.Exists(folder)) return;
+            foreach (var file in Directory.EnumerateFiles(folder, "*" + TemporaryExtension, SearchOption.AllDirectories))
+                if (IsTemporaryName(Path.GetFileName(file))) TryDelete(file);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException) { }
+    }
+
+    private static bool IsTemporaryName(string name)
+    {
+        var stem = name[..^TemporaryExtension.Length];
+        var dot = stem.LastIndexOf('.');
+        if (dot <= 0) return false;
+        var id = stem.AsSpan(dot + 1);
+        return id.Length is TemporaryIdLength or 32 && id.IndexOfAnyExcept("0123456789abcdef") < 0;
     }
 
     private const string TemporaryExtension = ".tmp";
@@ -72,6 +100,13 @@ public class StorageFiles
         var id = candidate.AsSpan(name.Length + 1, TemporaryIdLength);
         return id.IndexOfAnyExcept("0123456789abcdef") < 0;
     }
+
+    /// <summary>
+    /// Opens the data folder's lock file with no sharing: for writing it is made when missing, for
+    /// reading it must exist. Throws when another process holds it or it cannot be opened so.
+    /// </summary>
+    public virtual FileStream OpenLock(string path, FileAccess access) =>
+        new(path, access == FileAccess.Read ? FileMode.Open : FileMode.OpenOrCreate, access, FileShare.None);
 
     /// <summary>Moves a file or folder aside; throws when it cannot be moved.</summary>
     public virtual void MoveAside(string path, string destination)

@@ -1,15 +1,21 @@
+using System.Security.Cryptography;
 using Davozodez.Engine.Resources;
+using Davozodez.Engine.Storage;
 using SkiaSharp;
 
 namespace Davozodez.Art;
 
 /// <summary>
 /// Keeps drawn pictures as PNG files in a folder of the player's data, one subfolder per build of
-/// the painters, so a start after the first decodes instead of drawing. A damaged or unreadable
-/// file is drawn again and replaced; folders of older builds are removed.
+/// the painters, so a start after the first decodes instead of drawing. Each file carries a check
+/// after the picture (its SHA-256 and a mark, which PNG readers pass over), so a file cut short or
+/// changed is drawn again and replaced rather than shown in part; folders of older builds are removed.
 /// </summary>
 public sealed class ArtCache
 {
+    private const int HashBytes = 32;
+    private static ReadOnlySpan<byte> Mark => "DZART001"u8;
+
     private readonly string folder;
 
     /// <param name="root">The cache's root folder (inside the data folder); created when missing.</param>
@@ -36,11 +42,16 @@ public sealed class ArtCache
         {
             try
             {
-                using var encoded = SKImage.FromEncodedData(file);
-                var image = encoded?.ToRasterImage(ensurePixelData: true);
-                if (image is not null) return new SpriteAsset(name, image, border);
+                if (CheckedPicture(File.ReadAllBytes(file)) is { } png)
+                {
+                    using var data = SKData.CreateCopy(png);
+                    using var encoded = SKImage.FromEncodedData(data);
+                    var image = encoded?.ToRasterImage(ensurePixelData: true);
+                    if (image is not null) return new SpriteAsset(name, image, border);
+                }
             }
             catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
         }
         var sprite = draw();
         Store(file, sprite);
@@ -67,14 +78,29 @@ public sealed class ArtCache
         {
             using var data = sprite.Image.Encode(SKEncodedImageFormat.Png, 100);
             if (data is null) return;
-            // Written beside under a name of its own and renamed, so a crash or a second writer never leaves half a picture.
-            var temporary = file + "." + Guid.NewGuid().ToString("N") + ".tmp";
-            File.WriteAllBytes(temporary, data.ToArray());
-            File.Move(temporary, file, overwrite: true);
+            var png = data.AsSpan().ToArray();
+            var hash = SHA256.HashData(png);
+            // Flushed, renamed over the old file and the temporary file removed on any failure, as the
+            // record is written, so a crash or a second writer never leaves half a picture or a leftover.
+            StorageFiles.Real.WriteAtomically(file, stream =>
+            {
+                stream.Write(png);
+                stream.Write(hash);
+                stream.Write(Mark);
+            });
         }
         catch (IOException) { } // a full or read-only disk only costs drawing again next time
         catch (UnauthorizedAccessException) { }
     }
+
+    // The PNG part of a stored file when its check holds, else null.
+    private static byte[]? CheckedPicture(byte[] stored)
+    {
+        if (stored.Length <= HashBytes + Mark.Length || !stored.AsSpan(stored.Length - Mark.Length).SequenceEqual(Mark)) return null;
+        var png = stored.AsSpan(0, stored.Length - HashBytes - Mark.Length);
+        return SHA256.HashData(png).AsSpan().SequenceEqual(stored.AsSpan(png.Length, HashBytes)) ? png.ToArray() : null;
+    }
+
 
     // Sprite names are ours (letters, digits, '_'); anything else is replaced so a name never reaches another folder.
     private static string FileName(string name) =>

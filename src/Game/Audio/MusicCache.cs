@@ -134,6 +134,7 @@ public sealed class MusicCache
             {
                 stream.Write(header);
                 stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
             }
             File.Move(temporary, file, overwrite: true);
             foreach (var older in Directory.EnumerateFiles(folder, SafeName(track) + "-*.pcm"))

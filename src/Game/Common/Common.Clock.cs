@@ -30,6 +30,7 @@ public static partial class Common
         if (mainUserInfo != null)
         {
             mainUserInfo.gameOffTime = StoredDate.FromDate(NowTime);
+            LatestTimeSeen.Note(NowTime);
             mainUserInfo.SaveData();
         }
         Clock.NotifyApplicationEnding();

@@ -31,6 +31,18 @@ public static class GameSecrets
         [AssetLoaderKey] = "Vd4q8Kz2",
     };
 
+    /// <summary>Puts back the default of every secret whose value the stores cannot use; the settings' problems say which and why.</summary>
+    public static void CheckValues(GameSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        settings.Require(SettingsCheckWords, Defaults[SettingsCheckWords], value =>
+            value.Split(',', StringSplitOptions.TrimEntries) is { Length: 5 } words && words.All(word => word.Length > 0)
+                ? null
+                : "it must hold five words separated by commas");
+        settings.Require(RecordSalt, Defaults[RecordSalt], value =>
+            value.Length == 16 && value.All(char.IsAsciiHexDigit) ? null : "it must be 8 bytes written as 16 hex digits");
+    }
+
     private static GameSettings? current;
 
     /// <summary>The settings in force; the host sets the ones it read, else the defaults apply.</summary>

@@ -30,11 +30,27 @@ public partial class UserInfo
     /// <summary>As <see cref="LoadData()"/>, taking the decoding from a reading made ahead while the store still holds the text it decoded.</summary>
     internal void LoadData(Reading? ahead)
     {
+        var platformKey = SecurityPlayerPrefs.PlatformKey(StoreKey);
         var rawText = SecurityPlayerPrefs.StoredText(StoreKey);
         if (ahead is not null && !string.Equals(ahead.StoredText, rawText, StringComparison.Ordinal)) ahead = null;
+        // A record stored before the maker changed the secrets sits under the defaults' key: it is
+        // taken from there (and then saved under the key in force) rather than a new player started.
+        string? movedFrom = null;
+        if (rawText.Length == 0 && !Common.Preferences.HasKey(platformKey)
+            && SecurityPlayerPrefs.DefaultPlatformKey(StoreKey) is { } oldKey && Common.Preferences.HasKey(oldKey))
+        {
+            (platformKey, movedFrom, rawText, ahead) = (oldKey, oldKey, Common.Preferences.GetString(oldKey, ""), null);
+            Debug.Log("The player record was found under the key of the default secrets; it is stored under the key of the secrets in force from now on.");
+        }
         string text;
         string? problem;
         var status = ahead is null ? SecurityPlayerPrefs.Decode(rawText, out text, out problem) : ahead.Status(out text, out problem);
+        if (status == SecurityPlayerPrefs.ReadStatus.Missing && Common.Preferences.HasKey(platformKey))
+        {
+            // Something other than a text stands where the record belongs (a hand edit): kept, never passed over in silence.
+            StartOverKeepingDamaged(platformKey, movedFrom, "the record's entry is not a text");
+            return;
+        }
         if (status == SecurityPlayerPrefs.ReadStatus.Missing || (status == SecurityPlayerPrefs.ReadStatus.Valid && text.Length == 0))
         {
             Init();
@@ -58,10 +74,11 @@ public partial class UserInfo
 
         if (loaded == null)
         {
-            StartOverKeepingDamaged(rawText, problem ?? "the stored record could not be read");
+            StartOverKeepingDamaged(platformKey, movedFrom, problem ?? "the stored record could not be read");
             return;
         }
 
+        if (movedFrom is not null) Common.Preferences.DeleteKey(movedFrom);
         Common.mainUserInfo = loaded;
         loaded.RepairAfterLoad();
         Debug.Log("Load complete. (userinfo)");
@@ -126,6 +143,7 @@ public partial class UserInfo
     {
         if (string.IsNullOrEmpty(userSuppotUUID)) userSuppotUUID = PlatformToolsManager.Instance.GetDeviceUUID();
         RecordReader.Normalise(this);
+        ClampLogged("stored");
 
         // Never below zero, even when a copy holds more levels than floors.
         long spent = 0;
@@ -145,16 +163,34 @@ public partial class UserInfo
         ExtraSDKManager.Instance.sentLogCurrentFloor = currentFloor / 100 * 100;
     }
 
-    private void StartOverKeepingDamaged(string rawText, string problem)
+    /// <summary>Clamps the record to the loaded tables and says in the log which members were out of range.</summary>
+    internal void ClampLogged(string whose)
+    {
+        var changed = ClampToTables(GameDataBase.GetInstance());
+        if (changed.Count > 0)
+            Debug.Log("The " + whose + " player record held values outside the tables (" + string.Join(", ", changed) + "); they were brought into range.");
+    }
+
+    // The entry is copied as it is, of whatever kind; one found under an earlier key moves to the backup.
+    private void StartOverKeepingDamaged(string platformKey, string? movedFrom, string problem)
     {
         var backupKey = BackupKeyPrefix + Common.NowTime.ToString("yyyyMMddTHHmmss", CultureInfo.InvariantCulture);
         for (var suffix = 1; Common.Preferences.HasKey(backupKey); suffix++)
             backupKey = BackupKeyPrefix + Common.NowTime.ToString("yyyyMMddTHHmmss", CultureInfo.InvariantCulture)
                         + "-" + suffix.ToString(CultureInfo.InvariantCulture);
-        Common.Preferences.SetString(backupKey, rawText);
+        CopyEntry(platformKey, backupKey);
+        if (movedFrom is not null) Common.Preferences.DeleteKey(movedFrom);
         Debug.LogError("The stored player record could not be loaded (" + problem + "); it was kept under '" + backupKey
                        + "' and a new record was started.");
         RecordLoadNotice.Raise(backupKey);
         Init();
+    }
+
+    private static void CopyEntry(string from, string to)
+    {
+        var store = Common.Preferences;
+        if (store.GetInt(from, 0) == store.GetInt(from, 1)) store.SetInt(to, store.GetInt(from, 0));
+        else if (store.GetFloat(from, 0f).Equals(store.GetFloat(from, 1f))) store.SetFloat(to, store.GetFloat(from, 0f));
+        else store.SetString(to, store.GetString(from, ""));
     }
 }

@@ -63,6 +63,7 @@ internal static class CloudRecord
         {
             var record = Serializer.Deserialize<UserInfo>(text);
             if (record is null) problem = "the cloud object is not a player record";
+            else record.ClampLogged("cloud");
             return record;
         }
         catch (FormatException)

@@ -45,5 +45,6 @@ public partial class InGameManager
     {
         if (!offlineRewardSettled && record.gameOffTime != StoredDate.NoRewardPending) return;
         record.gameOffTime = StoredDate.FromDate(Common.NowTime);
+        LatestTimeSeen.Note(Common.NowTime);
     }
 }

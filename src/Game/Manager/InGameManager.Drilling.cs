@@ -117,7 +117,13 @@ public partial class InGameManager
     public static ulong GrowthDurability(GameDataBase database, int floor)
     {
         var durability = (ulong)Math.Max(0, database.groundDur);
-        for (var i = 0; i < floor && durability < ulong.MaxValue; i++) durability = LevelMath.Grow(durability, database.groundDurIncRate);
+        for (var i = 0; i < floor; i++)
+        {
+            // Held at an end of the range (or a rate that grows nothing): every later floor has the same.
+            var grown = LevelMath.Grow(durability, database.groundDurIncRate);
+            if (grown == durability) break;
+            durability = grown;
+        }
         return durability;
     }
 

@@ -174,9 +174,11 @@ public partial class InGameManager
         upgradeStorageCost = (ulong)Math.Max(0, database.storageCost);
         for (var level = 0; level < record.storageLevel; level++)
         {
-            maxStorageCount = LevelMath.Grow(maxStorageCount, database.storageIncRate);
-            upgradeStorageCost = LevelMath.Grow(upgradeStorageCost, database.storageCostIncRate);
-            if (maxStorageCount == ulong.MaxValue && upgradeStorageCost == ulong.MaxValue) break;
+            var size = LevelMath.Grow(maxStorageCount, database.storageIncRate);
+            var cost = LevelMath.Grow(upgradeStorageCost, database.storageCostIncRate);
+            // Held at the ends of the range (or rates that grow nothing): every later level is the same.
+            if (size == maxStorageCount && cost == upgradeStorageCost) break;
+            (maxStorageCount, upgradeStorageCost) = (size, cost);
         }
     }
 

@@ -33,8 +33,18 @@ public partial class InGameManager
         }
     }
 
-    /// <summary>Gold of one gold reward video: a configured number of seconds of mining, at least 5,000.</summary>
-    public ulong showADRewardCoin => Math.Max(unchecked(NormalCoinPerDigging * GameDataBase.GetInstance().rewardVideoPrice), 5000UL);
+    /// <summary>
+    /// Gold of one gold reward video: a configured number of seconds of mining, at least 5,000;
+    /// held at the top of the range, as balances are, so a deep player is never offered a wrapped small amount.
+    /// </summary>
+    public ulong showADRewardCoin
+    {
+        get
+        {
+            var high = Math.BigMul(NormalCoinPerDigging, GameDataBase.GetInstance().rewardVideoPrice, out var low);
+            return Math.Max(high != 0 ? ulong.MaxValue : low, 5000UL);
+        }
+    }
 
     /// <summary>
     /// Pays what is due for the time away: the time inside a full-screen ad at the full rate,
@@ -50,7 +60,8 @@ public partial class InGameManager
         ForceTotalStoneUpdate();
         var record = Common.mainUserInfo;
         if (record is null || record.gameOffTime == StoredDate.NoRewardPending) return;
-        var away = Common.NowTime - StoredDate.ToDate(record.gameOffTime);
+        var now = Common.NowTime;
+        var away = LatestTimeSeen.Away(record.gameOffTime, LatestTimeSeen.Value, now);
         if (away >= OfflineSimulation.MinimumAway && !record.isTutorialProceeding())
         {
             OnResetUnits(false);
@@ -58,6 +69,7 @@ public partial class InGameManager
             OnResetUnits(true);
         }
         record.gameOffTime = StoredDate.NoRewardPending;
+        LatestTimeSeen.Note(now);
     }
 
     /// <summary>Plays the seconds spent inside a full-screen ad at the full rate, one floor a second at most.</summary>

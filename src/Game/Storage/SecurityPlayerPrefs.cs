@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
+using Davozodez.Platform.Settings;
 
 namespace Davozodez;
 
@@ -19,9 +20,15 @@ public static class SecurityPlayerPrefs
     /// <summary>What reading an entry found.</summary>
     internal enum ReadStatus { Missing, Valid, CheckFailed, Undecryptable }
 
-    private static readonly Lazy<KeyMaterial> material = new(DeriveKeyMaterial);
+    // Derived for the secrets in force, and again when a game binds other ones; the defaults' are
+    // kept too, since a record stored before the maker changed the secrets is found with them.
+    private static readonly Dictionary<(string Salt, string KeyName, string Value), KeyMaterial> materials = [];
 
-    private static string _saltForKey => material.Value.SaltForKey;
+    private static KeyMaterial Current => MaterialFor(GameSecrets.Current);
+
+    private static KeyMaterial Defaults => MaterialFor(GameSecrets.Defaults);
+
+    private static string _saltForKey => Current.SaltForKey;
 
     public static void SetString(string key, string value) => SetSecurityValue(key, value);
 
@@ -53,14 +60,15 @@ public static class SecurityPlayerPrefs
     // its instance members promise no thread safety.
     public static byte[] Encrypt(byte[] plain)
     {
-        var keys = material.Value;
+        var keys = Current;
         lock (keys.Cipher) return keys.Cipher.EncryptCbc(plain, keys.Iv, PaddingMode.PKCS7);
     }
 
     /// <summary>Throws <see cref="CryptographicException"/> when the bytes do not decrypt (wrong length or padding).</summary>
-    public static byte[] Decrypt(byte[] encrypted)
+    public static byte[] Decrypt(byte[] encrypted) => Decrypt(encrypted, Current);
+
+    private static byte[] Decrypt(byte[] encrypted, KeyMaterial keys)
     {
-        var keys = material.Value;
         lock (keys.Cipher) return keys.Cipher.DecryptCbc(encrypted, keys.Iv, PaddingMode.PKCS7);
     }
 
@@ -69,10 +77,13 @@ public static class SecurityPlayerPrefs
     /// <summary>Throws <see cref="FormatException"/> for bad Base64 and <see cref="CryptographicException"/> when it does not decrypt.</summary>
     public static string Decrypt(string encrypted) => Encoding.UTF8.GetString(Decrypt(Convert.FromBase64String(encrypted)));
 
-    public static void SetSecurityValue(string key, string value)
+    public static void SetSecurityValue(string key, string value) => SetSecurityValue(key, value, flush: true);
+
+    /// <summary>Stores the value; without <paramref name="flush"/> it reaches the disk with the store's next flush.</summary>
+    internal static void SetSecurityValue(string key, string value, bool flush)
     {
         Common.Preferences.SetString(PlatformKey(key), Encrypt(value + MakeHash(value)));
-        Common.Preferences.Flush();
+        if (flush) Common.Preferences.Flush();
     }
 
     /// <summary>The value, or "" when there is none or its check fails. A value that does not decrypt throws.</summary>
@@ -84,6 +95,16 @@ public static class SecurityPlayerPrefs
 
     /// <summary>The platform key under which a key's entry is kept.</summary>
     internal static string PlatformKey(string key) => MakeHash(key + _saltForKey);
+
+    /// <summary>
+    /// The platform key under which the key's entry was kept with the default secrets, or null when
+    /// those are the secrets in force.
+    /// </summary>
+    internal static string? DefaultPlatformKey(string key)
+    {
+        var own = MakeHash(key + Defaults.SaltForKey);
+        return own == PlatformKey(key) ? null : own;
+    }
 
     /// <summary>Reads an entry without throwing and says what was found; <paramref name="rawText"/> is the stored text as it is.</summary>
     internal static ReadStatus Read(string key, out string value, out string rawText, out string? problem)
@@ -101,10 +122,26 @@ public static class SecurityPlayerPrefs
         value = "";
         problem = null;
         if (rawText.Length == 0) return ReadStatus.Missing;
+        var current = Current;
+        var status = Decode(rawText, current, out value, out problem);
+        // A value stored before the maker changed the secrets still reads with the defaults.
+        var defaults = Defaults;
+        if (status != ReadStatus.Valid && !ReferenceEquals(current, defaults) && Decode(rawText, defaults, out var old, out _) == ReadStatus.Valid)
+        {
+            (value, problem) = (old, null);
+            return ReadStatus.Valid;
+        }
+        return status;
+    }
+
+    private static ReadStatus Decode(string rawText, KeyMaterial keys, out string value, out string? problem)
+    {
+        value = "";
+        problem = null;
         string plain;
         try
         {
-            plain = Decrypt(rawText);
+            plain = Encoding.UTF8.GetString(Decrypt(Convert.FromBase64String(rawText), keys));
         }
         catch (Exception error) when (error is FormatException or CryptographicException)
         {
@@ -137,13 +174,28 @@ public static class SecurityPlayerPrefs
         return status == ReadStatus.Valid;
     }
 
-    private static KeyMaterial DeriveKeyMaterial()
+    private static KeyMaterial MaterialFor(GameSettings settings) =>
+        MaterialFor(settings[GameSecrets.RecordSalt], settings[GameSecrets.RecordKeyNamePassword], settings[GameSecrets.RecordValuePassword]);
+
+    private static KeyMaterial MaterialFor(IReadOnlyDictionary<string, string> secrets) =>
+        MaterialFor(secrets[GameSecrets.RecordSalt], secrets[GameSecrets.RecordKeyNamePassword], secrets[GameSecrets.RecordValuePassword]);
+
+    private static KeyMaterial MaterialFor(string saltText, string keyNamePassword, string valuePassword)
     {
-        var settings = GameSecrets.Current;
-        var salt = Convert.FromHexString(settings[GameSecrets.RecordSalt]);
+        lock (materials)
+        {
+            var secrets = (saltText, keyNamePassword, valuePassword);
+            if (!materials.TryGetValue(secrets, out var keys)) materials[secrets] = keys = DeriveKeyMaterial(saltText, keyNamePassword, valuePassword);
+            return keys;
+        }
+    }
+
+    private static KeyMaterial DeriveKeyMaterial(string saltText, string keyNamePassword, string valuePassword)
+    {
+        var salt = Convert.FromHexString(saltText);
         if (salt.Length != 8) throw new InvalidOperationException("The record salt setting must be 8 bytes written as 16 hex digits.");
-        var keyNameBytes = Rfc2898DeriveBytes.Pbkdf2(settings[GameSecrets.RecordKeyNamePassword], salt, Iterations, HashAlgorithmName.SHA1, blockSize / 8);
-        var valueBytes = Rfc2898DeriveBytes.Pbkdf2(settings[GameSecrets.RecordValuePassword], salt, Iterations, HashAlgorithmName.SHA1, keySize / 8 + blockSize / 8);
+        var keyNameBytes = Rfc2898DeriveBytes.Pbkdf2(keyNamePassword, salt, Iterations, HashAlgorithmName.SHA1, blockSize / 8);
+        var valueBytes = Rfc2898DeriveBytes.Pbkdf2(valuePassword, salt, Iterations, HashAlgorithmName.SHA1, keySize / 8 + blockSize / 8);
         var cipher = Aes.Create();
         cipher.Key = valueBytes[..(keySize / 8)];
         return new KeyMaterial(Convert.ToBase64String(keyNameBytes), cipher, valueBytes[(keySize / 8)..]);

@@ -51,10 +51,14 @@ public sealed partial class LocalCloudBackend : ICloudBackend
 
     public ICloudStorage GetStorage(string bucketUrl)
     {
-        if (!Uri.TryCreate(bucketUrl, UriKind.Absolute, out var uri) || !BucketName().IsMatch(uri.Host))
+        if (!IsBucketAddress(bucketUrl))
             throw new ArgumentException("The bucket address must be an absolute address with a plain host name.", nameof(bucketUrl));
-        return new LocalBucket(folder, uri.Host);
+        return new LocalBucket(folder, new Uri(bucketUrl, UriKind.Absolute).Host);
     }
+
+    /// <summary>Whether the text is a bucket address the backend takes: absolute, with a plain host name.</summary>
+    public static bool IsBucketAddress(string bucketUrl) =>
+        Uri.TryCreate(bucketUrl, UriKind.Absolute, out var uri) && BucketName().IsMatch(uri.Host);
 
     [GeneratedRegex("^[a-z0-9][a-z0-9._-]{0,62}$")]
     private static partial Regex BucketName();

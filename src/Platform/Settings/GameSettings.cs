@@ -17,7 +17,11 @@ public sealed class GameSettings
         values = new Dictionary<string, string>(defaults, StringComparer.Ordinal);
     }
 
-    /// <summary>Problems met while reading override files (a file that is not a JSON object of texts); the file is then skipped.</summary>
+    /// <summary>
+    /// Problems met while reading override files (a file that is not a JSON object of texts; the
+    /// file is then skipped) and settings whose value cannot be used (the default is then used).
+    /// Each names the file or the setting and the reason, never a value.
+    /// </summary>
     public List<string> Problems { get; } = [];
 
     /// <summary>Applies the overrides of a settings file when it exists.</summary>
@@ -43,6 +47,19 @@ public sealed class GameSettings
             Problems.Add($"The settings file '{filePath}' was skipped: {error.Message}");
         }
         return this;
+    }
+
+    /// <summary>
+    /// Checks the value in force of a setting: when <paramref name="problemOf"/> finds a reason it
+    /// cannot be used, <paramref name="fallback"/> takes its place and the reason is added to
+    /// <see cref="Problems"/> with the setting's name. A setting that is not set is left alone.
+    /// </summary>
+    public void Require(string key, string fallback, Func<string, string?> problemOf)
+    {
+        ArgumentNullException.ThrowIfNull(problemOf);
+        if (!values.TryGetValue(key, out var value) || problemOf(value) is not { } reason) return;
+        values[key] = fallback;
+        Problems.Add($"The setting \"{key}\" could not be used ({reason}); its default is used instead.");
     }
 
     /// <summary>The value of a setting; throws naming the key when no default exists, a programming error.</summary>

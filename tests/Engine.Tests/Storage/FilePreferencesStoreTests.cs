@@ -46,8 +46,7 @@ public sealed class FilePreferencesStoreTests : IDisposable
     [InlineData("{ not json")]
     [InlineData("[1, 2]")]
     [InlineData("{\"version\": 9, \"entries\": {}}")]
-    [InlineData("{\"version\": 1, \"entries\": {\"a\": {\"x\": 1}}}")]
-    [InlineData("{\"version\": 1, \"entries\": {\"a\": {\"i\": 1.5}}}")]
+    [InlineData("{\"version\": 1, \"entries\": [1]}")]
     public void A_damaged_file_is_kept_aside_and_reported(string content)
     {
         var folder = Folder;
@@ -63,6 +62,30 @@ public sealed class FilePreferencesStoreTests : IDisposable
         store.SetInt("fresh", 1);
         store.Flush();
         Assert.Equal(1, new FilePreferencesStore(folder).GetInt("fresh"));
+    }
+
+    [Theory]
+    [InlineData("{\"version\": 1, \"entries\": {\"a\": {\"x\": 1}, \"kept\": {\"s\": \"yes\"}}}", "a")]
+    [InlineData("{\"version\": 1, \"entries\": {\"a\": {\"i\": 1.5}, \"kept\": {\"s\": \"yes\"}}}", "a")]
+    [InlineData("{\"version\": 1, \"entries\": {\"a\": {\"i\": \"English\"}, \"kept\": {\"s\": \"yes\"}}}", "a")]
+    [InlineData("{\"version\": 1, \"entries\": {\"a\": null, \"kept\": {\"s\": \"yes\"}}}", "a")]
+    [InlineData("{\"version\": 1, \"entries\": {\"a\": {\"s\": null}, \"kept\": {\"s\": \"yes\"}}}", "a")]
+    [InlineData("\uFEFF{\"version\": 1, \"entries\": {\"kept\": {\"s\": \"yes\"}}}", null)]
+    [InlineData("{\"version\": 1, // edited by hand\n \"entries\": {/* one */ \"kept\": {\"s\": \"yes\"}}}", null)]
+    [InlineData("{\"version\": 1, \"entries\": {\"kept\": {\"s\": \"yes\"},},}", null)]
+    public void A_hand_edited_file_is_read_as_meant_and_an_entry_that_cannot_be_read_is_left_out_alone(string content, string? droppedKey)
+    {
+        var folder = Folder;
+        File.WriteAllText(folder.Resolve(FilePreferencesStore.DefaultFileName), content);
+
+        var store = new FilePreferencesStore(folder);
+
+        Assert.Null(store.LoadProblem);
+        Assert.Equal("yes", store.GetString("kept"));
+        Assert.False(store.HasKey("a"));
+        if (droppedKey is null) Assert.Empty(store.DroppedEntries);
+        else Assert.Contains("\"" + droppedKey + "\"", Assert.Single(store.DroppedEntries), StringComparison.Ordinal);
+        Assert.Empty(Directory.GetFiles(folderPath, "*.damaged-*"));
     }
 
     [Fact]

@@ -66,6 +66,35 @@ public class ArtCacheTests : IDisposable
         Assert.NotNull(SKImage.FromEncodedData(file));
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_cache_picture_cut_short_is_drawn_again_whole_instead_of_shown_in_part(int keptPart)
+    {
+        var drawn = LoadThroughCache("CompanyLogo");
+        var file = Directory.EnumerateFiles(root.FullName, "*.png", SearchOption.AllDirectories).Single();
+        var whole = File.ReadAllBytes(file);
+        File.WriteAllBytes(file, whole[..(whole.Length * (keptPart - 1) / keptPart)]);
+
+        var again = LoadThroughCache("CompanyLogo");
+
+        Assert.Equal(Pixels(drawn), Pixels(again));
+        Assert.Equal(whole, File.ReadAllBytes(file));
+    }
+
+    [Fact]
+    public void A_folder_in_place_of_a_cache_picture_leaves_no_temporary_file_behind()
+    {
+        _ = LoadThroughCache("Coin");
+        var file = Directory.EnumerateFiles(root.FullName, "*.png", SearchOption.AllDirectories).Single();
+        File.Delete(file);
+        Directory.CreateDirectory(Path.Combine(file, "inside"));
+
+        for (var start = 0; start < 3; start++) _ = LoadThroughCache("Coin");
+
+        Assert.Empty(Directory.EnumerateFiles(root.FullName, "*.tmp", SearchOption.AllDirectories));
+    }
+
     [Fact]
     public void Pictures_of_an_older_build_are_removed()
     {

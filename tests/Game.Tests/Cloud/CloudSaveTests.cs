@@ -51,8 +51,8 @@ public sealed class CloudSaveTests : CloudTestState
         Assert.Equal(Texts("UI_CloudGameLoadComplete", "UI_CloudGameLoadCompleteDesc"), TopDialog);
         Assert.Equal(1, loadReports);
         Assert.Equal(CloudRecord.MaxObjectBytes, Faults.LastMaxSize);
-        RecordFixtures.AssertSameRecord(ExtremeSavedAt(Now), Common.mainUserInfo!);
-        RecordFixtures.AssertSameRecord(ExtremeSavedAt(Now), StoredRecordObject()!);
+        RecordFixtures.AssertSameRecord(RecordFixtures.Loaded(ExtremeSavedAt(Now)), Common.mainUserInfo!);
+        RecordFixtures.AssertSameRecord(RecordFixtures.Loaded(ExtremeSavedAt(Now)), StoredRecordObject()!);
         Assert.Equal(ownText, SecurityPlayerPrefs.GetString(CloudRecord.LocalBackupKey, ""));
         // The scene still shows the replaced record: play waits for the player's OK, then the game restarts.
         Game.RunFor(2);
@@ -230,7 +230,7 @@ public sealed class CloudSaveTests : CloudTestState
         Game.RunFor(3.1);
 
         Assert.Equal(Texts("UI_CloudGameLoadComplete", "UI_CloudGameLoadCompleteDesc"), TopDialog);
-        RecordFixtures.AssertSameRecord(ExtremeSavedAt(Now), Common.mainUserInfo!);
+        RecordFixtures.AssertSameRecord(RecordFixtures.Loaded(ExtremeSavedAt(Now)), Common.mainUserInfo!);
         PressOk();
         Assert.Equal(1, Restarts);
     }
@@ -249,7 +249,7 @@ public sealed class CloudSaveTests : CloudTestState
         Pump(() => Dialogs.Count > 0, frame: 0.05);
 
         Assert.Equal(Texts("UI_CloudGameLoadComplete", "UI_CloudGameLoadCompleteDesc"), TopDialog);
-        RecordFixtures.AssertSameRecord(RecordFixtures.Extreme(), Common.mainUserInfo!);
+        RecordFixtures.AssertSameRecord(RecordFixtures.Loaded(RecordFixtures.Extreme()), Common.mainUserInfo!);
     }
 
     [Fact]
@@ -283,6 +283,6 @@ public sealed class CloudSaveTests : CloudTestState
 
         Assert.Empty(Dialogs);
         Assert.Equal(1f, Game.Host.Time.TimeScale);
-        RecordFixtures.AssertSameRecord(inCloud, StoredRecordObject()!);
+        RecordFixtures.AssertSameRecord(RecordFixtures.Loaded(inCloud), StoredRecordObject()!);
     }
 }

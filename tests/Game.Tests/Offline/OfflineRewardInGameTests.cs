@@ -26,6 +26,72 @@ public class OfflineRewardInGameTests
         Assert.Equal(paid, stage.Dialog("UI_OffRewardTitle") is not null);
     }
 
+    [Theory]
+    [InlineData(0L)]
+    [InlineData(-1L)]
+    [InlineData(0x3FFF_FFFF_FFFF_FFFEL)]
+    public void A_departure_that_is_no_valid_time_pays_nothing_and_is_cleared(long storedDeparture)
+    {
+        using var stage = new OfflineStage();
+        stage.Record.gameOffTime = storedDeparture;
+        var (stones, coin) = (stage.Stones, stage.Record.coin);
+
+        stage.Manager.CheckRewardOffCoin();
+
+        Assert.Equal(StoredDate.NoRewardPending, stage.Record.gameOffTime);
+        Assert.Equal((stones, coin), (stage.Stones, stage.Record.coin));
+        Assert.Null(stage.Dialog("UI_OffRewardTitle"));
+    }
+
+    [Fact]
+    public void Setting_the_clock_back_for_one_run_and_right_again_pays_only_the_real_time_away()
+    {
+        var folder = Directory.CreateTempSubdirectory("dz-clock-").FullName;
+        var start = Startup.TestGame.DefaultStart;
+        try
+        {
+            StonesAfterAStart(folder, start, firstStart: true);
+            var beforeToggle = StonesAfterAStart(folder, start.AddMinutes(5));
+            var backADay = StonesAfterAStart(folder, start.AddDays(-1));
+            var rightAgain = StonesAfterAStart(folder, start.AddMinutes(15));
+            var awayTwoHours = StonesAfterAStart(folder, start.AddHours(2).AddMinutes(15));
+
+            // Five minutes on floor 5 mine 6 stones a minute; a day would mine 8,640.
+            Assert.InRange(beforeToggle, 24UL, 36UL);
+            Assert.Equal(0UL, backADay);
+            Assert.InRange(rightAgain, 0UL, 60UL);
+            // Real time away still pays, up to what the new player's storage of 300 holds.
+            Assert.InRange(awayTwoHours, 150UL, 300UL);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    // Starts the game on the folder at that time, waits for play and quits; the stones its offline summary shows, 0 without one.
+    private static ulong StonesAfterAStart(string folder, DateTime now, bool firstStart = false)
+    {
+        using var game = new Startup.TestGame(folder, clock: new Davozodez.Platform.Clock.ManualClock(now));
+        game.RunUntilInGame();
+        if (firstStart)
+        {
+            var record = Common.mainUserInfo!;
+            record.tutorialClearIndex = 5;
+            record.currentFloor = OfflineStage.StartFloor;
+            record.unitIndexInSlots[0] = 0;
+            record.SaveData();
+            return 0;
+        }
+        InGame.InGameGame.RunUntilPlay(game, game.Application.Host.Scenes.FindObjectOfType<InGameManager>()!);
+        game.Headless.RunFor(1);
+        var summary = game.Application.Host.Scenes.Active.FindAll<DialogController>()
+            .SingleOrDefault(box => box.isShow && box.title?.Text == StringDatabase.GetString("UI_OffRewardTitle"));
+        if (summary is null) return 0;
+        var mined = System.Text.RegularExpressions.Regex.Match(summary.context!.Text, @"Stones mined: ([0-9,]+)");
+        return mined.Success ? ulong.Parse(mined.Groups[1].Value.Replace(",", ""), System.Globalization.CultureInfo.InvariantCulture) : 0;
+    }
+
     [Fact]
     public void Two_hours_away_open_the_summary_of_what_was_mined_and_dug_with_the_doubling_offer()
     {

@@ -56,11 +56,12 @@ internal sealed class OfflineStage : InGameStage
     /// <summary>Stones of all kinds in the record.</summary>
     public ulong Stones => Record.stoneCounts.Aggregate(0UL, (sum, count) => sum + count);
 
-    /// <summary>The departure as going to the background stores it.</summary>
+    /// <summary>The departure as going to the background stores it, <paramref name="ago"/> before the clock's time now.</summary>
     public void Departed(TimeSpan ago)
     {
-        Record.gameOffTime = StoredDate.FromDate(Now - ago);
+        Record.gameOffTime = StoredDate.FromDate(Now);
         Common.showAdsGameOffTime = Record.gameOffTime;
+        Game.Clock.Advance(ago);
     }
 
     /// <summary>Goes to the background for a while: the departure is stored, the clock moves, the game returns.</summary>

@@ -136,6 +136,25 @@ public class SpeedAndVideoInGameTests
     }
 
     [Fact]
+    public void A_deep_player_is_offered_the_most_gold_there_is_never_a_wrapped_small_amount()
+    {
+        using var stage = new OfflineStage();
+        var data = GameDataBase.GetInstance();
+        var seconds = data.rewardVideoPrice;
+        stage.Record.currentFloor = 40;
+        // Seconds of mining past what 64 bits hold, but whose product wraps to a few thousand.
+        data.rewardVideoPrice = ulong.MaxValue / stage.Manager.NormalCoinPerDigging + 1;
+        try
+        {
+            Assert.Equal(ulong.MaxValue, stage.Manager.showADRewardCoin);
+        }
+        finally
+        {
+            data.rewardVideoPrice = seconds;
+        }
+    }
+
+    [Fact]
     public void A_gold_video_closed_early_pays_nothing_and_keeps_the_offer()
     {
         using var stage = new OfflineStage();

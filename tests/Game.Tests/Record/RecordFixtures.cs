@@ -78,6 +78,18 @@ internal static partial class RecordFixtures
         return record;
     }
 
+    /// <summary>
+    /// The record as a load leaves it, with its depths and levels brought into the loaded tables'
+    /// range (what that range is, is checked on its own in <c>OddRecordValueTests</c>) and the
+    /// research points counted again from the depth.
+    /// </summary>
+    public static UserInfo Loaded(UserInfo record)
+    {
+        record.ClampToTables(GameDataBase.GetInstance());
+        record.miningResearchPoint = Math.Max(0, record.currentFloor - record.miningResearchLevel.Sum());
+        return record;
+    }
+
     /// <summary>The extreme record with a mission map that never held an entry, and the minimum date.</summary>
     public static UserInfo ExtremeWithEmptyMap()
     {

@@ -15,7 +15,7 @@ public sealed class RecordLoadTests : RecordTestState
 
         var loaded = StartUp();
 
-        RecordFixtures.AssertSameRecord(RecordFixtures.Extreme(), loaded);
+        RecordFixtures.AssertSameRecord(RecordFixtures.Loaded(RecordFixtures.Extreme()), loaded);
         Assert.NotSame(original, loaded);
         Assert.False(RecordLoadNotice.IsPending);
     }

@@ -126,6 +126,29 @@ public sealed class StorageFaultStartTests : IDisposable
     }
 
     [Fact]
+    public void Temporary_files_left_in_the_caches_and_the_old_style_one_are_cleared_at_the_next_start()
+    {
+        SavedGame();
+        var art = Directory.CreateDirectory(Path.Combine(folder, "art-cache", "0123456789abcdef0123456789abcdef")).FullName;
+        var music = Directory.CreateDirectory(Path.Combine(folder, "music-cache")).FullName;
+        string[] leftovers =
+        [
+            PreferencesPath + ".tmp",
+            Path.Combine(art, "Coin.png.0123456789ab.tmp"),
+            Path.Combine(art, "Coin.png.0123456789abcdef0123456789abcdef.tmp"),
+            Path.Combine(music, "LOBBY-0123456789abcdef.pcm.0123456789abcdef0123456789abcdef.tmp"),
+        ];
+        string[] others = [Path.Combine(art, "Coin.png"), Path.Combine(music, "notes.tmp"), Path.Combine(folder, "other.tmp")];
+        foreach (var file in leftovers.Concat(others)) File.WriteAllBytes(file, [1, 2, 3]);
+
+        using (new TestGame(folder, startScenes: false))
+        {
+            Assert.All(leftovers, file => Assert.False(File.Exists(file), file));
+            Assert.All(others, file => Assert.True(File.Exists(file), file));
+        }
+    }
+
+    [Fact]
     public void A_second_game_on_the_same_folder_is_refused_plainly_and_the_first_keeps_saving()
     {
         using var first = new TestGame(folder);
@@ -142,6 +165,33 @@ public sealed class StorageFaultStartTests : IDisposable
         Common.mainUserInfo.SaveData();
         Assert.Null(first.Application.Preferences.SaveProblem);
         Assert.Equal(0, first.Application.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void A_read_only_data_folder_is_not_taken_for_a_running_game_and_play_goes_on_from_the_record()
+    {
+        using (var first = new TestGame(folder))
+        {
+            first.RunUntilInGame();
+            Common.mainUserInfo!.coin = 4321;
+            Common.mainUserInfo.SaveData();
+        }
+        var good = File.ReadAllBytes(PreferencesPath);
+        ScriptedStorageFiles ReadOnly() => new() { LockWriteFailure = ScriptedStorageFiles.ReadOnlyFileSystem(), WriteFailure = ScriptedStorageFiles.ReadOnlyFileSystem() };
+
+        using var game = new TestGame(folder, files: ReadOnly());
+        game.RunUntilInGame();
+        game.Headless.RunFor(2);
+
+        Assert.Equal(4321UL, Common.mainUserInfo!.coin);
+        var boxes = game.Application.Host.Scenes.Active.FindAll<DialogController>().Where(box => box.isShow).ToList();
+        Assert.Equal([StringDatabase.GetString(GameApplication.SaveFailedKey)], boxes.Select(box => box.context!.Text));
+        Assert.Single(game.Log.Errors, line => line.Contains("cannot be written", StringComparison.Ordinal));
+        Assert.DoesNotContain(game.Log.Errors, line => line.Contains("already running", StringComparison.Ordinal));
+        Assert.Equal(good, File.ReadAllBytes(PreferencesPath));
+        // A second game on the same read-only folder is still told the truth: the first one holds it.
+        var refused = Assert.Throws<GameStartException>(() => GameApplication.Create(new GameStartOptions { DataDirectory = folder, Files = ReadOnly(), LogToConsole = false }));
+        Assert.Contains("already running", refused.Message, StringComparison.Ordinal);
     }
 
     [Fact]

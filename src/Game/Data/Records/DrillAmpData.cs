@@ -13,9 +13,12 @@ public class DrillAmpData : DrillRootData
 
     public override void OnRecalcUpgradeData(int addLevel) => RepeatLevels(addLevel, Grow);
 
-    private void Grow()
+    private bool Grow()
     {
-        boostTime = LevelMath.Grow(boostTime, boostTimeIncRate);
-        addAmp = LevelMath.Grow(addAmp, ampIncRate);
+        var time = LevelMath.Grow(boostTime, boostTimeIncRate);
+        var amp = LevelMath.Grow(addAmp, ampIncRate);
+        var changed = !time.Equals(boostTime) || !amp.Equals(addAmp);
+        (boostTime, addAmp) = (time, amp);
+        return changed;
     }
 }

@@ -9,5 +9,11 @@ public class DrillBaseData : DrillRootData
 
     public override void OnRecalcUpgradeData(int addLevel) => RepeatLevels(addLevel, Grow);
 
-    private void Grow() => amp = LevelMath.Grow(amp, incRate);
+    private bool Grow()
+    {
+        var grown = LevelMath.Grow(amp, incRate);
+        var changed = !grown.Equals(amp);
+        amp = grown;
+        return changed;
+    }
 }

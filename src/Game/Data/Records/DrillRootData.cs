@@ -17,8 +17,13 @@ public class DrillRootData
     public void InitializeData(int requstLevel)
     {
         level = requstLevel;
+        // The cost holds once it reaches an end of its range, so the walk ends there.
         for (var step = 1; step < requstLevel; step++)
-            cost = LevelMath.Grow(cost, costIncRate);
+        {
+            var grown = LevelMath.Grow(cost, costIncRate);
+            if (grown == cost) break;
+            cost = grown;
+        }
         OnInitializeData(requstLevel);
     }
 
@@ -35,9 +40,13 @@ public class DrillRootData
 
     public virtual void OnRecalcUpgradeData(int addLevel) { }
 
-    /// <summary>Runs one growth step per level above 1 (none for levels below 2).</summary>
-    protected void RepeatLevels(int count, Action growOneLevel)
+    /// <summary>
+    /// Runs one growth step per level (none for a count below 1), ending early at the first step that
+    /// changes nothing, since every later one would change nothing either.
+    /// </summary>
+    protected void RepeatLevels(int count, Func<bool> growOneLevel)
     {
-        for (var step = 0; step < count; step++) growOneLevel();
+        for (var step = 0; step < count; step++)
+            if (!growOneLevel()) return;
     }
 }

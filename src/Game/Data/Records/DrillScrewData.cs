@@ -9,5 +9,11 @@ public class DrillScrewData : DrillRootData
 
     public override void OnRecalcUpgradeData(int addLevel) => RepeatLevels(addLevel, Grow);
 
-    private void Grow() => power = LevelMath.Grow(power, incRate);
+    private bool Grow()
+    {
+        var grown = LevelMath.Grow(power, incRate);
+        var changed = grown != power;
+        power = grown;
+        return changed;
+    }
 }

@@ -23,11 +23,20 @@ public class UnitData
     {
         level = requstLevel;
         totalMiningPerSec = 0;
+        // A step that changes nothing changes nothing ever after (the values are held at the ends of
+        // their ranges), so the walk ends there: any stored level starts at once, with the same values.
         for (var step = 1; step < requstLevel; step++)
         {
-            upgradeCost = LevelMath.Grow(upgradeCost, upgradeCostIncRate);
+            var cost = LevelMath.Grow(upgradeCost, upgradeCostIncRate);
+            var changed = cost != upgradeCost;
+            upgradeCost = cost;
             for (var stone = 0; stone < StoneKindCount; stone++)
-                miningDatas[stone] = LevelMath.Grow(miningDatas[stone], upgradeRate);
+            {
+                var rate = LevelMath.Grow(miningDatas[stone], upgradeRate);
+                changed |= !rate.Equals(miningDatas[stone]);
+                miningDatas[stone] = rate;
+            }
+            if (!changed) break;
         }
         for (var stone = 0; stone < StoneKindCount; stone++)
             totalMiningPerSec += miningDatas[stone];
