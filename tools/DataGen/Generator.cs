@@ -21,8 +21,8 @@ internal static class Generator
             ["MiningResearchData"] = new JsonObject
             {
                 ["FishingTime"] = FishingTime,
-                ["ShowStoneExchange"] = 30,
-                ["ShowMiningResearch"] = 20,
+                ["ShowStoneExchange"] = 20,
+                ["ShowMiningResearch"] = 30,
                 ["ShowSpecialResearch"] = 50,
                 ["PointResetPrice"] = 100,
             },

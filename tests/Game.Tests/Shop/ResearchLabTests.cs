@@ -268,7 +268,8 @@ public sealed class ResearchLabTests : IDisposable
     [Fact]
     public void The_first_opening_at_the_exchange_floor_runs_tutorial_5_and_its_last_press_marks_it_done()
     {
-        game.User.currentFloor = Data.showStoneExchange;
+        // On the mining research's floor, so that tutorial 6 is due as well.
+        game.User.currentFloor = Data.showMiningResearch;
         Lab.ShowResearch();
         game.Step();
         Assert.True(GameManager.Instance.isTutorial);
