@@ -68,7 +68,7 @@ public class FloorSliceTests
     /// <summary>The mount pictures drawn now, the warning outline aside.</summary>
     private static string[] MountPictures(StoneMountController mount) =>
         [.. mount.GameObject.GetComponentsInChildren<SpriteRenderer>()
-            .Select(picture => picture.SpriteName)
+            .Select(picture => picture.SpriteName ?? "")
             .Where(name => name.StartsWith("StoneMount_", StringComparison.Ordinal) && name != "StoneMount_Warning")];
 
     [Fact]
