@@ -25,6 +25,7 @@ public sealed partial class LocalGameServices : IGameServices, IServerAuthCodeRe
     private readonly Dictionary<string, string> openCodes = new(StringComparer.Ordinal);
     private readonly GameServicesOverlay overlay;
     private GameServicesRecords records;
+    private bool automaticSignInWaits;
 
     public LocalGameServices(GameHost host, DataFolder folder, Func<DateTime> utcNow)
     {
@@ -50,16 +51,27 @@ public sealed partial class LocalGameServices : IGameServices, IServerAuthCodeRe
     /// <summary>What the overlay shows now: none, the sign-in dialog, achievements or leaderboards.</summary>
     public GameServicesView OpenView => overlay.View;
 
-    public void StartRuntime() => IsRuntimeStarted = true;
+    public void StartRuntime()
+    {
+        IsRuntimeStarted = true;
+        if (!automaticSignInWaits) return;
+        automaticSignInWaits = false;
+        host.MainThread.Post(CompleteSignIn);
+    }
 
+    /// <summary>
+    /// As on a phone, the remembered account answers the start's silent sign-in even when the kit's
+    /// runtime starts later: the sign-in then completes once it has started.
+    /// </summary>
     public void SignInAutomatically()
     {
-        if (!IsRuntimeStarted || !records.Remembered)
+        if (!records.Remembered)
         {
             host.MainThread.Post(() => SignInFailed?.Invoke());
             return;
         }
-        host.MainThread.Post(CompleteSignIn);
+        if (IsRuntimeStarted) host.MainThread.Post(CompleteSignIn);
+        else automaticSignInWaits = true;
     }
 
     public void SignInInteractively()
