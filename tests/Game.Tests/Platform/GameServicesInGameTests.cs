@@ -66,4 +66,47 @@ public sealed class GameServicesInGameTests : IDisposable
             Assert.Equal(0, next.Application.Log.ErrorCount);
         }
     }
+
+    [Fact]
+    public void The_achievement_and_leaderboard_lists_show_titles_in_the_players_language()
+    {
+        using var game = Start(out var manager);
+        TapTrophies(game, manager);
+        Press(game, "signin");
+        Common.mainUserInfo!.currentFloor = 9;
+        manager.OnAddFloor();
+        game.Headless.RunFor(0.5);
+
+        foreach (var language in new[] { LanguageType.English, LanguageType.Japanese, LanguageType.Thai })
+        {
+            if (language != LanguageType.English)
+            {
+                Prefs.SetString(PrefsKeys.Language, language.ToString());
+                GameManager.Instance.GameRestart();
+                var before = manager;
+                Assert.True(game.Headless.RunUntil(() => InGameManager._instance is { sceneState: SceneState.Play } now && now != before, 30));
+                manager = InGameManager._instance!;
+                game.Headless.RunFor(1);
+                if (manager.dailyRewardController?.GameObject.ActiveSelf == true) game.Headless.Back();
+                game.Headless.RunFor(0.5);
+            }
+            if (!manager.isShowGoogleSocialButtons) TapTrophies(game, manager);
+            game.Headless.Tap(manager.googleSocialButtons!.Transform.Find("AchievementButton")!.GameObject.GetComponent<Engine.UI.UIWidget>()!.ScreenCenter);
+            game.Headless.RunFor(0.5);
+            Assert.Equal(GameServicesView.Achievements, Account.OpenView);
+            Assert.Equal([StringDatabase.GetString("ACH_FLOOR_10")], Account.ListRows().Select(row => row.Title));
+            game.Headless.CaptureToFile(Path.Combine(Path.GetTempPath(), $"dz-achievements-{language}.png"));
+            Press(game, "close");
+
+            game.Headless.Tap(manager.googleSocialButtons.Transform.Find("LeaderboardButton")!.GameObject.GetComponent<Engine.UI.UIWidget>()!.ScreenCenter);
+            game.Headless.RunFor(0.5);
+            Assert.Equal(GameServicesView.Leaderboards, Account.OpenView);
+            var titles = Account.ListRows().Select(row => row.Title).ToList();
+            Assert.Contains(StringDatabase.GetString("LB_DEPTH"), titles);
+            Assert.DoesNotContain(titles, title => title.StartsWith("aos.", StringComparison.Ordinal));
+            game.Headless.CaptureToFile(Path.Combine(Path.GetTempPath(), $"dz-leaderboards-{language}.png"));
+            Press(game, "close");
+        }
+        Assert.Equal(0, game.Application.Log.ErrorCount);
+    }
 }
