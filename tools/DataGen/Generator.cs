@@ -21,8 +21,8 @@ internal static class Generator
             ["MiningResearchData"] = new JsonObject
             {
                 ["FishingTime"] = FishingTime,
-                ["ShowStoneExchange"] = 20,
-                ["ShowMiningResearch"] = 30,
+                ["ShowStoneExchange"] = 30,
+                ["ShowMiningResearch"] = 40,
                 ["ShowSpecialResearch"] = 50,
                 ["PointResetPrice"] = 100,
             },
