@@ -133,7 +133,7 @@ public sealed class GameApplication : IDisposable
         DefineLayers(host.Layers);
         var clock = options.Clock ?? new SystemGameClock();
         var services = options.Services?.Invoke(host, dataFolder, settings)
-            ?? PlatformServices.CreateDesktop(host, dataFolder, settings, () => Common.NowTime);
+            ?? PlatformServices.CreateDesktop(host, dataFolder, settings, () => Common.NowTime, SocialManager.TitleOf);
         var scope = GameScope.Enter(new GameScope.Values(host, gameLog, resources, preferences, dataFolder.Path, clock, services, settings));
         reading?.DecodeRecord();
         GameRuntime.StartupReading = reading;

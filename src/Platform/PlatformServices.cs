@@ -20,10 +20,14 @@ public sealed class PlatformServices
     public required IDeviceBridge Device { get; init; }
     public required INetworkReachability Network { get; init; }
 
-    /// <summary>The desktop stand-ins over the player's data folder, drawing their overlays on the host.</summary>
-    public static PlatformServices CreateDesktop(GameHost host, DataFolder dataFolder, GameSettings settings, Func<DateTime> utcNow)
+    /// <summary>
+    /// The desktop stand-ins over the player's data folder, drawing their overlays on the host;
+    /// <paramref name="gameServiceTitles"/> names the achievements and leaderboards by id.
+    /// </summary>
+    public static PlatformServices CreateDesktop(GameHost host, DataFolder dataFolder, GameSettings settings, Func<DateTime> utcNow,
+        Func<string, string?>? gameServiceTitles = null)
     {
-        var gameServices = new LocalGameServices(host, dataFolder, utcNow);
+        var gameServices = new LocalGameServices(host, dataFolder, utcNow, gameServiceTitles);
         return new PlatformServices
         {
             Ads = new SimulatedAdNetwork(host, SimulatedAdSettings.From(settings)),

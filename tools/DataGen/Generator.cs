@@ -22,7 +22,7 @@ internal static class Generator
             {
                 ["FishingTime"] = FishingTime,
                 ["ShowStoneExchange"] = 30,
-                ["ShowMiningResearch"] = 20,
+                ["ShowMiningResearch"] = 40,
                 ["ShowSpecialResearch"] = 50,
                 ["PointResetPrice"] = 100,
             },

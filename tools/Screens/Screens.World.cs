@@ -15,6 +15,20 @@ internal static partial class Screens
         new ScreenRecipe("world-floor-3-bottom", m => ToBottom(m, 3)),
         new ScreenRecipe("world-floor-40-bottom", m => ToBottom(m, 40)),
         new ScreenRecipe("world-floor-400-bottom", m => ToBottom(m, 400), Records.Floor(400)),
+        new ScreenRecipe("world-stone-mounts", m =>
+        {
+            // One mount of each damage step, each of another grade.
+            (int Floor, StoneType Grade, float Durability)[] mounts = [(36, StoneType.Normal, 100f), (37, StoneType.Epic, 50f), (38, StoneType.Jewel, 20f)];
+            foreach (var (floor, grade, durability) in mounts)
+                m.eventManager!.currentStoneMountDatas[floor] = new StoneMountData { stoneType = grade, currentDamage = durability };
+            ToBottom(m, 40);
+            var camera = m.mainCameraObj!.Transform;
+            camera.LocalPosition = camera.LocalPosition with { Y = -InGameManager.FloorHeight * 37f };
+        }, Then: m =>
+        {
+            foreach (var slice in m.floorGroundConts)
+                if (slice.stoneMountController is { } mount && mount.GameObject.ActiveSelf) mount.EndCheck();
+        }),
         new ScreenRecipe("world-fishing-ready", m =>
         {
             m.OnMoveTopFloor();

@@ -23,6 +23,28 @@ public static class LineBreaking
 
     public static bool IsSpace(char c) => c is ' ' or '\t' or '\u3000';
 
+    /// <summary>
+    /// True when the character at <paramref name="index"/> belongs with the one before it even where
+    /// a word must be cut: closing punctuation and small kana never begin a line, opening punctuation never ends one.
+    /// </summary>
+    public static bool StaysWithPrevious(ReadOnlySpan<char> text, int index) =>
+        index > 0 && index < text.Length && (NoBreakBefore.Contains(text[index]) || NoBreakAfter.Contains(text[index - 1]));
+
+    /// <summary>
+    /// True when the text from <paramref name="index"/> to its end is one CJK character with only
+    /// closing punctuation or small kana after it: a line of that alone looks left behind.
+    /// </summary>
+    public static bool IsLoneCjkTail(ReadOnlySpan<char> text, int index)
+    {
+        if (index <= 0 || index >= text.Length) return false;
+        var first = char.IsHighSurrogate(text[index]) && index + 1 < text.Length ? char.ConvertToUtf32(text[index], text[index + 1]) : text[index];
+        if (!IsCjk(first) || NoBreakBefore.Contains(text[index])) return false;
+        var rest = text[(index + (first > 0xFFFF ? 2 : 1))..];
+        foreach (var c in rest)
+            if (!NoBreakBefore.Contains(c)) return false;
+        return true;
+    }
+
     /// <summary>True when a line may begin at <paramref name="index"/> of <paramref name="text"/>.</summary>
     public static bool CanBreakBefore(ReadOnlySpan<char> text, int index)
     {

@@ -103,34 +103,47 @@ public sealed class TextLayouter
 
         var lineStart = 0;
         var lastBreak = -1;
+        var breakBefore = -1;
         for (var candidate = 1; candidate <= paragraph.Length; candidate++)
         {
             var isEnd = candidate == paragraph.Length;
             if (!isEnd && (float.IsNaN(edges[candidate]) || !LineBreaking.CanBreakBefore(paragraph, candidate))) continue;
             if (VisibleWidth(paragraph, edges, lineStart, candidate) <= maxWidth)
             {
+                breakBefore = lastBreak;
                 lastBreak = candidate;
                 if (!isEnd) continue;
                 break;
             }
             if (lastBreak > lineStart)
             {
+                // A last line of one character and its closing mark ("ン。") takes the character before along.
+                if (breakBefore > lineStart && LineBreaking.IsLoneCjkTail(paragraph, lastBreak)) lastBreak = breakBefore;
                 EmitLine(paragraph, offset, lineStart, lastBreak, target);
                 lineStart = lastBreak;
                 lastBreak = -1;
+                breakBefore = -1;
                 candidate = lineStart;
                 continue;
             }
-            // One word wider than the line: break it at the last cluster that still fits.
+            // One word wider than the line: break it at the last cluster that still fits, where a
+            // closing mark or small kana stays with the character before when any such place fits.
             var cut = -1;
+            var keptCut = -1;
             for (var c = lineStart + 1; c < candidate; c++)
-                if (!float.IsNaN(edges[c]) && edges[c] - edges[lineStart] <= maxWidth) cut = c;
+            {
+                if (float.IsNaN(edges[c]) || edges[c] - edges[lineStart] > maxWidth) continue;
+                cut = c;
+                if (!LineBreaking.StaysWithPrevious(paragraph, c)) keptCut = c;
+            }
+            if (keptCut > lineStart) cut = keptCut;
             if (cut < 0)
                 for (var c = lineStart + 1; c <= candidate; c++)
                     if (!float.IsNaN(edges[c])) { cut = c; break; }
             EmitLine(paragraph, offset, lineStart, cut, target, endsInsideWord: true);
             lineStart = cut;
             lastBreak = -1;
+            breakBefore = -1;
             candidate = lineStart;
         }
         if (lineStart < paragraph.Length) EmitLine(paragraph, offset, lineStart, paragraph.Length, target);

@@ -38,15 +38,16 @@ public static class ArtCatalog
         ("UpgradeIcon", IconSymbols.Upgrade, new SKColor(0x30, 0x80, 0x40)),
     ];
 
-    private static readonly (Action<SKCanvas, float> Symbol, SKColor Plate)[] ResearchIcons =
+    /// <summary>The special research icons, by row: each shows the research's subject.</summary>
+    internal static readonly (Action<SKCanvas, float> Symbol, SKColor Plate)[] ResearchIcons =
     [
-        (IconSymbols.Pickaxe, new SKColor(0xc8, 0x64, 0x30)),
-        (IconSymbols.Gear, new SKColor(0x5c, 0x6c, 0x84)),
-        (IconSymbols.Flask, new SKColor(0x7c, 0x4c, 0xb0)),
-        (IconSymbols.Clock, new SKColor(0x30, 0x84, 0xb0)),
-        (IconSymbols.Chest, new SKColor(0x3c, 0x9c, 0x7c)),
-        (IconSymbols.Coins, new SKColor(0xb0, 0x7c, 0x20)),
-        (IconSymbols.Drill, new SKColor(0xa0, 0x38, 0x38)),
+        (IconSymbols.BadNews, new SKColor(0xa0, 0x38, 0x38)),   // shorter bad news
+        (IconSymbols.GoodNews, new SKColor(0x3c, 0x9c, 0x4c)),  // longer good news
+        (IconSymbols.Clock, new SKColor(0x7c, 0x4c, 0xb0)),     // shorter floor events
+        (IconSymbols.Chest, new SKColor(0x3c, 0x9c, 0x7c)),     // richer chests
+        (IconSymbols.Pickaxe, new SKColor(0xc8, 0x64, 0x30)),   // miner's pride
+        (IconSymbols.Fish, new SKColor(0x30, 0x84, 0xb0)),      // faster fishing
+        (IconSymbols.Moon, new SKColor(0x3c, 0x48, 0x84)),      // offline mining
     ];
 
     private static readonly (string Name, SKColor Color)[] ButtonColors =

@@ -65,6 +65,63 @@ internal static class IconSymbols
         canvas.DrawLine(c, c, c + size * 0.13f, c + size * 0.04f, hand);
     }
 
+    /// <summary>A news sheet with a down arrow: bad news that ends sooner.</summary>
+    public static void BadNews(SKCanvas canvas, float size) => News(canvas, size, down: true);
+
+    /// <summary>A news sheet with an up arrow: good news that lasts longer.</summary>
+    public static void GoodNews(SKCanvas canvas, float size) => News(canvas, size, down: false);
+
+    private static void News(SKCanvas canvas, float size, bool down)
+    {
+        var c = size / 2;
+        using (var sheet = Canvas.Polygon([new(c - size * 0.26f, c - size * 0.24f), new(c + size * 0.18f, c - size * 0.24f),
+            new(c + size * 0.18f, c + size * 0.26f), new(c - size * 0.26f, c + size * 0.26f)]))
+            Canvas.Shape(canvas, sheet, SKColors.White, new SKColor(0xd8, 0xd0, 0xc0), size * 0.035f, highlight: false);
+        using var lines = Canvas.StrokePaint(new SKColor(0x8c, 0x84, 0x78), size * 0.035f);
+        canvas.DrawLine(c - size * 0.18f, c - size * 0.13f, c + size * 0.1f, c - size * 0.13f, lines);
+        for (var i = 0; i < 3; i++)
+            canvas.DrawLine(c - size * 0.18f, c - size * 0.02f + i * size * 0.09f, c - size * 0.02f, c - size * 0.02f + i * size * 0.09f, lines);
+        // The arrow at the lower right corner, over the sheet's edge.
+        var x = c + size * 0.16f;
+        var y = c + size * 0.1f;
+        var tip = down ? size * 0.16f : -size * 0.16f;
+        using var arrow = Canvas.Polygon([new(x, y + tip), new(x + size * 0.13f, y), new(x + size * 0.05f, y), new(x + size * 0.05f, y - tip * 0.8f),
+            new(x - size * 0.05f, y - tip * 0.8f), new(x - size * 0.05f, y), new(x - size * 0.13f, y)]);
+        if (down) Canvas.Shape(canvas, arrow, new SKColor(0xff, 0x90, 0x80), new SKColor(0xc0, 0x28, 0x20), size * 0.03f);
+        else Canvas.Shape(canvas, arrow, new SKColor(0xa0, 0xff, 0x80), new SKColor(0x20, 0x9c, 0x30), size * 0.03f);
+    }
+
+    /// <summary>A fish leaping: the fishing spot.</summary>
+    public static void Fish(SKCanvas canvas, float size)
+    {
+        var c = size / 2;
+        using var body = new SKPathBuilder();
+        body.MoveTo(c - size * 0.26f, c);
+        body.QuadTo(c - size * 0.02f, c - size * 0.24f, c + size * 0.2f, c);
+        body.QuadTo(c - size * 0.02f, c + size * 0.24f, c - size * 0.26f, c);
+        body.Close();
+        Canvas.Shape(canvas, body, new SKColor(0xff, 0xc0, 0x60), new SKColor(0xd0, 0x5c, 0x18), size * 0.035f);
+        using (var tail = Canvas.Polygon([new(c + size * 0.16f, c), new(c + size * 0.32f, c - size * 0.14f), new(c + size * 0.32f, c + size * 0.14f)]))
+            Canvas.Shape(canvas, tail, new SKColor(0xff, 0xc0, 0x60), new SKColor(0xd0, 0x5c, 0x18), size * 0.035f, highlight: false);
+        using var eye = Canvas.FillPaint(Canvas.Outline);
+        canvas.DrawCircle(c - size * 0.14f, c - size * 0.03f, size * 0.03f, eye);
+    }
+
+    /// <summary>A crescent moon: mining that goes on while the game is closed.</summary>
+    public static void Moon(SKCanvas canvas, float size)
+    {
+        var c = size / 2;
+        using var moon = new SKPathBuilder();
+        moon.AddCircle(c, c, size * 0.26f);
+        using var bite = new SKPathBuilder();
+        bite.AddCircle(c + size * 0.13f, c - size * 0.1f, size * 0.22f);
+        using var whole = moon.Detach();
+        using var cut = bite.Detach();
+        using var crescent = whole.Op(cut, SKPathOp.Difference);
+        Canvas.Shape(canvas, crescent, new SKColor(0xff, 0xf0, 0xa0), new SKColor(0xe0, 0xb0, 0x30), size * 0.035f);
+        Canvas.Sparkle(canvas, c + size * 0.2f, c + size * 0.16f, size * 0.06f, SKColors.White);
+    }
+
     public static void Chest(SKCanvas canvas, float size)
     {
         canvas.Save();

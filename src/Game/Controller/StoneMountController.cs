@@ -64,6 +64,8 @@ public class StoneMountController : Component
     public void CreateStoneMount(StoneMountData stoneMountData)
     {
         ArgumentNullException.ThrowIfNull(stoneMountData);
+        // Shown before it ever ran, the mount still switches its own pictures, not ones made after.
+        if (stoneMountObject is null) StoneMountTemplate.BuildVisuals(this);
         foreach (var finger in fingers) finger?.SetActive(false);
         foreach (var model in stoneMounts) model?.SetActive(false);
         this.stoneMountData = stoneMountData;

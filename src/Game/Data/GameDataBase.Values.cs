@@ -109,11 +109,28 @@ public partial class GameDataBase
         showStoneExchange = research.Int("ShowStoneExchange");
         showMiningResearch = research.Int("ShowMiningResearch");
         showSpecialResearch = research.Int("ShowSpecialResearch");
+        CheckResearchFloors();
         pointResetPrice = research.Int("PointResetPrice");
 
         companyURL = init.Text("companyURL");
         companySupportMail = init.Text("companySupportMail");
         purchaseInfoURL = init.Text("purchaseInfoURL");
+    }
+
+    /// <summary>
+    /// Refuses research tabs whose opening floors fall in the tab order: the lab's entrance opens with
+    /// the first tab, so a later tab due earlier would unlock the entrance on one floor and refuse it there.
+    /// </summary>
+    private void CheckResearchFloors()
+    {
+        (string Column, int Floor)[] tabs = [("ShowStoneExchange", showStoneExchange), ("ShowMiningResearch", showMiningResearch), ("ShowSpecialResearch", showSpecialResearch)];
+        for (var tab = 1; tab < tabs.Length; tab++)
+        {
+            if (tabs[tab].Floor >= tabs[tab - 1].Floor) continue;
+            throw new GameDataException(ResourcePath, "MiningResearchData", null, tabs[tab].Column,
+                "the floor " + tabs[tab].Floor.ToString(CultureInfo.InvariantCulture) + " comes before the floor "
+                + tabs[tab - 1].Floor.ToString(CultureInfo.InvariantCulture) + " of \"" + tabs[tab - 1].Column + "\"; the research tabs open in their order.");
+        }
     }
 
     // Row positions of the "GameData" keys, so a bad value names its row.

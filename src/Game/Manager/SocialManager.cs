@@ -25,6 +25,17 @@ public class SocialManager : Engine.Core.Component
 
     private static bool IsSignedIn => GameRuntime.HasPlatform && GameRuntime.Platform.GameServices.IsSignedIn;
 
+    /// <summary>
+    /// The title of an achievement or leaderboard by its game-services id, in the player's language:
+    /// the string-table text named by its row; null for an id no row has.
+    /// </summary>
+    public static string? TitleOf(string id)
+    {
+        var data = GameDataBase.GetInstance();
+        var key = data.achievementDatase.Find(row => row.aosCode == id)?.name ?? data.leaderboardDatase.Find(row => row.aosCode == id)?.name;
+        return string.IsNullOrEmpty(key) ? null : StringDatabase.GetString(key);
+    }
+
     public void Initialize()
     {
         var database = GameDataBase.GetInstance();

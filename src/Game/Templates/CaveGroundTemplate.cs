@@ -43,6 +43,9 @@ public static class CaveGroundTemplate
 
     private static readonly string[] MountGrades = ["Normal", "Epic", "Premium", "Jewel"];
 
+    // A mount about 1.35 units wide, so it clears the tool buttons.
+    private const float MountLookSize = 0.625f;
+
     public static GameObject Build()
     {
         var root = new GameObject("Ground");
@@ -118,14 +121,9 @@ public static class CaveGroundTemplate
         mount.Layer = WorldTemplateParts.Layer("StoneMount");
         var collider = mount.AddComponent<BoxCollider>();
         collider.Size = new Vector3(1.35f, 1.3f, 1f);
-        var looks = WorldTemplateParts.Child(mount, "StoneMounts");
-        for (var damage = 0; damage < 3; damage++)
-        {
-            var look = WorldTemplateParts.Picture(looks, damage.ToString(CultureInfo.InvariantCulture), "StoneMount_" + grade + "_" + damage.ToString(CultureInfo.InvariantCulture),
-                Vector2.Zero, new Vector2(144, 136), new Vector2(1.35f, 1.28f), 12).GameObject;
-            if (damage != 0) look.SetActive(false);
-        }
         var controller = mount.AddComponent<StoneMountController>();
+        // The controller's own pictures, the only ones it switches, at the size of the ledge's place.
+        StoneMountTemplate.BuildVisuals(controller, MountLookSize);
         mount.SetActive(false);
         return controller;
     }

@@ -97,10 +97,14 @@ public static class DialogControllerTemplate
         price.Alignment = UITextAlignment.Left;
         price.Depth = 4;
 
+        // The video mark and, beside it, what watching gives (set by the box's caller).
         var viewAd = AddButton(frame.GameObject, "ViewADButton", new Vector2(ButtonSpacing / 2f, ExtraRowY), AdColor, caption: false);
-        var videoIcon = Add<UISprite>(viewAd, "Icon", Vector2.Zero, new Vector2(58f, 48f));
+        var videoIcon = Add<UISprite>(viewAd, "Icon", new Vector2(-44f, 0f), new Vector2(58f, 48f));
         videoIcon.SpriteName = VideoIconSprite;
         videoIcon.Depth = 4;
+        var gain = AddLabel(viewAd, "Label", new Vector2(40f, 0f), new Vector2(100f, 54f), 36f, SKColors.White);
+        gain.Alignment = UITextAlignment.Left;
+        gain.Depth = 4;
         viewAd.SetActive(false);
 
         var controller = root.AddComponent<DialogController>();

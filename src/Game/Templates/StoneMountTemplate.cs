@@ -33,15 +33,18 @@ public static class StoneMountTemplate
         return root;
     }
 
-    /// <summary>Makes the mount's pictures under the controller's object and fills its fields.</summary>
-    public static void BuildVisuals(StoneMountController controller)
+    /// <summary>
+    /// Makes the mount's pictures under the controller's object and fills its fields; <paramref name="size"/>
+    /// scales the whole look for a place that has less room. Only the intact model shows until a record says otherwise.
+    /// </summary>
+    public static void BuildVisuals(StoneMountController controller, float size = 1f)
     {
         ArgumentNullException.ThrowIfNull(controller);
         var root = controller.GameObject;
         if (root.Layer == 0 && root.Host is { } host && host.Layers.NameToLayer("StoneMount") is var layer and > 0) root.Layer = layer;
-        if (root.GetComponent<Collider>() is null) root.AddComponent<BoxCollider>().Size = new Vector3(TapSize, 1f);
+        if (root.GetComponent<Collider>() is null) root.AddComponent<BoxCollider>().Size = new Vector3(TapSize * size, 1f);
 
-        var warning = Sprite(root, "WarningLine", "StoneMount_Warning", new Vector3(0, -0.35f, 0.2f), ModelScale, order: 4);
+        var warning = Sprite(root, "WarningLine", "StoneMount_Warning", new Vector3(0, -0.35f * size, 0.2f), ModelScale * size, order: 4);
         var pulse = warning.GameObject.AddComponent<TweenAlpha>();
         pulse.From = 0.35f;
         pulse.To = 1f;
@@ -59,20 +62,21 @@ public static class StoneMountTemplate
         controller.stoneMountObject = model;
         for (var damage = 0; damage < controller.stoneMounts.Length; damage++)
         {
-            var look = Sprite(model, "Mount_" + N(damage), "StoneMount_Normal_" + N(damage), Vector3.Zero, ModelScale, order: 5);
+            var look = Sprite(model, "Mount_" + N(damage), "StoneMount_Normal_" + N(damage), Vector3.Zero, ModelScale * size, order: 5);
+            look.GameObject.SetActive(damage == 0);
             controller.stoneMounts[damage] = look.GameObject;
         }
 
-        var hit = Sprite(root, "Hit", "Effect_Hit", Vector3.Zero, 0.9f, order: 8);
+        var hit = Sprite(root, "Hit", "Effect_Hit", Vector3.Zero, 0.9f * size, order: 8);
         var pop = hit.GameObject.AddComponent<TweenScale>();
-        pop.From = new Vector3(0.4f, 0.4f, 1f);
-        pop.To = new Vector3(0.9f, 0.9f, 1f);
+        pop.From = new Vector3(0.4f * size, 0.4f * size, 1f);
+        pop.To = new Vector3(0.9f * size, 0.9f * size, 1f);
         pop.Duration = 0.15f;
         hit.GameObject.AddComponent<AutoDeactive>().delayTime = 0.25f;
         controller.hitObject = hit.GameObject;
 
-        var bar = Child(root, "GageBar", BarPosition);
-        bar.Transform.LocalScale = new Vector3(BarScale, BarScale, 1f);
+        var bar = Child(root, "GageBar", BarPosition * size);
+        bar.Transform.LocalScale = new Vector3(BarScale * size, BarScale * size, 1f);
         var back = Sprite(bar, "Back", "WorldBar", new Vector3(controller.defaultGageScale.X / 2f, 0, 0.05f), 1f, order: 6);
         back.Transform.LocalScale = controller.defaultGageScale + new Vector3(0.1f, 0.1f, 0);
         back.Color = new SKColor(0x2a, 0x17, 0x0c, 220);
@@ -82,11 +86,11 @@ public static class StoneMountTemplate
         fill.Color = new SKColor(0xff, 0xa8, 0x20);
         controller.gage = gage;
 
-        var hint = Child(root, "Finger", new Vector3(0.75f, -0.55f, -0.2f));
+        var hint = Child(root, "Finger", new Vector3(0.75f * size, -0.55f * size, -0.2f));
         var fingers = new List<GameObject?>();
         for (var frame = 0; frame < Art.HintPainter.FingerFrames; frame++)
         {
-            var finger = Sprite(hint, "Finger_" + N(frame), "Finger_" + N(frame), Vector3.Zero, 1f, order: 9);
+            var finger = Sprite(hint, "Finger_" + N(frame), "Finger_" + N(frame), Vector3.Zero, size, order: 9);
             finger.GameObject.SetActive(false);
             fingers.Add(finger.GameObject);
         }

@@ -11,6 +11,8 @@ namespace Davozodez;
 /// </summary>
 public class MiningResearchListItem : Component
 {
+    private readonly ResearchRowLook look = new();
+
     public const string TemplatePath = "Prefabs/UI/MiningResearchListItem";
 
     public static readonly SKColor ButtonLocked = new(0x35, 0x35, 0x35, 0xff);
@@ -92,8 +94,7 @@ public class MiningResearchListItem : Component
         buyButton?.SetActive(!locked);
         lockBG?.SetActive(locked);
         if (icon is not null) icon.IsGrey = locked;
-        if (Transform.Find("BG")?.GameObject.GetComponent<UISprite>() is { } background)
-            background.Color = locked ? StoneExchangeListItem.LockedBackground : StoneExchangeListItem.UnlockedBackground;
+        look.Apply(this, locked);
         StoneExchangeListItem.SetFaceColor(buyButton, locked ? ButtonLocked : StoneExchangeListItem.ButtonReady);
     }
 

@@ -50,8 +50,8 @@ public class PremiumShopMenuController : Component
             + ShopTexts.Number(FirstGoldPackIndex) + " to " + ShopTexts.Number(FirstGoldPackIndex + GoldPackButtonCount - 1) + ".";
     }
 
-    /// <summary>A booster's running time as the shop writes it: hours in their shortest form, "1.5hour".</summary>
-    public static string HoursText(float seconds) => (seconds / 60f / 60f).ToString(CultureInfo.InvariantCulture) + "hour";
+    /// <summary>A booster's running time as the game writes every time span: "1h30m", "30m".</summary>
+    public static string HoursText(float seconds) => VelkUtil.GetStringTime(seconds, false);
 
     /// <summary>The record's timer of booster 0, 1 or 2, in seconds; below 0 is off.</summary>
     public static float BoosterTime(UserInfo user, int index) => index switch
@@ -209,7 +209,8 @@ public class PremiumShopMenuController : Component
             DialogController.CreateDialog(DialogController.DialogType.MB_OK, title, StringDatabase.GetString("UI_NotEnoughCashDesc2"));
             return;
         }
-        var text = "[00ff00]" + StringDatabase.GetString("UI_SpecialItem_" + ShopTexts.Number(k) + "_title") + "[-]\n\n" + StringDatabase.GetString("UI_BuyItemDesc");
+        var text = "[00ff00]" + StringDatabase.GetString("UI_SpecialItem_" + ShopTexts.Number(k) + "_title") + "[-]\n\n"
+            + ShopTexts.Format("UI_RestorePurchasesCash", ShopTexts.Grouped(booster.dia)) + "\n" + StringDatabase.GetString("UI_BuyItemDesc");
         DialogController.CreateDialog(DialogController.DialogType.MB_OKCANCEL, title, text, () => ConfirmHelpItem(k), _onCancel);
     }
 

@@ -143,11 +143,14 @@ public class SellStonMenuController : Component
         if (buildingSprite is not null) buildingSprite.SpriteName = "Tower_" + manager.buildingIndex.ToString(Invariant);
     }
 
-    /// <summary>The fill level as the menu shows it: "100%" from full up, else at most two decimals.</summary>
+    /// <summary>
+    /// The fill level as the menu shows it: "100%" from full up, else at most two decimals, cut as
+    /// the top bar's gauge cuts them so both read the same (never rounded up).
+    /// </summary>
     public static string StoragePercentText(ulong total, ulong capacity)
     {
-        var q = (float)(capacity == 0 ? double.PositiveInfinity : (double)total / capacity) * 100f;
-        return q >= 100f ? "100%" : q.ToString("0.##", Invariant) + "%";
+        var (front, rear) = InGameManager.StoragePercentText(total, capacity);
+        return front + rear + "%";
     }
 
     /// <summary>One storage level, paid first; short of gold a tap opens the shop and a hold just stops.</summary>

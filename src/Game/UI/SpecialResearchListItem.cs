@@ -10,6 +10,8 @@ namespace Davozodez;
 /// </summary>
 public class SpecialResearchListItem : Component
 {
+    private readonly ResearchRowLook look = new();
+
     public const string TemplatePath = "Prefabs/UI/SpecialResearchListItem";
 
     public UISprite? icon;
@@ -73,8 +75,9 @@ public class SpecialResearchListItem : Component
         }
         else
         {
+            // A research with no levels at all has nothing to buy: it is not at a maximum.
             if (button is not null) button.IsEnabled = false;
-            if (buyPlusValue is not null) buyPlusValue.Text = "MAX";
+            if (buyPlusValue is not null) buyPlusValue.Text = record.maxLevel > 0 ? "MAX" : "-";
             if (priceValue is not null) priceValue.Text = "-";
         }
         if (needPointLabel is not null) needPointLabel.Text = ShopTexts.Number(level);
@@ -82,8 +85,7 @@ public class SpecialResearchListItem : Component
         buyButton?.SetActive(!locked);
         lockBG?.SetActive(locked);
         if (icon is not null) icon.IsGrey = locked;
-        if (Transform.Find("BG")?.GameObject.GetComponent<UISprite>() is { } background)
-            background.Color = locked ? StoneExchangeListItem.LockedBackground : StoneExchangeListItem.UnlockedBackground;
+        look.Apply(this, locked);
     }
 
     public void OnBuyButton(bool isPressKeep)

@@ -12,6 +12,8 @@ namespace Davozodez;
 /// </summary>
 public class StoneExchangeListItem : Component
 {
+    private readonly ResearchRowLook look = new();
+
     public const string TemplatePath = "Prefabs/UI/StoneExchangeListItem";
     public const string EffectPath = "Prefabs/Effect/ExchangeStone";
 
@@ -115,8 +117,7 @@ public class StoneExchangeListItem : Component
         var locked = user.currentFloor < data.floorLevel;
         exchangeButton?.SetActive(!locked);
         if (basicStoneIcon is not null) basicStoneIcon.IsGrey = locked;
-        if (Transform.Find("BG")?.GameObject.GetComponent<UISprite>() is { } background)
-            background.Color = locked ? LockedBackground : UnlockedBackground;
+        look.Apply(this, locked);
         maxCheckObj?.SetActive(isMaxCheck);
         if (isMaxCheck)
         {

@@ -185,8 +185,10 @@ public class UnitUpgradeMenuController : Component
         var code = user.unitIndexInSlots[slot];
         if (code == LockedSlot)
         {
+            // The slot and the gold it costs, as charged.
+            var price = VelkUtil.ToShortString(VelkUtil.GetShortValue(SlotPrice(slot)));
             DialogController.CreateDialog(DialogController.DialogType.MB_OKCANCEL, StringDatabase.GetString("UI_DialogTitleMessage"),
-                StringDatabase.GetString("UI_BuyItemDesc"), () => BuySlot(slot));
+                ShopTexts.Format("UI_BuyUnitSlotDesc", (slot + 1).ToString(Invariant), price), () => BuySlot(slot));
             return;
         }
         if (isChangeUnitSlot)

@@ -90,12 +90,10 @@ internal sealed class GameServicesOverlay : IRenderLayer
                 OverlayPainter.Text(canvas, "Play as " + records.DisplayName + " on this computer", panel.MidX, panel.Top + unit * 4, unit, new SKColor(0xffcfd8dc));
                 break;
             case GameServicesView.Achievements:
-                DrawList(canvas, panel, unit, "Achievements",
-                    records.Achievements.OrderBy(pair => pair.Value).Select(pair => (pair.Key, pair.Value.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture))));
+                DrawList(canvas, panel, unit, "Achievements", services.ListRows());
                 break;
             case GameServicesView.Leaderboards:
-                DrawList(canvas, panel, unit, "Leaderboards",
-                    records.Leaderboards.OrderBy(pair => pair.Key, StringComparer.Ordinal).Select(pair => (pair.Key, pair.Value.ToString(CultureInfo.InvariantCulture))));
+                DrawList(canvas, panel, unit, "Leaderboards", services.ListRows());
                 break;
         }
         foreach (var (name, rect) in Buttons())
@@ -112,7 +110,8 @@ internal sealed class GameServicesOverlay : IRenderLayer
         {
             if (y > panel.Bottom - unit * 4) break;
             any = true;
-            OverlayPainter.LeftText(canvas, name, panel.Left + unit, y, unit * 0.9f, SKColors.White);
+            // A title in the player's language: a face that has its letters, shaped.
+            OverlayPainter.ShapedLeftText(canvas, name, panel.Left + unit, y, unit * 0.9f, SKColors.White);
             using var font = new SKFont(OverlayTypeface.Default, unit * 0.9f);
             using var paint = new SKPaint { Color = SKColors.Gold, IsAntialias = true };
             canvas.DrawText(value, panel.Right - unit, y, SKTextAlign.Right, font, paint);

@@ -25,12 +25,19 @@ public sealed partial class LocalGameServices : IGameServices, IServerAuthCodeRe
     private readonly Dictionary<string, string> openCodes = new(StringComparer.Ordinal);
     private readonly GameServicesOverlay overlay;
     private GameServicesRecords records;
+    private bool automaticSignInWaits;
+    private readonly Func<string, string?>? titles;
 
-    public LocalGameServices(GameHost host, DataFolder folder, Func<DateTime> utcNow)
+    /// <param name="titles">
+    /// The titles the maker gave the achievements and leaderboards, by id, in the player's language
+    /// (null or an empty answer shows the id), as a phone's game services know them from the maker's setup.
+    /// </param>
+    public LocalGameServices(GameHost host, DataFolder folder, Func<DateTime> utcNow, Func<string, string?>? titles = null)
     {
         this.host = host ?? throw new ArgumentNullException(nameof(host));
         this.folder = folder ?? throw new ArgumentNullException(nameof(folder));
         this.utcNow = utcNow ?? throw new ArgumentNullException(nameof(utcNow));
+        this.titles = titles;
         records = ReadRecords();
         overlay = new GameServicesOverlay(host, this);
     }
@@ -50,16 +57,27 @@ public sealed partial class LocalGameServices : IGameServices, IServerAuthCodeRe
     /// <summary>What the overlay shows now: none, the sign-in dialog, achievements or leaderboards.</summary>
     public GameServicesView OpenView => overlay.View;
 
-    public void StartRuntime() => IsRuntimeStarted = true;
+    public void StartRuntime()
+    {
+        IsRuntimeStarted = true;
+        if (!automaticSignInWaits) return;
+        automaticSignInWaits = false;
+        host.MainThread.Post(CompleteSignIn);
+    }
 
+    /// <summary>
+    /// As on a phone, the remembered account answers the start's silent sign-in even when the kit's
+    /// runtime starts later: the sign-in then completes once it has started.
+    /// </summary>
     public void SignInAutomatically()
     {
-        if (!IsRuntimeStarted || !records.Remembered)
+        if (!records.Remembered)
         {
             host.MainThread.Post(() => SignInFailed?.Invoke());
             return;
         }
-        host.MainThread.Post(CompleteSignIn);
+        if (IsRuntimeStarted) host.MainThread.Post(CompleteSignIn);
+        else automaticSignInWaits = true;
     }
 
     public void SignInInteractively()
@@ -136,6 +154,21 @@ public sealed partial class LocalGameServices : IGameServices, IServerAuthCodeRe
     {
         if (IsSignedIn) overlay.Open(GameServicesView.Leaderboards);
     }
+
+    /// <summary>
+    /// The rows of the open achievement or leaderboard list, in the order shown: the title and the
+    /// unlock date or the best score. Empty when neither list is open.
+    /// </summary>
+    public IReadOnlyList<(string Title, string Value)> ListRows() => overlay.View switch
+    {
+        GameServicesView.Achievements => [.. records.Achievements.OrderBy(pair => pair.Value)
+            .Select(pair => (TitleOf(pair.Key), pair.Value.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture)))],
+        GameServicesView.Leaderboards => [.. records.Leaderboards.OrderBy(pair => pair.Key, StringComparer.Ordinal)
+            .Select(pair => (TitleOf(pair.Key), pair.Value.ToString(CultureInfo.InvariantCulture)))],
+        _ => [],
+    };
+
+    private string TitleOf(string id) => titles?.Invoke(id) is { Length: > 0 } title ? title : id;
 
     /// <summary>Where a button of the open overlay lies ("signin", "cancel" or "close"), in canvas pixels; empty when it is not shown.</summary>
     public SkiaSharp.SKRect ButtonRect(string name) => overlay.ButtonRect(name);

@@ -1,4 +1,5 @@
 using SkiaSharp;
+using SkiaSharp.HarfBuzz;
 
 namespace Davozodez.Platform.Overlays;
 
@@ -31,6 +32,19 @@ public static class OverlayPainter
         using var font = new SKFont(OverlayTypeface.Default, size);
         using var paint = new SKPaint { Color = color, IsAntialias = true };
         canvas.DrawText(text, x, baselineY, SKTextAlign.Left, font, paint);
+    }
+
+    /// <summary>Text in any of the game's scripts: each run in a shipped face that has its letters, shaped by HarfBuzz.</summary>
+    public static void ShapedLeftText(SKCanvas canvas, string text, float x, float baselineY, float size, SKColor color)
+    {
+        using var paint = new SKPaint { Color = color, IsAntialias = true };
+        foreach (var (run, face) in OverlayTypeface.Runs(text))
+        {
+            using var font = new SKFont(face, size);
+            using var shaper = new SKShaper(face);
+            canvas.DrawShapedText(shaper, run, x, baselineY, SKTextAlign.Left, font, paint);
+            x += shaper.Shape(run, font).Width;
+        }
     }
 
     public static void Button(SKCanvas canvas, SKRect rect, string label, SKColor fill)

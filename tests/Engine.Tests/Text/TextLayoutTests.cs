@@ -52,6 +52,22 @@ public class TextLayoutTests
         Assert.DoesNotContain(lines, l => l.StartsWith('。'));
     }
 
+    [Theory]
+    [InlineData("ドリルの掘削力が20%ダウン。", 290f)]
+    [InlineData("ドリルの掘削力が20%ダウン。", 80f)]
+    [InlineData("宝箱の自動オープン。", 200f)]
+    [InlineData("ゴールドが足りません。", 110f)]
+    public void Japanese_keeps_closing_marks_and_small_kana_with_the_character_before_and_leaves_no_lone_last_character(string text, float width)
+    {
+        var layout = Lay(text, "ja", width, size: 24);
+        var lines = layout.LineTexts.ToArray();
+        Assert.True(lines.Length > 1);
+        Assert.Equal(text, string.Concat(lines));
+        Assert.DoesNotContain(lines, line => "。、ッャュョーィ".Contains(line[0]));
+        // Not "ン。" alone on the last line.
+        Assert.True(lines[^1].TrimEnd('。').Length > 1, string.Join(" | ", lines));
+    }
+
     [Fact]
     public void Thai_breaks_at_its_spaces_and_never_separates_a_mark_from_its_letter()
     {

@@ -46,6 +46,10 @@ public class GameDataErrorTests
           "\"Data/data\", table \"init\", column \"purchaseInfoURL\" cannot be read: the column is missing." },
         { "row that is not an object", d => d["CustomFloorDurData"]!.AsArray().Add(7),
           "\"Data/data\", table \"CustomFloorDurData\", row 2 cannot be read: expected an object, found the number 7." },
+        { "research tab opening before the tab left of it", d => d["MiningResearchData"]!["ShowMiningResearch"] = 5,
+          "\"Data/data\", table \"MiningResearchData\", column \"ShowMiningResearch\" cannot be read: the floor 5 comes before the floor 10 of \"ShowStoneExchange\"; the research tabs open in their order." },
+        { "last research tab opening before the middle one", d => d["MiningResearchData"]!["ShowSpecialResearch"] = 19,
+          "\"Data/data\", table \"MiningResearchData\", column \"ShowSpecialResearch\" cannot be read: the floor 19 comes before the floor 20 of \"ShowMiningResearch\"; the research tabs open in their order." },
         { "text row with no language", d => Row(d, "languageData", 1).Remove("English"),
           "\"Data/data\", table \"languageData\", row 1, column \"English\" cannot be read: the column is missing." },
     };

@@ -334,4 +334,25 @@ public sealed class InGameSceneTests
         Assert.Equal(StoredDate.FromDate(Common.NowTime), StoredRecord().gameOffTime);
         Assert.True(game.Application.Host.Screen.SleepAllowed);
     }
+
+    [Fact]
+    public void The_research_entrance_that_a_floor_opens_lets_the_player_in_and_stays_open_after_a_restart()
+    {
+        using var stage = new InGameStage();
+        InGameGame.RunUntilPlay(stage.Game, stage.Manager);
+        var data = GameDataBase.GetInstance();
+        var first = Math.Min(data.showStoneExchange, Math.Min(data.showMiningResearch, data.showSpecialResearch));
+        stage.User.currentFloor = first - 1;
+        stage.Manager.OnAddFloor();
+        stage.Step();
+        Assert.False(stage.Manager.researchLockGroup!.ActiveInHierarchy);
+
+        stage.Tap(stage.Manager.researchLockGroup.Transform.Parent!.GameObject);
+        Assert.Empty(stage.Dialogs());
+        Assert.True(stage.Manager.researchController!.GameObject.ActiveInHierarchy);
+
+        stage.Restart(LanguageType.English);
+        InGameGame.RunUntilPlay(stage.Game, stage.Manager);
+        Assert.False(stage.Manager.researchLockGroup!.ActiveInHierarchy);
+    }
 }

@@ -56,6 +56,7 @@ public class MenuPriceTests
     [Theory]
     [InlineData(0UL, 300UL, "0%")]
     [InlineData(100UL, 300UL, "33.33%")]
+    [InlineData(2_666UL, 100_000UL, "2.66%")]
     [InlineData(300UL, 300UL, "100%")]
     [InlineData(301UL, 300UL, "100%")]
     public void The_storage_fill_shows_at_most_two_decimals_and_100_from_full(ulong total, ulong capacity, string shown) =>

@@ -28,6 +28,26 @@ public class SellMenuTests
         Assert.Equal(VelkUtil.ToShortString(left), row.stoneCountLabel!.Text);
     }
 
+    [Theory]
+    [InlineData(2_666UL, 100_000UL, "2.66%")]
+    [InlineData(45_999UL, 100_000UL, "45.99%")]
+    [InlineData(1UL, 3UL, "33.33%")]
+    [InlineData(505UL, 1000UL, "50.5%")]
+    [InlineData(100UL, 100UL, "100%")]
+    public void The_storage_menu_shows_the_same_percent_as_the_top_bar(ulong stones, ulong capacity, string shown)
+    {
+        using var game = new MenuGame();
+        game.User.stoneCounts[0] = stones;
+        game.Manager.maxStorageCount = capacity;
+        game.Open(0);
+        // The top bar as the mining tick leaves it each second.
+        game.Manager.UpdateStorageGauge();
+
+        var topBar = game.Manager.currentFrontStoragePerLabel!.Text + game.Manager.currentRearStoragePerLabel!.Text + "%";
+        Assert.Equal(shown, topBar);
+        Assert.Equal(shown, game.Sell.currentStoragePerLabel!.Text);
+    }
+
     [Fact]
     public void Selling_everything_skips_locked_stones_and_counts_the_gold_for_the_sales_missions()
     {

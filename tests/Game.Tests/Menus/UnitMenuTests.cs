@@ -38,6 +38,31 @@ public class UnitMenuTests
         Assert.Equal(expected.Contains(1), game.Find(workerRow.unitIcon!, "Slot").ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(LanguageType.English, "Open worker slot 3 for {0} gold?")]
+    [InlineData(LanguageType.German, "Arbeiterplatz 3 für {0} Gold öffnen?")]
+    public void Tapping_a_locked_slot_asks_with_the_slot_and_its_gold_price(LanguageType language, string question)
+    {
+        using var game = new MenuGame();
+        using (var data = GameDataBase.ParseResource(GameDataBase.ResourcePath)) StringDatabase.Initialize(data.RootElement, language);
+        try
+        {
+            game.User.tutorialClearIndex = 5;
+            game.User.unitIndexInSlots = [0, -1, -10, -10, -10];
+            game.Open(1);
+
+            game.Tap(game.Units.upUnitSlots[2]!);
+            var box = Assert.Single(game.Host.Scenes.Active.FindAll<DialogController>(true), d => d.isShow);
+
+            var price = VelkUtil.ToShortString(VelkUtil.GetShortValue(UnitUpgradeMenuController.SlotPrice(2)));
+            Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, question, price), box.context!.Text);
+        }
+        finally
+        {
+            StringDatabase.Initialize();
+        }
+    }
+
     [Fact]
     public void Reopening_the_menu_leaves_equip_mode_and_the_slots_answer_taps_again()
     {

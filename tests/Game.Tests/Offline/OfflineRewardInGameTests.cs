@@ -108,6 +108,8 @@ public class OfflineRewardInGameTests
         Assert.Equal("While you were away, your mine kept working.\n\nStones mined: 720\nFloors dug: 0.00", summary.context!.Text);
         Assert.Equal(InGameManager.OfflineSummaryDepth, summary.Panel!.Depth);
         Assert.True(summary.viewADButton!.ActiveSelf);
+        // The video button says what watching gives.
+        Assert.Equal("x2", summary.viewADButton.Transform.Find("Label")!.GameObject.GetComponent<Engine.UI.UILabel>()!.Text);
         Assert.Same(summary, stage.Manager.adViewBackupDialog);
     }
 

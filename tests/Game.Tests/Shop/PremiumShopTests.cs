@@ -61,14 +61,29 @@ public sealed class PremiumShopTests : IDisposable
     }
 
     [Theory]
-    [InlineData(5400f, "1.5hour")]
-    [InlineData(3600f, "1hour")]
-    [InlineData(1800f, "0.5hour")]
-    public void A_booster_shows_its_running_time_in_hours(float seconds, string shown)
+    [InlineData(5400f, "1h30m")]
+    [InlineData(3600f, "1h")]
+    [InlineData(1800f, "30m")]
+    public void A_booster_shows_its_running_time_in_hours_and_minutes(float seconds, string shown)
     {
         GameDataBase.GetInstance().helpItemDatabase[0].time = seconds;
         Shop.ShowShop();
         Assert.Equal(shown, Shop.helpItemTimeLabel[0]!.Text);
+    }
+
+    [Fact]
+    public void Buying_a_booster_asks_with_its_name_and_its_price()
+    {
+        var booster = GameDataBase.GetInstance().helpItemDatabase[1];
+        game.User.dia = 500;
+        Shop.ShowShop();
+        game.Step();
+
+        game.Tap(Shop.helpItemButtons[1]!);
+
+        var text = Assert.Single(game.Dialogs()).context!.Text;
+        Assert.Contains(StringDatabase.GetString("UI_SpecialItem_1_title"), text);
+        Assert.Contains(ShopTexts.Format("UI_RestorePurchasesCash", ShopTexts.Grouped(booster.dia)), text);
     }
 
     [Fact]

@@ -201,6 +201,81 @@ public sealed class ResearchLabTests : IDisposable
         Assert.Equal(StringDatabase.GetString("UI_SpecialItem_4_title"), Assert.Single(game.Dialogs()).title!.Text);
     }
 
+    [Theory]
+    [InlineData(3, nameof(Davozodez.Art.IconSymbols.Chest))]
+    [InlineData(4, nameof(Davozodez.Art.IconSymbols.Pickaxe))]
+    [InlineData(5, nameof(Davozodez.Art.IconSymbols.Fish))]
+    [InlineData(6, nameof(Davozodez.Art.IconSymbols.Moon))]
+    public void Each_special_research_row_shows_the_icon_of_its_subject(int row, string symbol)
+    {
+        DeepPlayer();
+        Lab.ShowResearch();
+        Lab.OnClickDirectTapButton(2);
+        game.Step();
+
+        var icon = Lab.specialResearchListItems[row].icon!.SpriteName;
+        Assert.Equal("LABIcon_" + row.ToString(System.Globalization.CultureInfo.InvariantCulture), icon);
+        Assert.Equal(symbol, Davozodez.Art.ArtCatalog.ResearchIcons[row].Symbol.Method.Name);
+    }
+
+    [Fact]
+    public void A_research_with_no_levels_to_buy_does_not_claim_its_maximum_and_takes_no_dia()
+    {
+        DeepPlayer();
+        game.User.dia = 1000;
+        Data.specialResearchRateDatabase[1].maxLevel = 2;
+        game.User.specialResearchLevel[1] = 2;
+        Lab.ShowResearch();
+        Lab.OnClickDirectTapButton(2);
+        game.Step();
+        var none = Lab.specialResearchListItems.Single(row => row.specialResearchRateData!.maxLevel == 0);
+
+        Assert.Equal("-", none.buyPlusValue!.Text);
+        game.Tap(none.buyButton!);
+        Assert.Equal(1000UL, game.User.dia);
+        Assert.Equal("MAX", Lab.specialResearchListItems[1].buyPlusValue!.Text);
+    }
+
+    [Theory]
+    [InlineData(0, 35)]
+    [InlineData(1, 50)]
+    [InlineData(2, 45)]
+    public void The_texts_of_locked_rows_stand_out_from_their_dark_ground_and_open_rows_keep_their_colours(int tab, int floor)
+    {
+        DeepPlayer(floor);
+        Lab.ShowResearch();
+        Lab.OnClickDirectTapButton(tab);
+        game.Step();
+        List<Component> rows = tab switch
+        {
+            0 => [.. Lab.stoneExchangeListItems],
+            1 => [.. Lab.miningResearchListItems],
+            _ => [.. Lab.specialResearchListItems],
+        };
+        var locked = rows.Where(row => row.Transform.Find("BG")!.GameObject.GetComponent<UISprite>()!.Color == StoneExchangeListItem.LockedBackground).ToList();
+        Assert.NotEmpty(locked);
+        foreach (var label in locked.SelectMany(row => row.GameObject.GetComponentsInChildren<UILabel>()))
+            Assert.True(Contrast(label.Color, StoneExchangeListItem.LockedBackground) >= 4.5, $"'{label.Text}' of {label.GameObject.Name} reads badly on a locked row");
+        if (tab < 2)
+        {
+            var open = rows.Except(locked).First();
+            Assert.Contains(open.GameObject.GetComponentsInChildren<UILabel>(), label => label.Color == PanelKit.Ink);
+        }
+    }
+
+    // The contrast ratio of two colours, as readability guidelines for text measure it.
+    private static double Contrast(SKColor a, SKColor b)
+    {
+        static double Channel(byte value)
+        {
+            var c = value / 255.0;
+            return c <= 0.03928 ? c / 12.92 : Math.Pow((c + 0.055) / 1.055, 2.4);
+        }
+        static double Luminance(SKColor color) => 0.2126 * Channel(color.Red) + 0.7152 * Channel(color.Green) + 0.0722 * Channel(color.Blue);
+        var (light, dark) = (Math.Max(Luminance(a), Luminance(b)), Math.Min(Luminance(a), Luminance(b)));
+        return (light + 0.05) / (dark + 0.05);
+    }
+
     [Fact]
     public void With_no_point_spent_the_reset_says_so_and_costs_nothing()
     {
@@ -268,7 +343,8 @@ public sealed class ResearchLabTests : IDisposable
     [Fact]
     public void The_first_opening_at_the_exchange_floor_runs_tutorial_5_and_its_last_press_marks_it_done()
     {
-        game.User.currentFloor = Data.showStoneExchange;
+        // On the mining research's floor, so that tutorial 6 is due as well.
+        game.User.currentFloor = Data.showMiningResearch;
         Lab.ShowResearch();
         game.Step();
         Assert.True(GameManager.Instance.isTutorial);

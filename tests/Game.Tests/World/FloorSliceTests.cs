@@ -43,6 +43,34 @@ public class FloorSliceTests
         Assert.Equal(5, CaveGroundController.BandOf(CaveGroundTemplate.BandLimits, 4000, 6));
     }
 
+    [Theory]
+    [InlineData(StoneType.Normal, 100f, "StoneMount_Normal_0")]
+    [InlineData(StoneType.Epic, 72f, "StoneMount_Epic_1")]
+    [InlineData(StoneType.Jewel, 33f, "StoneMount_Jewel_2")]
+    public void AMountShowsOnePictureOfItsGradeFromItsFirstShowAndItsDamageAfterATap(StoneType grade, float durability, string afterMiss)
+    {
+        using var stage = new MineWorldStage(currentFloor: 30);
+        var mount = new StoneMountData { stoneType = grade, missPer = 100f, currentDamage = durability };
+        stage.Manager.eventManager!.currentStoneMountDatas[20] = mount;
+        var slice = stage.Manager.floorGroundConts[0];
+        slice.ResetFloor(20);
+        stage.Step();
+        var shown = slice.stoneTypeMountControllers[(int)grade]!;
+        Assert.Same(shown, slice.stoneMountController);
+        Assert.Equal(["StoneMount_" + grade + "_0"], MountPictures(shown));
+
+        // A miss costs five, which takes each of these past a damage step but the first.
+        slice.OnJackingStoneMount(shown.Transform.Position);
+        stage.Step();
+        Assert.Equal([afterMiss], MountPictures(shown));
+    }
+
+    /// <summary>The mount pictures drawn now, the warning outline aside.</summary>
+    private static string[] MountPictures(StoneMountController mount) =>
+        [.. mount.GameObject.GetComponentsInChildren<SpriteRenderer>()
+            .Select(picture => picture.SpriteName ?? "")
+            .Where(name => name.StartsWith("StoneMount_", StringComparison.Ordinal) && name != "StoneMount_Warning")];
+
     [Fact]
     public void TheDeepestOpenedFloorShowsItsFreshCut()
     {

@@ -169,6 +169,35 @@ public class MineViewTests
         Assert.Equal(".00", InGameManager.DugShareText(0f));
     }
 
+    [Fact]
+    public void NothingOfTheClosedGameServicesPanelStaysDrawnOverTheCaveAsItScrolls()
+    {
+        using var stage = new MineWorldStage(currentFloor: 5);
+        var panel = stage.Manager.googleSocialButtons!;
+        var trophies = stage.Manager.googleButton!;
+        stage.Game.GameServices.IsSignedIn = true;
+        // Opened and closed again, as a player who looked at the buttons leaves it.
+        stage.Game.Headless.Tap(trophies.GetComponent<Engine.UI.UIWidget>()!.ScreenCenter);
+        stage.Step(30);
+        stage.Game.Headless.Tap(trophies.GetComponent<Engine.UI.UIWidget>()!.ScreenCenter);
+        stage.Step(30);
+        Assert.False(stage.Manager.isShowGoogleSocialButtons);
+
+        foreach (var floor in new[] { 0, 1 })
+        {
+            stage.CameraY = OnFloor(floor);
+            stage.Step(2);
+            // The first picture after a change warms the caches; the next ones are alike to the byte.
+            stage.Game.Headless.Capture();
+            var shown = stage.Game.Headless.Capture();
+            var wasActive = panel.ActiveSelf;
+            panel.SetActive(false);
+            var without = stage.Game.Headless.Capture();
+            panel.SetActive(wasActive);
+            Assert.True(shown.AsSpan().SequenceEqual(without), $"the closed panel draws over floor {floor}");
+        }
+    }
+
     private static List<Engine.Core.GameObject> BottomPieces(MineWorldStage stage) =>
         new[] { "GroundBottom/0", "GroundBottom/1", "GroundBottom/2" }.Select(path => stage.Manager.lastFloorObject!.Transform.Find(path)!.GameObject).ToList();
 }

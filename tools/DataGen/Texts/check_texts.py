@@ -104,6 +104,9 @@ def table_keys(data: dict) -> list[tuple[str, str]]:
         named.append((f"UI_SpecialResearchTitle_{r['Index']}", "SpecialResearchRateData"))
     for r in data.get("FloorEventData", []):
         named.append((f"UI_{r['Type']}FloorEvent_Title", "FloorEventData"))
+    for table in ("AchievementData", "LeaderboardData"):
+        for i, r in enumerate(data.get(table, [])):
+            named.append((r["name"], f"{table} row {i}"))
     for k in range(min(3, len(data.get("HelpItem", [])))):
         named += [(f"UI_SpecialItem_{k}_title", "HelpItem"), (f"UI_SpecialItem_{k}_desc", "HelpItem")]
     return named

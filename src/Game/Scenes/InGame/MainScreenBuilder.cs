@@ -291,6 +291,11 @@ internal static class MainScreenBuilder
         slide.Duration = 0.2f;
         slide.Ease = TweenEase.EaseOut;
         social.Transform.LocalScale = slide.From;
+        // Folded to a sliver it would still draw a hairline over the cave, so it hides once closed.
+        slide.OnFinished.Add(() =>
+        {
+            if (!slide.IsForward) social.SetActive(false);
+        });
         manager.googleSocialButtons = social;
         y -= ToolButtonPitch;
         IconButton(right, "TotalInfoButton", "StorageIcon", new Vector2(-58, y), ToolButtonSize, manager.OnOpenTotalInfoMenu, "UI_Label_Records");
