@@ -55,6 +55,8 @@ public partial class InGameManager
         OnChangeBuilding();
         ShowResearchEntrance();
         InitializeLevelData();
+        // The board opened in Awake priced its gold days before the mining rate was known.
+        if (dailyRewardController is { GameObject.ActiveSelf: true } daily && daily.IsNewRecvItem()) daily.Open();
         InitializeFloorDurability();
         InitializeStorage();
         foreach (var effect in new[] { chestOpenCoinEffect, chestOpenDiaEffect, chestOpenAdRewardCoinEffect, chestOpenInMenuCoinEffect, chestOpenInMenuDiaEffect })
