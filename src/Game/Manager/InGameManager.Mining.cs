@@ -122,7 +122,9 @@ public partial class InGameManager
         else
         {
             totalStoneCount = maxStorageCount;
-            if (sellStoneMenu?.GameObject.ActiveSelf != true && !isShowSellDialog && !GameManager.Instance.isTutorial)
+            // Over another window the notice would take its taps (or end a mini-game run): it waits
+            // for a tick on the bare main screen.
+            if (sellStoneMenu?.GameObject.ActiveSelf != true && !isShowSellDialog && !GameManager.Instance.isTutorial && IsMainScreenBare())
             {
                 DialogController.CreateDialog(DialogController.DialogType.MB_OKCANCEL, StringDatabase.GetString("UI_DialogTitleMessage"),
                     StringDatabase.GetString("UI_FullFactoryDesc"), OnOpenSellStoneMenu, null, depth: DialogController.DefaultDepth);
