@@ -105,10 +105,16 @@ public sealed partial class GameHost
     public void SendApplicationPause(bool paused)
     {
         IsPaused = paused;
+        if (paused) Input.CancelPress();
         ForEachLiveComponent(c => c.OnApplicationPause(paused));
     }
 
-    public void SendApplicationFocus(bool focused) => ForEachLiveComponent(c => c.OnApplicationFocus(focused));
+    /// <summary>Tells every live component that the application gains (true) or loses (false) the focus; losing it ends the pointer's press.</summary>
+    public void SendApplicationFocus(bool focused)
+    {
+        if (!focused) Input.CancelPress();
+        ForEachLiveComponent(c => c.OnApplicationFocus(focused));
+    }
 
     /// <summary>Tells every live component that the application quits, once.</summary>
     public void SendApplicationQuit()

@@ -29,6 +29,9 @@ public class MiningResearchListItem : Component
     public StoneData? stoneData;
     public float plusValue;
     public bool isPressButton;
+
+    // A press whose hold already repeated ends without a click: the hold stops silently.
+    private bool holdRepeated;
     public float pressTime = 1f;
     public int index = -1;
 
@@ -36,7 +39,10 @@ public class MiningResearchListItem : Component
     {
         if (buyButton?.GetComponent<UIButton>() is { } button)
         {
-            button.OnClick.Add(_ => OnBuyButton());
+            button.OnClick.Add(_ =>
+            {
+                if (!holdRepeated) OnBuyButton();
+            });
             button.OnPress.Add(_ => OnStartBuy());
             button.OnRelease.Add(_ => OnEndBuyBuy());
         }
@@ -47,6 +53,7 @@ public class MiningResearchListItem : Component
         if (!isPressButton) return;
         pressTime -= Time.DeltaTime;
         if (pressTime >= 0f) return;
+        holdRepeated = true;
         OnBuyButton();
         pressTime = 0.1f;
     }
@@ -123,6 +130,7 @@ public class MiningResearchListItem : Component
     public void OnStartBuy()
     {
         isPressButton = true;
+        holdRepeated = false;
         pressTime = 1f;
     }
 
