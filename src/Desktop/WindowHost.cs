@@ -17,6 +17,9 @@ internal sealed class WindowHost
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
 
+    public const string MinimisedText = "The window was minimised: the game goes to the background.";
+    public const string RestoredText = "The window was restored: the game returns from the background.";
+
     private GameHost host = null!;
     private bool minimised;
     private bool focused = true;
@@ -31,7 +34,9 @@ internal sealed class WindowHost
     public static WindowHost Open()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Raylib stops its loop while the window is minimised unless it always runs: the game would
+        // never see the minimise, so it would neither save nor pay the time away on the return.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Davozodez");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(270, 480);
@@ -119,6 +124,7 @@ internal sealed class WindowHost
         if (nowMinimised != minimised)
         {
             minimised = nowMinimised;
+            host.Log.Info(minimised ? MinimisedText : RestoredText);
             host.SendApplicationPause(minimised);
         }
         var nowFocused = Raylib.IsWindowFocused();
