@@ -35,6 +35,8 @@ internal sealed class UIPointerRouter
             PressIsOverUI = true;
             return;
         }
+        // The finger was taken from what it held: that press ends without a click.
+        if (input.PressCancelled) Cancel();
         var screen = input.PointerPosition;
         var ui = root.ScreenToUI(screen);
         var built = false;

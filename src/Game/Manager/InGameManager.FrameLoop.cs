@@ -147,7 +147,7 @@ public partial class InGameManager
             }
             else if (layer == miniGameLayer) OnOpenMiniGame();
             isFirstTouchPos = Vector3.Zero;
-            if (bounce && hit.GameObject.Transform.Parent?.GameObject is { } parent) PlayPressBounce(parent);
+            if (bounce) PlayPressBounce(PressBounceTarget(hit.GameObject));
         }
         SetTouchCamera(true);
         touchedUnit = null;
@@ -166,6 +166,13 @@ public partial class InGameManager
         touchCamera.Enabled = on;
         touchCamera.TouchEnabled = on;
     }
+
+    /// <summary>
+    /// The hit collider's parent, which groups the pressed thing's parts, unless that parent is a
+    /// root of the scene (the drill and the mini-game lamp hang on "World"): the whole mine never bounces.
+    /// </summary>
+    private static GameObject PressBounceTarget(GameObject hit) =>
+        hit.Transform.Parent is { Parent: not null } parent ? parent.GameObject : hit;
 
     private static void PlayPressBounce(GameObject target)
     {

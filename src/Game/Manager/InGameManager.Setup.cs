@@ -73,16 +73,17 @@ public partial class InGameManager
         googleSocialButtons?.SetActive(true);
         UIHelper.ResetReverseTweener(googleSocialButtons, false);
 
+        // Shop and daily-reward gold read the running game's mining value through this seam.
+        RecordInputs.NormalCoinPerDigging = () => _instance?.NormalCoinPerDigging ?? 0;
+        recordInputsBound = true;
+
+        // The gold days are valued again once the workers' levels are applied (InitializeState).
         if (dailyRewardController is { } daily && daily.IsNewRecvItem() && Common.mainUserInfo?.isTutorialProceeding() == false)
         {
             daily.GameObject.SetActive(true);
             daily.Open();
         }
         specialItemPopup?.SetSpecialItemPopup();
-
-        // Shop and daily-reward gold read the running game's mining value through this seam.
-        RecordInputs.NormalCoinPerDigging = () => _instance?.NormalCoinPerDigging ?? 0;
-        recordInputsBound = true;
     }
 
     protected override void Start()

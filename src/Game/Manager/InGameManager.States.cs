@@ -55,6 +55,9 @@ public partial class InGameManager
         OnChangeBuilding();
         ShowResearchEntrance();
         InitializeLevelData();
+        MissionManager.Instance.FollowRecord();
+        // The board opened in Awake priced its gold days before the mining rate was known.
+        if (dailyRewardController is { GameObject.ActiveSelf: true } daily && daily.IsNewRecvItem()) daily.Open();
         InitializeFloorDurability();
         InitializeStorage();
         foreach (var effect in new[] { chestOpenCoinEffect, chestOpenDiaEffect, chestOpenAdRewardCoinEffect, chestOpenInMenuCoinEffect, chestOpenInMenuDiaEffect })

@@ -45,4 +45,34 @@ public class ScreenTapTests
 
         Assert.True(manager.minigame_0_group!.ActiveSelf, $"The entrance is covered by '{manager.uiRoot?.WidgetAt(tap)?.GameObject.Name}'.");
     }
+    public enum Pressed { MiniGameLamp, DrillDraggedALittle }
+
+    [Theory]
+    [InlineData(Pressed.MiniGameLamp)]
+    [InlineData(Pressed.DrillDraggedALittle)]
+    public void A_press_on_a_world_object_bounces_that_object_and_never_the_whole_mine(Pressed pressed)
+    {
+        using var game = new TestGame();
+        var manager = InGameGame.Enter(game, (m, record) =>
+        {
+            InGameGame.PastTutorial(m, record);
+            record.currentFloor = m.minigameOpenFloor;
+        });
+        InGameGame.RunUntilPlay(game, manager);
+        game.Headless.RunFor(1);
+        var world = game.Application.Host.Scenes.Active.Find("World")!;
+        var target = pressed == Pressed.MiniGameLamp ? manager.angelObjectGroup! : manager.drillerObject!;
+        var point = manager.MainCamera!.WorldToScreenPoint(target.Transform.Position);
+        var from = new System.Numerics.Vector2(point.X, point.Y);
+        var to = pressed == Pressed.MiniGameLamp ? from : from + new System.Numerics.Vector2(InGameManager.TapDistance * 2, 0);
+
+        game.Headless.PointerDown(from);
+        game.Headless.PointerUp(to);
+        game.Headless.Step();
+
+        Assert.Equal(System.Numerics.Vector3.One, world.Transform.LocalScale);
+        Assert.True(target.Transform.LocalScale.X < 1f, $"'{target.Name}' did not bounce.");
+        game.Headless.RunFor(0.5);
+        Assert.Equal(System.Numerics.Vector3.One, target.Transform.LocalScale);
+    }
 }
