@@ -158,6 +158,8 @@ public sealed class WindowTests(ITestOutputHelper output) : IDisposable
     private bool CanRunTheWindow()
     {
         if (OnPath("xvfb-run") && OnPath("openbox") && OnPath("xdotool") && OnPath("xprop")) return true;
+        // CI sets this where it installed the tools, so a window test never passes there untried.
+        Assert.NotEqual("required", Environment.GetEnvironmentVariable("DAVOZODEZ_WINDOW_TESTS"));
         output.WriteLine("No virtual screen or window manager on this machine: the window was not tried.");
         return false;
     }
