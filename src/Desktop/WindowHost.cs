@@ -16,6 +16,8 @@ internal sealed class WindowHost
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
+    public const int MinimumWidth = 360;
+    public const int MinimumHeight = 640;
 
     private GameHost host = null!;
     private bool minimised;
@@ -34,7 +36,8 @@ internal sealed class WindowHost
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Davozodez");
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(270, 480);
+        // Half the designed 720x1280 screen each way: the interface, fitted by width or by height, never draws below half size.
+        Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
         return new WindowHost();
     }
 
