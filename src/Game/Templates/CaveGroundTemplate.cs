@@ -28,8 +28,11 @@ public static class CaveGroundTemplate
     /// <summary>The first floor past each depth band: loam, clay, sandstone, slate, basalt, then magma rock.</summary>
     public static readonly int[] BandLimits = [10, 25, 50, 100, 200, 400];
 
-    /// <summary>Where a floor's number stands, centred: even four digits clear the stone list that covers the view's left third.</summary>
-    public static readonly Vector2 MarkerPosition = new(-1.95f, 1.75f);
+    /// <summary>
+    /// Where a floor's number stands, centred: even four digits clear the stone list that covers the
+    /// view's left third, and low enough that the depth box leaves it in sight when the view is at the drill.
+    /// </summary>
+    public static readonly Vector2 MarkerPosition = new(-1.95f, 0.45f);
 
     /// <summary>
     /// Worker anchors beside the drill's shaft, all in the strip the stone list on the left and the

@@ -63,4 +63,37 @@ public class MineFramingTests
         Assert.InRange(ScreenY(drillLowest), barTop, boxBottom);
         Assert.InRange(ScreenY(floorY - InGameManager.FloorHeight / 2f), barTop, boxBottom);
     }
+
+    [Theory]
+    [InlineData(3, 540, 960)]
+    [InlineData(400, 540, 960)]
+    [InlineData(1234, 540, 960)]
+    [InlineData(400, 540, 1170)]
+    [InlineData(400, 400, 1400)]
+    [InlineData(1234, 1080, 1920)]
+    public void AtTheBottomTheCurrentFloorsNumberShowsClearOfTheDepthBox(int floor, int width, int height)
+    {
+        using var stage = new MineWorldStage(currentFloor: floor, width: width, height: height);
+        stage.Manager.OnMoveBottomFloor();
+        stage.Step(3);
+        Assert.True(stage.Manager.isFollowLastFloor);
+        var root = stage.Manager.uiRoot!;
+
+        var box = stage.Game.Application.Host.Scenes.Active.Find("UI Root/InGameUI/TopAnchor/Depth/Box")!.GetComponent<UISprite>()!;
+        var boxHalf = new Vector2(box.Width, box.Height) * root.PixelScale / 2f;
+        var (boxLow, boxHigh) = (box.ScreenCenter - boxHalf, box.ScreenCenter + boxHalf);
+        var slice = stage.Manager.floorQueue.Single(s => s.floorIndex + 1 == floor);
+        var digits = slice.floorNumberCont!.numberModels;
+        Assert.Equal(floor.ToString(System.Globalization.CultureInfo.InvariantCulture).Length, digits.Count);
+        foreach (var digit in digits)
+        {
+            // A digit's glyph is 0.6 by 1 world units in a holder scaled by 0.8.
+            var centre = stage.Camera.WorldToScreenPoint(digit.Transform.Position);
+            var half = new Vector2(0.24f, 0.4f) * stage.Camera.PixelsPerUnit(height);
+            var (low, high) = (new Vector2(centre.X, centre.Y) - half, new Vector2(centre.X, centre.Y) + half);
+            var overlaps = low.X < boxHigh.X && boxLow.X < high.X && low.Y < boxHigh.Y && boxLow.Y < high.Y;
+            Assert.False(overlaps, $"A digit of floor {floor} at {low}..{high} hides under the depth box {boxLow}..{boxHigh}.");
+            Assert.True(low.Y > 0 && high.Y < height && low.X > 0 && high.X < width, $"A digit of floor {floor} at {low}..{high} is out of the view.");
+        }
+    }
 }
