@@ -39,7 +39,7 @@ public static class CaveGroundTemplate
     /// tool buttons on the right leave free; that strip reaches further right, so three slots stand
     /// there. Slots on the right face left.
     /// </summary>
-    public static readonly float[] SlotX = [-1.2f, 1.2f, -2.05f, 2.05f, 2.9f];
+    public static readonly float[] SlotX = [-1.2f, 1.2f, -2.12f, 2.12f, 3.04f];
 
     /// <summary>Where a chest or a stone mount stands: right of the last worker, clear of the tool buttons.</summary>
     public const float TreasureX = 3.65f;

@@ -96,4 +96,22 @@ public class MineFramingTests
             Assert.True(low.Y > 0 && high.Y < height && low.X > 0 && high.X < width, $"A digit of floor {floor} at {low}..{high} is out of the view.");
         }
     }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(540, 1170)]
+    public void FiveWorkersOnAFloorStandSideBySideNotOnEachOther(int width, int height)
+    {
+        using var stage = new MineWorldStage(currentFloor: 12, slots: [0, 3, 1, 5, 2], width: width, height: height);
+        stage.Manager.OnMoveTopFloor();
+        stage.Step();
+        var slice = stage.Manager.floorGroundConts[0]!;
+        var shown = slice.units.Values.SelectMany(list => list).Where(unit => unit.GameObject.ActiveInHierarchy)
+            .Select(unit => stage.Camera.WorldToScreenPoint(unit.Transform.Position).X).Order().ToList();
+        Assert.Equal(5, shown.Count);
+        // A worker's body, helmet to boots, is about 0.9 world units wide.
+        var body = 0.9f * stage.Camera.PixelsPerUnit(height);
+        for (var i = 1; i < shown.Count; i++)
+            Assert.True(shown[i] - shown[i - 1] >= body, $"Two workers stand {shown[i] - shown[i - 1]} pixels apart, less than a body's {body}: {string.Join(", ", shown)}.");
+    }
 }
