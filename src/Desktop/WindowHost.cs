@@ -16,6 +16,8 @@ internal sealed class WindowHost
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
+    public const int MinimumWidth = 360;
+    public const int MinimumHeight = 640;
 
     public const string MinimisedText = "The window was minimised: the game goes to the background.";
     public const string RestoredText = "The window was restored: the game returns from the background.";
@@ -40,7 +42,8 @@ internal sealed class WindowHost
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Davozodez");
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(270, 480);
+        // Half the designed 720x1280 screen each way: the interface, fitted by width or by height, never draws below half size.
+        Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
         return new WindowHost();
     }
 

@@ -72,6 +72,9 @@ public sealed class InputState
 
     public void PressBack() => pendingBack = true;
 
+    /// <summary>Spends this frame's wheel notches: a list under the pointer scrolled by them, so the view behind it keeps still.</summary>
+    public void TakeWheel() => ScrollWheel = 0f;
+
     /// <summary>Adds wheel notches (positive away from the player); they show in the next frame.</summary>
     public void TurnWheel(float notches) => pendingWheel += notches;
 

@@ -104,6 +104,17 @@ internal sealed class UIPointerRouter
         {
             SetHovered(Test().Widget);
         }
+
+        if (input.ScrollWheel != 0f && !held) TurnWheel(input, Test());
+    }
+
+    // The wheel scrolls the list under the pointer, a row or the gap between rows, and is spent there.
+    private static void TurnWheel(Core.InputState input, UIRoot.Hit hit)
+    {
+        var scroll = hit.Widget?.GetComponentInParent<UIScrollView>() ?? hit.EmptyScrollArea;
+        if (scroll is not { IsActiveAndEnabled: true }) return;
+        scroll.TurnWheel(input.ScrollWheel);
+        input.TakeWheel();
     }
 
     /// <summary>Ends any press without a click (the root is hidden or destroyed, or a new press began).</summary>

@@ -80,9 +80,9 @@ public partial class InGameManager
 
     protected override void FixedUpdate()
     {
+        // A foldable's screen changes size, and so does a window that the player drags to another shape.
         var screen = Host.Screen;
-        if (PlatformToolsManager.Instance.isGalaxyfoldable
-            && (defaultWidth > 0 && defaultWidth != screen.Width || defaultHeight > 0 && defaultHeight != screen.Height))
+        if (defaultWidth > 0 && defaultWidth != screen.Width || defaultHeight > 0 && defaultHeight != screen.Height)
             OnResetScreen();
         if (!isPossibleShowSpeedX2Video) UpdateSpeedX2AdsTime();
         if (!isPossibleShowRewardVideo) UpdateRewardAdsTime();

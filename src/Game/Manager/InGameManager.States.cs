@@ -153,6 +153,7 @@ public partial class InGameManager
         MissionManager.Instance.Initialize();
         SettleOfflineReward();
         introPanelGroup?.SetActive(false);
+        specialItemPopup?.ShowWhenPlaying();
     }
 
     /// <summary>Pays what is due for the time away, and from then on a departure replaces the stored one.</summary>
