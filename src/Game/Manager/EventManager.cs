@@ -166,7 +166,36 @@ public partial class EventManager : Component
         UpdateFloorEvent(record, data);
         if (effectRoot is not null && uiFloorGroup is not null) effectRoot.Transform.Position = uiFloorGroup.Transform.Position;
         UpdateAutoOpenChest(record, data, Time.UnscaledDeltaTime);
+        CloseBannersLeftOpen(Time.UnscaledDeltaTime);
     }
+
+    /// <summary>Real seconds an opened news or floor-event banner stays before it closes by itself.</summary>
+    public const float BannerShowSeconds = 5f;
+
+    private float eventBannerOpenSeconds;
+    private float floorEventBannerOpenSeconds;
+
+    // An opened banner is a note to read, not a panel to keep: left open it would cover the surface
+    // (the mini-game's entrance among it) until tapped again. The news tutorial's banner waits for its tap.
+    private void CloseBannersLeftOpen(float unscaledDeltaTime)
+    {
+        eventBannerOpenSeconds = IsBannerOpen(uiEventGroupBanner) ? eventBannerOpenSeconds + unscaledDeltaTime : 0f;
+        if (eventBannerOpenSeconds >= BannerShowSeconds && eventTutorialAlarm_2 is not { ActiveSelf: true })
+        {
+            eventBannerOpenSeconds = float.MinValue;
+            OnShowEventBanner(true);
+        }
+        floorEventBannerOpenSeconds = IsBannerOpen(uiFloorEventGroupBanner) ? floorEventBannerOpenSeconds + unscaledDeltaTime : 0f;
+        if (floorEventBannerOpenSeconds >= BannerShowSeconds)
+        {
+            floorEventBannerOpenSeconds = float.MinValue;
+            OnShowFloorEventBanner(true);
+        }
+    }
+
+    // Open while the banner is away from its closed place (also while it slides); closing sets it back there.
+    private static bool IsBannerOpen(GameObject? banner) =>
+        banner?.GetComponent<Engine.Tweening.TweenPosition>() is { } slide && banner.ActiveInHierarchy && banner.Transform.LocalPosition != slide.From;
 
     /// <summary>The kind of the running news event; <see cref="EventKindType.Normal"/> when none runs.</summary>
     public EventKindType IsKindNewType() => currentEventData is null ? EventKindType.Normal : IsKindNewType(currentEventData.eventType);

@@ -55,7 +55,10 @@ public class UnitUpgradeMenuController : Component
         {
             if (grid.Find("OnUpgradeButton")?.GameObject.GetComponent<UIButton>() is { } upgrade)
             {
-                upgrade.OnClick.Add(_ => OnUpgradeUnit());
+                upgrade.OnClick.Add(_ =>
+                {
+                    if (GetFindUnitListCont(selectedUnitIndex) is not { HoldRepeated: true }) OnUpgradeUnit();
+                });
                 upgrade.OnPress.Add(_ => OnStartUpgrade());
                 upgrade.OnRelease.Add(_ => OnEndUpgrade());
             }
