@@ -18,7 +18,15 @@ public partial class EventManager : Component
     public const string FloorEventCheckTimeKey = nameof(PrefsKeys.FloorEventCheckTime);
 
     /// <summary>Every news type: the mask a mark uses to show any running event.</summary>
-    public const int AnyEventMask = int.MaxValue;
+    public const GameEventType AnyEventMask = (GameEventType)int.MaxValue;
+
+    // The masks of the menus' marks: the news that change what each label shows.
+    public const GameEventType StonePriceEvents =
+        GameEventType.StoneCost_UP | GameEventType.StoneCost_DOWN | GameEventType.StoneGroupCost_UP | GameEventType.StoneGroupCost_DOWN;
+    public const GameEventType MiningEvents = GameEventType.Mining_UP | GameEventType.Mining_STOP | GameEventType.Mining_DOWN;
+    public const GameEventType DrillCostEvents = GameEventType.UpgradeDrillCost_UP | GameEventType.UpgradeDrillCost_DOWN;
+    public const GameEventType WorkerCostEvents = GameEventType.UpgradeUnitCost_UP | GameEventType.UpgradeUnitCost_DOWN;
+    public const GameEventType DiggingPowerEvents = GameEventType.DiggingPower_UP | GameEventType.DiggingPower_DOWN;
 
     public InGameManager? ingameManager;
 
@@ -243,9 +251,9 @@ public partial class EventManager : Component
     /// Shows the mark root with its good or bad child when a running news type lies in the mask and
     /// gives red or green; otherwise hides the root and gives white.
     /// </summary>
-    public SKColor SetEventMark(GameObject? eventMarkRoot, int eventTypeMask)
+    public SKColor SetEventMark(GameObject? eventMarkRoot, GameEventType eventTypeMask)
     {
-        if (currentEventData is { } news && ((int)news.eventType & eventTypeMask) != 0)
+        if (currentEventData is { } news && (news.eventType & eventTypeMask) != 0)
         {
             var bad = IsBadNews(news.eventType);
             if (eventMarkRoot is not null)

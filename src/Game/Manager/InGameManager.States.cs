@@ -208,7 +208,7 @@ public partial class InGameManager
             if (counter.stoneIcon is not null) counter.stoneIcon.SpriteName = "Stone_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
             counter.SetValue(record.stoneCounts[i]);
             counter.SetBG(i);
-            if (item.GetComponent<UIButton>() is { } button) UIHelper.AddOnClickEventForUI(this, button, nameof(OnOpenSellStoneMenu), null, null);
+            item.GetComponent<UIButton>()?.OnClick.Add(_ => OnOpenSellStoneMenu());
             totalStoneCounts.Add(counter);
         }
         totalStoneCountListScrollView?.ResetPosition();

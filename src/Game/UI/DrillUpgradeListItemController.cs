@@ -120,7 +120,7 @@ public class DrillUpgradeListItemController : Component
             SetText(GameObject, "OnUpgradeButton/LevelLabel", StringDatabase.GetString("UI_Label_Upgrade"));
             if (coinLabel is not null)
             {
-                coinLabel.Color = Events?.SetEventMark(eventBG, 384) ?? SKColors.White;
+                coinLabel.Color = Events?.SetEventMark(eventBG, EventManager.DrillCostEvents) ?? SKColors.White;
                 coinLabel.Text = VelkUtil.ToShortString(shown);
             }
             if (background is not null) background.Color = user.coin >= charged ? AffordableColor : UnaffordableColor;

@@ -148,7 +148,7 @@ public class UnitUpgradeListItemController : Component
             if (currentLevel is not null) currentLevel.Text = StringDatabase.GetString("UI_Label_Upgrade");
             if (currentUpgradeCost is not null)
             {
-                currentUpgradeCost.Color = InGameManager._instance?.eventManager?.SetEventMark(null, 1536) ?? SKColors.White;
+                currentUpgradeCost.Color = InGameManager._instance?.eventManager?.SetEventMark(null, EventManager.WorkerCostEvents) ?? SKColors.White;
                 currentUpgradeCost.Text = VelkUtil.ToShortString(shown);
             }
             if (background is not null)
