@@ -37,7 +37,8 @@ public class MiningState
     /// <summary>The stones in storage, every kind counted; set again by each step that mines.</summary>
     public ulong TotalStoneCount { get; set; }
 
-    public ulong MaxStorageCount { get; init; }
+    /// <summary>The capacity: a step that begins with this many stones or more pays gold instead of mining.</summary>
+    public ulong MaxStorageCount { get; init; } = ulong.MaxValue;
 
     /// <summary>Stones mined so far.</summary>
     public ulong Mined { get; set; }
