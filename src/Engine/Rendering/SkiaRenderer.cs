@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Davozodez.Engine.Core;
 using SkiaSharp;
 
@@ -30,6 +31,9 @@ public sealed class SkiaRenderer : IFrameRenderer, IDisposable
     /// <summary>The colour of the screen behind everything.</summary>
     public SKColor Background { get; set; } = SKColors.Black;
 
+    /// <summary>Milliseconds the last frame spent drawing the render layers (the widgets and the overlays); on the GPU, recording them.</summary>
+    public double LastLayersMilliseconds { get; private set; }
+
     public void Render(GameHost host, SKCanvas canvas)
     {
         ArgumentNullException.ThrowIfNull(host);
@@ -44,6 +48,7 @@ public sealed class SkiaRenderer : IFrameRenderer, IDisposable
         context.BatchOnCpu = BatchOnCpu;
         context.ScreenHeight = host.Screen.Height;
 
+        long layerTicks = 0;
         canvas.Clear(Background);
         SceneWalk.Collect(host, cameras);
         SortByDepth(cameras);
@@ -63,14 +68,17 @@ public sealed class SkiaRenderer : IFrameRenderer, IDisposable
                 foreach (var camera in ordered) DrawWorld(canvas, camera, late: true);
                 lateDrawn = true;
             }
+            var layerStarted = Stopwatch.GetTimestamp();
             canvas.Save();
             layer.Draw(host, canvas);
             canvas.Restore();
+            layerTicks += Stopwatch.GetTimestamp() - layerStarted;
         }
         if (!lateDrawn)
             foreach (var camera in ordered) DrawWorld(canvas, camera, late: true);
         cameras.Clear();
         renderers.Clear();
+        LastLayersMilliseconds = layerTicks * 1000.0 / Stopwatch.Frequency;
     }
 
     /// <summary>Lets go of the offscreen pictures; call before the GL context they were made on goes away.</summary>
