@@ -2,6 +2,7 @@ using System.Globalization;
 using Davozodez.Desktop;
 using Davozodez.Desktop.Rendering;
 using Davozodez.Engine.Core;
+using Davozodez.Engine.Rendering;
 using Raylib_cs;
 
 namespace Davozodez.Benchmarks;
@@ -12,7 +13,7 @@ namespace Davozodez.Benchmarks;
 /// window's frame meter, for N seconds a run. Runs go in turns (record by presenter) so that a change in
 /// the machine's load falls on all alike; prints each run's frame statistics line and the medians over
 /// the runs. Needs a display, e.g.:
-/// xvfb-run -a -s "-screen 0 1080x1920x24" dotnet run -c Release --project bench/Benchmarks -- window [seconds] [runs]
+/// xvfb-run -a -s "-screen 0 1080x1920x24" dotnet run -c Release --project bench/Benchmarks -- window [seconds] [runs] [cases] [finish]
 /// </summary>
 internal static class WindowFrames
 {
@@ -20,16 +21,21 @@ internal static class WindowFrames
     private const int Height = 960;
     // Frames of a fresh scene that still make textures and kept copies are left out.
     private const double WarmUpSeconds = 3;
+    private static bool finishEachPart;
 
     public static void Run(string[] args)
     {
         var seconds = args.Length > 1 ? double.Parse(args[1], CultureInfo.InvariantCulture) : 15;
         var runs = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 5;
+        // "finish" as a fifth argument makes the GPU finish each part, so that the parts show where its drawing goes (and the frames are longer).
+        finishEachPart = args.Length > 4 && args[4] == "finish";
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(Width, Height, "window frames");
         try
         {
             (string Record, bool Gpu)[] cases = [("deep", true), ("deep", false), ("new player", true), ("new player", false)];
+            // A fourth argument keeps the cases it names: "deep", "new", "gpu", "cpu" or one like "deep-gpu".
+            if (args.Length > 3) cases = cases.Where(c => args[3].Split('-').All(word => c.Record.StartsWith(word, StringComparison.Ordinal) || word == (c.Gpu ? "gpu" : "cpu"))).ToArray();
             var results = cases.Select(_ => new List<double[]>()).ToArray();
             for (var run = 0; run < runs; run++)
                 for (var c = 0; c < cases.Length; c++)
@@ -71,6 +77,8 @@ internal static class WindowFrames
             presenter = onGpu;
         }
         else presenter = new CpuFramePresenter();
+        var renderer = host.Renderer is ScaledFrameRenderer scaled ? scaled.Inner : host.Renderer;
+        if (renderer is SkiaRenderer skia) skia.FinishEachPart = finishEachPart;
         try
         {
             var meter = new FrameMeter(null, presenter.Name);

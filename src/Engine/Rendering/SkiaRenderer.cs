@@ -31,6 +31,18 @@ public sealed class SkiaRenderer : IFrameRenderer, IDisposable
     /// <summary>The colour of the screen behind everything.</summary>
     public SKColor Background { get; set; } = SKColors.Black;
 
+    /// <summary>
+    /// For measuring only: on the GPU, waits for the drawing of the world and of each render layer
+    /// before going on, so that each part's time is its drawing and not only its recording.
+    /// </summary>
+    public bool FinishEachPart { get; set; }
+
+    private static void Finish(SKCanvas canvas)
+    {
+        canvas.Flush();
+        (canvas.Context as GRContext)?.Flush(submit: true, synchronous: true);
+    }
+
     /// <summary>Milliseconds the last frame spent drawing the render layers (the widgets and the overlays); on the GPU, recording them.</summary>
     public double LastLayersMilliseconds { get; private set; }
 
@@ -56,6 +68,7 @@ public sealed class SkiaRenderer : IFrameRenderer, IDisposable
         SceneWalk.Collect(host, renderers);
 
         foreach (var camera in ordered) DrawWorld(canvas, camera, late: false);
+        if (FinishEachPart) Finish(canvas);
 
         layers.Clear();
         layers.AddRange(host.RenderLayers);
@@ -72,6 +85,7 @@ public sealed class SkiaRenderer : IFrameRenderer, IDisposable
             canvas.Save();
             layer.Draw(host, canvas);
             canvas.Restore();
+            if (FinishEachPart) Finish(canvas);
             layerTicks += Stopwatch.GetTimestamp() - layerStarted;
         }
         if (!lateDrawn)
