@@ -70,4 +70,55 @@ public sealed class ParticleEmitterTests
         using var bitmap = TestPictures.Decode(headless.Capture());
         Assert.Equal(SKColors.Red, bitmap.GetPixel(270, 480));
     }
+
+    /// <summary>
+    /// A burst of soft, tinted, fading dust: drawn on the CPU picture by picture it must look as
+    /// the GPU's single atlas call does (the atlas call run on the CPU stands for it).
+    /// </summary>
+    [Theory]
+    [InlineData(0xc8, 0xa8, 0x80, 0.0)]
+    [InlineData(0xc8, 0xa8, 0x80, 0.35)]
+    [InlineData(0xff, 0xff, 0xff, 0.5)]
+    public void Dust_drawn_picture_by_picture_looks_as_the_atlas_call(byte red, byte green, byte blue, double age)
+    {
+        SKBitmap Draw(bool atlas)
+        {
+            var headless = TestHosts.Create();
+            headless.Host.Renderer = new SkiaRenderer { BatchOnCpu = atlas };
+            var camera = headless.Host.Scenes.Active.CreateObject("Camera").AddComponent<Camera>();
+            camera.ViewHeight = 9.6f;
+            var emitter = headless.Host.Scenes.Active.CreateObject("Dust").AddComponent<ParticleEmitter>();
+            emitter.Rate = 0f;
+            emitter.Burst = 12;
+            emitter.StartSpeed = 1.5f;
+            emitter.Spread = 120f;
+            emitter.StartSize = 0.6f;
+            emitter.EndSize = 1.1f;
+            emitter.Lifetime = 1f;
+            var tint = new SKColor(red, green, blue);
+            emitter.ColorOverLife = new ColorGradient((0f, tint), (1f, tint.WithAlpha(0)));
+            emitter.Sprite = SoftDot();
+            headless.Host.Random = new Random(4);
+            headless.Step();
+            if (age > 0) headless.RunFor(age);
+            return TestPictures.Decode(headless.Capture());
+        }
+
+        using var each = Draw(atlas: false);
+        using var atlas = Draw(atlas: true);
+        var (largest, off) = TestPictures.Difference(each, atlas);
+        Assert.True(off == 0 && largest <= 4, $"{off} pixels differ by more than four steps (largest {largest}).");
+        // Something was drawn: the dust stands out from the black screen.
+        Assert.True(Enumerable.Range(0, each.Width * each.Height).Count(i => each.GetPixel(i % each.Width, i / each.Width).Red > 40) > 200);
+    }
+
+    private static Engine.Resources.SpriteAsset SoftDot()
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(32, 32, SKColorType.Rgba8888, SKAlphaType.Premul));
+        surface.Canvas.Clear(SKColors.Transparent);
+        using var shader = SKShader.CreateRadialGradient(new SKPoint(16, 16), 15, [SKColors.White, SKColors.White.WithAlpha(0)], SKShaderTileMode.Clamp);
+        using var paint = new SKPaint { Shader = shader, IsAntialias = true };
+        surface.Canvas.DrawCircle(16, 16, 15, paint);
+        return new Engine.Resources.SpriteAsset("Dust", surface.Snapshot(), pixelsPerUnit: 32f);
+    }
 }
