@@ -22,9 +22,6 @@ public sealed class ParticleEmitter : WorldRenderer
     private SKRect[] atlasRects = [];
     private SKRotationScaleMatrix[] atlasTransforms = [];
     private SKColor[] atlasColors = [];
-    // The CPU's filters for the current colour, by opacity.
-    private SKColorFilter?[] tintFilters = new SKColorFilter?[256];
-    private SKColor tintColor = SKColors.White;
     private string? spriteName;
     private SpriteAsset? sprite;
     private bool spriteResolved = true;
@@ -216,12 +213,6 @@ public sealed class ParticleEmitter : WorldRenderer
             return;
         }
 
-        // Skia's CPU drawing lays out an atlas call sprite by sprite, slower than drawing each picture.
-        if (canvas.Context is null && !context.BatchOnCpu)
-        {
-            DrawEach(canvas, picture);
-            return;
-        }
         var n = particles.Count;
         // The atlas call takes whole arrays: they only grow, and the slots past the particles
         // hold empty, transparent quads that draw nothing, so a changing count allocates nothing.
@@ -256,61 +247,11 @@ public sealed class ParticleEmitter : WorldRenderer
         canvas.Restore();
     }
 
-    /// <summary>
-    /// Draws each particle's picture on its own through a filter that multiplies it by the
-    /// particle's colour, as the atlas call does (the opacity in the filter too: through the
-    /// paint it rounds differently). Filters are kept by opacity while the colour stays.
-    /// </summary>
-    private void DrawEach(SKCanvas canvas, SpriteAsset picture)
-    {
-        var image = picture.Image;
-        var sampling = new SKSamplingOptions(SKFilterMode.Linear);
-        var longest = Math.Max(picture.Width, picture.Height);
-        canvas.Save();
-        canvas.Scale(1f, -1f);
-        foreach (var p in particles)
-        {
-            var f = p.Age / p.Life;
-            var color = ColorOverLife.Evaluate(f);
-            if (color.Alpha == 0) continue;
-            paint!.ColorFilter = TintFilter(color);
-            var scale = (StartSize + (EndSize - StartSize) * f) / longest;
-            var w = picture.Width * scale * 0.5f;
-            var h = picture.Height * scale * 0.5f;
-            canvas.DrawImage(image, new SKRect(p.Position.X - w, -p.Position.Y - h, p.Position.X + w, -p.Position.Y + h), sampling, paint);
-        }
-        canvas.Restore();
-        paint!.ColorFilter = null;
-    }
-
-    private SKColorFilter? TintFilter(SKColor color)
-    {
-        if (color == SKColors.White) return null;
-        var opaque = color.WithAlpha(255);
-        if (opaque != tintColor)
-        {
-            ReleaseTintFilters();
-            tintColor = opaque;
-        }
-        return tintFilters[color.Alpha] ??= SKColorFilter.CreateBlendMode(color, SKBlendMode.Modulate);
-    }
-
-    private void ReleaseTintFilters()
-    {
-        for (var i = 0; i < tintFilters.Length; i++)
-        {
-            tintFilters[i]?.Dispose();
-            tintFilters[i] = null;
-        }
-    }
-
     protected internal override Core.Component CloneForCopy()
     {
         var copy = (ParticleEmitter)base.CloneForCopy();
         copy.particles = [];
         copy.paint = null;
-        copy.tintFilters = new SKColorFilter?[256];
-        copy.tintColor = SKColors.White;
         copy.atlasRects = [];
         copy.atlasTransforms = [];
         copy.atlasColors = [];
@@ -324,7 +265,6 @@ public sealed class ParticleEmitter : WorldRenderer
     {
         paint?.Dispose();
         paint = null;
-        ReleaseTintFilters();
     }
 
     private struct Particle
