@@ -57,7 +57,6 @@ public sealed class SkiaRenderer : IFrameRenderer, IDisposable
             context = new RenderContext(host);
         }
         context.Copies.BeginFrame();
-        context.Pages.BeginFrame();
         context.ScreenWidth = host.Screen.Width;
         context.BatchOnCpu = BatchOnCpu;
         context.ScreenHeight = host.Screen.Height;

@@ -8,7 +8,9 @@ namespace Davozodez.Engine.Rendering;
 /// first time they are drawn batched, so a run of sprites from different pictures goes out as one
 /// atlas call instead of one call a sprite. The pictures are laid out as <see cref="SpriteAtlas"/>
 /// lays them (edge pixels repeated, a clear pixel between), so smoothing at a sprite's border
-/// reads what drawing the picture alone reads. The pictures themselves are not changed.
+/// reads what drawing the picture alone reads. The pictures themselves are not changed. Pages
+/// only ever gain pictures in space no sprite has read, and the page's picture is let go before
+/// each addition, so the device draws into the page itself rather than into a copy of it.
 /// </summary>
 internal sealed class SpritePages : IDisposable
 {
@@ -20,20 +22,15 @@ internal sealed class SpritePages : IDisposable
 
     private readonly Dictionary<SpriteAsset, (Page Page, SKRect Rect)> placed = new(ReferenceEqualityComparer.Instance);
     private readonly List<Page> pages = [];
-    private readonly List<SKImage> retired = [];
     private readonly SKPaint copy = new() { BlendMode = SKBlendMode.Src };
     private GRRecordingContext? device;
     private bool full;
 
-    /// <summary>Lets go of the page pictures replaced during the last frame; everything drawn from them has been sent.</summary>
-    public void BeginFrame()
-    {
-        foreach (var image in retired) image.Dispose();
-        retired.Clear();
-    }
-
-    /// <summary>The page image and place to draw <paramref name="picture"/> from; false when it stays on its own.</summary>
-    public bool TryPlace(SKCanvas canvas, SpriteAsset picture, out SKImage image, out SKRect rect)
+    /// <summary>
+    /// The page image and place to draw <paramref name="picture"/> from; false when it stays on its
+    /// own. A picture new to the pages first sends the sprites waiting in <paramref name="batch"/>.
+    /// </summary>
+    public bool TryPlace(SKCanvas canvas, SpriteAsset picture, SpriteBatch batch, RenderContext renderContext, out SKImage image, out SKRect rect)
     {
         image = null!;
         rect = default;
@@ -42,10 +39,12 @@ internal sealed class SpritePages : IDisposable
         if (!ReferenceEquals(context, device)) Reset(context);
         if (!placed.TryGetValue(picture, out var spot))
         {
-            if (full || Place(picture) is not { } made) return false;
+            if (full) return false;
+            batch.Flush(canvas, renderContext);
+            if (Place(picture) is not { } made) return false;
             spot = made;
         }
-        image = spot.Page.Image(retired);
+        image = spot.Page.Image();
         rect = spot.Rect;
         return true;
     }
@@ -74,8 +73,8 @@ internal sealed class SpritePages : IDisposable
             pages.Add(page = fresh);
             page.TryReserve(w, h, out at);
         }
+        page.BeforeDrawing();
         SpriteAtlas.DrawWithEdges(page.Canvas, source, at.X, at.Y, copy);
-        page.Changed();
         var spot = (page, SKRect.Create(at.X + SpriteAtlas.Gutter, at.Y + SpriteAtlas.Gutter, picture.Width, picture.Height));
         placed[picture] = spot;
         return spot;
@@ -90,7 +89,6 @@ internal sealed class SpritePages : IDisposable
 
     public void Dispose()
     {
-        BeginFrame();
         foreach (var page in pages) page.Dispose();
         pages.Clear();
         placed.Clear();
@@ -100,7 +98,6 @@ internal sealed class SpritePages : IDisposable
     private sealed class Page(SKSurface surface) : IDisposable
     {
         private SKImage? image;
-        private bool stale = true;
         private int x, y, rowHeight;
 
         public SKCanvas Canvas => surface.Canvas;
@@ -129,18 +126,15 @@ internal sealed class SpritePages : IDisposable
             return true;
         }
 
-        /// <summary>Pictures were added: the next use takes a new snapshot.</summary>
-        public void Changed() => stale = true;
-
-        /// <summary>The page as last drawn; a replaced snapshot waits in <paramref name="retired"/> until the frame is sent.</summary>
-        public SKImage Image(List<SKImage> retired)
+        /// <summary>Lets go of the page's picture, whose sprites have all been sent, so drawing needs no copy of the page.</summary>
+        public void BeforeDrawing()
         {
-            if (!stale && image is not null) return image;
-            if (image is not null) retired.Add(image);
-            image = surface.Snapshot();
-            stale = false;
-            return image;
+            image?.Dispose();
+            image = null;
         }
+
+        /// <summary>The page as last drawn.</summary>
+        public SKImage Image() => image ??= surface.Snapshot();
 
         public void Dispose()
         {
