@@ -195,17 +195,13 @@ public sealed class HardKillTests(ITestOutputHelper output) : IDisposable
             var kept = file.RootElement.GetProperty("entries").EnumerateObject().Where(entry => entry.Name.StartsWith(UserInfo.BackupKeyPrefix, StringComparison.Ordinal));
             Assert.True(!kept.Any(), $"A damaged record was kept {when}.");
         }
-        var saved = Common.PreferencesOrNull;
-        Common.Preferences = store;
-        try
+        // Read in a context of its own, so the store reaches no running game.
+        using (GameContext.Enter())
         {
+            Common.Preferences = store;
             var record = Serializer.Deserialize<UserInfo>(SecurityPlayerPrefs.GetString(UserInfo.StoreKey, ""));
             Assert.True(record is not null, $"No record {when}.");
             return new Progress(record.userSuppotUUID, record.currentFloor, record.totalPlayTime, record.missionTotalMiningCount, record.tutorialClearIndex);
-        }
-        finally
-        {
-            Common.PreferencesOrNull = saved;
         }
     }
 

@@ -213,10 +213,11 @@ public sealed class TutorialTests
         var folder = Directory.CreateTempSubdirectory("dz-tutorial-").FullName;
         try
         {
-            var dia = (ulong)GameDataBase.GetInstance().tutorialClearRewardDia;
+            ulong dia;
             using (var game = new TestGame(folder))
             {
                 var stage = TutorialStage.Enter(game, record => record.tutorialClearIndex = 3);
+                dia = (ulong)GameDataBase.GetInstance().tutorialClearRewardDia;
                 PressThrough(stage, Array.FindIndex(FullRun, r => r.Chapter == 3));
             }
             // The run above ends with the reward paid; now the same player finishes again and quits in the last second.
