@@ -4,7 +4,6 @@ using Davozodez.Engine.UI;
 namespace Davozodez.Game.Tests.Shop;
 
 /// <summary>The seven-day reward board on the game's clock: what is offered, claimed and marked.</summary>
-[Collection(GameGlobals.Name)]
 public sealed class DailyRewardTests : IDisposable
 {
     private readonly ShopGame game = new();

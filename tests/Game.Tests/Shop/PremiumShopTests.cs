@@ -4,7 +4,6 @@ using Davozodez.Engine.UI;
 namespace Davozodez.Game.Tests.Shop;
 
 /// <summary>The premium shop as a player uses it: gold packs, boosters and their timers, and purchases that lose their dia before the confirm.</summary>
-[Collection(GameGlobals.Name)]
 public sealed class PremiumShopTests : IDisposable
 {
     private readonly ShopGame game = new();

@@ -14,7 +14,7 @@ namespace Davozodez.Game.Tests.Startup;
 /// one: the same player, never less progress, never a damaged file or a notice of one, and never
 /// refused for the lock the killed game left behind.
 /// </summary>
-[Collection(GameGlobals.Name)]
+[Collection(RealExecutable.Name)]
 public sealed class HardKillTests(ITestOutputHelper output) : IDisposable
 {
     /// <summary>Kills on every test run; set DAVOZODEZ_KILLS (200, say) for the long run by hand.</summary>
@@ -218,4 +218,14 @@ public sealed class HardKillTests(ITestOutputHelper output) : IDisposable
         Assert.True(File.Exists(path), $"The game executable is not built at '{path}'.");
         return path;
     }
+}
+
+/// <summary>
+/// Tests that build and run the game executable itself: they run alone, after the others, so the
+/// moments they kill it at are not shifted by a machine busy with other tests.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class RealExecutable
+{
+    public const string Name = "The real executable";
 }

@@ -5,7 +5,6 @@ using Davozodez.Game.Tests.Startup;
 namespace Davozodez.Game.Tests.Tutorial;
 
 /// <summary>The first-run tutorial as a new player goes through it: every step, resuming, quitting and restarting on the way.</summary>
-[Collection(GameGlobals.Name)]
 public sealed class TutorialTests
 {
     private enum Shown { Text, Scroll, Button, FirstFloor, WorkerShow, DelayedButton, End }

@@ -3,7 +3,6 @@ using Davozodez.Engine.Diagnostics;
 
 namespace Davozodez.Game.Tests;
 
-[Collection(GameGlobals.Name)]
 public class DebugTests
 {
     private sealed class Probe;
