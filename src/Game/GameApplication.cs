@@ -52,6 +52,9 @@ public sealed class GameApplication : IDisposable
     public GameSettings Settings { get; }
     public FilePreferencesStore Preferences { get; }
 
+    /// <summary>This game's values, current where it was created; <see cref="GameContext.MakeCurrent"/> takes them to another thread.</summary>
+    public GameContext Context => context;
+
     /// <summary>Starts a game in the player's standard folder, or in <paramref name="dataDirectory"/>.</summary>
     public static GameApplication Create(string? dataDirectory = null) => Create(new GameStartOptions { DataDirectory = dataDirectory });
 

@@ -41,6 +41,16 @@ public sealed class GameContext : IDisposable
         return made;
     }
 
+    /// <summary>
+    /// Makes this context current in the calling flow too: for the thread that runs a game made on
+    /// another one (the window's thread, while the game is put together beside it).
+    /// </summary>
+    public void MakeCurrent()
+    {
+        ObjectDisposedException.ThrowIf(left, this);
+        current.Value = this;
+    }
+
     /// <summary>Makes the context that was current before this one current again.</summary>
     public void Dispose()
     {
