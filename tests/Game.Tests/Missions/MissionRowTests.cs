@@ -109,7 +109,6 @@ public sealed class MissionRowTests : RecordTestState, IDisposable
     void IDisposable.Dispose()
     {
         data.missionDatabase.Clear();
-        InGameManager._instance = null;
         Dispose();
     }
 }

@@ -138,7 +138,6 @@ public sealed class MissionRuleTests : RecordTestState, IDisposable
     {
         data.missionDatabase.Clear();
         data.dailyMissionDatabase.Clear();
-        UserInfo.DailyMissionRandom = Random.Shared;
         Dispose();
     }
 }

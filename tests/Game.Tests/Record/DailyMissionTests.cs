@@ -186,8 +186,6 @@ public sealed class DailyMissionTests : RecordTestState, IDisposable
         data.dailyMissionDatabase.Clear();
         data.unitDatabase.Clear();
         data.stoneDatabase.Clear();
-        InGameManager._instance = null;
-        UserInfo.DailyMissionRandom = Random.Shared;
         Dispose();
     }
 }

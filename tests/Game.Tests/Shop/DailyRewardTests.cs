@@ -8,11 +8,7 @@ public sealed class DailyRewardTests : IDisposable
 {
     private readonly ShopGame game = new();
 
-    public void Dispose()
-    {
-        RecordInputs.Reset();
-        game.Dispose();
-    }
+    public void Dispose() => game.Dispose();
 
     private DailyRewardController Board => game.Manager.dailyRewardController!;
 

@@ -10,11 +10,7 @@ public sealed class PremiumShopTests : IDisposable
 
     public PremiumShopTests() => RecordInputs.NormalCoinPerDigging = () => 1000;
 
-    public void Dispose()
-    {
-        RecordInputs.Reset();
-        game.Dispose();
-    }
+    public void Dispose() => game.Dispose();
 
     private PremiumShopMenuController Shop => game.Manager.premiumShopMenu!;
 

@@ -6,7 +6,7 @@ namespace Davozodez.Game.Tests.Startup;
 public class GameContextTests
 {
     [Fact]
-    public void Two_games_played_at_the_same_time_on_two_threads_keep_their_own_record_hub_and_log()
+    public async Task Two_games_played_at_the_same_time_on_two_threads_keep_their_own_record_hub_and_log()
     {
         using var bothInGame = new Barrier(2);
         (int Floor, ulong Coin, bool OwnHub, bool OwnLog) Play(int floor)
@@ -28,19 +28,19 @@ public class GameContextTests
         var first = Task.Factory.StartNew(() => Play(11), TaskCreationOptions.LongRunning);
         var second = Task.Factory.StartNew(() => Play(22), TaskCreationOptions.LongRunning);
 
-        Assert.Equal((11, 11_000UL, true, true), first.GetAwaiter().GetResult());
-        Assert.Equal((22, 22_000UL, true, true), second.GetAwaiter().GetResult());
+        Assert.Equal((11, 11_000UL, true, true), await first);
+        Assert.Equal((22, 22_000UL, true, true), await second);
     }
 
     [Fact]
-    public void Work_a_game_starts_on_other_threads_sees_that_game_and_a_game_ended_leaves_nothing_behind()
+    public async Task Work_a_game_starts_on_other_threads_sees_that_game_and_a_game_ended_leaves_nothing_behind()
     {
         UserInfo record;
         using (var game = new TestGame())
         {
             game.RunUntilInGame();
             record = Common.mainUserInfo!;
-            var seenElsewhere = Task.Run(() => (Common.mainUserInfo, GameRuntime.Host)).GetAwaiter().GetResult();
+            var seenElsewhere = await Task.Run(() => (Common.mainUserInfo, GameRuntime.Host));
             Assert.Same(record, seenElsewhere.mainUserInfo);
             Assert.Same(game.Application.Host, seenElsewhere.Host);
         }
@@ -51,19 +51,19 @@ public class GameContextTests
     }
 
     [Fact]
-    public void A_game_made_on_another_thread_plays_on_the_thread_that_takes_its_context()
+    public async Task A_game_made_on_another_thread_plays_on_the_thread_that_takes_its_context()
     {
         var folder = Directory.CreateTempSubdirectory("dz-context-").FullName;
         try
         {
-            var made = Task.Factory.StartNew(() => GameApplication.Create(new GameStartOptions
+            var made = await Task.Factory.StartNew(() => GameApplication.Create(new GameStartOptions
             {
                 DataDirectory = folder,
                 LogToConsole = false,
                 PrewarmAssets = false,
                 Clock = new Platform.Clock.ManualClock(TestGame.DefaultStart),
                 FirstScene = IntroScene.Name,
-            }), TaskCreationOptions.LongRunning).GetAwaiter().GetResult();
+            }), TaskCreationOptions.LongRunning);
             using var game = made;
             Assert.Null(GameRuntime.Host);
 

@@ -102,7 +102,6 @@ public sealed class HardKillTests(ITestOutputHelper output) : IDisposable
             record.SetEquipUnit(0, 0);
             record.totalPlayTime = 1;
             record.SaveData();
-            Common.mainUserInfo = null;
         }
         return OnDisk("after the record was prepared");
     }

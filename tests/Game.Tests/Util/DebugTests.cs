@@ -48,8 +48,7 @@ public class DebugTests
         {
             using var log = GameData.CaptureLog();
             Debug.FontSize = 14;
-            try { Debug.LogError(2.5); }
-            finally { Debug.FontSize = Debug.DEFAULT_SIZE; }
+            Debug.LogError(2.5);
             Assert.Equal(["<size=14>2.5</size>\n"], log.Errors);
         });
 
