@@ -16,11 +16,17 @@ internal sealed class WindowHost
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
+    public const int MinimumWidth = 360;
+    public const int MinimumHeight = 640;
+
+    public const string MinimisedText = "The window was minimised: the game goes to the background.";
+    public const string RestoredText = "The window was restored: the game returns from the background.";
 
     private GameHost host = null!;
     private bool minimised;
     private bool focused = true;
     private int appliedFrameRate = -1;
+    private QuickClickWatch? quickClicks;
 
     private WindowHost() { }
 
@@ -31,10 +37,13 @@ internal sealed class WindowHost
     public static WindowHost Open()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Raylib stops its loop while the window is minimised unless it always runs: the game would
+        // never see the minimise, so it would neither save nor pay the time away on the return.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Davozodez");
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(270, 480);
+        // Half the designed 720x1280 screen each way: the interface, fitted by width or by height, never draws below half size.
+        Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
         return new WindowHost();
     }
 
@@ -56,6 +65,7 @@ internal sealed class WindowHost
         audio.Backend = RaylibAudioBackend.OpenOrSilent(host.Log);
         host.Log.Info($"Drawing on the {presenter.Name}.");
         host.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        quickClicks = QuickClickWatch.Open();
         var started = Raylib.GetTime();
         var firstFrameShown = false;
         try
@@ -87,6 +97,7 @@ internal sealed class WindowHost
             // Textures belong to the window's GL context: release them before it goes.
             presenter.Dispose();
             audio.Backend.Dispose();
+            quickClicks?.Dispose();
             Raylib.CloseWindow();
         }
     }
@@ -119,6 +130,7 @@ internal sealed class WindowHost
         if (nowMinimised != minimised)
         {
             minimised = nowMinimised;
+            host.Log.Info(minimised ? MinimisedText : RestoredText);
             host.SendApplicationPause(minimised);
         }
         var nowFocused = Raylib.IsWindowFocused();
@@ -134,10 +146,20 @@ internal sealed class WindowHost
         var mouse = Raylib.GetMousePosition();
         // The engine's pointer has its origin at the bottom left.
         var point = new Vector2(mouse.X, host.Screen.Height - mouse.Y);
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) host.Input.PressPointer(point);
+        var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        var missed = quickClicks?.MissedClick(pressed, Raylib.IsMouseButtonDown(MouseButton.Left), !minimised && Raylib.IsCursorOnScreen()) == true;
+        if (pressed) host.Input.PressPointer(point);
         else if (Raylib.IsMouseButtonReleased(MouseButton.Left)) host.Input.ReleasePointer(point);
+        else if (missed)
+        {
+            // Pressed and released between two frames: a tap all the same.
+            host.Input.PressPointer(point);
+            host.Input.ReleasePointer(point);
+        }
         else host.Input.SetPointer(point);
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) host.Input.PressBack();
+        // Keys come from Raylib's queue of presses, which keeps a press released before the frame read it.
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+            if (key == (int)KeyboardKey.Escape) host.Input.PressBack();
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) host.Input.TurnWheel(wheel);
     }

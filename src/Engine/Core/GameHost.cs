@@ -64,7 +64,7 @@ public sealed partial class GameHost
     /// <summary>Set when the game asked to quit; the driver ends the loop after this frame.</summary>
     public bool QuitRequested { get; private set; }
 
-    /// <summary>True between a pause (going to the background) and the matching return.</summary>
+    /// <summary>True between a pause (going to the background) and the matching return; frames meanwhile leave the game's time still.</summary>
     public bool IsPaused { get; private set; }
 
     public long FrameCount => Time.FrameCount;
@@ -75,6 +75,11 @@ public sealed partial class GameHost
     /// <summary>Runs one frame that accounts for <paramref name="realDelta"/> seconds of real time.</summary>
     public void RunFrame(double realDelta, SkiaSharp.SKCanvas? canvas = null)
     {
+        if (IsPaused)
+        {
+            RunPausedFrame(realDelta, canvas);
+            return;
+        }
         Input.Latch();
         var fixedSteps = Time.BeginFrame(realDelta);
         MainThread.Drain();
@@ -101,14 +106,38 @@ public sealed partial class GameHost
         FrameEnded?.Invoke(this);
     }
 
+    /// <summary>
+    /// A frame in the background (a full-screen advert, a minimised window): as on a phone the game
+    /// stands still, so the return pays the time away once. The overlays above the game (the
+    /// early-update hooks) still run on real time, and the frame is drawn.
+    /// </summary>
+    private void RunPausedFrame(double realDelta, SkiaSharp.SKCanvas? canvas)
+    {
+        Input.Latch();
+        Time.BeginPausedFrame(realDelta);
+        MainThread.Drain();
+        earlyUpdateSnapshot.Clear();
+        earlyUpdateSnapshot.AddRange(EarlyUpdate);
+        foreach (var hook in earlyUpdateSnapshot) hook(this);
+        if (canvas is not null) Renderer?.Render(this, canvas);
+        FlushDestroys();
+        FrameEnded?.Invoke(this);
+    }
+
     /// <summary>Tells every live component that the application goes to the background (true) or returns (false).</summary>
     public void SendApplicationPause(bool paused)
     {
         IsPaused = paused;
+        if (paused) Input.CancelPress();
         ForEachLiveComponent(c => c.OnApplicationPause(paused));
     }
 
-    public void SendApplicationFocus(bool focused) => ForEachLiveComponent(c => c.OnApplicationFocus(focused));
+    /// <summary>Tells every live component that the application gains (true) or loses (false) the focus; losing it ends the pointer's press.</summary>
+    public void SendApplicationFocus(bool focused)
+    {
+        if (!focused) Input.CancelPress();
+        ForEachLiveComponent(c => c.OnApplicationFocus(focused));
+    }
 
     /// <summary>Tells every live component that the application quits, once.</summary>
     public void SendApplicationQuit()

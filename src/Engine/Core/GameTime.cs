@@ -76,6 +76,20 @@ public sealed class GameTime
         return steps;
     }
 
+    /// <summary>
+    /// Begins a frame while the application is in the background: only the real clock moves (and
+    /// this frame's unscaled time, for the overlays that still count down); game time stands still.
+    /// </summary>
+    internal void BeginPausedFrame(double realDelta)
+    {
+        if (realDelta < 0) realDelta = 0;
+        RealtimeSinceStartup += realDelta;
+        FrameCount++;
+        UnscaledDeltaTime = (float)Math.Min(realDelta, MaximumFrameTime);
+        frameDelta = 0f;
+        DeltaTime = 0f;
+    }
+
     internal void BeginFixedStep()
     {
         InFixedStep = true;

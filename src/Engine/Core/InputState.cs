@@ -13,6 +13,7 @@ public sealed class InputState
     private bool pendingUp;
     private bool pendingHeld;
     private bool pendingBack;
+    private bool pendingCancel;
     private float pendingWheel;
     private Vector2 pendingPosition;
 
@@ -30,6 +31,22 @@ public sealed class InputState
     /// sign-in dialog); the widget kit and the world then ignore the pointer for that frame.
     /// </summary>
     public bool PointerCaptured { get; private set; }
+
+    /// <summary>
+    /// Set for one frame after <see cref="CancelPress"/>: whatever held the pointer lets it go
+    /// without a click, and the finger still down counts as held by nobody until it is lifted.
+    /// </summary>
+    public bool PressCancelled { get; private set; }
+
+    /// <summary>
+    /// Takes the finger from whatever holds it (a dialog opened over it, the window lost focus,
+    /// the game went to the background); the next frame's latch passes it on as <see cref="PressCancelled"/>.
+    /// </summary>
+    public void CancelPress()
+    {
+        pendingCancel = true;
+        pendingHeld = false;
+    }
 
     /// <summary>Takes the pointer for the rest of this frame.</summary>
     public void CapturePointer() => PointerCaptured = true;
@@ -55,6 +72,9 @@ public sealed class InputState
 
     public void PressBack() => pendingBack = true;
 
+    /// <summary>Spends this frame's wheel notches: a list under the pointer scrolled by them, so the view behind it keeps still.</summary>
+    public void TakeWheel() => ScrollWheel = 0f;
+
     /// <summary>Adds wheel notches (positive away from the player); they show in the next frame.</summary>
     public void TurnWheel(float notches) => pendingWheel += notches;
 
@@ -65,6 +85,8 @@ public sealed class InputState
         PointerUp = pendingUp;
         PointerHeld = pendingHeld || pendingDown && !pendingUp;
         BackPressed = pendingBack;
+        PressCancelled = pendingCancel;
+        pendingCancel = false;
         ScrollWheel = pendingWheel;
         pendingWheel = 0f;
         PointerCaptured = false;

@@ -23,7 +23,8 @@ public sealed class StreamLogSink : ILogSink, IDisposable
         PreviousFilePath = PreviousPath(FilePath);
         try
         {
-            if (File.Exists(FilePath)) File.Move(FilePath, PreviousFilePath, overwrite: true);
+            // Copied, not moved, so a run killed at this moment still leaves a log.txt behind.
+            if (File.Exists(FilePath)) File.Copy(FilePath, PreviousFilePath, overwrite: true);
             file = new StreamWriter(new FileStream(FilePath, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)

@@ -35,6 +35,8 @@ internal sealed class UIPointerRouter
             PressIsOverUI = true;
             return;
         }
+        // The finger was taken from what it held: that press ends without a click.
+        if (input.PressCancelled) Cancel();
         var screen = input.PointerPosition;
         var ui = root.ScreenToUI(screen);
         var built = false;
@@ -102,6 +104,17 @@ internal sealed class UIPointerRouter
         {
             SetHovered(Test().Widget);
         }
+
+        if (input.ScrollWheel != 0f && !held) TurnWheel(input, Test());
+    }
+
+    // The wheel scrolls the list under the pointer, a row or the gap between rows, and is spent there.
+    private static void TurnWheel(Core.InputState input, UIRoot.Hit hit)
+    {
+        var scroll = hit.Widget?.GetComponentInParent<UIScrollView>() ?? hit.EmptyScrollArea;
+        if (scroll is not { IsActiveAndEnabled: true }) return;
+        scroll.TurnWheel(input.ScrollWheel);
+        input.TakeWheel();
     }
 
     /// <summary>Ends any press without a click (the root is hidden or destroyed, or a new press began).</summary>

@@ -38,6 +38,9 @@ public sealed class UIScrollView : Component
     /// <summary>How fast content outside the window springs back (per second).</summary>
     public float SpringStrength { get; set; } = 12f;
 
+    /// <summary>Virtual pixels one mouse-wheel notch moves the content.</summary>
+    public float WheelStep { get; set; } = 120f;
+
     /// <summary>True while the pointer drags the content.</summary>
     public bool IsDragging { get; private set; }
 
@@ -177,6 +180,20 @@ public sealed class UIScrollView : Component
         Transform.LocalPosition += new Vector3(delta.X * scale.X, delta.Y * scale.Y, 0);
         var panel = Panel;
         panel.ClipOffset -= delta;
+    }
+
+    /// <summary>
+    /// Scrolls by wheel notches (positive away from the player: back towards the start), stopping at
+    /// the ends rather than springing back from past them.
+    /// </summary>
+    public void TurnWheel(float notches)
+    {
+        if (notches == 0f || IsDragging) return;
+        Velocity = Vector2.Zero;
+        var step = notches * WheelStep;
+        var delta = ToPanelSpace(Axis == UIScrollAxis.Vertical ? new Vector2(0, -step) : new Vector2(step, 0));
+        Move(Axis == UIScrollAxis.Vertical ? new Vector2(0, delta.Y) : new Vector2(delta.X, 0));
+        Move(ConstrainOffset());
     }
 
     internal void BeginPress(Vector2 rootPoint)

@@ -143,7 +143,7 @@ public partial class TutorialController
         buttonPopupNextButton?.SetActive(false);
         // The pressed copy of the upgrade button is gone before its release could stop the held upgrade.
         if (leavingChapter == 0 && leavingStep == 12)
-            Manager?.drillMenu?.Transform.Find(DrillRowPath)?.GameObject.GetComponent<DrillUpgradeListItemController>()?.OnUpgradeButton(false);
+            Manager?.drillMenu?.Transform.Find(DrillRowPath)?.GameObject.GetComponent<DrillUpgradeListItemController>()?.OnEndUpgrade();
     }
 
     private void PlaceButtonPopup()

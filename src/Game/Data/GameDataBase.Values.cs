@@ -63,6 +63,57 @@ public partial class GameDataBase
     public int floorEventAgainCheckCycleTime;
     public int goodNewsEventCycleCount;
 
+    private void TakeSingleValuesOf(GameDataBase read)
+    {
+        storeID = read.storeID;
+        marketUrl = read.marketUrl;
+        admob_AppID = read.admob_AppID;
+        admob_Banner = read.admob_Banner;
+        admob_Interstitial = read.admob_Interstitial;
+        admob_Reward = read.admob_Reward;
+        adsBanner = read.adsBanner;
+        adsInterstitial = read.adsInterstitial;
+        adsReward = read.adsReward;
+        timePerRewardVideo = read.timePerRewardVideo;
+        rewardVideoPrice = read.rewardVideoPrice;
+        rewardVideoPricePlusRate = read.rewardVideoPricePlusRate;
+        interstitialAdGameCount = read.interstitialAdGameCount;
+        interstitialAdMenuTime = read.interstitialAdMenuTime;
+        showReviewPopupStageClearIndex = read.showReviewPopupStageClearIndex;
+        tutorialClearRewardDia = read.tutorialClearRewardDia;
+        tutorialClearRewardCoin = read.tutorialClearRewardCoin;
+        autoOpenChestBoxPer = read.autoOpenChestBoxPer;
+        autoOpenChestBoxDiaPer = read.autoOpenChestBoxDiaPer;
+        autoOpenChestBoxRemainTime = read.autoOpenChestBoxRemainTime;
+        cancelEventDia = read.cancelEventDia;
+        companyURL = read.companyURL;
+        companySupportMail = read.companySupportMail;
+        purchaseInfoURL = read.purchaseInfoURL;
+
+        fishingTime = read.fishingTime;
+        showStoneExchange = read.showStoneExchange;
+        showMiningResearch = read.showMiningResearch;
+        showSpecialResearch = read.showSpecialResearch;
+        pointResetPrice = read.pointResetPrice;
+
+        groundDurIncRate = read.groundDurIncRate;
+        groundDur = read.groundDur;
+        storageIncRate = read.storageIncRate;
+        storageSize = read.storageSize;
+        storageCostIncRate = read.storageCostIncRate;
+        storageCost = read.storageCost;
+        storageMaxUpgradeLevel = read.storageMaxUpgradeLevel;
+        newEventAppear = read.newEventAppear;
+        newEventProb = read.newEventProb;
+        newEventTimePeriod = read.newEventTimePeriod;
+        floorEventAppear = read.floorEventAppear;
+        floorEventProb = read.floorEventProb;
+        floorEventFloorPeriod = read.floorEventFloorPeriod;
+        floorEventCheckCycleTime = read.floorEventCheckCycleTime;
+        floorEventAgainCheckCycleTime = read.floorEventAgainCheckCycleTime;
+        goodNewsEventCycleCount = read.goodNewsEventCycleCount;
+    }
+
     /// <summary>The text of a "GameData" key; a key the table lacks is a data fault.</summary>
     public string GetGameData(string key) =>
         gameDatabase.TryGetValue(key, out var text)

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Reflection;
 using System.Text.Json;
 using Davozodez.Engine.Resources;
 
@@ -149,28 +148,54 @@ public partial class GameDataBase
         if (ahead.Error is { } error) throw error;
     }
 
-    private static readonly FieldInfo[] Fields = typeof(GameDataBase).GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
-
     // The tables stay the same objects, as a reading here keeps them, for whoever holds one.
     private void TakeValuesOf(GameDataBase read)
     {
-        foreach (var field in Fields)
-        {
-            switch (field.GetValue(this), field.GetValue(read))
-            {
-                case (IList mine, IList theirs):
-                    mine.Clear();
-                    foreach (var row in theirs) mine.Add(row);
-                    break;
-                case (IDictionary mine, IDictionary theirs):
-                    mine.Clear();
-                    foreach (DictionaryEntry entry in theirs) mine.Add(entry.Key, entry.Value);
-                    break;
-                case var (_, value):
-                    field.SetValue(this, value);
-                    break;
-            }
-        }
+        Refill(unitDatabase, read.unitDatabase);
+        Refill(stoneDatabase, read.stoneDatabase);
+        Refill(chestStoneRewardDatabase_Normal, read.chestStoneRewardDatabase_Normal);
+        Refill(chestStoneRewardDatabase_Epic, read.chestStoneRewardDatabase_Epic);
+        Refill(chestStoneRewardDatabase_Premium, read.chestStoneRewardDatabase_Premium);
+        Refill(chestStoneRewardDatabase_Jewel, read.chestStoneRewardDatabase_Jewel);
+        Refill(chestStoneMountDatabase, read.chestStoneMountDatabase);
+        Refill(drillDatabases, read.drillDatabases);
+        Refill(shopDatase, read.shopDatase);
+        Refill(packageDatase, read.packageDatase);
+        Refill(eventDatabase, read.eventDatabase);
+        Refill(floorEventDatabase, read.floorEventDatabase);
+        Refill(dailyMissionDatabase, read.dailyMissionDatabase);
+        Refill(missionDatabase, read.missionDatabase);
+        Refill(missionDataSortbase, read.missionDataSortbase);
+        Refill(achievementDatase, read.achievementDatase);
+        Refill(leaderboardDatase, read.leaderboardDatase);
+        Refill(helpItemDatabase, read.helpItemDatabase);
+        Refill(customFloorDurDatabase, read.customFloorDurDatabase);
+        Refill(fishingDatabase, read.fishingDatabase);
+        Refill(stoneExchangeDatabase, read.stoneExchangeDatabase);
+        Refill(miningResearchRateDatabase, read.miningResearchRateDatabase);
+        Refill(specialResearchRateDatabase, read.specialResearchRateDatabase);
+        Refill(dailyRewardItemDatabase, read.dailyRewardItemDatabase);
+        Refill(gameDatabase, read.gameDatabase);
+        Refill(gameDataRows, read.gameDataRows);
+
+        supportGameName = read.supportGameName;
+        gameEventStoneCostUp_Start = read.gameEventStoneCostUp_Start;
+        gameEventStoneCostUp_End = read.gameEventStoneCostUp_End;
+        gameEventStoneCostDown_Start = read.gameEventStoneCostDown_Start;
+        gameEventStoneCostDown_End = read.gameEventStoneCostDown_End;
+        TakeSingleValuesOf(read);
+    }
+
+    private static void Refill<T>(List<T> mine, List<T> theirs)
+    {
+        mine.Clear();
+        mine.AddRange(theirs);
+    }
+
+    private static void Refill<TKey, TValue>(Dictionary<TKey, TValue> mine, Dictionary<TKey, TValue> theirs) where TKey : notnull
+    {
+        mine.Clear();
+        foreach (var (key, value) in theirs) mine.Add(key, value);
     }
 
     /// <summary>The first worker kind, in display order, with the given index; null when none has it.</summary>

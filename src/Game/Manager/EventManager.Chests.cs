@@ -140,7 +140,7 @@ public partial class EventManager
         if (chest.rewardType == RewardDia) record.PlusDia(chest.rewardValue, "OpenBox_Dia");
         else record.PlusCoin(chest.rewardValue, "OpenBox_Coin");
         SoundManager.Instance.PlaySFX("std_treasurebox_open");
-        Invoke(nameof(DelayCoinUpdate), 1.5f);
+        Invoke(DelayCoinUpdate, 1.5f);
         currentChestDatas.Remove(floorIndex);
         CountFoundChest(record);
         if (GameRuntime.HasPlatform && GameRuntime.Platform.GameServices.IsSignedIn)

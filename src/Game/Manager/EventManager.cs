@@ -18,7 +18,15 @@ public partial class EventManager : Component
     public const string FloorEventCheckTimeKey = nameof(PrefsKeys.FloorEventCheckTime);
 
     /// <summary>Every news type: the mask a mark uses to show any running event.</summary>
-    public const int AnyEventMask = int.MaxValue;
+    public const GameEventType AnyEventMask = (GameEventType)int.MaxValue;
+
+    // The masks of the menus' marks: the news that change what each label shows.
+    public const GameEventType StonePriceEvents =
+        GameEventType.StoneCost_UP | GameEventType.StoneCost_DOWN | GameEventType.StoneGroupCost_UP | GameEventType.StoneGroupCost_DOWN;
+    public const GameEventType MiningEvents = GameEventType.Mining_UP | GameEventType.Mining_STOP | GameEventType.Mining_DOWN;
+    public const GameEventType DrillCostEvents = GameEventType.UpgradeDrillCost_UP | GameEventType.UpgradeDrillCost_DOWN;
+    public const GameEventType WorkerCostEvents = GameEventType.UpgradeUnitCost_UP | GameEventType.UpgradeUnitCost_DOWN;
+    public const GameEventType DiggingPowerEvents = GameEventType.DiggingPower_UP | GameEventType.DiggingPower_DOWN;
 
     public InGameManager? ingameManager;
 
@@ -158,7 +166,36 @@ public partial class EventManager : Component
         UpdateFloorEvent(record, data);
         if (effectRoot is not null && uiFloorGroup is not null) effectRoot.Transform.Position = uiFloorGroup.Transform.Position;
         UpdateAutoOpenChest(record, data, Time.UnscaledDeltaTime);
+        CloseBannersLeftOpen(Time.UnscaledDeltaTime);
     }
+
+    /// <summary>Real seconds an opened news or floor-event banner stays before it closes by itself.</summary>
+    public const float BannerShowSeconds = 5f;
+
+    private float eventBannerOpenSeconds;
+    private float floorEventBannerOpenSeconds;
+
+    // An opened banner is a note to read, not a panel to keep: left open it would cover the surface
+    // (the mini-game's entrance among it) until tapped again. The news tutorial's banner waits for its tap.
+    private void CloseBannersLeftOpen(float unscaledDeltaTime)
+    {
+        eventBannerOpenSeconds = IsBannerOpen(uiEventGroupBanner) ? eventBannerOpenSeconds + unscaledDeltaTime : 0f;
+        if (eventBannerOpenSeconds >= BannerShowSeconds && eventTutorialAlarm_2 is not { ActiveSelf: true })
+        {
+            eventBannerOpenSeconds = float.MinValue;
+            OnShowEventBanner(true);
+        }
+        floorEventBannerOpenSeconds = IsBannerOpen(uiFloorEventGroupBanner) ? floorEventBannerOpenSeconds + unscaledDeltaTime : 0f;
+        if (floorEventBannerOpenSeconds >= BannerShowSeconds)
+        {
+            floorEventBannerOpenSeconds = float.MinValue;
+            OnShowFloorEventBanner(true);
+        }
+    }
+
+    // Open while the banner is away from its closed place (also while it slides); closing sets it back there.
+    private static bool IsBannerOpen(GameObject? banner) =>
+        banner?.GetComponent<Engine.Tweening.TweenPosition>() is { } slide && banner.ActiveInHierarchy && banner.Transform.LocalPosition != slide.From;
 
     /// <summary>The kind of the running news event; <see cref="EventKindType.Normal"/> when none runs.</summary>
     public EventKindType IsKindNewType() => currentEventData is null ? EventKindType.Normal : IsKindNewType(currentEventData.eventType);
@@ -214,9 +251,9 @@ public partial class EventManager : Component
     /// Shows the mark root with its good or bad child when a running news type lies in the mask and
     /// gives red or green; otherwise hides the root and gives white.
     /// </summary>
-    public SKColor SetEventMark(GameObject? eventMarkRoot, int eventTypeMask)
+    public SKColor SetEventMark(GameObject? eventMarkRoot, GameEventType eventTypeMask)
     {
-        if (currentEventData is { } news && ((int)news.eventType & eventTypeMask) != 0)
+        if (currentEventData is { } news && (news.eventType & eventTypeMask) != 0)
         {
             var bad = IsBadNews(news.eventType);
             if (eventMarkRoot is not null)

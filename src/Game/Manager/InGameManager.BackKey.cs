@@ -35,6 +35,12 @@ public partial class InGameManager
         return BackKeyStep.QuitQuestion;
     }
 
+    /// <summary>True when nothing covers the main screen: no window, dialog, mini-game, loading overlay or full-screen ad.</summary>
+    public bool IsMainScreenBare() =>
+        NextBackKeyStep() == BackKeyStep.QuitQuestion
+        && loadingUI?.ActiveSelf != true
+        && !(GameRuntime.HasPlatform && AppLovinManager.instance.isPlayAds);
+
     /// <summary>The back key in play: closes the front window, or asks whether to quit.</summary>
     public void OnBackKey()
     {

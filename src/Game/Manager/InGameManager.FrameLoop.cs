@@ -80,9 +80,9 @@ public partial class InGameManager
 
     protected override void FixedUpdate()
     {
+        // A foldable's screen changes size, and so does a window that the player drags to another shape.
         var screen = Host.Screen;
-        if (PlatformToolsManager.Instance.isGalaxyfoldable
-            && (defaultWidth > 0 && defaultWidth != screen.Width || defaultHeight > 0 && defaultHeight != screen.Height))
+        if (defaultWidth > 0 && defaultWidth != screen.Width || defaultHeight > 0 && defaultHeight != screen.Height)
             OnResetScreen();
         if (!isPossibleShowSpeedX2Video) UpdateSpeedX2AdsTime();
         if (!isPossibleShowRewardVideo) UpdateRewardAdsTime();
@@ -147,7 +147,7 @@ public partial class InGameManager
             }
             else if (layer == miniGameLayer) OnOpenMiniGame();
             isFirstTouchPos = Vector3.Zero;
-            if (bounce && hit.GameObject.Transform.Parent?.GameObject is { } parent) PlayPressBounce(parent);
+            if (bounce) PlayPressBounce(PressBounceTarget(hit.GameObject));
         }
         SetTouchCamera(true);
         touchedUnit = null;
@@ -166,6 +166,13 @@ public partial class InGameManager
         touchCamera.Enabled = on;
         touchCamera.TouchEnabled = on;
     }
+
+    /// <summary>
+    /// The hit collider's parent, which groups the pressed thing's parts, unless that parent is a
+    /// root of the scene (the drill and the mini-game lamp hang on "World"): the whole mine never bounces.
+    /// </summary>
+    private static GameObject PressBounceTarget(GameObject hit) =>
+        hit.Transform.Parent is { Parent: not null } parent ? parent.GameObject : hit;
 
     private static void PlayPressBounce(GameObject target)
     {

@@ -122,7 +122,10 @@ public partial class InGameManager
         else
         {
             totalStoneCount = maxStorageCount;
-            if (sellStoneMenu?.GameObject.ActiveSelf != true && !isShowSellDialog && !GameManager.Instance.isTutorial)
+            // Over another window the notice would take its taps (or end a mini-game run): it waits
+            // for a tick on the bare main screen. While the record's tutorial runs no box shows anyway.
+            if (sellStoneMenu?.GameObject.ActiveSelf != true && !isShowSellDialog && !GameManager.Instance.isTutorial
+                && (record.isTutorialProceeding() || IsMainScreenBare()))
             {
                 DialogController.CreateDialog(DialogController.DialogType.MB_OKCANCEL, StringDatabase.GetString("UI_DialogTitleMessage"),
                     StringDatabase.GetString("UI_FullFactoryDesc"), OnOpenSellStoneMenu, null, depth: DialogController.DefaultDepth);

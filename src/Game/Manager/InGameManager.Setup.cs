@@ -73,16 +73,17 @@ public partial class InGameManager
         googleSocialButtons?.SetActive(true);
         UIHelper.ResetReverseTweener(googleSocialButtons, false);
 
+        // Shop and daily-reward gold read the running game's mining value through this seam.
+        RecordInputs.NormalCoinPerDigging = () => _instance?.NormalCoinPerDigging ?? 0;
+        recordInputsBound = true;
+
+        // The gold days are valued again once the workers' levels are applied (InitializeState).
         if (dailyRewardController is { } daily && daily.IsNewRecvItem() && Common.mainUserInfo?.isTutorialProceeding() == false)
         {
             daily.GameObject.SetActive(true);
             daily.Open();
         }
         specialItemPopup?.SetSpecialItemPopup();
-
-        // Shop and daily-reward gold read the running game's mining value through this seam.
-        RecordInputs.NormalCoinPerDigging = () => _instance?.NormalCoinPerDigging ?? 0;
-        recordInputsBound = true;
     }
 
     protected override void Start()
@@ -148,14 +149,14 @@ public partial class InGameManager
             foreach (var anchor in new[] { bottomAnchor, bottomLeftAnchor, bottomRightAnchor })
                 if (anchor is not null) anchor.Transform.LocalPosition += NotchBottomOffset;
         }
-        if (!tall) return;
-        SetZoomLimits(TallMainFieldOfView);
-        SetFieldOfView(mainCameraObj, TallMainFieldOfView);
-        SetFieldOfView(introCameraObj, TallIntroFieldOfView);
-        if (mainCameraTouchCont is { } touch)
+        // A refit after the screen changed shape may go back from tall: the views return to the 9:16 ones.
+        SetZoomLimits(tall ? TallMainFieldOfView : DefaultFieldOfView);
+        SetFieldOfView(mainCameraObj, tall ? TallMainFieldOfView : DefaultFieldOfView);
+        SetFieldOfView(introCameraObj, tall ? TallIntroFieldOfView : DefaultFieldOfView);
+        if (mainCameraTouchCont is { } touch && (tall || sceneBoundaryTop is not null))
         {
             sceneBoundaryTop ??= touch.BoundaryMax.Y;
-            touch.BoundaryMax = touch.BoundaryMax with { Y = sceneBoundaryTop.Value + TallScreenBoundaryRaise };
+            touch.BoundaryMax = touch.BoundaryMax with { Y = sceneBoundaryTop.Value + (tall ? TallScreenBoundaryRaise : 0f) };
         }
     }
 

@@ -55,6 +55,9 @@ public partial class InGameManager
         OnChangeBuilding();
         ShowResearchEntrance();
         InitializeLevelData();
+        MissionManager.Instance.FollowRecord();
+        // The board opened in Awake priced its gold days before the mining rate was known.
+        if (dailyRewardController is { GameObject.ActiveSelf: true } daily && daily.IsNewRecvItem()) daily.Open();
         InitializeFloorDurability();
         InitializeStorage();
         foreach (var effect in new[] { chestOpenCoinEffect, chestOpenDiaEffect, chestOpenAdRewardCoinEffect, chestOpenInMenuCoinEffect, chestOpenInMenuDiaEffect })
@@ -150,6 +153,7 @@ public partial class InGameManager
         MissionManager.Instance.Initialize();
         SettleOfflineReward();
         introPanelGroup?.SetActive(false);
+        specialItemPopup?.ShowWhenPlaying();
     }
 
     /// <summary>Pays what is due for the time away, and from then on a departure replaces the stored one.</summary>
@@ -204,7 +208,7 @@ public partial class InGameManager
             if (counter.stoneIcon is not null) counter.stoneIcon.SpriteName = "Stone_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
             counter.SetValue(record.stoneCounts[i]);
             counter.SetBG(i);
-            if (item.GetComponent<UIButton>() is { } button) UIHelper.AddOnClickEventForUI(this, button, nameof(OnOpenSellStoneMenu), null, null);
+            item.GetComponent<UIButton>()?.OnClick.Add(_ => OnOpenSellStoneMenu());
             totalStoneCounts.Add(counter);
         }
         totalStoneCountListScrollView?.ResetPosition();

@@ -35,10 +35,18 @@ public partial class MissionManager : Component
             if (IsActiveAndEnabled) Host.Scenes.DontDestroyOnLoad(GameObject);
             CheckDailyMissionUpdateTime();
             isInitialized = true;
-            var record = Common.mainUserInfo;
-            if (record != null) dailyMissionData = GameDataBase.GetInstance().dailyMissionDatabase.GetValueOrDefault(record.dailyMissionIndex);
         }
+        FollowRecord();
         SetMissionCompleteAlarm();
+    }
+
+    /// <summary>
+    /// Takes the daily mission's row from the live record. Every scene start runs it, not only the
+    /// first: a restart after a cloud load brings another record and its own daily mission.
+    /// </summary>
+    public void FollowRecord()
+    {
+        if (Common.mainUserInfo is { } record) dailyMissionData = GameDataBase.GetInstance().dailyMissionDatabase.GetValueOrDefault(record.dailyMissionIndex);
     }
 
     protected override void Update()

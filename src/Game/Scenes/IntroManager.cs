@@ -45,7 +45,7 @@ public class IntroManager : Component
 
     protected override void Update()
     {
-        if (!PlatformToolsManager.Instance.isGalaxyfoldable) return;
+        // A foldable's screen changes size, and so does a window that the player drags to another shape.
         if (defaultWidth > 0 && defaultWidth != Host.Screen.Width || defaultHeight > 0 && defaultHeight != Host.Screen.Height)
             OnResetScreen();
     }

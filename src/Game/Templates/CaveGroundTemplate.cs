@@ -28,15 +28,18 @@ public static class CaveGroundTemplate
     /// <summary>The first floor past each depth band: loam, clay, sandstone, slate, basalt, then magma rock.</summary>
     public static readonly int[] BandLimits = [10, 25, 50, 100, 200, 400];
 
-    /// <summary>Where a floor's number stands, centred: even four digits clear the stone list that covers the view's left third.</summary>
-    public static readonly Vector2 MarkerPosition = new(-1.95f, 1.75f);
+    /// <summary>
+    /// Where a floor's number stands, centred: even four digits clear the stone list that covers the
+    /// view's left third, and low enough that the depth box leaves it in sight when the view is at the drill.
+    /// </summary>
+    public static readonly Vector2 MarkerPosition = new(-1.95f, 0.45f);
 
     /// <summary>
     /// Worker anchors beside the drill's shaft, all in the strip the stone list on the left and the
     /// tool buttons on the right leave free; that strip reaches further right, so three slots stand
     /// there. Slots on the right face left.
     /// </summary>
-    public static readonly float[] SlotX = [-1.2f, 1.2f, -2.05f, 2.05f, 2.9f];
+    public static readonly float[] SlotX = [-1.2f, 1.2f, -2.12f, 2.12f, 3.04f];
 
     /// <summary>Where a chest or a stone mount stands: right of the last worker, clear of the tool buttons.</summary>
     public const float TreasureX = 3.65f;

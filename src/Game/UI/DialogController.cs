@@ -124,6 +124,8 @@ public sealed class DialogController : Component
         string confirmButtonName, bool isExitGame, string cancelButtonName, Action? eventFunc)
     {
         SoundManager.Instance.PlaySFX("std_open_dialog");
+        // The box takes the finger: a button held under it (a hold-to-repeat) lets go.
+        Host.Input.CancelPress();
         this.dialogType = dialogType;
         UIHelper.ResetForwardTweener(GameObject, true);
         GameObject.SetActive(true);

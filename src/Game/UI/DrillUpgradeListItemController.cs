@@ -34,12 +34,18 @@ public class DrillUpgradeListItemController : Component
     /// <summary>Shown on an owned part that is not the equipped one; tapping it equips the part.</summary>
     public GameObject? equipButton;
 
+    // A press whose hold already repeated ends without a click: the hold stops silently.
+    private bool holdRepeated;
+
     protected override void Awake()
     {
         // Bound on each copy: a handler made on the template would call the template's row.
         if (Button("OnUpgradeButton") is { } upgrade)
         {
-            upgrade.OnClick.Add(_ => OnUpgradeButton(false));
+            upgrade.OnClick.Add(_ =>
+            {
+                if (!holdRepeated) OnUpgradeButton(false);
+            });
             upgrade.OnPress.Add(_ => OnStartUpgrade());
             upgrade.OnRelease.Add(_ => OnEndUpgrade());
         }
@@ -57,6 +63,7 @@ public class DrillUpgradeListItemController : Component
         if (!isPressButton) return;
         pressTime -= Time.DeltaTime;
         if (pressTime >= 0f) return;
+        holdRepeated = true;
         OnUpgradeButton(true);
         // The overshoot is kept, so repeats come every tenth of a second whatever the frame rate.
         pressTime += HoldInterval;
@@ -113,7 +120,7 @@ public class DrillUpgradeListItemController : Component
             SetText(GameObject, "OnUpgradeButton/LevelLabel", StringDatabase.GetString("UI_Label_Upgrade"));
             if (coinLabel is not null)
             {
-                coinLabel.Color = Events?.SetEventMark(eventBG, 384) ?? SKColors.White;
+                coinLabel.Color = Events?.SetEventMark(eventBG, EventManager.DrillCostEvents) ?? SKColors.White;
                 coinLabel.Text = VelkUtil.ToShortString(shown);
             }
             if (background is not null) background.Color = user.coin >= charged ? AffordableColor : UnaffordableColor;
@@ -197,6 +204,7 @@ public class DrillUpgradeListItemController : Component
     public void OnStartUpgrade()
     {
         isPressButton = true;
+        holdRepeated = false;
         pressTime = HoldDelay;
     }
 

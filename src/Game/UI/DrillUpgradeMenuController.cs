@@ -147,7 +147,7 @@ public class DrillUpgradeMenuController : Component
             MissionManager.Instance.CheckDailyData(DailyMissionType.DrillPower);
         if (drillPowerLabel is null) return;
         drillPowerLabel.Text = MenuPrice.ToUInt64(Math.Truncate(manager.totalDrillPower)).ToString(CultureInfo.InvariantCulture);
-        manager.eventManager?.SetEventMark(eventBG, 112);
+        manager.eventManager?.SetEventMark(eventBG, EventManager.MiningEvents);
         var m = manager.eventManager?.GetMinningAddPerb() ?? 0f;
         drillPowerLabel.Color = m > 0f ? new SKColor(0, 255, 0) : m < 0f ? new SKColor(255, 0, 0) : SKColors.White;
     }

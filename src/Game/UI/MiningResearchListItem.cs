@@ -31,6 +31,9 @@ public class MiningResearchListItem : Component
     public StoneData? stoneData;
     public float plusValue;
     public bool isPressButton;
+
+    // A press whose hold already repeated ends without a click: the hold stops silently.
+    private bool holdRepeated;
     public float pressTime = 1f;
     public int index = -1;
 
@@ -38,7 +41,10 @@ public class MiningResearchListItem : Component
     {
         if (buyButton?.GetComponent<UIButton>() is { } button)
         {
-            button.OnClick.Add(_ => OnBuyButton());
+            button.OnClick.Add(_ =>
+            {
+                if (!holdRepeated) OnBuyButton();
+            });
             button.OnPress.Add(_ => OnStartBuy());
             button.OnRelease.Add(_ => OnEndBuyBuy());
         }
@@ -49,6 +55,7 @@ public class MiningResearchListItem : Component
         if (!isPressButton) return;
         pressTime -= Time.DeltaTime;
         if (pressTime >= 0f) return;
+        holdRepeated = true;
         OnBuyButton();
         pressTime = 0.1f;
     }
@@ -124,6 +131,7 @@ public class MiningResearchListItem : Component
     public void OnStartBuy()
     {
         isPressButton = true;
+        holdRepeated = false;
         pressTime = 1f;
     }
 

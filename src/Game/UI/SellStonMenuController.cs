@@ -38,6 +38,9 @@ public class SellStonMenuController : Component
     public float refreshTime;
     public bool isRewardAdsSuccess;
 
+    // A press whose hold already repeated ends without a click: the hold stops silently.
+    private bool holdRepeated;
+
     // Per scene: a new scene's tutorial needs the buttons of its own menu again.
     private bool tutorialButtonsRegistered;
 
@@ -47,7 +50,10 @@ public class SellStonMenuController : Component
         adAllSellButton?.OnClick.Add(_ => OnViewADAllSellStoneX2());
         if (UpgradeButton is { } upgrade)
         {
-            upgrade.OnClick.Add(_ => OnUpgradeStorage(false));
+            upgrade.OnClick.Add(_ =>
+            {
+                if (!holdRepeated) OnUpgradeStorage(false);
+            });
             upgrade.OnPress.Add(_ => OnStartUpgrade());
             upgrade.OnRelease.Add(_ => OnEndUpgrade());
         }
@@ -75,6 +81,7 @@ public class SellStonMenuController : Component
         if (!isPressButton) return;
         pressTime -= Time.DeltaTime;
         if (pressTime >= 0f) return;
+        holdRepeated = true;
         OnUpgradeStorage(true);
         // The overshoot is kept, so repeats come every tenth of a second whatever the frame rate.
         pressTime += DrillUpgradeListItemController.HoldInterval;
@@ -187,6 +194,7 @@ public class SellStonMenuController : Component
     public void OnStartUpgrade()
     {
         isPressButton = true;
+        holdRepeated = false;
         pressTime = DrillUpgradeListItemController.HoldDelay;
     }
 

@@ -79,7 +79,7 @@ public class SellStoneListItemController : Component
         if (f != 0f)
         {
             eventBG?.SetActive(true);
-            color = InGameManager._instance?.eventManager?.SetEventMark(eventBG, 15) ?? SKColors.White;
+            color = InGameManager._instance?.eventManager?.SetEventMark(eventBG, EventManager.StonePriceEvents) ?? SKColors.White;
         }
         else
         {

@@ -39,11 +39,33 @@ public class SpecialItemPopup : Component
     public void SetSpecialItemPopup()
     {
         GameObject.SetActive(false);
+        waitsForPlay = false;
         var user = Common.mainUserInfo;
         var today = DayText(Common.NowTime);
         var show = ShouldShow(Prefs.GetBoolean(PrefsKeys.isFirstPlay, true), Prefs.GetString(PrefsKeys.PackageTodayNoShow, "Show"), today,
             user?.GetIsSpeedX3() == true, user?.isTutorialProceeding() != false);
         if (!show) return;
+        // Decided as the scene starts, shown once it plays: over the intro view it stood on a half-drawn scene.
+        if (InGameManager._instance is { sceneState: not SceneState.Play })
+        {
+            waitsForPlay = true;
+            return;
+        }
+        Show();
+    }
+
+    private bool waitsForPlay;
+
+    /// <summary>Shows the popup decided at the scene's start, now that the main screen is up.</summary>
+    public void ShowWhenPlaying()
+    {
+        if (!waitsForPlay) return;
+        waitsForPlay = false;
+        Show();
+    }
+
+    private void Show()
+    {
         GameObject.SetActive(true);
         UIHelper.ResetForwardTweener(GameObject, true);
         checkIcon?.SetActive(isChecked);

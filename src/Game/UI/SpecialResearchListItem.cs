@@ -27,13 +27,19 @@ public class SpecialResearchListItem : Component
     public SpecialResearchRateData? specialResearchRateData;
     public float plusValue;
     public bool isPressButton;
+
+    // A press whose hold already repeated ends without a click: the hold stops silently.
+    private bool holdRepeated;
     public float pressTime = 1f;
 
     protected override void Awake()
     {
         if (buyButton?.GetComponent<UIButton>() is { } button)
         {
-            button.OnClick.Add(_ => OnBuyButton(false));
+            button.OnClick.Add(_ =>
+            {
+                if (!holdRepeated) OnBuyButton(false);
+            });
             button.OnPress.Add(_ => OnStartBuy());
             button.OnRelease.Add(_ => OnEndBuyBuy());
         }
@@ -44,6 +50,7 @@ public class SpecialResearchListItem : Component
         if (!isPressButton) return;
         pressTime -= Time.DeltaTime;
         if (pressTime >= 0f) return;
+        holdRepeated = true;
         OnBuyButton(true);
         pressTime = 0.1f;
     }
@@ -128,6 +135,7 @@ public class SpecialResearchListItem : Component
     public void OnStartBuy()
     {
         isPressButton = true;
+        holdRepeated = false;
         pressTime = 1f;
     }
 

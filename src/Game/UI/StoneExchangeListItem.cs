@@ -42,6 +42,9 @@ public class StoneExchangeListItem : Component
     public ulong maxExValue;
     public ResearchController? mainController;
 
+    // A press whose hold already repeated ends without a click: the hold stops silently.
+    private bool holdRepeated;
+
     /// <summary>The max-mode check box; bound by the row itself.</summary>
     public GameObject? maxCheckButton;
 
@@ -50,7 +53,10 @@ public class StoneExchangeListItem : Component
         // Bound on each copy: a handler made on the template would call the template's row.
         if (exchangeButton?.GetComponent<UIButton>() is { } button)
         {
-            button.OnClick.Add(_ => OnExchangeStone());
+            button.OnClick.Add(_ =>
+            {
+                if (!holdRepeated) OnExchangeStone();
+            });
             button.OnPress.Add(_ => OnStartExchange());
             button.OnRelease.Add(_ => OnEndExchange());
         }
@@ -64,6 +70,7 @@ public class StoneExchangeListItem : Component
         if (!isPressButton) return;
         pressTime -= Time.DeltaTime;
         if (pressTime >= 0f) return;
+        holdRepeated = true;
         OnExchangeStone();
         pressTime = 0.1f;
     }
@@ -191,6 +198,7 @@ public class StoneExchangeListItem : Component
     public void OnStartExchange()
     {
         isPressButton = true;
+        holdRepeated = false;
         pressTime = 1f;
     }
 

@@ -101,7 +101,7 @@ public class TotalDataDialogController : Component
             if (stoneUIList[i].Transform.Find("Value")?.GameObject.GetComponent<UILabel>() is not { } value) continue;
             value.Text = color + VelkUtil.ToShortStringFloat(manager.totalMiningCountPerSec[i] * record.currentFloor, 5) + "[-]";
         }
-        events?.SetEventMark(eventBG, 6144);
+        events?.SetEventMark(eventBG, EventManager.DiggingPowerEvents);
     }
 
     // The main screen's two depth labels, or the same figures from the record while the main screen has none.

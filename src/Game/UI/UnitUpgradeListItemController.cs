@@ -34,11 +34,17 @@ public class UnitUpgradeListItemController : Component
     public float pressTime = DrillUpgradeListItemController.HoldDelay;
     public bool isUpgradeEvent;
 
+    /// <summary>True once the current press's hold repeated: its release ends it without a click, the hold stopping silently.</summary>
+    internal bool HoldRepeated { get; private set; }
+
     protected override void Awake()
     {
         if (upgradeButton?.GetComponent<UIButton>() is { } upgrade)
         {
-            upgrade.OnClick.Add(_ => OnUpgradeButton(false));
+            upgrade.OnClick.Add(_ =>
+            {
+                if (!HoldRepeated) OnUpgradeButton(false);
+            });
             upgrade.OnPress.Add(_ => OnStartUpgrade());
             upgrade.OnRelease.Add(_ => OnEndUpgrade());
         }
@@ -65,6 +71,7 @@ public class UnitUpgradeListItemController : Component
         if (!isPressButton) return;
         pressTime -= Time.DeltaTime;
         if (pressTime >= 0f) return;
+        HoldRepeated = true;
         OnUpgradeButton(true);
         // The overshoot is kept, so repeats come every tenth of a second whatever the frame rate.
         pressTime += DrillUpgradeListItemController.HoldInterval;
@@ -141,7 +148,7 @@ public class UnitUpgradeListItemController : Component
             if (currentLevel is not null) currentLevel.Text = StringDatabase.GetString("UI_Label_Upgrade");
             if (currentUpgradeCost is not null)
             {
-                currentUpgradeCost.Color = InGameManager._instance?.eventManager?.SetEventMark(null, 1536) ?? SKColors.White;
+                currentUpgradeCost.Color = InGameManager._instance?.eventManager?.SetEventMark(null, EventManager.WorkerCostEvents) ?? SKColors.White;
                 currentUpgradeCost.Text = VelkUtil.ToShortString(shown);
             }
             if (background is not null)
@@ -195,6 +202,7 @@ public class UnitUpgradeListItemController : Component
     public void OnStartUpgrade()
     {
         isPressButton = true;
+        HoldRepeated = false;
         pressTime = DrillUpgradeListItemController.HoldDelay;
     }
 

@@ -55,7 +55,10 @@ public class UnitUpgradeMenuController : Component
         {
             if (grid.Find("OnUpgradeButton")?.GameObject.GetComponent<UIButton>() is { } upgrade)
             {
-                upgrade.OnClick.Add(_ => OnUpgradeUnit());
+                upgrade.OnClick.Add(_ =>
+                {
+                    if (GetFindUnitListCont(selectedUnitIndex) is not { HoldRepeated: true }) OnUpgradeUnit();
+                });
                 upgrade.OnPress.Add(_ => OnStartUpgrade());
                 upgrade.OnRelease.Add(_ => OnEndUpgrade());
             }
@@ -244,7 +247,7 @@ public class UnitUpgradeMenuController : Component
         dialog.Transform.Find("ButtonAnchor/Grid")?.GameObject.GetComponent<UIGrid>()?.Reposition();
         if (Find<UILabel>(dialog, "ButtonAnchor/Grid/OnUpgradeButton/CoinLabel") is { } price)
         {
-            price.Color = InGameManager._instance?.eventManager?.SetEventMark(null, 1536) ?? SkiaSharp.SKColors.White;
+            price.Color = InGameManager._instance?.eventManager?.SetEventMark(null, EventManager.WorkerCostEvents) ?? SkiaSharp.SKColors.White;
             var cost = MenuPrice.EventAdjustedCost(unitData.upgradeCost, InGameManager._instance?.eventManager?.GetUpgradeUnitAddPerb() ?? 0f);
             price.Text = unitData.level >= unitData.maxUpgradeLevel ? "-" : VelkUtil.ToShortString(cost);
         }
@@ -287,7 +290,7 @@ public class UnitUpgradeMenuController : Component
         if (unitInfoDialog is { } dialog && dialog.GameObject.ActiveSelf) OnOpenUnitDetail(unitData);
     }
 
-    public void ResetEventUI() => InGameManager._instance?.eventManager?.SetEventMark(eventBG, 1536);
+    public void ResetEventUI() => InGameManager._instance?.eventManager?.SetEventMark(eventBG, EventManager.WorkerCostEvents);
 
     public void ResetListItems()
     {

@@ -248,12 +248,12 @@ public sealed partial class SimulatedAdNetwork : IAdNetwork, IRenderLayer
         }
     }
 
-    /// <summary>The banner strip in canvas pixels: 320×50 (scaled to the screen width) at the top centre.</summary>
+    /// <summary>The banner strip in canvas pixels: 320×50 at the top centre, scaled to the portrait screen (a wide window's height bounds it).</summary>
     public SKRect BannerRect
     {
         get
         {
-            var scale = Math.Max(1f, host.Screen.Width / 540f);
+            var scale = Math.Max(1f, Math.Min(host.Screen.Width / 540f, host.Screen.Height / 960f));
             var width = 320 * scale;
             return new SKRect((host.Screen.Width - width) / 2, 0, (host.Screen.Width + width) / 2, 50 * scale);
         }

@@ -49,6 +49,10 @@ public class LifecycleTests
                 ["A.OnEnable", "Kept.FixedUpdate", "A.FixedUpdate", "Kept.Update", "A.Update", "Kept.LateUpdate", "A.LateUpdate"]),
             ("pause", () => host.SendApplicationPause(true),
                 ["Kept.Pause(True)", "A.Pause(True)"]),
+            // In the background the game stands still, as on a phone.
+            ("frame in the background", () => headless.Step(), []),
+            ("return", () => host.SendApplicationPause(false),
+                ["Kept.Pause(False)", "A.Pause(False)"]),
             ("load Second", () => { host.Scenes.LoadScene("Second"); headless.Step(); },
                 ["Kept.FixedUpdate", "A.FixedUpdate", "Kept.Update", "A.Update", "Kept.LateUpdate", "A.LateUpdate",
                  "A.OnDisable", "A.OnDestroy", "B.Awake", "B.OnEnable"]),

@@ -215,3 +215,37 @@ public class PointerCaptureTests
         Assert.Equal(["press Under", "release Under", "click Under"], log);
     }
 }
+
+public class PressCancelTests
+{
+    public enum Taker { Cancel, FocusLost, Background }
+
+    [Theory]
+    [InlineData(Taker.Cancel)]
+    [InlineData(Taker.FocusLost)]
+    [InlineData(Taker.Background)]
+    public void A_press_whose_finger_is_taken_is_released_without_a_click_and_the_lift_clicks_nothing(Taker taker)
+    {
+        var screen = new UITestScreen();
+        var log = new List<string>();
+        screen.AddButton("Held", new(0, 0), new(300, 80), log);
+        screen.Step();
+
+        screen.Headless.PointerDown(screen.Screen(0, 0));
+        switch (taker)
+        {
+            case Taker.Cancel: screen.Host.Input.CancelPress(); break;
+            case Taker.FocusLost: screen.Host.SendApplicationFocus(false); break;
+            case Taker.Background: screen.Host.SendApplicationPause(true); break;
+        }
+        screen.Step();
+        Assert.Equal(["press Held", "release Held"], log);
+
+        screen.Headless.PointerUp(screen.Screen(0, 0));
+        Assert.Equal(["press Held", "release Held"], log);
+
+        if (taker == Taker.Background) screen.Host.SendApplicationPause(false);
+        screen.Headless.Tap(screen.Screen(0, 0));
+        Assert.Equal(["press Held", "release Held", "press Held", "release Held", "click Held"], log);
+    }
+}

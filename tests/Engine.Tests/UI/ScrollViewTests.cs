@@ -105,6 +105,44 @@ public class ScrollViewTests
         Assert.Equal(Vector2.Zero, view.Velocity);
     }
 
+    [Theory]
+    [InlineData(0f)]     // over a row
+    [InlineData(130f)]   // over the gap beside the rows
+    public void The_wheel_over_the_list_scrolls_it_to_its_ends_and_no_further_and_is_spent_there(float x)
+    {
+        var (screen, view, _) = Build(rowWidth: 200);
+        var start = TopOfFirstRow(view);
+        screen.Headless.PointerMove(screen.Screen(x, 0));
+
+        void Turn(float notches)
+        {
+            screen.Host.Input.TurnWheel(notches);
+            screen.Step();
+            Assert.Equal(0f, screen.Host.Input.ScrollWheel);
+        }
+
+        Turn(-2f);
+        Assert.Equal(start + 2 * view.WheelStep, TopOfFirstRow(view), 0.01f);
+        Turn(5f);
+        Assert.Equal(start, TopOfFirstRow(view), 0.01f);
+        Turn(-100f);
+        Assert.Equal(view.Panel.ClipRegion.Top, view.ContentBounds!.Value.Min.Y, 0.01f);
+        screen.Headless.RunFor(1);
+        Assert.Equal(Vector2.Zero, view.ConstrainOffset());
+    }
+
+    [Fact]
+    public void The_wheel_beside_the_list_leaves_it_and_passes_on()
+    {
+        var (screen, view, _) = Build();
+        var start = TopOfFirstRow(view);
+        screen.Headless.PointerMove(screen.Screen(200, 0));
+        screen.Host.Input.TurnWheel(-2f);
+        screen.Step();
+        Assert.Equal(-2f, screen.Host.Input.ScrollWheel);
+        Assert.Equal(start, TopOfFirstRow(view));
+    }
+
     [Fact]
     public void A_short_wobble_under_the_threshold_still_clicks_the_row()
     {

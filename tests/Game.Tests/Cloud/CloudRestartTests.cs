@@ -20,9 +20,52 @@ public sealed class CloudRestartTests
         inCloud.coin = 987_654;
         inCloud.dia = 321;
         inCloud.currentFloor = 42;
+        LoadFromCloud(game, inCloud);
+
+        var record = Common.mainUserInfo!;
+        Assert.Equal((987_654UL, 321UL, 42), (record.coin, record.dia, record.currentFloor));
+        Assert.Equal(1f, game.Application.Host.Time.TimeScale);
+    }
+
+    [Fact]
+    public void After_a_cloud_load_mining_counts_toward_the_daily_mission_of_the_loaded_record()
+    {
+        using var game = new TestGame();
+        game.RunUntilInGame();
+        var table = GameDataBase.GetInstance().dailyMissionDatabase;
+        var finding = table.Values.First(row => row.type == DailyMissionType.FindingBox);
+        var mining = table.Values.First(row => row.type == DailyMissionType.MiningCount);
+        Common.mainUserInfo!.dailyMissionIndex = finding.index;
+        MissionManager.Instance.dailyMissionData = finding;
+        game.GameServices.IsSignedIn = true;
+        var inCloud = RecordFixtures.NewPlayer();
+        inCloud.tutorialClearIndex = 5;
+        inCloud.currentFloor = 42;
+        inCloud.SetEquipUnit(0, 0);
+        inCloud.gameOffTime = StoredDate.NoRewardPending;
+        inCloud.storageLevel = 20;
+        inCloud.updateDailyMissionTime = StoredDate.FromDate(game.Clock.UtcNow);
+        inCloud.dailyMissionIndex = mining.index;
+        inCloud.dailyMissionState = 0;
+        inCloud.dailyMissionSuccessDefaultValue = 1_000_000;
+        inCloud.dailyMissionSuccessValue = 1_000_000;
+
+        LoadFromCloud(game, inCloud);
+        game.RunUntilInGame();
+        game.Headless.RunFor(20);
+
+        var record = Common.mainUserInfo!;
+        var mined = record.stoneCounts.Aggregate(0UL, (sum, count) => sum + count);
+        Assert.True(mined > 0);
+        Assert.Equal(mining.index, record.dailyMissionIndex);
+        // Every stone mined since the load counts toward the loaded mission.
+        Assert.Equal(1_000_000 - mined, record.dailyMissionSuccessValue);
+    }
+
+    private static void LoadFromCloud(TestGame game, UserInfo inCloud)
+    {
         game.Cloud.Objects["davozodez-local.appspot.com/user/u-7/path/to/u-7.dat"] =
             Encoding.Unicode.GetBytes(Serializer.ObjectToStringSerialize(inCloud));
-
         CloudSaveManager.Instance.CloudLoad(_ => { }, null);
         // The analytics' start-up asks the backend too.
         Pump(game, () => game.Cloud.PendingDependencyChecks > 0);
@@ -32,15 +75,10 @@ public sealed class CloudRestartTests
         Pump(game, () => OpenBoxes(game).Count > 0);
         var box = OpenBoxes(game)[^1];
         Assert.Equal(StringDatabase.GetString("UI_CloudGameLoadComplete"), box.title!.Text);
-
         game.Headless.Tap(box.confirmButton!.GetComponent<UIWidget>()!.ScreenCenter);
         game.Headless.Step();
         Assert.Equal(Scenes.IntroScene.Name, game.ActiveScene);
         game.RunUntilInGame();
-
-        var record = Common.mainUserInfo!;
-        Assert.Equal((987_654UL, 321UL, 42), (record.coin, record.dia, record.currentFloor));
-        Assert.Equal(1f, game.Application.Host.Time.TimeScale);
     }
 
     private static List<DialogController> OpenBoxes(TestGame game) =>

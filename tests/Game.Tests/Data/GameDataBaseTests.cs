@@ -1,3 +1,7 @@
+using System.Collections;
+using System.Reflection;
+using Davozodez.Engine.Resources;
+
 namespace Davozodez.Game.Tests;
 
 public class GameDataBaseTests
@@ -176,6 +180,79 @@ public class GameDataBaseTests
         try { GameData.LoadFixture(); }
         finally { GameDataBase.SocialTablesLoaded -= Build; }
         Assert.Equal([(1, 1)], seen);
+    }
+
+    // Every field a reading fills, found by reflection so that a field added later and left out of
+    // the take-over fails here: the game would start with its default instead of the data's value.
+    [Fact]
+    public void A_reading_made_ahead_hands_over_every_table_and_value()
+    {
+        GameData.LoadFixture();
+        using var ahead = GameDataBase.ReadAhead(new ResourceStore(GameData.FixtureRoot));
+        Assert.Null(ahead.Error);
+        var read = ahead.Tables;
+        var fields = typeof(GameDataBase).GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
+            .Where(field => field.Name != "<LoadError>k__BackingField")
+            .ToArray();
+        var seed = 0;
+        foreach (var field in fields) MakeUnlikeAFreshObject(field, read, ++seed);
+
+        var data = new GameDataBase();
+        var tables = fields.Where(field => field.GetValue(data) is IEnumerable and not string).ToDictionary(field => field, field => field.GetValue(data));
+        data.Initialize(ahead);
+
+        Assert.Null(data.LoadError);
+        foreach (var field in fields)
+        {
+            var (mine, theirs) = (field.GetValue(data), field.GetValue(read));
+            switch (theirs)
+            {
+                case IList rows:
+                    Assert.Same(tables[field], mine);
+                    Assert.True(rows.Cast<object>().SequenceEqual(((IList)mine!).Cast<object>(), ReferenceEqualityComparer.Instance), field.Name + ": the rows differ from the reading's.");
+                    break;
+                case IDictionary map:
+                    Assert.Same(tables[field], mine);
+                    var taken = (IDictionary)mine!;
+                    Assert.True(map.Count == taken.Count, field.Name + ": " + map.Count + " entries were read, " + taken.Count + " taken over.");
+                    foreach (DictionaryEntry entry in map) Assert.True(taken.Contains(entry.Key) && Equals(entry.Value, taken[entry.Key]), field.Name);
+                    break;
+                default:
+                    Assert.True(Equals(theirs, mine), field.Name + ": " + theirs + " was not taken over; it is " + mine);
+                    break;
+            }
+        }
+    }
+
+    private static void MakeUnlikeAFreshObject(FieldInfo field, GameDataBase read, int seed)
+    {
+        switch (field.GetValue(read))
+        {
+            case IList { Count: 0 } rows:
+                rows.Add(Activator.CreateInstance(field.FieldType.GetGenericArguments()[0]));
+                break;
+            case IDictionary { Count: 0 } map:
+                var types = field.FieldType.GetGenericArguments();
+                map.Add(types[0] == typeof(string) ? "key" : Activator.CreateInstance(types[0])!, types[1] == typeof(string) ? "value" : Activator.CreateInstance(types[1]));
+                break;
+            case IList or IDictionary:
+                break;
+            case int:
+                field.SetValue(read, 7000 + seed);
+                break;
+            case float:
+                field.SetValue(read, 7000.5f + seed);
+                break;
+            case ulong:
+                field.SetValue(read, 7000UL + (ulong)seed);
+                break;
+            case string:
+                field.SetValue(read, "read " + field.Name);
+                break;
+            case var other:
+                Assert.Fail("The test has no value for " + field.Name + " of type " + field.FieldType.Name + " (" + other + ").");
+                break;
+        }
     }
 
     [Fact]

@@ -132,6 +132,48 @@ public sealed class InGameSceneTests
         Assert.Empty(game.Application.Host.Scenes.Active.FindAll<DialogController>());
     }
 
+    public enum OverTheMainScreen { MiniGame, DailyBoard, GoldVideoOffer }
+
+    [Theory]
+    [InlineData(OverTheMainScreen.MiniGame)]
+    [InlineData(OverTheMainScreen.DailyBoard)]
+    [InlineData(OverTheMainScreen.GoldVideoOffer)]
+    public void The_storage_full_notice_waits_until_the_player_is_back_on_the_main_screen(OverTheMainScreen open)
+    {
+        using var game = new TestGame();
+        var manager = InGameGame.Enter(game, (m, record) =>
+        {
+            InGameGame.PastTutorial(m, record);
+            record.currentFloor = m.minigameOpenFloor;
+        });
+        InGameGame.RunUntilPlay(game, manager);
+        game.Headless.RunFor(1);
+        bool NoticeShown() => game.Application.Host.Scenes.Active.FindAll<DialogController>()
+            .Any(d => d.isShow && d.context?.Text == StringDatabase.GetString("UI_FullFactoryDesc"));
+        switch (open)
+        {
+            case OverTheMainScreen.MiniGame: manager.OnOpenMiniGame(); break;
+            case OverTheMainScreen.DailyBoard: manager.OnOpenDailyReward(); break;
+            case OverTheMainScreen.GoldVideoOffer: manager.OnViewADRewardCoin(); break;
+        }
+        game.Headless.Step();
+        Assert.NotEqual(InGameManager.BackKeyStep.QuitQuestion, manager.NextBackKeyStep());
+
+        Common.mainUserInfo!.stoneCounts[3] = manager.maxStorageCount;
+        manager.ForceTotalStoneUpdate();
+        game.Headless.RunFor(3);
+        Assert.False(NoticeShown());
+
+        switch (open)
+        {
+            case OverTheMainScreen.MiniGame: manager.minigame_0_group!.GetComponent<RuxelMinigameController>()!.CloseMiniGame(); break;
+            case OverTheMainScreen.DailyBoard: manager.dailyRewardController!.OnClose(); break;
+            case OverTheMainScreen.GoldVideoOffer: manager.OnBackKey(); break;
+        }
+        game.Headless.RunFor(2);
+        Assert.True(NoticeShown());
+    }
+
     [Theory]
     // where the release lands from the press (pixels), what was pressed → drill menu, worker menu opened
     [InlineData(9f, "Drill", "Drill", true, false)]

@@ -57,6 +57,27 @@ public class SpeedAndVideoInGameTests
         Assert.False(stage.Manager.gameSpeedX2RemainTimeLabel.GameObject.ActiveSelf);
     }
 
+    [Fact]
+    public void The_x2_count_down_leaves_the_buttons_x2_caption_readable()
+    {
+        using var stage = new OfflineStage();
+        stage.Manager.OnViewADSpeed();
+        stage.Dialog(InGameManager.SpeedX2Title)!.OnConfirmButton();
+        WatchVideo(stage);
+        stage.Run(0.6);
+        var timer = stage.Manager.gameSpeedX2RemainTimeLabel!;
+        Assert.True(timer.GameObject.ActiveInHierarchy);
+        var caption = stage.Manager.gameSpeedX2Button!.Transform.Find("Caption")!.GameObject.GetComponent<Engine.UI.UILabel>()!;
+        Assert.Equal("x2", caption.Text);
+        var box = timer.Transform.Find("RemainTimeLabelBox/Back")!.GameObject.GetComponent<Engine.UI.UIWidget>()!;
+
+        var scale = stage.Manager.uiRoot!.PixelScale;
+        var (a, b) = (caption.ScreenCenter, box.ScreenCenter);
+        var apart = System.Numerics.Vector2.Abs(a - b);
+        var reach = (new System.Numerics.Vector2(caption.Width, caption.Height) + new System.Numerics.Vector2(box.Width, box.Height)) * scale / 2f;
+        Assert.False(apart.X < reach.X && apart.Y < reach.Y, $"The count-down box at {b} covers the x2 caption at {a}.");
+    }
+
     [Theory]
     [InlineData(false, 2f, true, "06:00")]
     [InlineData(true, 3f, false, null)]

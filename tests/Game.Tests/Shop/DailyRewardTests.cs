@@ -100,4 +100,25 @@ public sealed class DailyRewardTests : IDisposable
         Assert.True(OkShown(0));
         Assert.All(Enumerable.Range(0, 7), day => Assert.False(Part(day, "CheckMark").ActiveSelf));
     }
+    [Fact]
+    public void The_board_that_opens_at_the_start_offers_and_pays_the_gold_of_the_mining_rate()
+    {
+        game.User.currentFloor = 12;
+        game.User.SetUnitLevel(0, 20);
+        game.User.dailyRewardItemDate = DateTime.MinValue;
+        game.User.dailyRewardItemContCount = 0;
+        game.User.SaveData();
+
+        game.Restart(LanguageType.English);
+
+        Assert.True(Board.GameObject.ActiveSelf);
+        Assert.True(OkShown(0));
+        var perSecond = game.Manager.NormalCoinPerDigging;
+        Assert.True(perSecond > 0);
+        var expected = GameDataBase.GetInstance().dailyRewardItemDatabase[0].GetTotalValue(perSecond);
+        Assert.Equal(VelkUtil.ToShortString(expected), Part(0, "ValueCountLabel").GetComponent<UILabel>()!.Text);
+        var before = game.User.coin;
+        game.Tap(Part(0, "TodayLine/OkButton"));
+        Assert.Equal(before + expected, game.User.coin);
+    }
 }

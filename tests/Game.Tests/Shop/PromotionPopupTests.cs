@@ -10,6 +10,30 @@ public sealed class PromotionPopupTests : IDisposable
     private SpecialItemPopup Popup => game.Manager.specialItemPopup!;
 
     [Fact]
+    public void After_a_language_restart_the_popup_waits_for_the_main_screen()
+    {
+        Prefs.SetBoolean(PrefsKeys.isFirstPlay, false);
+        game.User.SaveData();
+        Prefs.SetString(PrefsKeys.Language, LanguageType.German.ToString());
+        GameManager.Instance.GameRestart();
+        var headless = game.Game.Headless;
+        headless.Step();
+        game.Game.RunUntilInGame();
+        var manager = InGameManager._instance!;
+        var popup = manager.specialItemPopup!;
+
+        // Frame by frame through the intro view: the popup stays away until the main screen is up.
+        Assert.True(headless.RunUntil(() =>
+        {
+            var mainScreenUp = manager.sceneState == SceneState.Play && manager.ingameUI!.ActiveSelf && manager.introPanelGroup is not { ActiveSelf: true };
+            Assert.True(mainScreenUp || !popup.GameObject.ActiveSelf, $"The popup shows in {manager.sceneState} over the intro view.");
+            return mainScreenUp;
+        }, 30));
+        headless.Step();
+        Assert.True(popup.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void The_popup_never_shows_while_the_first_play_flag_reads_true()
     {
         Popup.SetSpecialItemPopup();
@@ -19,6 +43,8 @@ public sealed class PromotionPopupTests : IDisposable
     [Fact]
     public void Ticking_not_today_keeps_the_popup_hidden_for_the_rest_of_that_UTC_day()
     {
+        // In a scene at play the popup shows at once; at a scene's start it waits for play.
+        InGame.InGameGame.RunUntilPlay(game.Game, game.Manager);
         Prefs.SetBoolean(PrefsKeys.isFirstPlay, false);
         game.Game.Clock.Set(new DateTime(2024, 1, 11, 9, 0, 0, DateTimeKind.Utc));
         Popup.SetSpecialItemPopup();
@@ -43,6 +69,8 @@ public sealed class PromotionPopupTests : IDisposable
     [Fact]
     public void Going_to_the_shop_closes_the_popup_and_an_unticked_close_hides_nothing_for_later()
     {
+        // In a scene at play the popup shows at once; at a scene's start it waits for play.
+        InGame.InGameGame.RunUntilPlay(game.Game, game.Manager);
         Prefs.SetBoolean(PrefsKeys.isFirstPlay, false);
         Popup.SetSpecialItemPopup();
         game.Tap(Popup.goShopButton!);

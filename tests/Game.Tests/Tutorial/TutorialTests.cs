@@ -104,7 +104,13 @@ public sealed class TutorialTests
                     Assert.Equal(StringDatabase.GetString($"TUTORIAL_{chapter}_{step}"), tutorial.tutorialButtonPopupLabel!.Text);
                     look?.Invoke(name);
                     var soldBefore = stage.Record.stoneCounts[0];
+                    // One tap on the highlighted drill upgrade buys one level.
+                    var upgraded = (chapter, step) == (0, 12)
+                        ? stage.Manager.drillMenu!.Transform.Find("UpLayer/ScrollView/0")!.GameObject.GetComponent<DrillUpgradeListItemController>()!.drillData!
+                        : null;
+                    var levelBefore = upgraded?.level;
                     stage.PressHighlight();
+                    if (upgraded is not null) Assert.Equal(levelBefore + 1, upgraded.level);
                     AssertMenuRegistered(stage, slot);
                     // The press sells the first stone before the step moves on.
                     if (slot == 10) Assert.True(stage.Record.stoneCounts[0] < soldBefore);

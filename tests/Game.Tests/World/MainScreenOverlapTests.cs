@@ -76,5 +76,40 @@ public class MainScreenOverlapTests
         Assert.Equal(MathF.Round(rows), rows, 3);
     }
 
+    [Theory]
+    [InlineData("UIEventGroup")]
+    [InlineData("UIFloorEventGroup")]
+    public void AnOpenedEventBannerClosesByItselfAfterAFewSecondsAndUncoversTheMiniGameEntrance(string group)
+    {
+        using var stage = new MineWorldStage(currentFloor: 80);
+        var record = stage.Record;
+        record.eventType = 0;
+        record.SetEventTime(Common.NowTime);
+        record.floorEventType = 2;
+        record.SetFloorEventTime(Common.NowTime);
+        record.isEventTutorialClear = true;
+        stage.Manager.eventManager!.ResetEvents();
+        stage.Manager.OnMoveTopFloor();
+        stage.Step(10);
+        var scene = stage.Game.Application.Host.Scenes.Active;
+        var banner = scene.Find($"UI Root/EventView/{group}/EventBanner")!;
+        var closed = banner.Transform.LocalPosition;
+        var button = scene.Find($"UI Root/EventView/{group}/EventButton")!.GetComponent<UIWidget>()!;
+
+        stage.Game.Headless.Tap(button.ScreenCenter);
+        stage.Game.Headless.RunFor(2);
+        Assert.NotEqual(closed, banner.Transform.LocalPosition);
+        stage.Game.Headless.RunFor(5);
+        Assert.Equal(closed, banner.Transform.LocalPosition);
+
+        // The stage's small storage has filled meanwhile: the player answers its question first.
+        foreach (var dialog in scene.FindAll<DialogController>(true).Where(d => d.isShow)) dialog.OnCancelButton();
+        stage.Game.Headless.RunFor(0.5);
+        var entrance = stage.Manager.MainCamera!.WorldToScreenPoint(stage.Manager.angelObjectGroup!.Transform.Position);
+        stage.Game.Headless.Tap(new Vector2(entrance.X, entrance.Y));
+        stage.Game.Headless.RunFor(0.5);
+        Assert.True(stage.Manager.minigame_0_group!.ActiveSelf, $"The entrance is covered by '{stage.Manager.uiRoot?.WidgetAt(new Vector2(entrance.X, entrance.Y))?.GameObject.Name}'.");
+    }
+
     private static Vector2 ToVector2(Vector3 v) => new(v.X, v.Y);
 }

@@ -63,4 +63,55 @@ public class MineFramingTests
         Assert.InRange(ScreenY(drillLowest), barTop, boxBottom);
         Assert.InRange(ScreenY(floorY - InGameManager.FloorHeight / 2f), barTop, boxBottom);
     }
+
+    [Theory]
+    [InlineData(3, 540, 960)]
+    [InlineData(400, 540, 960)]
+    [InlineData(1234, 540, 960)]
+    [InlineData(400, 540, 1170)]
+    [InlineData(400, 400, 1400)]
+    [InlineData(1234, 1080, 1920)]
+    public void AtTheBottomTheCurrentFloorsNumberShowsClearOfTheDepthBox(int floor, int width, int height)
+    {
+        using var stage = new MineWorldStage(currentFloor: floor, width: width, height: height);
+        stage.Manager.OnMoveBottomFloor();
+        stage.Step(3);
+        Assert.True(stage.Manager.isFollowLastFloor);
+        var root = stage.Manager.uiRoot!;
+
+        var box = stage.Game.Application.Host.Scenes.Active.Find("UI Root/InGameUI/TopAnchor/Depth/Box")!.GetComponent<UISprite>()!;
+        var boxHalf = new Vector2(box.Width, box.Height) * root.PixelScale / 2f;
+        var (boxLow, boxHigh) = (box.ScreenCenter - boxHalf, box.ScreenCenter + boxHalf);
+        var slice = stage.Manager.floorQueue.Single(s => s.floorIndex + 1 == floor);
+        var digits = slice.floorNumberCont!.numberModels;
+        Assert.Equal(floor.ToString(System.Globalization.CultureInfo.InvariantCulture).Length, digits.Count);
+        foreach (var digit in digits)
+        {
+            // A digit's glyph is 0.6 by 1 world units in a holder scaled by 0.8.
+            var centre = stage.Camera.WorldToScreenPoint(digit.Transform.Position);
+            var half = new Vector2(0.24f, 0.4f) * stage.Camera.PixelsPerUnit(height);
+            var (low, high) = (new Vector2(centre.X, centre.Y) - half, new Vector2(centre.X, centre.Y) + half);
+            var overlaps = low.X < boxHigh.X && boxLow.X < high.X && low.Y < boxHigh.Y && boxLow.Y < high.Y;
+            Assert.False(overlaps, $"A digit of floor {floor} at {low}..{high} hides under the depth box {boxLow}..{boxHigh}.");
+            Assert.True(low.Y > 0 && high.Y < height && low.X > 0 && high.X < width, $"A digit of floor {floor} at {low}..{high} is out of the view.");
+        }
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(540, 1170)]
+    public void FiveWorkersOnAFloorStandSideBySideNotOnEachOther(int width, int height)
+    {
+        using var stage = new MineWorldStage(currentFloor: 12, slots: [0, 3, 1, 5, 2], width: width, height: height);
+        stage.Manager.OnMoveTopFloor();
+        stage.Step();
+        var slice = stage.Manager.floorGroundConts[0]!;
+        var shown = slice.units.Values.SelectMany(list => list).Where(unit => unit.GameObject.ActiveInHierarchy)
+            .Select(unit => stage.Camera.WorldToScreenPoint(unit.Transform.Position).X).Order().ToList();
+        Assert.Equal(5, shown.Count);
+        // A worker's body, helmet to boots, is about 0.9 world units wide.
+        var body = 0.9f * stage.Camera.PixelsPerUnit(height);
+        for (var i = 1; i < shown.Count; i++)
+            Assert.True(shown[i] - shown[i - 1] >= body, $"Two workers stand {shown[i] - shown[i - 1]} pixels apart, less than a body's {body}: {string.Join(", ", shown)}.");
+    }
 }

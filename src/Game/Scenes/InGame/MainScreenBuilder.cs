@@ -305,7 +305,8 @@ internal static class MainScreenBuilder
         var video = IconButton(bottomRight, "RewardVideoButton", "Icon_Video", new Vector2(-58, 208), ToolButtonSize, manager.OnViewADRewardCoin);
         manager.rewardVideoRemainTimeLabel = TimeBadge(video.transformOf(), "RemainTimeLabel");
         var speed = IconButton(bottomRight, "GameSpeedX2Button", "Icon_SpeedX2", new Vector2(-58, 300), ToolButtonSize, manager.OnViewADSpeed);
-        Text(speed.transformOf(), "Caption", "x2", new Vector2(0, -30), new Vector2(70, 30), 24, TextGold, UITextAlignment.Center, 7);
+        // Over the top of the icon: the count-down box takes the place under it while the speed runs.
+        Text(speed.transformOf(), "Caption", "x2", new Vector2(0, 32), new Vector2(70, 30), 24, TextGold, UITextAlignment.Center, 7);
         manager.gameSpeedX2Button = speed.GetComponent<UIButton>();
         manager.gameSpeedX2RemainTimeLabel = TimeBadge(speed.transformOf(), "RemainTimeLabel");
 

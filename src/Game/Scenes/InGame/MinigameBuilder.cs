@@ -29,6 +29,10 @@ internal static class MinigameBuilder
     // The clips' lift is drawn in world units; a hundred virtual pixels each here.
     private const float JumpScale = 100f;
     private const float GaugeWidth = 560f;
+    // The header starts below the banner the mini-game shows at the top (50 pixels: at most 100
+    // virtual pixels on the smallest window), and the tunnel, gauge and jump button sit lower to make room.
+    private const float HeaderTop = -110f;
+    private const float FieldY = -100f;
 
     /// <summary>The marks of the gauge and the dia each pays.</summary>
     public static readonly int[] DistanceValues = [50, 150, 300, 500];
@@ -72,7 +76,7 @@ internal static class MinigameBuilder
 
     private static void BuildField(GameObject group, RuxelMinigameController game)
     {
-        var field = PanelWidgets.Child(group, "Field", new Vector2(0, -20));
+        var field = PanelWidgets.Child(group, "Field", new Vector2(0, FieldY));
         var clip = field.AddComponent<UIPanel>();
         clip.Depth = PanelDepth + 1;
         clip.Clipping = true;
@@ -135,7 +139,7 @@ internal static class MinigameBuilder
         var top = PanelWidgets.Child(group, "Top");
         var anchor = top.AddComponent<UIWidget>();
         anchor.Size = new Vector2(1, 1);
-        anchor.SetAnchor(UIEdge.Top, null, 1, -40);
+        anchor.SetAnchor(UIEdge.Top, null, 1, HeaderTop);
         PanelWidgets.Label(top, "Title", StringDatabase.GetString("UI_Label_MiniGame"), new Vector2(0, -30), new Vector2(440, 52), 36, PanelWidgets.Gold, 10, outline: true);
         var close = PanelWidgets.Sprite(top, "CloseButton", "Icon_Close", new Vector2(300, -30), new Vector2(76, 76), 12);
         close.RaycastTarget = true;
@@ -153,7 +157,7 @@ internal static class MinigameBuilder
 
     private static void BuildGauge(GameObject group, RuxelMinigameController game)
     {
-        var gauge = PanelWidgets.Child(group, "DistanceGage", new Vector2(0, 280));
+        var gauge = PanelWidgets.Child(group, "DistanceGage", new Vector2(0, FieldY + 300));
         var back = PanelWidgets.Sprite(gauge, "BG", "Gauge_BG", Vector2.Zero, new Vector2(GaugeWidth + 16, 34), 10, UISpriteType.Sliced);
         _ = back;
         var fill = PanelWidgets.Sprite(gauge, "Fill", "Gauge_Fill_Green", Vector2.Zero, new Vector2(GaugeWidth, 24), 11, UISpriteType.Filled);
@@ -178,7 +182,7 @@ internal static class MinigameBuilder
 
     private static void BuildControls(GameObject group, RuxelMinigameController game)
     {
-        var jump = PanelWidgets.Sprite(group, "JumpButton", "Button_Yellow", new Vector2(0, -420), new Vector2(560, 200), 20, UISpriteType.Sliced);
+        var jump = PanelWidgets.Sprite(group, "JumpButton", "Button_Yellow", new Vector2(0, FieldY - 400), new Vector2(560, 200), 20, UISpriteType.Sliced);
         jump.RaycastTarget = true;
         var button = jump.GameObject.AddComponent<UIButton>();
         button.NormalSprite = "Button_Yellow";
@@ -198,7 +202,7 @@ internal static class MinigameBuilder
 
     private static void BuildGameOver(GameObject group, RuxelMinigameController game)
     {
-        var over = PanelWidgets.Child(group, "GameOverGroup", new Vector2(0, -20));
+        var over = PanelWidgets.Child(group, "GameOverGroup", new Vector2(0, FieldY));
         var overPanel = over.AddComponent<UIPanel>();
         overPanel.Depth = PanelDepth + 10;
         var shade = PanelWidgets.Sprite(over, "Shade", "Dim", Vector2.Zero, new Vector2(LayerWidth, 520), 0);

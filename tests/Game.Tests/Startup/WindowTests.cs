@@ -1,0 +1,214 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Runtime.CompilerServices;
+using Xunit.Abstractions;
+using Davozodez.Engine.Storage;
+
+namespace Davozodez.Game.Tests.Startup;
+
+/// <summary>
+/// The real window under a virtual screen with a small window manager, driven as a player does:
+/// minimised (iconified, as the manager does it) and restored, clicked as a touchpad clicks.
+/// </summary>
+[Collection(GameGlobals.Name)]
+public sealed class WindowTests(ITestOutputHelper output) : IDisposable
+{
+    private const string Minimised = "The window was minimised: the game goes to the background.";
+    private const string Restored = "The window was restored: the game returns from the background.";
+
+    private readonly string folder = Directory.CreateTempSubdirectory("dz-window-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void Minimising_the_window_saves_the_departure_and_restoring_it_returns_to_the_game()
+    {
+        if (!CanRunTheWindow()) return;
+        var data = Path.Combine(folder, "data");
+        var said = RunTheWindow($$"""
+            '{{Executable()}}' --seconds 40 --data-dir '{{data}}' >/dev/null 2>&1 &
+            game=$!
+            for i in $(seq 1 300); do grep -q 'In-game scene up' '{{data}}/log.txt' 2>/dev/null && break; sleep 0.1; done
+            sleep 1
+            window=$(xdotool search --name '^Davozodez$' | head -1)
+            touch '{{folder}}/minimising'
+            sleep 0.1
+            xdotool windowminimize "$window"
+            for i in $(seq 1 100); do grep -q '{{Minimised}}' '{{data}}/log.txt' && break; sleep 0.1; done
+            sleep 2
+            xprop -id "$window" WM_STATE | grep 'window state'
+            cp '{{data}}/preferences.json' '{{folder}}/while-minimised.json'
+            [ '{{data}}/preferences.json' -nt '{{folder}}/minimising' ] && echo "saved while minimised"
+            xdotool windowactivate "$window"
+            for i in $(seq 1 100); do grep -q '{{Restored}}' '{{data}}/log.txt' && break; sleep 0.1; done
+            sleep 1
+            kill -TERM $game
+            wait $game
+            """);
+
+        Assert.Contains("window state: Iconic", said);
+        var log = File.ReadAllLines(Path.Combine(data, "log.txt"));
+        Assert.Contains(log, line => line.Contains(Minimised, StringComparison.Ordinal));
+        Assert.Contains(log, line => line.Contains(Restored, StringComparison.Ordinal));
+        Assert.DoesNotContain(log, line => line.StartsWith("[error]", StringComparison.Ordinal));
+
+        // Saved on the way to the background, with a departure for the return to pay from.
+        Assert.Contains("saved while minimised", said);
+        Assert.NotEqual(StoredDate.NoRewardPending, RecordIn(Path.Combine(folder, "while-minimised.json")).gameOffTime);
+    }
+
+    [Fact]
+    public void A_click_whose_press_and_release_come_between_two_frames_is_a_tap()
+    {
+        if (!CanRunTheWindow()) return;
+        // Where the player sees the storage tab and the menu's sell-all button in a window of the default size.
+        System.Numerics.Vector2 storageTab, sellAll;
+        using (var stage = new InGameStage(540, 960))
+        {
+            storageTab = stage.Manager.bottomAnchor!.Transform.Find("Buttons/StorageButton")!.GameObject.GetComponent<Engine.UI.UIWidget>()!.ScreenCenter;
+            stage.Manager.sellStoneMenu!.GameObject.SetActive(true);
+            stage.Step();
+            sellAll = stage.Manager.sellStoneMenu.allSellButton!.GetComponent<Engine.UI.UIWidget>()!.ScreenCenter;
+        }
+        var data = PlayerPastTheTutorial();
+
+        RunTheWindow($$"""
+            '{{Executable()}}' --seconds 20 --data-dir '{{data}}' >/dev/null 2>&1 &
+            game=$!
+            for i in $(seq 1 300); do grep -q 'In-game scene up' '{{data}}/log.txt' 2>/dev/null && break; sleep 0.1; done
+            # Past the intro's blurred view and the consent steps into play.
+            sleep 10
+            window=$(xdotool search --name '^Davozodez$' | head -1)
+            xdotool mousemove --window "$window" {{At(storageTab)}}
+            sleep 0.3
+            xdotool click 1
+            sleep 1.5
+            xdotool mousemove --window "$window" {{At(sellAll)}}
+            sleep 0.3
+            xdotool click 1
+            wait $game
+            """);
+
+        var kept = RecordIn(Path.Combine(data, FilePreferencesStore.DefaultFileName));
+        Assert.Equal(0UL, kept.stoneCounts[0]);
+        Assert.True(kept.coin > 0);
+    }
+
+    [Fact]
+    public void An_escape_pressed_and_released_between_two_frames_is_the_back_key()
+    {
+        if (!CanRunTheWindow()) return;
+        System.Numerics.Vector2 ok;
+        using (var stage = new InGameStage(540, 960))
+        {
+            var question = DialogController.CreateDialogFromIntro(DialogController.DialogType.MB_OKCANCEL,
+                StringDatabase.GetString("UI_ApplicationQuitTitle"), StringDatabase.GetString("UI_ApplicationQuitMsg"), null, null)!;
+            stage.Step(10);
+            ok = question.confirmButton!.GetComponent<Engine.UI.UIWidget>()!.ScreenCenter;
+        }
+        var data = PlayerPastTheTutorial();
+
+        // The back key asks whether to quit, and its yes ends the game long before its 40 seconds.
+        var said = RunTheWindow($$"""
+            start=$(date +%s)
+            '{{Executable()}}' --seconds 40 --data-dir '{{data}}' >/dev/null 2>&1 &
+            game=$!
+            for i in $(seq 1 300); do grep -q 'In-game scene up' '{{data}}/log.txt' 2>/dev/null && break; sleep 0.1; done
+            sleep 10
+            window=$(xdotool search --name '^Davozodez$' | head -1)
+            xdotool mousemove --window "$window" {{At(ok)}}
+            xdotool key Escape
+            sleep 1.5
+            xdotool click 1
+            wait $game
+            echo "ran for $(( $(date +%s) - start )) s"
+            """);
+
+        var seconds = int.Parse(said.Split("ran for ")[1].Split(' ')[0], CultureInfo.InvariantCulture);
+        Assert.InRange(seconds, 1, 30);
+    }
+
+    private static string At(System.Numerics.Vector2 point) => string.Create(CultureInfo.InvariantCulture, $"{point.X:0} {960 - point.Y:0}");
+
+    /// <summary>A data folder with a player past the tutorial, nothing due and stones to sell; no advert fills, so none covers the screen.</summary>
+    private string PlayerPastTheTutorial()
+    {
+        var data = Directory.CreateDirectory(Path.Combine(folder, "data")).FullName;
+        File.WriteAllText(Path.Combine(data, "settings.json"), "{\"AdFillRate\": \"0\"}");
+        using (new TestGame(data, startScenes: false, clock: new Platform.Clock.ManualClock(DateTime.UtcNow)))
+        {
+            var record = new UserInfo();
+            Common.mainUserInfo = record;
+            record.LoadData();
+            record = Common.mainUserInfo!;
+            record.tutorialClearIndex = 5;
+            record.currentFloor = 30;
+            record.storageLevel = 40;
+            record.stoneCounts[0] = 5000;
+            record.coin = 0;
+            record.dailyRewardItemDate = DateTime.UtcNow;
+            record.gameOffTime = StoredDate.NoRewardPending;
+            record.SaveData();
+            Common.mainUserInfo = null;
+        }
+
+        return data;
+    }
+
+    private bool CanRunTheWindow()
+    {
+        if (OnPath("xvfb-run") && OnPath("openbox") && OnPath("xdotool") && OnPath("xprop")) return true;
+        // CI sets this where it installed the tools, so a window test never passes there untried.
+        Assert.NotEqual("required", Environment.GetEnvironmentVariable("DAVOZODEZ_WINDOW_TESTS"));
+        output.WriteLine("No virtual screen or window manager on this machine: the window was not tried.");
+        return false;
+    }
+
+    /// <summary>Runs a shell script under a virtual screen with a window manager; what it printed.</summary>
+    private string RunTheWindow(string script)
+    {
+        var file = Path.Combine(folder, "run.sh");
+        File.WriteAllText(file, "set -u\nopenbox >/dev/null 2>&1 &\nmanager=$!\nsleep 1\n" + script + "\nkill $manager\n");
+        var run = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var argument in new[] { "-a", "-s", "-screen 0 1080x1920x24", "bash", file }) run.ArgumentList.Add(argument);
+        using var shell = Process.Start(run)!;
+        var errors = shell.StandardError.ReadToEndAsync();
+        var said = shell.StandardOutput.ReadToEnd();
+        Assert.True(shell.WaitForExit(120_000), "The window run did not end.");
+        output.WriteLine(said + errors.Result);
+        return said;
+    }
+
+    private UserInfo RecordIn(string file)
+    {
+        var copy = Directory.CreateDirectory(Path.Combine(folder, "copy")).FullName;
+        File.Copy(file, Path.Combine(copy, FilePreferencesStore.DefaultFileName), overwrite: true);
+        var store = new FilePreferencesStore(new DataFolder(copy));
+        var saved = Common.PreferencesOrNull;
+        Common.Preferences = store;
+        try
+        {
+            return Serializer.Deserialize<UserInfo>(SecurityPlayerPrefs.GetString(UserInfo.StoreKey, "")) ?? throw new InvalidOperationException("No record was saved.");
+        }
+        finally
+        {
+            Common.PreferencesOrNull = saved;
+        }
+    }
+
+    private static bool OnPath(string tool) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Any(dir => File.Exists(Path.Combine(dir, tool)));
+
+    private static string Executable([CallerFilePath] string source = "")
+    {
+#if DEBUG
+        const string configuration = "Debug";
+#else
+        const string configuration = "Release";
+#endif
+        var root = Path.GetFullPath(Path.Combine(Path.GetDirectoryName(source)!, "..", "..", ".."));
+        var path = Path.Combine(root, "src", "Desktop", "bin", configuration, "net10.0", "Davozodez");
+        Assert.True(File.Exists(path), $"The game executable is not built at '{path}'.");
+        return path;
+    }
+}
