@@ -7,8 +7,8 @@ using Xunit.Sdk;
 namespace Davozodez.Game.Tests;
 
 /// <summary>
-/// Marks a test class whose tests take many seconds: it starts before the others, so the suite does
-/// not end with it running alone.
+/// Marks a test class (or a collection's definition) whose tests take many seconds: it starts
+/// before the others, so the suite does not end with it running alone.
 /// </summary>
 [AttributeUsage(AttributeTargets.Class, Inherited = false)]
 public sealed class StartsFirstAttribute : Attribute;
@@ -23,8 +23,12 @@ public sealed class LongestFirst : ITestCollectionOrderer
     public IEnumerable<ITestCollection> OrderTestCollections(IEnumerable<ITestCollection> testCollections) =>
         shuffled.OrderTestCollections(testCollections).OrderByDescending(StartsFirst).ToList();
 
-    private static bool StartsFirst(ITestCollection collection) =>
-        collection.DisplayName.StartsWith(ClassCollectionPrefix, StringComparison.Ordinal)
-        && typeof(LongestFirst).Assembly.GetType(collection.DisplayName[ClassCollectionPrefix.Length..]) is { } type
-        && type.GetCustomAttribute<StartsFirstAttribute>() is not null;
+    private static bool StartsFirst(ITestCollection collection)
+    {
+        var type = collection.CollectionDefinition?.ToRuntimeType()
+            ?? (collection.DisplayName.StartsWith(ClassCollectionPrefix, StringComparison.Ordinal)
+                ? typeof(LongestFirst).Assembly.GetType(collection.DisplayName[ClassCollectionPrefix.Length..])
+                : null);
+        return type?.GetCustomAttribute<StartsFirstAttribute>() is not null;
+    }
 }

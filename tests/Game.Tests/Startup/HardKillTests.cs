@@ -220,8 +220,8 @@ public sealed class HardKillTests(ITestOutputHelper output) : IDisposable
 }
 
 /// <summary>
-/// Tests that build and run the game executable itself: they run alone, after the others, so the
-/// moments they kill it at are not shifted by a machine busy with other tests.
+/// The test that kills the game executable at chosen moments: it runs alone, after the others, so
+/// the moments it acts at are not shifted by a machine busy with other tests.
 /// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class RealExecutable

@@ -10,7 +10,7 @@ namespace Davozodez.Game.Tests.Startup;
 /// The real window under a virtual screen with a small window manager, driven as a player does:
 /// minimised (iconified, as the manager does it) and restored, clicked as a touchpad clicks.
 /// </summary>
-[Collection(GameGlobals.Name)]
+[Collection(VirtualScreen.Name)]
 public sealed class WindowTests(ITestOutputHelper output) : IDisposable
 {
     private const string Minimised = "The window was minimised: the game goes to the background.";
@@ -149,7 +149,6 @@ public sealed class WindowTests(ITestOutputHelper output) : IDisposable
             record.dailyRewardItemDate = DateTime.UtcNow;
             record.gameOffTime = StoredDate.NoRewardPending;
             record.SaveData();
-            Common.mainUserInfo = null;
         }
 
         return data;
@@ -184,15 +183,11 @@ public sealed class WindowTests(ITestOutputHelper output) : IDisposable
         var copy = Directory.CreateDirectory(Path.Combine(folder, "copy")).FullName;
         File.Copy(file, Path.Combine(copy, FilePreferencesStore.DefaultFileName), overwrite: true);
         var store = new FilePreferencesStore(new DataFolder(copy));
-        var saved = Common.PreferencesOrNull;
-        Common.Preferences = store;
-        try
+        // Read in a context of its own, so the store reaches no running game.
+        using (GameContext.Enter())
         {
+            Common.Preferences = store;
             return Serializer.Deserialize<UserInfo>(SecurityPlayerPrefs.GetString(UserInfo.StoreKey, "")) ?? throw new InvalidOperationException("No record was saved.");
-        }
-        finally
-        {
-            Common.PreferencesOrNull = saved;
         }
     }
 
@@ -211,4 +206,16 @@ public sealed class WindowTests(ITestOutputHelper output) : IDisposable
         Assert.True(File.Exists(path), $"The game executable is not built at '{path}'.");
         return path;
     }
+}
+
+/// <summary>
+/// Tests that open the real window under a virtual screen: one at a time, as the free screen
+/// numbers are picked by looking (two picking at once may take the same one), and first, as they
+/// mostly wait on real time.
+/// </summary>
+[CollectionDefinition(Name)]
+[StartsFirst]
+public sealed class VirtualScreen
+{
+    public const string Name = "The virtual screen";
 }
