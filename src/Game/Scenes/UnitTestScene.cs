@@ -4,6 +4,7 @@ using Davozodez.Engine.Core;
 using Davozodez.Engine.Rendering;
 using Davozodez.Engine.UI;
 using static Davozodez.MenuWidgets;
+using static Davozodez.Widgets;
 
 namespace Davozodez.Scenes;
 
@@ -41,7 +42,7 @@ public static class UnitTestScene
         drill.Transform.LocalPosition = new Vector3(2.5f, 1f, 0);
         var drillController = drill.GetComponent<DrillController>()!;
 
-        var uiRoot = SceneLayout.Root(scene);
+        var uiRoot = Widgets.Root(scene);
         var buttons = Obj(uiRoot.GameObject, "Buttons", 0, -420);
         var controller = scene.CreateObject("UnitTestSceneController").AddComponent<UnitTestSceneController>();
         controller.targetUnit = unit;

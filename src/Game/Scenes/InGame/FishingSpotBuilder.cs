@@ -5,6 +5,7 @@ using Davozodez.Engine.Rendering;
 using Davozodez.Engine.Tweening;
 using Davozodez.Engine.UI;
 using SkiaSharp;
+using static Davozodez.Widgets;
 
 namespace Davozodez.Scenes.InGame;
 
@@ -21,7 +22,7 @@ internal static class FishingSpotBuilder
 
     public static void Build(InGameSceneContext context)
     {
-        var spot = SceneLayout.Child(context.World.Transform, "FishingSpot", SpotPosition);
+        var spot = Node(context.World.Transform, "FishingSpot", SpotPosition);
         var picture = spot.AddComponent<SpriteRenderer>();
         picture.SpriteName = ArtClips.FrameName("Fishing", "Idle", 0);
         picture.SortingOrder = 30;
@@ -36,7 +37,7 @@ internal static class FishingSpotBuilder
         fishing.GetEffect = WorldEffect(spot, "GetEffect", "Effect_Spark", new Vector2(0.7f, 0.2f), 2.2f, pulse: false);
 
         // With the main screen, so it hides while the intro shows.
-        var hud = SceneLayout.Child(context.Manager.ingameUI!.Transform, "FishingHUD");
+        var hud = Node(context.Manager.ingameUI!.Transform, "FishingHUD");
         hud.AddComponent<UIPanel>().Depth = HudDepth;
         var follow = hud.AddComponent<FollowViewPosAtUI>();
         follow.targetObject = spot;
@@ -69,7 +70,7 @@ internal static class FishingSpotBuilder
 
     private static GameObject WorldEffect(GameObject spot, string name, string sprite, Vector2 position, float size, bool pulse)
     {
-        var effect = SceneLayout.Child(spot.Transform, name, position);
+        var effect = Node(spot.Transform, name, position);
         var renderer = effect.AddComponent<SpriteRenderer>();
         renderer.SpriteName = sprite;
         renderer.SortingOrder = 31;

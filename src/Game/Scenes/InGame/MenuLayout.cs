@@ -1,6 +1,7 @@
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
 using static Davozodez.MenuWidgets;
+using static Davozodez.Widgets;
 
 namespace Davozodez.Scenes.InGame;
 
@@ -22,7 +23,7 @@ internal static class MenuLayout
 
     public static GameObject Menu(InGameSceneContext context, string name, int depth)
     {
-        var menu = SceneLayout.Child(context.UiRoot.Transform, name);
+        var menu = Node(context.UiRoot.Transform, name);
         menu.AddComponent<UIPanel>().Depth = depth;
         Frame(menu, "Frame", 0, FrameY, FrameWidth, FrameHeight, 0);
         return menu;

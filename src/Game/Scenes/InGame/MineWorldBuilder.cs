@@ -7,6 +7,7 @@ using Davozodez.Engine.Rendering;
 using Davozodez.Engine.Tweening;
 using Davozodez.Engine.UI;
 using SkiaSharp;
+using static Davozodez.Widgets;
 
 namespace Davozodez.Scenes.InGame;
 
@@ -137,7 +138,7 @@ internal static class MineWorldBuilder
         for (var kind = 1; kind < WorldPainter.FloorEventKinds.Length; kind++)
         {
             var name = WorldPainter.FloorEventKinds[kind];
-            var mark = SceneLayout.Sprite(marker.Transform, "Mark_" + name, "FloorEventMark_" + name, Vector2.Zero, new Vector2(64f, 64f));
+            var mark = Sprite(marker.Transform, "Mark_" + name, "FloorEventMark_" + name, Vector2.Zero, new Vector2(64f, 64f));
             var bob = WorldTemplateParts.Swing<TweenScale>(mark.GameObject, 0.6f);
             bob.From = Vector3.One;
             bob.To = new Vector3(1.12f, 1.12f, 1f);

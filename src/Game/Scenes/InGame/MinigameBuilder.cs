@@ -7,6 +7,7 @@ using Davozodez.Engine.Rendering;
 using Davozodez.Engine.Tweening;
 using Davozodez.Engine.UI;
 using SkiaSharp;
+using static Davozodez.Widgets;
 
 namespace Davozodez.Scenes.InGame;
 
@@ -223,10 +224,10 @@ internal static class MinigameBuilder
     {
         var manager = context.Manager;
         var host = context.Scene.Host;
-        var entrance = SceneLayout.Child(context.World.Transform, "AngelObjectGroup", EntrancePosition);
+        var entrance = Node(context.World.Transform, "AngelObjectGroup", EntrancePosition);
         var layer = host.Layers.NameToLayer("MiniGame");
         if (layer > 0) entrance.Layer = layer;
-        var angel = SceneLayout.Child(entrance.Transform, "Angel");
+        var angel = Node(entrance.Transform, "Angel");
         if (layer > 0) angel.Layer = layer;
         var picture = angel.AddComponent<SpriteRenderer>();
         picture.SpriteName = "Minigame_Angel";
@@ -238,14 +239,14 @@ internal static class MinigameBuilder
         var hit = entrance.AddComponent<BoxCollider>();
         hit.Size = new Vector3(1.6f, 1.4f, 1f);
 
-        var alert = SceneLayout.Child(entrance.Transform, "AlertObject", new Vector2(0.75f, 0.7f));
+        var alert = Node(entrance.Transform, "AlertObject", new Vector2(0.75f, 0.7f));
         var alertPicture = alert.AddComponent<SpriteRenderer>();
         alertPicture.SpriteName = "Badge_Alarm";
         alertPicture.SortingOrder = 41;
         alert.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1f);
         alert.SetActive(false);
 
-        var hud = SceneLayout.Child(manager.ingameUI!.Transform, "AngelHUD");
+        var hud = Node(manager.ingameUI!.Transform, "AngelHUD");
         // With the main screen (hidden while the intro shows), under its bars and lists, as the world it follows is.
         hud.AddComponent<UIPanel>().Depth = EntranceHudDepth;
         var follow = hud.AddComponent<FollowViewPosAtUI>();
@@ -289,8 +290,8 @@ internal static class MinigameBuilder
     // Anchored over the visible screen; sized to cover any screen until the anchors first run.
     private static UISprite Backdrop(Transform parent, string name)
     {
-        var backdrop = SceneLayout.FullScreen<UISprite>(parent, name);
-        backdrop.Size = new Vector2(SceneLayout.VirtualWidth * 3, SceneLayout.VirtualHeight * 3);
+        var backdrop = FullScreen<UISprite>(parent, name);
+        backdrop.Size = new Vector2(Widgets.VirtualWidth * 3, Widgets.VirtualHeight * 3);
         return backdrop;
     }
 }

@@ -5,6 +5,7 @@ using Davozodez.Engine.UI;
 using SkiaSharp;
 using static Davozodez.MenuWidgets;
 using static Davozodez.MissionWidgets;
+using static Davozodez.Widgets;
 
 namespace Davozodez.Scenes.InGame;
 
@@ -130,7 +131,7 @@ internal static class MissionPanelBuilder
     // A hidden modal panel over a shade that covers the screen and fades in when shown.
     private static GameObject Modal(InGameSceneContext context, string name, int depth)
     {
-        var root = SceneLayout.Child(context.UiRoot.Transform, name);
+        var root = Node(context.UiRoot.Transform, name);
         var panel = root.AddComponent<UIPanel>();
         panel.Depth = depth;
         panel.IsModal = true;
@@ -139,7 +140,7 @@ internal static class MissionPanelBuilder
         fade.To = 1f;
         fade.Duration = 0.15f;
         fade.IgnoreTimeScale = true;
-        var dim = SceneLayout.FullScreen<UISprite>(root.Transform, "Dim");
+        var dim = FullScreen<UISprite>(root.Transform, "Dim");
         dim.SpriteName = "Dim";
         dim.RaycastTarget = true;
         root.SetActive(false);

@@ -3,6 +3,7 @@ using Davozodez.Engine.Core;
 using Davozodez.Engine.Tweening;
 using Davozodez.Engine.UI;
 using SkiaSharp;
+using static Davozodez.Widgets;
 
 namespace Davozodez.Scenes.InGame;
 
@@ -248,8 +249,8 @@ internal static class SettingsPanelBuilder
     // Anchored over the visible screen; sized to cover any screen until the anchors first run.
     private static UISprite Backdrop(Transform parent, string name)
     {
-        var backdrop = SceneLayout.FullScreen<UISprite>(parent, name);
-        backdrop.Size = new Vector2(SceneLayout.VirtualWidth * 3, SceneLayout.VirtualHeight * 3);
+        var backdrop = FullScreen<UISprite>(parent, name);
+        backdrop.Size = new Vector2(Widgets.VirtualWidth * 3, Widgets.VirtualHeight * 3);
         return backdrop;
     }
 }

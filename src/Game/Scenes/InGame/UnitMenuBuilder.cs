@@ -5,6 +5,7 @@ using Davozodez.Engine.Tweening;
 using Davozodez.Engine.UI;
 using SkiaSharp;
 using static Davozodez.MenuWidgets;
+using static Davozodez.Widgets;
 
 namespace Davozodez.Scenes.InGame;
 
@@ -99,7 +100,7 @@ internal static class UnitMenuBuilder
         // Above the menu's list, still inside the bottom-bar menus' band.
         panel.Depth = 150;
         panel.IsModal = true;
-        var dim = SceneLayout.FullScreen<UISprite>(root.Transform, "Dim");
+        var dim = FullScreen<UISprite>(root.Transform, "Dim");
         dim.SpriteName = "Dim";
         dim.RaycastTarget = true;
         Frame(root, "Frame", 0, 0, 640, 960, 1);

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Davozodez.Engine.Core;
+using Davozodez.Engine.UI;
+using SkiaSharp;
+using static Davozodez.Widgets;
+
+namespace Davozodez;
+
+/// <summary>
+/// What a window is made of: the shade over the screen, the frame that takes presses so nothing
+/// under it is touched through it, its title and its close button. Which window the back key
+/// closes first is the in-game manager's to say, as it knows which are shown.
+/// </summary>
+internal static class Window
+{
+    /// <summary>The bottom-bar menus' frame: a 700×1000 panel between the main screen's top and bottom bars.</summary>
+    public const float MenuFrameY = -10f;
+    public const float MenuFrameWidth = 700f;
+    public const float MenuFrameHeight = 1000f;
+    public const float MenuTitleY = 452f;
+    /// <summary>Lowest y a menu's content may use (the frame's inner bottom edge).</summary>
+    public const float MenuContentBottom = -496f;
+    public const float MenuListWidth = 680f;
+
+    /// <summary>The close button's usual size.</summary>
+    public static readonly Vector2 CloseSize = new(76, 76);
+
+    /// <summary>A bottom-bar menu: a panel at its depth with its "Frame".</summary>
+    public static GameObject Menu(Transform uiRoot, string name, int depth)
+    {
+        var menu = Node(uiRoot, name);
+        menu.AddComponent<UIPanel>().Depth = depth;
+        Frame(menu.Transform, "Frame", new Vector2(0, MenuFrameY), new Vector2(MenuFrameWidth, MenuFrameHeight), 0);
+        return menu;
+    }
+
+    /// <summary>A bottom-bar menu's "Title" on the frame's top edge.</summary>
+    public static UILabel MenuTitle(Transform menu, string key) =>
+        Text(menu, "Title", key, new Vector2(0, MenuTitleY), new Vector2(420, 54), 38, Palette.Title, 2, TextStyle.Menu);
+
+    /// <summary>A bottom-bar menu's silent "CloseButton" at the title's right.</summary>
+    public static GameObject MenuCloseButton(Transform menu) =>
+        CloseButton(menu, new Vector2(296, MenuTitleY), new Vector2(72, 72), 3, sound: null).GameObject;
+
+    /// <summary>
+    /// A hidden modal panel over a shade ("Dim") that covers the screen and takes presses; the
+    /// whole fades in when shown.
+    /// </summary>
+    public static GameObject Modal(Transform uiRoot, string name, int depth)
+    {
+        var root = Node(uiRoot, name);
+        var panel = root.AddComponent<UIPanel>();
+        panel.Depth = depth;
+        panel.IsModal = true;
+        Motion.FadeIn(root, 0.15f);
+        Dim(root.Transform, null, 0, stretchedOnly: true);
+        root.SetActive(false);
+        return root;
+    }
+
+    /// <summary>
+    /// The shade "Dim" over the visible screen that takes presses; in its own colour (the
+    /// picture's) unless told. Sized to cover any screen until the anchors first run, unless
+    /// <paramref name="stretchedOnly"/>.
+    /// </summary>
+    public static UISprite Dim(Transform parent, SKColor? color, int depth, bool stretchedOnly = false)
+    {
+        var dim = stretchedOnly ? FullScreen<UISprite>(parent, "Dim", depth) : Backdrop(parent, "Dim", depth);
+        dim.SpriteName = "Dim";
+        if (color is { } shade) dim.Color = shade;
+        dim.RaycastTarget = true;
+        return dim;
+    }
+
+    /// <summary>A sliced frame that takes presses, so nothing under the window is touched through it.</summary>
+    public static UISprite Frame(Transform parent, string name, Vector2 position, Vector2 size, int depth, string sprite = "PanelFrame")
+    {
+        var frame = Sprite(parent, name, sprite, position, size, depth, sliced: true);
+        frame.RaycastTarget = true;
+        return frame;
+    }
+
+    /// <summary>The close button "CloseButton" (or as named): the close icon itself takes the press.</summary>
+    public static UIButton CloseButton(Transform parent, Vector2 position, Vector2 size, int depth, string? sound = "sys_back_button", string name = "CloseButton")
+    {
+        var button = Buttons.IconButton(parent, name, "Icon_Close", position, size, depth, sound);
+        return button;
+    }
+}
