@@ -81,9 +81,9 @@ internal static class Buttons
     }
 
     /// <summary>A plain picture that takes presses as a button (icons, tabs, check boxes); the button keeps the picture it is made with.</summary>
-    public static UIButton IconButton(Transform parent, string name, string sprite, Vector2 position, Vector2 size, int depth, string? sound = "sys_button")
+    public static UIButton IconButton(Transform parent, string name, string sprite, Vector2 position, Vector2 size, int depth, string? sound = "sys_button", bool sliced = false)
     {
-        var icon = Sprite(parent, name, sprite, position, size, depth);
+        var icon = Sprite(parent, name, sprite, position, size, depth, sliced);
         var button = icon.GameObject.AddComponent<UIButton>();
         button.ClickSound = sound;
         return button;
