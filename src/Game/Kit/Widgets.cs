@@ -113,10 +113,17 @@ internal static class Widgets
     public static UISprite Gauge(Transform parent, string name, string fillSprite, Vector2 position, Vector2 size, int depth)
     {
         Sprite(parent, name + "BG", "Gauge_BG", position, size, depth, sliced: true);
-        var fill = Sprite(parent, name, fillSprite, position, size - new Vector2(6, 6), depth + 1);
+        var fill = Fill(parent, name, fillSprite, position, size - new Vector2(6, 6), depth + 1);
+        fill.FillAmount = 0f;
+        return fill;
+    }
+
+    /// <summary>A gauge's fill: a picture drawn from the left up to its fill amount.</summary>
+    public static UISprite Fill(Transform parent, string name, string sprite, Vector2 position, Vector2 size, int depth)
+    {
+        var fill = Sprite(parent, name, sprite, position, size, depth);
         fill.Type = UISpriteType.Filled;
         fill.FillDirection = UIFillDirection.Horizontal;
-        fill.FillAmount = 0f;
         return fill;
     }
 

@@ -249,11 +249,8 @@ internal static class EventViewBuilder
 
     private static (UISprite Gage, UILabel Label) Gauge(GameObject group, string fillSprite)
     {
-        var back = Sprite(group.Transform, "TimeGageBG", "Gauge_BG", new Vector2(0, -60), new Vector2(112, 26), 5);
-        back.Type = UISpriteType.Sliced;
-        var fill = Sprite(group.Transform, "TimeGage", fillSprite, new Vector2(0, -60), new Vector2(106, 20), 6);
-        fill.Type = UISpriteType.Filled;
-        fill.FillDirection = UIFillDirection.Horizontal;
+        Sprite(group.Transform, "TimeGageBG", "Gauge_BG", new Vector2(0, -60), new Vector2(112, 26), 5, sliced: true);
+        var fill = Fill(group.Transform, "TimeGage", fillSprite, new Vector2(0, -60), new Vector2(106, 20), 6);
         var label = Label(group.Transform, "RemainTimeLabel", "", new Vector2(0, -60), new Vector2(108, 24), 17, SKColors.White, 7);
         label.Effect = UILabelEffect.Outline;
         label.EffectColor = Art.Canvas.Outline;
