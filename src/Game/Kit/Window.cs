@@ -40,7 +40,7 @@ internal static class Window
 
     /// <summary>A bottom-bar menu's silent "CloseButton" at the title's right.</summary>
     public static GameObject MenuCloseButton(Transform menu) =>
-        CloseButton(menu, new Vector2(296, MenuTitleY), new Vector2(72, 72), 3, sound: null).GameObject;
+        CloseButton(menu, new Vector2(296, MenuTitleY), 3, size: new Vector2(72, 72), sound: null).GameObject;
 
     /// <summary>
     /// A hidden modal panel over a shade ("Dim") that covers the screen and takes presses; the
@@ -53,19 +53,15 @@ internal static class Window
         panel.Depth = depth;
         panel.IsModal = true;
         Motion.FadeIn(root, 0.15f);
-        Dim(root.Transform, null, 0, stretchedOnly: true);
+        Dim(root.Transform, null, 0);
         root.SetActive(false);
         return root;
     }
 
-    /// <summary>
-    /// The shade "Dim" over the visible screen that takes presses; in its own colour (the
-    /// picture's) unless told. Sized to cover any screen until the anchors first run, unless
-    /// <paramref name="stretchedOnly"/>.
-    /// </summary>
-    public static UISprite Dim(Transform parent, SKColor? color, int depth, bool stretchedOnly = false)
+    /// <summary>The shade "Dim" (or as named) over the visible screen that takes presses; in the picture's own colour unless told.</summary>
+    public static UISprite Dim(Transform parent, SKColor? color, int depth, string name = "Dim")
     {
-        var dim = stretchedOnly ? FullScreen<UISprite>(parent, "Dim", depth) : Backdrop(parent, "Dim", depth);
+        var dim = Backdrop(parent, name, depth);
         dim.SpriteName = "Dim";
         if (color is { } shade) dim.Color = shade;
         dim.RaycastTarget = true;
@@ -80,10 +76,16 @@ internal static class Window
         return frame;
     }
 
-    /// <summary>The close button "CloseButton" (or as named): the close icon itself takes the press.</summary>
-    public static UIButton CloseButton(Transform parent, Vector2 position, Vector2 size, int depth, string? sound = "sys_back_button", string name = "CloseButton")
+    /// <summary>
+    /// The close button "CloseButton" (or as named): the close icon itself takes the press, of the
+    /// usual size unless told.
+    /// </summary>
+    public static UIButton CloseButton(Transform parent, Vector2 position, int depth, Action? onClick = null, Vector2? size = null, string? sound = "sys_back_button",
+        string name = "CloseButton")
     {
-        var button = Buttons.IconButton(parent, name, "Icon_Close", position, size, depth, sound);
+        var button = Buttons.IconButton(parent, name, "Icon_Close", position, size ?? CloseSize, depth, sound);
+        button.GameObject.GetComponent<UISprite>()!.RaycastTarget = true;
+        if (onClick is not null) button.OnClick.Add(_ => onClick());
         return button;
     }
 }

@@ -23,16 +23,12 @@ internal static class DailyRewardBuilder
         var panel = board.AddComponent<UIPanel>();
         panel.Depth = BoardDepth;
         panel.IsModal = true;
-        var dim = FullScreen<UISprite>(board.Transform, "Dim", -10);
-        dim.SpriteName = "Dim";
-        dim.Color = new SKColor(0, 0, 0, 150);
-        dim.RaycastTarget = true;
-        var frame = Sprite(board.Transform, "Frame", "PanelFrame", new Vector2(0f, 20f), new Vector2(680f, 900f), 0, sliced: true);
-        frame.RaycastTarget = true;
+        Window.Dim(board.Transform, new SKColor(0, 0, 0, 150), -10);
+        var frame = Window.Frame(board.Transform, "Frame", new Vector2(0f, 20f), new Vector2(680f, 900f), 0);
         Motion.Pop(frame.GameObject);
         var f = frame.Transform;
         Text(f, "Title", "UI_Label_DailyReward", new Vector2(0f, 404f), new Vector2(480f, 50f), 34f, Palette.Title, 2, TextStyle.Board.Outlined(TextOutline.Soft));
-        var close = Buttons.IconButton(f, "CloseButton", "Icon_Close", new Vector2(288f, 404f), new Vector2(60f, 60f), 2, "sys_back_button").GameObject;
+        var close = Window.CloseButton(f, new Vector2(288f, 404f), 2, size: new Vector2(60f, 60f)).GameObject;
         Text(f, "Desc", "UI_Label_DailyRewardDesc", new Vector2(0f, 344f), new Vector2(600f, 56f), 22f, Palette.Cream, 2, TextStyle.Board);
 
         var controller = board.AddComponent<DailyRewardController>();

@@ -46,11 +46,7 @@ internal static class MinigameBuilder
         var panel = group.AddComponent<UIPanel>();
         panel.Depth = PanelDepth;
         panel.IsModal = true;
-        var fade = group.AddComponent<TweenAlpha>();
-        fade.From = 0f;
-        fade.To = 1f;
-        fade.Duration = 0.25f;
-        fade.IgnoreTimeScale = true;
+        Motion.FadeIn(group, 0.25f);
         var game = group.AddComponent<RuxelMinigameController>();
         game.cloudMoveSpeed = CloudSpeed;
         game.cloudEndPosX = -LayerWidth;
@@ -142,10 +138,7 @@ internal static class MinigameBuilder
         anchor.Size = new Vector2(1, 1);
         anchor.SetAnchor(UIEdge.Top, null, 1, HeaderTop);
         Label(top.Transform, "Title", StringDatabase.GetString("UI_Label_MiniGame"), new Vector2(0, -30), new Vector2(440, 52), 36, Palette.Title, 10, TextStyle.Plain.Outlined(TextOutline.Bold));
-        var close = Sprite(top.Transform, "CloseButton", "Icon_Close", new Vector2(300, -30), new Vector2(76, 76), 12);
-        close.RaycastTarget = true;
-        var button = close.GameObject.AddComponent<UIButton>();
-        button.ClickSound = "sys_back_button";
+        var button = Window.CloseButton(top.Transform, new Vector2(300, -30), 12);
         button.OnClick.Add(_ =>
         {
             if (game.isEndGame) game.CloseMiniGame();
@@ -283,13 +276,5 @@ internal static class MinigameBuilder
         var clip = new Clip("FlyStop") { Wrap = ClipWrap.Once };
         clip.Track().Position.Add(new Keyframe<Vector3>(0f, Vector3.Zero));
         return clip;
-    }
-
-    // Anchored over the visible screen; sized to cover any screen until the anchors first run.
-    private static UISprite Backdrop(Transform parent, string name)
-    {
-        var backdrop = FullScreen<UISprite>(parent, name);
-        backdrop.Size = new Vector2(Widgets.VirtualWidth * 3, Widgets.VirtualHeight * 3);
-        return backdrop;
     }
 }

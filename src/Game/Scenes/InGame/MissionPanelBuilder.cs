@@ -42,7 +42,7 @@ internal static class MissionPanelBuilder
 
     private static MissionController BuildMissionPanel(InGameSceneContext context)
     {
-        var root = Modal(context, "MissionPanel", PanelDepth);
+        var root = Window.Modal(context.UiRoot.Transform, "MissionPanel", PanelDepth);
         var frame = Frame(root, PanelWidth, PanelHeight, PanelY);
         Label(frame.Transform, "Title", StringDatabase.GetString("UI_Label_Missions"), new Vector2(0, TitleY), new Vector2(420, 56), 40, Palette.Title, 3, TextStyle.Menu);
         var close = CloseIcon(frame, 300, TitleY);
@@ -80,7 +80,7 @@ internal static class MissionPanelBuilder
 
     private static TotalDataDialogController BuildTotals(InGameSceneContext context)
     {
-        var root = Modal(context, "TotalInfoMenu", TotalsDepth);
+        var root = Window.Modal(context.UiRoot.Transform, "TotalInfoMenu", TotalsDepth);
         var frame = Frame(root, TotalsWidth, TotalsHeight, 0);
         Label(frame.Transform, "Title", StringDatabase.GetString("UI_Label_Records"), new Vector2(0, TotalsTitleY), new Vector2(420, 56), 40, Palette.Title, 3, TextStyle.Menu);
         var closeIcon = CloseIcon(frame, 284, TotalsTitleY);
@@ -126,44 +126,15 @@ internal static class MissionPanelBuilder
         return controller;
     }
 
-    // A hidden modal panel over a shade that covers the screen and fades in when shown.
-    private static GameObject Modal(InGameSceneContext context, string name, int depth)
-    {
-        var root = Node(context.UiRoot.Transform, name);
-        var panel = root.AddComponent<UIPanel>();
-        panel.Depth = depth;
-        panel.IsModal = true;
-        var fade = root.AddComponent<TweenAlpha>();
-        fade.From = 0f;
-        fade.To = 1f;
-        fade.Duration = 0.15f;
-        fade.IgnoreTimeScale = true;
-        var dim = FullScreen<UISprite>(root.Transform, "Dim");
-        dim.SpriteName = "Dim";
-        dim.RaycastTarget = true;
-        root.SetActive(false);
-        return root;
-    }
-
+    // The frame pops open around its plate "BG", which takes presses.
     private static GameObject Frame(GameObject root, float width, float height, float y)
     {
         var frame = Node(root.Transform, "Frame", new Vector2(0, y));
-        var background = Sprite(frame.Transform, "BG", "PanelFrame", Vector2.Zero, new Vector2(width, height), 1, sliced: true);
-        background.RaycastTarget = true;
-        var pop = frame.AddComponent<TweenScale>();
-        pop.From = new Vector3(0.9f, 0.9f, 1f);
-        pop.To = Vector3.One;
-        pop.Duration = 0.2f;
-        pop.Ease = TweenEase.EaseOut;
-        pop.IgnoreTimeScale = true;
+        Window.Frame(frame.Transform, "BG", Vector2.Zero, new Vector2(width, height), 1);
+        Motion.Pop(frame, duration: 0.2f);
         return frame;
     }
 
-    private static UIButton CloseIcon(GameObject parent, float x, float y)
-    {
-        var icon = Sprite(parent.Transform, "CloseIcon", "Icon_Close", new Vector2(x, y), new Vector2(76, 76), 4);
-        var button = icon.GameObject.AddComponent<UIButton>();
-        button.PressedColor = new SKColor(0xcc, 0xcc, 0xcc);
-        return button;
-    }
+    private static UIButton CloseIcon(GameObject parent, float x, float y) =>
+        Window.CloseButton(parent.Transform, new Vector2(x, y), 4, sound: null, name: "CloseIcon");
 }

@@ -25,14 +25,13 @@ internal static class PremiumShopBuilder
         var panel = shop.AddComponent<UIPanel>();
         panel.Depth = ShopDepth;
         panel.IsModal = true;
-        Dim(shop.Transform);
-        var frame = Sprite(shop.Transform, "Frame", "PanelFrame", new Vector2(0f, -10f), new Vector2(FrameWidth, FrameHeight), 0, sliced: true);
-        frame.RaycastTarget = true;
+        Window.Dim(shop.Transform, new SKColor(0, 0, 0, 150), -10);
+        var frame = Window.Frame(shop.Transform, "Frame", new Vector2(0f, -10f), new Vector2(FrameWidth, FrameHeight), 0);
         Motion.Pop(frame.GameObject);
         var f = frame.Transform;
         var top = FrameHeight / 2f;
         Text(f, "Title", "UI_Label_Shop", new Vector2(0f, top - 46f), new Vector2(480f, 48f), 34f, Palette.Title, 2, TextStyle.Board.Outlined(TextOutline.Soft));
-        var close = Buttons.IconButton(f, "CloseButton", "Icon_Close", new Vector2(FrameWidth / 2f - 52f, top - 46f), new Vector2(60f, 60f), 2, "sys_back_button").GameObject;
+        var close = Window.CloseButton(f, new Vector2(FrameWidth / 2f - 52f, top - 46f), 2, size: new Vector2(60f, 60f)).GameObject;
 
         var controller = shop.AddComponent<PremiumShopMenuController>();
         controller.closeButton = close;
@@ -53,14 +52,6 @@ internal static class PremiumShopBuilder
 
         context.Manager.premiumShopMenu = controller;
         BuildPopup(context);
-    }
-
-    private static void Dim(Transform parent)
-    {
-        var dim = FullScreen<UISprite>(parent, "Dim", -10);
-        dim.SpriteName = "Dim";
-        dim.Color = new SKColor(0, 0, 0, 150);
-        dim.RaycastTarget = true;
     }
 
     private static void Header(Transform parent, string name, float y, string key, string icon)
@@ -113,13 +104,12 @@ internal static class PremiumShopBuilder
         var panel = popup.AddComponent<UIPanel>();
         panel.Depth = PopupDepth;
         panel.IsModal = true;
-        Dim(popup.Transform);
-        var frame = Sprite(popup.Transform, "Frame", "PanelFrame", Vector2.Zero, new Vector2(600f, 660f), 0, sliced: true);
-        frame.RaycastTarget = true;
+        Window.Dim(popup.Transform, new SKColor(0, 0, 0, 150), -10);
+        var frame = Window.Frame(popup.Transform, "Frame", Vector2.Zero, new Vector2(600f, 660f), 0);
         Motion.Pop(frame.GameObject);
         var f = frame.Transform;
         Text(f, "Title", "UI_Label_PromotionTitle", new Vector2(0f, 276f), new Vector2(440f, 50f), 34f, Palette.Title, 2, TextStyle.Board.Outlined(TextOutline.Soft));
-        var close = Buttons.IconButton(f, "CloseButton", "Icon_Close", new Vector2(248f, 276f), new Vector2(60f, 60f), 2, "sys_back_button").GameObject;
+        var close = Window.CloseButton(f, new Vector2(248f, 276f), 2, size: new Vector2(60f, 60f)).GameObject;
         var plate = Sprite(f, "Plate", "PanelFrame_Light", new Vector2(0f, 60f), new Vector2(540f, 330f), 1, sliced: true);
         for (var k = 0; k < PremiumShopMenuController.HelpItemCount; k++)
         {

@@ -27,13 +27,12 @@ internal static class ResearchLabBuilder
         // Built hidden: its components wake on the first opening, with every field set.
         lab.SetActive(false);
         lab.AddComponent<UIPanel>().Depth = PanelDepth;
-        var frame = Sprite(lab.Transform, "Frame", "PanelFrame", Vector2.Zero, new Vector2(FrameWidth, FrameHeight), 0, sliced: true);
-        frame.RaycastTarget = true;
+        var frame = Window.Frame(lab.Transform, "Frame", Vector2.Zero, new Vector2(FrameWidth, FrameHeight), 0);
         Motion.Pop(frame.GameObject);
         var f = frame.Transform;
         var top = FrameHeight / 2f;
         Text(f, "Title", "UI_Label_Research", new Vector2(0f, top - 46f), new Vector2(480f, 48f), 34f, Palette.Title, 2, TextStyle.Board.Outlined(TextOutline.Soft));
-        var close = Buttons.IconButton(f, "CloseButton", "Icon_Close", new Vector2(FrameWidth / 2f - 52f, top - 46f), new Vector2(60f, 60f), 2, "sys_back_button").GameObject;
+        var close = Window.CloseButton(f, new Vector2(FrameWidth / 2f - 52f, top - 46f), 2, size: new Vector2(60f, 60f)).GameObject;
 
         var controller = lab.AddComponent<ResearchController>();
         for (var i = 0; i < ResearchController.TabCount; i++)
@@ -98,10 +97,7 @@ internal static class ResearchLabBuilder
         var panel = tutorial.AddComponent<UIPanel>();
         panel.Depth = PanelDepth + 80;
         panel.IsModal = true;
-        var dim = FullScreen<UISprite>(tutorial.Transform, "Dim", -10);
-        dim.SpriteName = "Dim";
-        dim.Color = new SKColor(0, 0, 0, 120);
-        dim.RaycastTarget = true;
+        Window.Dim(tutorial.Transform, new SKColor(0, 0, 0, 120), -10);
         var alarm = Node(tutorial.Transform, "AlarmObject");
 
         var popup = Sprite(tutorial.Transform, "TextPopup", "PanelFrame_Light", new Vector2(0f, -300f), new Vector2(640f, 250f), 40, sliced: true);

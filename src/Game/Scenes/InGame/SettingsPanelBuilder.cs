@@ -39,17 +39,13 @@ internal static class SettingsPanelBuilder
         var panelObject = Node(uiRoot.Transform, "SettingPanel");
         panelObject.AddComponent<UIPanel>().Depth = PanelDepth;
         panelObject.GetComponent<UIPanel>()!.IsModal = true;
-        var fade = panelObject.AddComponent<TweenAlpha>();
-        fade.From = 0f;
-        fade.To = 1f;
-        fade.Duration = 0.2f;
-        fade.IgnoreTimeScale = true;
+        Motion.FadeIn(panelObject, 0.2f);
         var settings = panelObject.AddComponent<SettingContainer>();
 
-        Dim(panelObject);
-        var frame = Frame(panelObject, "Frame", new Vector2(FrameWidth, FrameHeight));
+        Window.Dim(panelObject.Transform, SKColors.Black, 0);
+        var frame = Window.Frame(panelObject.Transform, "Frame", Vector2.Zero, new Vector2(FrameWidth, FrameHeight), 1).GameObject;
         Label(frame.Transform, "Title", StringDatabase.GetString("UI_Label_Settings"), new Vector2(0, FrameHeight / 2 - 56), new Vector2(460, 60), 40, Palette.Title, 3, TextStyle.Plain.Outlined(TextOutline.Bold));
-        CloseButton(frame, new Vector2(FrameWidth / 2 - 52, FrameHeight / 2 - 52), settings.OnClickCloseSetting);
+        Window.CloseButton(frame.Transform, new Vector2(FrameWidth / 2 - 52, FrameHeight / 2 - 52), 6, settings.OnClickCloseSetting);
 
         var gridObject = Node(frame.Transform, "Buttons", new Vector2(-CellSize.X / 2, FrameHeight / 2 - 160));
         var grid = gridObject.AddComponent<UIGrid>();
@@ -110,11 +106,11 @@ internal static class SettingsPanelBuilder
         var panel = list.AddComponent<UIPanel>();
         panel.Depth = LanguageListDepth;
         panel.IsModal = true;
-        Dim(list);
+        Window.Dim(list.Transform, SKColors.Black, 0);
         const float height = 1000f;
-        var frame = Frame(list, "Frame", new Vector2(FrameWidth, height));
+        var frame = Window.Frame(list.Transform, "Frame", Vector2.Zero, new Vector2(FrameWidth, height), 1).GameObject;
         Label(frame.Transform, "Title", StringDatabase.GetString("UI_Label_Language"), new Vector2(0, height / 2 - 56), new Vector2(460, 60), 40, Palette.Title, 3, TextStyle.Plain.Outlined(TextOutline.Bold));
-        CloseButton(frame, new Vector2(FrameWidth / 2 - 52, height / 2 - 52), settings.OnCloseLanguageTypeSelect);
+        Window.CloseButton(frame.Transform, new Vector2(FrameWidth / 2 - 52, height / 2 - 52), 6, settings.OnCloseLanguageTypeSelect);
 
         var viewSize = new Vector2(FrameWidth - 30, height - 150);
         var view = Node(frame.Transform, "ScrollView", new Vector2(0, -40));
@@ -142,10 +138,7 @@ internal static class SettingsPanelBuilder
         var panel = loading.AddComponent<UIPanel>();
         panel.Depth = LoadingDepth;
         panel.IsModal = true;
-        var dim = Backdrop(loading.Transform, "Dim");
-        dim.SpriteName = "Dim";
-        dim.Color = new SKColor(0, 0, 0, 200);
-        dim.RaycastTarget = true;
+        Window.Dim(loading.Transform, new SKColor(0, 0, 0, 200), 0);
         var spinner = Sprite(loading.Transform, "Spinner", "Loading_Spinner", new Vector2(0, 30), new Vector2(120, 120), 2);
         var turn = spinner.GameObject.AddComponent<TweenRotation>();
         turn.From = Vector3.Zero;
@@ -175,8 +168,8 @@ internal static class SettingsPanelBuilder
         var quit = Node(holder.Transform, "SettingGDPRAppClose");
         quit.AddComponent<UIPanel>().Depth = ConsentDepth + 5;
         quit.GetComponent<UIPanel>()!.IsModal = true;
-        Dim(quit);
-        var frame = Frame(quit, "Frame", new Vector2(560, 380));
+        Window.Dim(quit.Transform, SKColors.Black, 0);
+        var frame = Window.Frame(quit.Transform, "Frame", Vector2.Zero, new Vector2(560, 380), 1).GameObject;
         var text = Label(frame.Transform, "Desc", StringDatabase.GetString("UI_ApplicationQuitMsg"), new Vector2(0, 60), new Vector2(480, 160), 30, SKColors.White, 3);
         text.MaxLines = 4;
         Buttons.CaptionButton(frame.Transform, "QuitButton", "Button_Red", new Vector2(-125, -110), new Vector2(230, 76), 4, StringDatabase.GetString("UI_Label_Exit"), consent.OnClickAppQuit);
@@ -191,16 +184,16 @@ internal static class SettingsPanelBuilder
         var panel = prompt.AddComponent<UIPanel>();
         panel.Depth = ConsentDepth + 1;
         panel.IsModal = true;
-        Dim(prompt);
+        Window.Dim(prompt.Transform, SKColors.Black, 0);
         const float width = 620f, height = 720f;
-        var frame = Frame(prompt, "Frame", new Vector2(width, height));
+        var frame = Window.Frame(prompt.Transform, "Frame", Vector2.Zero, new Vector2(width, height), 1).GameObject;
         Label(frame.Transform, "Title", StringDatabase.GetString("UI_Label_ConsentTitle"), new Vector2(0, height / 2 - 60), new Vector2(520, 60), 38, Palette.Title, 3, TextStyle.Plain.Outlined(TextOutline.Bold));
         var desc = Label(frame.Transform, "Desc", StringDatabase.GetString("UI_Label_ConsentDesc"), new Vector2(0, 90), new Vector2(540, 300), 28, SKColors.White, 3);
         desc.MaxLines = 9;
         Buttons.CaptionButton(frame.Transform, "MoreInfoButton", "Button_Blue", new Vector2(0, -110), new Vector2(300, 70), 4, StringDatabase.GetString("UI_Label_MoreInfo"), consent.OnClickLearnMoreButton, 26);
         Buttons.CaptionButton(frame.Transform, "AgreeButton", "Button_Green", new Vector2(135, -230), new Vector2(250, 84), 4, StringDatabase.GetString("UI_Label_Agree"), consent.OnAgrre);
         Buttons.CaptionButton(frame.Transform, "DisagreeButton", "Button_Grey", new Vector2(-135, -230), new Vector2(250, 84), 4, StringDatabase.GetString("UI_Label_Decline"), consent.OnDisagree);
-        closeButton = CloseButton(frame, new Vector2(width / 2 - 52, height / 2 - 52), consent.OnCloseSettingGDPRCheckObject);
+        closeButton = Window.CloseButton(frame.Transform, new Vector2(width / 2 - 52, height / 2 - 52), 6, consent.OnCloseSettingGDPRCheckObject).GameObject;
         prompt.SetActive(false);
         return prompt;
     }
@@ -220,37 +213,4 @@ internal static class SettingsPanelBuilder
 
     private static GameObject Action(GameObject grid, string name, string color, string captionKey, Action onClick) =>
         Buttons.CaptionButton(grid.Transform, name, "Button_" + color, Vector2.Zero, ButtonSize, 4, StringDatabase.GetString(captionKey), onClick, 26).GameObject;
-
-    private static void Dim(GameObject parent)
-    {
-        var dim = Backdrop(parent.Transform, "Dim");
-        dim.SpriteName = "Dim";
-        dim.Color = new SKColor(0, 0, 0, 255);
-        dim.RaycastTarget = true;
-    }
-
-    private static GameObject Frame(GameObject parent, string name, Vector2 size)
-    {
-        var frame = Sprite(parent.Transform, name, "PanelFrame", Vector2.Zero, size, 1, sliced: true);
-        frame.RaycastTarget = true;
-        return frame.GameObject;
-    }
-
-    private static GameObject CloseButton(GameObject parent, Vector2 position, Action onClick)
-    {
-        var close = Sprite(parent.Transform, "CloseButton", "Icon_Close", position, new Vector2(76, 76), 6);
-        close.RaycastTarget = true;
-        var button = close.GameObject.AddComponent<UIButton>();
-        button.ClickSound = "sys_back_button";
-        button.OnClick.Add(_ => onClick());
-        return close.GameObject;
-    }
-
-    // Anchored over the visible screen; sized to cover any screen until the anchors first run.
-    private static UISprite Backdrop(Transform parent, string name)
-    {
-        var backdrop = FullScreen<UISprite>(parent, name);
-        backdrop.Size = new Vector2(Widgets.VirtualWidth * 3, Widgets.VirtualHeight * 3);
-        return backdrop;
-    }
 }

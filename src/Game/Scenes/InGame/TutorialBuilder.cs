@@ -38,11 +38,7 @@ internal static class TutorialBuilder
         blocker.RaycastTarget = true;
         controller.back_bg = blocker.GameObject;
 
-        var dim = FullScreen<UISprite>(tutorial.Transform, "BG", depth: 1);
-        dim.SpriteName = "Dim";
-        dim.Color = DimColor;
-        dim.RaycastTarget = true;
-        controller.bg = dim.GameObject;
+        controller.bg = Window.Dim(tutorial.Transform, DimColor, 1, "BG").GameObject;
 
         controller.scroll_BG = ScrollHint(tutorial.Transform);
         controller.show_unit_BG = ShowBackdrop(tutorial.Transform);
