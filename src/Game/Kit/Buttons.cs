@@ -70,13 +70,19 @@ internal static class Buttons
     /// <summary>A plate button with a caption child "Label" of up to two lines; the click sounds and runs the action.</summary>
     public static UIButton CaptionButton(Transform parent, string name, string sprite, Vector2 position, Vector2 size, int depth, string caption, Action? onClick, float fontSize = 28)
     {
-        var button = PlateButton(parent, name, sprite, position, size, depth);
-        button.GameObject.GetComponent<UISprite>()!.RaycastTarget = true;
+        var button = Solid(PlateButton(parent, name, sprite, position, size, depth));
         button.ClickSound = "sys_button";
         if (onClick is not null) button.OnClick.Add(_ => onClick());
         var label = Label(button.Transform, "Label", caption, new Vector2(0, 2), new Vector2(size.X - 24, size.Y - 12), fontSize, SKColors.White, depth + 2,
             TextStyle.Plain.Outlined(TextOutline.Bold));
         label.MaxLines = 2;
+        return button;
+    }
+
+    /// <summary>Makes the button's picture take presses even while the button is disabled, so they never reach what is under it.</summary>
+    public static UIButton Solid(UIButton button)
+    {
+        button.GameObject.GetComponent<UIWidget>()!.RaycastTarget = true;
         return button;
     }
 

@@ -84,7 +84,7 @@ internal static class Window
         string name = "CloseButton")
     {
         var button = Buttons.IconButton(parent, name, "Icon_Close", position, size ?? CloseSize, depth, sound);
-        button.GameObject.GetComponent<UISprite>()!.RaycastTarget = true;
+        Buttons.Solid(button);
         if (onClick is not null) button.OnClick.Add(_ => onClick());
         return button;
     }

@@ -188,13 +188,9 @@ internal static class EventViewBuilder
             move.To = new Vector3(MathF.Cos(angle) * distance, MathF.Sin(angle) * distance + 60f, 0);
             move.Duration = 0.8f;
             move.Ease = TweenEase.EaseOut;
-            var fade = piece.GameObject.AddComponent<TweenAlpha>();
-            fade.From = 1f;
-            fade.To = 0f;
-            fade.Duration = 0.5f;
-            fade.Delay = 0.7f;
+            Motion.Fade(piece.GameObject, 1f, 0f, 0.5f, delay: 0.7f);
         }
-        burst.AddComponent<AutoDeactive>().delayTime = 1.4f;
+        Motion.HideAfter(burst, 1.4f);
         burst.SetActive(false);
         return burst;
     }
@@ -222,28 +218,17 @@ internal static class EventViewBuilder
 
     private static GameObject Button(GameObject group, string name, string sprite, Action onClick)
     {
-        var icon = Sprite(group.Transform, name, sprite, Vector2.Zero, new Vector2(96, 96), 5);
-        icon.RaycastTarget = true;
-        icon.GameObject.AddComponent<UIButton>().OnClick.Add(_ => onClick());
-        var pulse = icon.GameObject.AddComponent<TweenScale>();
-        pulse.From = Vector3.One;
-        pulse.To = new Vector3(1.08f, 1.08f, 1f);
-        pulse.Duration = 0.7f;
-        pulse.Style = TweenStyle.PingPong;
+        var icon = Buttons.Solid(Buttons.IconButton(group.Transform, name, sprite, Vector2.Zero, new Vector2(96, 96), 5, sound: null));
+        icon.OnClick.Add(_ => onClick());
+        Motion.PulseScale(icon.GameObject, 1f, 1.08f, 0.7f);
         return icon.GameObject;
     }
 
     private static GameObject Action(GameObject parent, string name, string sprite, Vector2 position, Action onClick)
     {
-        var button = Sprite(parent.Transform, name, sprite, position, new Vector2(220, 68), 3);
-        button.Type = UISpriteType.Sliced;
-        button.RaycastTarget = true;
-        var ui = button.GameObject.AddComponent<UIButton>();
-        ui.NormalSprite = sprite;
-        ui.HoverSprite = sprite;
-        ui.PressedSprite = sprite + "_down";
-        ui.ClickSound = "sys_button";
-        ui.OnClick.Add(_ => onClick());
+        var button = Buttons.Solid(Buttons.PlateButton(parent.Transform, name, sprite, position, new Vector2(220, 68), 3));
+        button.ClickSound = "sys_button";
+        button.OnClick.Add(_ => onClick());
         return button.GameObject;
     }
 
@@ -251,20 +236,16 @@ internal static class EventViewBuilder
     {
         Sprite(group.Transform, "TimeGageBG", "Gauge_BG", new Vector2(0, -60), new Vector2(112, 26), 5, sliced: true);
         var fill = Fill(group.Transform, "TimeGage", fillSprite, new Vector2(0, -60), new Vector2(106, 20), 6);
-        var label = Label(group.Transform, "RemainTimeLabel", "", new Vector2(0, -60), new Vector2(108, 24), 17, SKColors.White, 7);
-        label.Effect = UILabelEffect.Outline;
-        label.EffectColor = Art.Canvas.Outline;
+        var label = Label(group.Transform, "RemainTimeLabel", "", new Vector2(0, -60), new Vector2(108, 24), 17, SKColors.White, 7, TextStyle.Plain.Outlined(TextOutline.Hairline));
         return (fill, label);
     }
 
     private static GameObject Hint(GameObject group, string name, Vector2 position)
     {
         var hint = Sprite(group.Transform, name, "Finger_0", position, new Vector2(58, 80), 9);
-        var bob = hint.GameObject.AddComponent<TweenPosition>();
+        var bob = Motion.Pulse<TweenPosition>(hint.GameObject, 0.45f);
         bob.From = new Vector3(position, 0);
         bob.To = new Vector3(position + new Vector2(-8, 10), 0);
-        bob.Duration = 0.45f;
-        bob.Style = TweenStyle.PingPong;
         hint.GameObject.SetActive(false);
         return hint.GameObject;
     }

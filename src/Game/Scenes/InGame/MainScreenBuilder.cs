@@ -18,10 +18,6 @@ namespace Davozodez.Scenes.InGame;
 /// </summary>
 internal static class MainScreenBuilder
 {
-    private static readonly SKColor TextLight = new(0xff, 0xf4, 0xd8);
-    private static readonly SKColor TextGold = new(0xff, 0xd0, 0x48);
-    private static readonly SKColor TextOutline = new(0x1c, 0x10, 0x08);
-
     // Heights of the two bars, and the pitch of the tool buttons down the right side.
     private const float TopBarHeight = 150f;
     private const float BottomBarHeight = 150f;
@@ -107,9 +103,9 @@ internal static class MainScreenBuilder
         var storage = Node(top, "Storage", new Vector2(-176, -108));
         Sprite(storage.Transform, "Icon", "Icon_Storage", new Vector2(-140, 0), new Vector2(52, 52), depth: 4);
         manager.storageGage = Gauge(storage.Transform, "StorageGauge", new Vector2(10, 0), new Vector2(240, 34), "Gauge_Fill");
-        manager.currentFrontStoragePerLabel = Text(storage.Transform, "FrontLabel", "0", new Vector2(-20, 1), new Vector2(120, 32), 28, TextLight, UITextAlignment.Right, 6);
-        manager.currentRearStoragePerLabel = Text(storage.Transform, "RearLabel", "", new Vector2(62, -3), new Vector2(44, 26), 18, TextLight, UITextAlignment.Left, 6);
-        Text(storage.Transform, "Percent", "%", new Vector2(104, 0), new Vector2(30, 30), 22, TextLight, UITextAlignment.Left, 6);
+        manager.currentFrontStoragePerLabel = Label(storage.Transform, "FrontLabel", "0", new Vector2(-20, 1), new Vector2(120, 32), 28, Palette.HudLight, 6, TextStyle.Hud, UITextAlignment.Right);
+        manager.currentRearStoragePerLabel = Label(storage.Transform, "RearLabel", "", new Vector2(62, -3), new Vector2(44, 26), 18, Palette.HudLight, 6, TextStyle.Hud, UITextAlignment.Left);
+        Label(storage.Transform, "Percent", "%", new Vector2(104, 0), new Vector2(30, 30), 22, Palette.HudLight, 6, TextStyle.Hud, UITextAlignment.Left);
 
         // Drill: the boost gauge, red while boosting and blue while cooling down.
         var drill = Node(top, "Drill", new Vector2(176, -108));
@@ -117,11 +113,7 @@ internal static class MainScreenBuilder
         manager.drillHitGage = Gauge(drill.Transform, "DrillGauge", new Vector2(20, 0), new Vector2(200, 34), "Gauge_Fill_Blue");
         manager.drillHitGage.FillColor = InGameManager.CoolDownGaugeColor;
         var boost = Sprite(drill.Transform, "BoostIcon", "Effect_Boost", new Vector2(-118, 0), new Vector2(86, 86), depth: 3);
-        var spin = boost.GameObject.AddComponent<TweenScale>();
-        spin.From = new Vector3(0.85f, 0.85f, 1);
-        spin.To = new Vector3(1.1f, 1.1f, 1);
-        spin.Duration = 0.4f;
-        spin.Style = TweenStyle.PingPong;
+        Motion.PulseScale(boost.GameObject, 0.85f, 1.1f, 0.4f);
         boost.GameObject.SetActive(false);
         manager.boostIconEffect = boost.GameObject;
 
@@ -129,9 +121,9 @@ internal static class MainScreenBuilder
         var depth = Node(top, "Depth", new Vector2(0, -196));
         var box = Sprite(depth.Transform, "Box", "CounterBox", Vector2.Zero, new Vector2(250, 62), depth: 2);
         box.Type = UISpriteType.Sliced;
-        manager.currentUnderDistanceDotFrontLabel = Text(depth.Transform, "FrontLabel", "0", new Vector2(-40, 2), new Vector2(130, 50), 40, TextGold, UITextAlignment.Right, 4);
-        manager.currentUnderDistanceDotRearLabel = Text(depth.Transform, "RearLabel", "", new Vector2(55, -4), new Vector2(56, 36), 26, TextGold, UITextAlignment.Left, 4);
-        Text(depth.Transform, "Unit", "KM", new Vector2(100, -4), new Vector2(46, 32), 22, TextLight, UITextAlignment.Left, 4);
+        manager.currentUnderDistanceDotFrontLabel = Label(depth.Transform, "FrontLabel", "0", new Vector2(-40, 2), new Vector2(130, 50), 40, Palette.HudGold, 4, TextStyle.Hud, UITextAlignment.Right);
+        manager.currentUnderDistanceDotRearLabel = Label(depth.Transform, "RearLabel", "", new Vector2(55, -4), new Vector2(56, 36), 26, Palette.HudGold, 4, TextStyle.Hud, UITextAlignment.Left);
+        Label(depth.Transform, "Unit", "KM", new Vector2(100, -4), new Vector2(46, 32), 22, Palette.HudLight, 4, TextStyle.Hud, UITextAlignment.Left);
     }
 
     private static void BuildBottomBar(InGameManager manager, GameObject ui)
@@ -166,7 +158,7 @@ internal static class MainScreenBuilder
             highlight.GameObject.SetActive(false);
             manager.selectedBottomButtonsBGs[i] = highlight.GameObject;
             Sprite(tab.Transform, "Icon", icon, new Vector2(0, 20), new Vector2(84, 84), depth: 4);
-            Text(tab.Transform, "Label", StringDatabase.GetString(key), new Vector2(0, -46), new Vector2(164, 36), 24, TextLight, UITextAlignment.Center, 5);
+            Label(tab.Transform, "Label", StringDatabase.GetString(key), new Vector2(0, -46), new Vector2(164, 36), 24, Palette.HudLight, 5, TextStyle.Hud);
             var button = tab.AddComponent<UIButton>();
             button.Target = area;
             button.OnClick.Add(_ => open());
@@ -186,16 +178,14 @@ internal static class MainScreenBuilder
         var shade = Sprite(lockGroup.Transform, "Shade", "Dim", Vector2.Zero, new Vector2(168, 138), depth: 6);
         _ = shade;
         Sprite(lockGroup.Transform, "Lock", "LockIcon", new Vector2(0, 34), new Vector2(48, 48), depth: 7);
-        Text(lockGroup.Transform, "LimitLabel", "", new Vector2(0, -4), new Vector2(150, 30), 24, TextGold, UITextAlignment.Center, 8);
+        Label(lockGroup.Transform, "LimitLabel", "", new Vector2(0, -4), new Vector2(150, 30), 24, Palette.HudGold, 8, TextStyle.Hud);
         manager.researchLockGroup = lockGroup;
 
         // The way down to the drill, pointed out while the first-run tutorial asks the player to scroll there.
         var down = IconButton(manager.bottomAnchor!.transformOf(), "DownArrowButton", "Icon_FloorDown", new Vector2(0, BottomBarHeight + 56), 84, manager.OnMoveBottomFloor);
-        var bob = down.AddComponent<TweenPosition>();
+        var bob = Motion.Pulse<TweenPosition>(down, 0.45f);
         bob.From = down.Transform.LocalPosition;
         bob.To = down.Transform.LocalPosition + new Vector3(0, -18, 0);
-        bob.Duration = 0.45f;
-        bob.Style = TweenStyle.PingPong;
         down.SetActive(false);
     }
 
@@ -204,11 +194,7 @@ internal static class MainScreenBuilder
     {
         var line = Sprite(tab, "TutorialLine", "TutoLine", Vector2.Zero, size, depth: 12);
         line.Type = UISpriteType.Sliced;
-        var breathe = line.GameObject.AddComponent<TweenAlpha>();
-        breathe.From = 0.35f;
-        breathe.To = 1f;
-        breathe.Duration = 0.5f;
-        breathe.Style = TweenStyle.PingPong;
+        Motion.Breathe(line.GameObject, 0.35f, 1f, 0.5f);
         line.GameObject.SetActive(false);
     }
 
@@ -219,11 +205,7 @@ internal static class MainScreenBuilder
         Sprite(badge.Transform, "Back", "Badge_New", Vector2.Zero, new Vector2(56, 56), depth: 8);
         var mask = Node(badge.Transform, maskName);
         Sprite(mask.Transform, spriteName, picture, Vector2.Zero, new Vector2(40, 40), depth: 9);
-        var pulse = badge.AddComponent<TweenScale>();
-        pulse.From = Vector3.One;
-        pulse.To = new Vector3(1.15f, 1.15f, 1);
-        pulse.Duration = 0.5f;
-        pulse.Style = TweenStyle.PingPong;
+        Motion.PulseScale(badge, 1f, 1.15f, 0.5f);
         badge.SetActive(false);
         return badge;
     }
@@ -259,11 +241,7 @@ internal static class MainScreenBuilder
         var missions = IconButton(right, "MissionButton", "Icon_Missions", new Vector2(-58, y), ToolButtonSize, manager.OnClickMission, "UI_Label_Missions");
         var alarm = Node(missions.transformOf(), "MissionCompleteAlarm");
         var glow = Sprite(alarm.Transform, "Effect", "Effect_Glow", Vector2.Zero, new Vector2(120, 120), depth: 2);
-        var breathe = glow.GameObject.AddComponent<TweenAlpha>();
-        breathe.From = 0.3f;
-        breathe.To = 1f;
-        breathe.Duration = 0.6f;
-        breathe.Style = TweenStyle.PingPong;
+        Motion.Breathe(glow.GameObject, 0.3f, 1f, 0.6f);
         manager.missionCompleteAlarmEffect = glow.GameObject;
         Sprite(alarm.Transform, "Badge", "Badge_Alarm", new Vector2(32, 32), new Vector2(36, 36), depth: 9);
         alarm.SetActive(false);
@@ -307,7 +285,7 @@ internal static class MainScreenBuilder
         manager.rewardVideoRemainTimeLabel = TimeBadge(video.transformOf(), "RemainTimeLabel");
         var speed = IconButton(bottomRight, "GameSpeedX2Button", "Icon_SpeedX2", new Vector2(-58, 300), ToolButtonSize, manager.OnViewADSpeed);
         // Over the top of the icon: the count-down box takes the place under it while the speed runs.
-        Text(speed.transformOf(), "Caption", "x2", new Vector2(0, 32), new Vector2(70, 30), 24, TextGold, UITextAlignment.Center, 7);
+        Label(speed.transformOf(), "Caption", "x2", new Vector2(0, 32), new Vector2(70, 30), 24, Palette.HudGold, 7, TextStyle.Hud);
         manager.gameSpeedX2Button = speed.GetComponent<UIButton>();
         manager.gameSpeedX2RemainTimeLabel = TimeBadge(speed.transformOf(), "RemainTimeLabel");
 
@@ -327,7 +305,7 @@ internal static class MainScreenBuilder
         var badge = Node(parent, name + "Box", new Vector2(0, -48));
         var back = Sprite(badge.Transform, "Back", "CounterBox", Vector2.Zero, new Vector2(96, 32), depth: 7);
         back.Type = UISpriteType.Sliced;
-        var label = Text(badge.Transform, name, "", Vector2.Zero, new Vector2(90, 28), 20, TextLight, UITextAlignment.Center, 8);
+        var label = Label(badge.Transform, name, "", Vector2.Zero, new Vector2(90, 28), 20, Palette.HudLight, 8, TextStyle.Hud);
         // The label's own object carries the box, so showing the label shows the box.
         badge.SetActive(true);
         label.GameObject.Transform.SetParent(parent);
@@ -345,15 +323,11 @@ internal static class MainScreenBuilder
         var frame = Sprite(popup.Transform, "Frame", "PanelFrame", Vector2.Zero, new Vector2(560, 130), depth: 20);
         frame.Type = UISpriteType.Sliced;
         Sprite(popup.Transform, "Chest", "BoxIcon", new Vector2(-225, 0), new Vector2(80, 80), depth: 21);
-        var label = Text(popup.Transform, "Label", "", new Vector2(40, 0), new Vector2(440, 110), 26, TextLight, UITextAlignment.Center, 22);
+        var label = Label(popup.Transform, "Label", "", new Vector2(40, 0), new Vector2(440, 110), 26, Palette.HudLight, 22, TextStyle.Hud);
         label.Overflow = UILabelOverflow.ShrinkContent;
         manager.autoOpenChestBoxPopupLabel = label;
-        var pop = popup.AddComponent<TweenScale>();
-        pop.From = new Vector3(0.6f, 0.6f, 1);
-        pop.To = Vector3.One;
-        pop.Duration = 0.25f;
-        pop.Ease = TweenEase.EaseOut;
-        popup.AddComponent<AutoDeactive>().delayTime = 3f;
+        Motion.Pop(popup, 0.6f, 0.25f, ignoreTimeScale: false);
+        Motion.HideAfter(popup, 3f);
         popup.SetActive(false);
         manager.autoOpenChestBoxPopup = popup;
 
@@ -366,11 +340,8 @@ internal static class MainScreenBuilder
         // A flash over the screen when a floor breaks open.
         var flash = FullScreen<UISprite>(ui.Transform, "OpenUpperBlindEffect", depth: 30);
         flash.SpriteName = "Effect_Glow";
-        var fade = flash.GameObject.AddComponent<TweenAlpha>();
-        fade.From = 0.5f;
-        fade.To = 0f;
-        fade.Duration = 0.4f;
-        flash.GameObject.AddComponent<AutoDeactive>().delayTime = 0.45f;
+        Motion.Fade(flash.GameObject, 0.5f, 0f, 0.4f);
+        Motion.HideAfter(flash.GameObject, 0.45f);
         flash.GameObject.SetActive(false);
         manager.openUpperBlindEffect = flash.GameObject;
         var blind = FullScreen<UISprite>(ui.Transform, "OpenBlindEffect", depth: 29);
@@ -391,12 +362,8 @@ internal static class MainScreenBuilder
         rise.To = new Vector3(position + new Vector2(0, 60), 0);
         rise.Duration = 1f;
         rise.Ease = TweenEase.EaseOut;
-        var fade = burst.AddComponent<TweenAlpha>();
-        fade.From = 1f;
-        fade.To = 0f;
-        fade.Duration = 1f;
-        fade.Ease = TweenEase.EaseIn;
-        burst.AddComponent<AutoDeactive>().delayTime = 1.1f;
+        Motion.Fade(burst, 1f, 0f, 1f, TweenEase.EaseIn);
+        Motion.HideAfter(burst, 1.1f);
         burst.SetActive(false);
         return burst;
     }
@@ -408,8 +375,8 @@ internal static class MainScreenBuilder
         dialog.AddComponent<UIPanel>().Depth = 95;
         var frame = Sprite(dialog.Transform, "Frame", "PanelFrame", Vector2.Zero, new Vector2(600, 420), depth: 1);
         frame.Type = UISpriteType.Sliced;
-        Text(dialog.Transform, "Title", StringDatabase.GetString("UI_Label_ConsentTitle"), new Vector2(0, 150), new Vector2(540, 60), 34, TextGold, UITextAlignment.Center, 2);
-        var desc = Text(dialog.Transform, "Desc", StringDatabase.GetString("UI_Label_ConsentDesc"), new Vector2(0, 0), new Vector2(540, 220), 24, TextLight, UITextAlignment.Center, 2);
+        Label(dialog.Transform, "Title", StringDatabase.GetString("UI_Label_ConsentTitle"), new Vector2(0, 150), new Vector2(540, 60), 34, Palette.HudGold, 2, TextStyle.Hud);
+        var desc = Label(dialog.Transform, "Desc", StringDatabase.GetString("UI_Label_ConsentDesc"), new Vector2(0, 0), new Vector2(540, 220), 24, Palette.HudLight, 2, TextStyle.Hud);
         desc.Overflow = UILabelOverflow.ShrinkContent;
         dialog.SetActive(false);
         return dialog;
@@ -452,7 +419,7 @@ internal static class MainScreenBuilder
         title.AddComponent<UIPanel>().Depth = -10;
         var back = Sprite(title.Transform, "Back", "CounterBox", Vector2.Zero, new Vector2(BuildingTitleWidth, 44), depth: 1);
         back.Type = UISpriteType.Sliced;
-        Text(title.Transform, "Label", StringDatabase.GetString("UI_Label_Storage"), Vector2.Zero, new Vector2(BuildingTitleWidth - 16, 38), 24, TextGold, UITextAlignment.Center, 2);
+        Label(title.Transform, "Label", StringDatabase.GetString("UI_Label_Storage"), Vector2.Zero, new Vector2(BuildingTitleWidth - 16, 38), 24, Palette.HudGold, 2, TextStyle.Hud);
         var follow = title.AddComponent<FollowViewPosAtUI>();
         follow.mainCamera = context.Scene.Find("MainCamera")?.GetComponent<Camera>();
         follow.uiCamera = context.UiRoot.Camera;
@@ -465,12 +432,9 @@ internal static class MainScreenBuilder
         var intro = Node(uiRoot.Transform, "IntroPanelGroup");
         var panel = intro.AddComponent<UIPanel>();
         panel.Depth = 90;
-        var fadeIn = intro.AddComponent<TweenAlpha>();
-        fadeIn.From = 0f;
-        fadeIn.To = 1f;
-        fadeIn.Duration = 1f;
+        Motion.Fade(intro, 0f, 1f, 1f);
         Sprite(intro.transformOf(), "Logo", "CompanyLogo", new Vector2(0, 170), new Vector2(300, 300), depth: 1);
-        var title = Text(intro.transformOf(), "Title", "Davozodez", new Vector2(0, -40), new Vector2(640, 110), 84, TextGold, UITextAlignment.Center, 2);
+        var title = Label(intro.transformOf(), "Title", "Davozodez", new Vector2(0, -40), new Vector2(640, 110), 84, Palette.HudGold, 2, TextStyle.Hud);
         title.EffectDistance = 3f;
         intro.SetActive(false);
         manager.introPanelGroup = intro;
@@ -504,17 +468,15 @@ internal static class MainScreenBuilder
 
     private static GameObject IconButton(Transform parent, string name, string icon, Vector2 position, float size, Action onClick, string? captionKey = null)
     {
-        var sprite = Sprite(parent, name, icon, position, new Vector2(size, size), depth: 5);
-        var button = sprite.GameObject.AddComponent<UIButton>();
-        button.Target = sprite;
+        var button = Buttons.IconButton(parent, name, icon, position, new Vector2(size, size), 5, sound: null);
         button.PressedColor = new SKColor(0xc8, 0xc0, 0xb0);
         button.OnClick.Add(_ => onClick());
         if (captionKey is not null)
         {
-            var caption = Text(sprite.Transform, "Caption", StringDatabase.GetString(captionKey), new Vector2(0, -size / 2 + 6), new Vector2(size + 28, 24), 17, TextLight, UITextAlignment.Center, 7);
+            var caption = Label(button.Transform, "Caption", StringDatabase.GetString(captionKey), new Vector2(0, -size / 2 + 6), new Vector2(size + 28, 24), 17, Palette.HudLight, 7, TextStyle.Hud);
             caption.MinFontSize = 8;
         }
-        return sprite.GameObject;
+        return button.GameObject;
     }
 
     private static UILabel CurrencyBox(Transform parent, string name, string icon, Vector2 position, float width)
@@ -523,7 +485,7 @@ internal static class MainScreenBuilder
         var back = Sprite(box.Transform, "Back", "CounterBox", Vector2.Zero, new Vector2(width, 58), depth: 2);
         back.Type = UISpriteType.Sliced;
         Sprite(box.Transform, "Icon", icon, new Vector2(-width / 2 + 26, 0), new Vector2(56, 56), depth: 3);
-        return Text(box.Transform, name + "Label", "0", new Vector2(22, 0), new Vector2(width - 64, 46), 32, TextLight, UITextAlignment.Right, 4);
+        return Label(box.Transform, name + "Label", "0", new Vector2(22, 0), new Vector2(width - 64, 46), 32, Palette.HudLight, 4, TextStyle.Hud, UITextAlignment.Right);
     }
 
     private static UIProgressBar Gauge(Transform parent, string name, Vector2 position, Vector2 size, string fill)
@@ -534,18 +496,6 @@ internal static class MainScreenBuilder
         var bar = back.GameObject.AddComponent<UIProgressBar>();
         bar.Foreground = front;
         return bar;
-    }
-
-    private static UILabel Text(Transform parent, string name, string text, Vector2 position, Vector2 size, float fontSize, SKColor color, UITextAlignment alignment, int depth)
-    {
-        var label = Label(parent, name, text, position, size, fontSize, color, depth);
-        label.Alignment = alignment;
-        label.Overflow = UILabelOverflow.ShrinkContent;
-        label.MinFontSize = Math.Min(label.MinFontSize, fontSize / 2);
-        label.Effect = UILabelEffect.Outline;
-        label.EffectColor = TextOutline;
-        label.EffectDistance = 2f;
-        return label;
     }
 
     /// <summary>A loop of the sound catalog, or none when the resources have no such sound.</summary>
