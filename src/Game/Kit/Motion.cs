@@ -113,6 +113,17 @@ internal static class Motion
         Fade(target, 1f, 0f, 0.35f, delay: duration - 0.2f);
     }
 
+    /// <summary>A piece of a burst that flies out from its parent's centre and fades on its way.</summary>
+    public static void FlyOut(GameObject piece, Vector3 to, float duration, float fadeDuration, float fadeDelay)
+    {
+        var move = piece.AddComponent<TweenPosition>();
+        move.From = Vector3.Zero;
+        move.To = to;
+        move.Duration = duration;
+        move.Ease = TweenEase.EaseOut;
+        Fade(piece, 1f, 0f, fadeDuration, delay: fadeDelay);
+    }
+
     /// <summary>A reused burst of coins or dia: it plays each time it is shown and hides itself when over.</summary>
     public static GameObject RewardBurst(Transform parent, string name, string sprite, int depth)
     {

@@ -23,11 +23,7 @@ public static class RewardEffectTemplate
         var root = new GameObject(isDia ? "RewardDiaUI" : "RewardCoinUI");
         var panel = root.AddComponent<UIPanel>();
         panel.Depth = PanelDepth;
-        var fade = root.AddComponent<TweenAlpha>();
-        fade.From = 1f;
-        fade.To = 0f;
-        fade.Delay = LifeTime * 0.55f;
-        fade.Duration = LifeTime * 0.4f;
+        Motion.Fade(root, 1f, 0f, LifeTime * 0.4f, delay: LifeTime * 0.55f);
 
         var icon = Add<UISprite>(root, "Icon", new Vector2(-34f, 0f), new Vector2(44f, 44f));
         icon.SpriteName = isDia ? "Dia" : "Coin";

@@ -30,16 +30,7 @@ public static class RewardFishTemplate
         {
             var angle = MathF.Tau * i / Pieces + 0.3f;
             var piece = Sprite(burst.Transform, "Piece_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), "Coin", Vector2.Zero, new Vector2(40, 40), i);
-            var move = piece.GameObject.AddComponent<TweenPosition>();
-            move.From = Vector3.Zero;
-            move.To = new Vector3(MathF.Cos(angle) * 120f, MathF.Sin(angle) * 90f + 50f, 0);
-            move.Duration = 0.7f;
-            move.Ease = TweenEase.EaseOut;
-            var fade = piece.GameObject.AddComponent<TweenAlpha>();
-            fade.From = 1f;
-            fade.To = 0f;
-            fade.Duration = 0.4f;
-            fade.Delay = 0.6f;
+            Motion.FlyOut(piece.GameObject, new Vector3(MathF.Cos(angle) * 120f, MathF.Sin(angle) * 90f + 50f, 0), 0.7f, 0.4f, 0.6f);
         }
 
         var label = Label(root.Transform, "Label", "", new Vector2(24, 0), new Vector2(240, 56), 40, SKColors.White, 20, TextStyle.Plain.Outlined(TextOutline.Bold));

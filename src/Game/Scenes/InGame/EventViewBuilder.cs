@@ -183,12 +183,7 @@ internal static class EventViewBuilder
             var angle = MathF.Tau * i / pieces;
             var distance = 150f + 40f * (i % 3);
             var piece = Sprite(burst.Transform, "Piece_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), sprite, Vector2.Zero, new Vector2(56, 56), i);
-            var move = piece.GameObject.AddComponent<TweenPosition>();
-            move.From = Vector3.Zero;
-            move.To = new Vector3(MathF.Cos(angle) * distance, MathF.Sin(angle) * distance + 60f, 0);
-            move.Duration = 0.8f;
-            move.Ease = TweenEase.EaseOut;
-            Motion.Fade(piece.GameObject, 1f, 0f, 0.5f, delay: 0.7f);
+            Motion.FlyOut(piece.GameObject, new Vector3(MathF.Cos(angle) * distance, MathF.Sin(angle) * distance + 60f, 0), 0.8f, 0.5f, 0.7f);
         }
         Motion.HideAfter(burst, 1.4f);
         burst.SetActive(false);

@@ -58,11 +58,9 @@ internal static class FishingSpotBuilder
         var tap = alert.GameObject.AddComponent<UIButton>();
         tap.OnClick.Add(_ => fishing.OnGetFish());
         Sprite(alert.Transform, "Icon", "Badge_Alarm", new Vector2(0, 6), new Vector2(48, 48), 5);
-        var bob = alert.GameObject.AddComponent<TweenPosition>();
+        var bob = Motion.Pulse<TweenPosition>(alert.GameObject, 0.5f);
         bob.From = new Vector3(0, 10, 0);
         bob.To = new Vector3(0, 24, 0);
-        bob.Duration = 0.5f;
-        bob.Style = TweenStyle.PingPong;
         fishing.getAlretUI = alert.GameObject;
         alert.GameObject.SetActive(false);
     }

@@ -112,10 +112,7 @@ internal static class MineWorldBuilder
         number.AddComponent<ModelNumberController>().padding = -0.12f;
 
         var flash = WorldParts.Picture(lastFloor.Transform, "OpenUpperBlindEffect", "Effect_Glow", new Vector2(0f, InGameManager.FloorHeight / 2f), new Vector2(64, 64), new Vector2(9f, 4f), 19).GameObject;
-        var fade = flash.AddComponent<TweenAlpha>();
-        fade.From = 1f;
-        fade.To = 0f;
-        fade.Duration = 0.8f;
+        Motion.Fade(flash, 1f, 0f, 0.8f);
         Motion.HideAfter(flash, 0.8f);
         flash.SetActive(false);
         manager.openUpperBlindEffect = flash;

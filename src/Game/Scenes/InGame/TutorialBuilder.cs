@@ -143,11 +143,7 @@ internal static class TutorialBuilder
     {
         var effect = Node(parent, name, position);
         var glow = Sprite(effect.Transform, "Glow", "Effect_Glow", Vector2.Zero, new Vector2(220, 220), 1);
-        var breathe = glow.GameObject.AddComponent<TweenScale>();
-        breathe.From = new Vector3(0.6f, 0.6f, 1);
-        breathe.To = Vector3.One;
-        breathe.Duration = 0.35f;
-        breathe.Ease = TweenEase.EaseOut;
+        Motion.Pop(glow.GameObject, 0.6f, 0.35f, ignoreTimeScale: false);
         Sprite(effect.Transform, "Picture", picture, Vector2.Zero, new Vector2(110, 110), 2);
         var burst = Motion.RewardBurst(effect.Transform, "Burst", picture, 3);
         burst.SetActive(true);
@@ -156,7 +152,7 @@ internal static class TutorialBuilder
         rise.To = new Vector3(position + new Vector2(0, 70), 0);
         rise.Duration = 1f;
         rise.Ease = TweenEase.EaseOut;
-        effect.AddComponent<AutoDeactive>().delayTime = 1.2f;
+        Motion.HideAfter(effect, 1.2f);
         effect.SetActive(false);
         return effect;
     }

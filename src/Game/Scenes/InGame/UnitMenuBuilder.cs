@@ -80,11 +80,7 @@ internal static class UnitMenuBuilder
         lockGroup.SetActive(false);
 
         var ring = Sprite(slot.Transform, "SelectedLine", "SlotSelectRing", Vector2.Zero, new Vector2(SlotSize + 16, SlotSize + 16), 7, sliced: true);
-        var pulse = ring.GameObject.AddComponent<TweenAlpha>();
-        pulse.From = 1f;
-        pulse.To = 0.35f;
-        pulse.Duration = 0.6f;
-        pulse.Style = TweenStyle.PingPong;
+        Motion.Breathe(ring.GameObject, 1f, 0.35f, 0.6f);
         ring.GameObject.SetActive(false);
         return slot;
     }
