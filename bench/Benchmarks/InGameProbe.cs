@@ -263,7 +263,7 @@ internal static class InGameProbe
     };
 
     /// <summary>A new player's first game, a few seconds into the in-game scene, as the in-game frame benchmarks start it.</summary>
-    private sealed class NewPlayer : IDisposable
+    internal sealed class NewPlayer : IDisposable
     {
         private readonly string folder;
         private readonly GameApplication application;

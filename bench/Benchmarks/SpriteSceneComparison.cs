@@ -14,9 +14,11 @@ using Color = Raylib_cs.Color;
 namespace Davozodez.Benchmarks;
 
 /// <summary>
-/// One window, one run: 600 textured 64×64 sprites a frame (a tenth turned, a third see-through)
-/// drawn by Raylib's own batcher and by the engine through the window's GPU presenter and its
-/// CPU presenter, in turns with no frame-rate cap. Prints each one's frame time and its ratio to Raylib. Needs a display, e.g.:
+/// One window, one run: 600 textured 64×64 sprites a frame (a tenth turned, a third see-through),
+/// scattered over the screen and in an overlapping grid, drawn by Raylib's own batcher and by the
+/// engine through the window's GPU presenter and its CPU presenter, in turns with no frame-rate
+/// cap and with the C allocator pinned. Prints each one's frame time, its ratio to Raylib's figure
+/// made the same way, and the least favourable ratio. Needs a display, e.g.:
 /// xvfb-run -a -s "-screen 0 1080x1920x24" dotnet run -c Release --project bench/Benchmarks -- sprites [frames]
 /// </summary>
 internal static unsafe class SpriteSceneComparison
@@ -31,6 +33,7 @@ internal static unsafe class SpriteSceneComparison
     public static void Run(string[] args)
     {
         var frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600;
+        var pinned = PinAllocator();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(Width, Height, "sprite scene");
         try
@@ -38,27 +41,43 @@ internal static unsafe class SpriteSceneComparison
             var pictures = Enumerable.Range(0, PictureCount).Select(Picture).ToArray();
             var packedPictures = Enumerable.Range(0, PictureCount).Select(Picture).ToArray();
             SpriteAtlas.Pack(packedPictures);
-            var layout = Layout();
             var cleanups = new List<Action>();
-            (string Name, Action Draw)[] contenders =
-            [
-                ($"Raylib, {PictureCount} textures", RaylibFrame(pictures, layout, atlas: false, cleanups)),
-                ("Raylib, one atlas texture", RaylibFrame(pictures, layout, atlas: true, cleanups)),
-                ($"engine GPU, {PictureCount} pictures", EngineFrame(layout, pictures, gpu: true, cleanups)),
-                ("engine GPU, pictures in an atlas", EngineFrame(layout, packedPictures, gpu: true, cleanups)),
-                ("engine CPU, pictures in an atlas", EngineFrame(layout, packedPictures, gpu: false, cleanups)),
-                ("engine CPU, no sprites (the upload)", EngineFrame([], packedPictures, gpu: false, cleanups)),
-            ];
+            var layouts = new (string Name, Placement[] Layout)[] { ("scattered", Scattered()), ("overlapping grid", Grid()) };
+            var contenders = new List<(string Layout, string Name, Action Draw)>();
+            foreach (var (name, layout) in layouts)
+            {
+                contenders.Add((name, $"Raylib, {PictureCount} textures", RaylibFrame(pictures, layout, atlas: false, cleanups)));
+                contenders.Add((name, "Raylib, one atlas texture", RaylibFrame(pictures, layout, atlas: true, cleanups)));
+                contenders.Add((name, $"engine GPU, {PictureCount} pictures", EngineFrame(layout, pictures, gpu: true, cleanups)));
+                contenders.Add((name, "engine GPU, pictures in an atlas", EngineFrame(layout, packedPictures, gpu: true, cleanups)));
+                contenders.Add((name, "engine CPU, pictures in an atlas", EngineFrame(layout, packedPictures, gpu: false, cleanups)));
+            }
+            contenders.Add(("none", "engine CPU, no sprites (the upload)", EngineFrame([], packedPictures, gpu: false, cleanups)));
             // Round robin, so a change in the machine's load falls on every contender alike; the median round counts.
             const int rounds = 7;
             var times = contenders.Select(_ => new List<double>()).ToArray();
-            foreach (var (_, draw) in contenders) Measure(60, draw);
+            foreach (var contender in contenders) Measure(60, contender.Draw);
             for (var round = 0; round < rounds; round++)
-                for (var c = 0; c < contenders.Length; c++) times[c].Add(Measure(Math.Max(1, frames / rounds), contenders[c].Draw));
+                for (var c = 0; c < contenders.Count; c++) times[c].Add(Measure(Math.Max(1, frames / rounds), contenders[c].Draw));
             var medians = times.Select(t => t.Order().ElementAt(t.Count / 2)).ToArray();
-            Console.WriteLine(FormattableString.Invariant($"{SpriteCount} sprites of {Size}x{Size} at {Width}x{Height}; median of {rounds} rounds of {frames / rounds} frames; mean frame time:"));
-            for (var c = 0; c < contenders.Length; c++)
-                Console.WriteLine(FormattableString.Invariant($"  {contenders[c].Name,-34} {medians[c],7:F2} ms   ratio to Raylib with textures {medians[c] / medians[0]:F2}, with an atlas {medians[c] / medians[1]:F2}"));
+            Console.WriteLine(FormattableString.Invariant($"{SpriteCount} sprites of {Size}x{Size} at {Width}x{Height}; median of {rounds} rounds of {frames / rounds} frames; mean frame time; {pinned}."));
+            Console.WriteLine("Each engine figure is set against Raylib's made the same way: separate pictures against separate textures, an atlas against an atlas.");
+            var worst = (Ratio: 0.0, Pairing: "");
+            for (var c = 0; c < contenders.Count; c++)
+            {
+                var (layout, name, _) = contenders[c];
+                var against = name.Contains("atlas", StringComparison.Ordinal) ? "Raylib, one atlas texture" : $"Raylib, {PictureCount} textures";
+                var reference = contenders.FindIndex(o => o.Layout == layout && o.Name == against);
+                var line = FormattableString.Invariant($"  {layout,-16} {name,-36} {medians[c],7:F2} ms");
+                if (!name.StartsWith("Raylib", StringComparison.Ordinal) && reference >= 0)
+                {
+                    var ratio = medians[c] / medians[reference];
+                    line += FormattableString.Invariant($"   {ratio:F2} x {against}");
+                    if (name.Contains("GPU", StringComparison.Ordinal) && ratio > worst.Ratio) worst = (ratio, $"{name} against {against}, {layout}");
+                }
+                Console.WriteLine(line);
+            }
+            Console.WriteLine(FormattableString.Invariant($"Least favourable GPU ratio (the headline): {worst.Ratio:F2} ({worst.Pairing}); below 1 the engine is ahead."));
             foreach (var cleanup in cleanups) cleanup();
             InGameWindowFrames(frames);
         }
@@ -68,10 +87,34 @@ internal static unsafe class SpriteSceneComparison
         }
     }
 
+    /// <summary>
+    /// Fixes the C library allocator's thresholds for fresh pages: otherwise the software GL
+    /// driver's per-draw buffers fall above or below them depending on what ran before in the
+    /// process, and one contender pays thousands of page faults a frame that another does not.
+    /// </summary>
+    private static string PinAllocator()
+    {
+        if (!OperatingSystem.IsLinux()) return "the allocator as the system sets it";
+        try
+        {
+            const int trimThreshold = -1;
+            const int mmapThreshold = -3;
+            var ok = mallopt(mmapThreshold, 32 << 20) == 1 && mallopt(trimThreshold, 256 << 20) == 1;
+            return ok ? "allocator pinned (mallopt: fresh pages above 32 MiB, trimmed above 256 MiB)" : "the allocator could not be pinned";
+        }
+        catch (Exception error) when (error is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return "the allocator as the system sets it (no mallopt)";
+        }
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mallopt")]
+    private static extern int mallopt(int parameter, int value);
+
     private readonly record struct Placement(float X, float Y, float Angle, byte Alpha, int Picture, int Order);
 
-    /// <summary>Where each sprite goes, in screen pixels, the same for every contender.</summary>
-    private static Placement[] Layout()
+    /// <summary>Where each sprite goes, in screen pixels, the same for every contender: spread at random over the screen.</summary>
+    private static Placement[] Scattered()
     {
         var random = new Random(3);
         return Enumerable.Range(0, SpriteCount).Select(i => new Placement(
@@ -81,6 +124,20 @@ internal static unsafe class SpriteSceneComparison
             (byte)(i % 3 == 0 ? 200 : 255),
             i % PictureCount,
             i % 5)).OrderBy(p => p.Order).ToArray();
+    }
+
+    /// <summary>Rows of sprites a third of their size apart, so every sprite overlaps its neighbours and nothing can be drawn out of order.</summary>
+    private static Placement[] Grid()
+    {
+        const int columns = 22;
+        const float step = Size / 3f;
+        return Enumerable.Range(0, SpriteCount).Select(i => new Placement(
+            Size / 2f + 8 + i % columns * step,
+            Size / 2f + 8 + i / columns * step,
+            i % 10 == 0 ? i * 7f : 0f,
+            (byte)(i % 3 == 0 ? 200 : 255),
+            i % PictureCount,
+            0)).ToArray();
     }
 
     private static SpriteAsset Picture(int i)

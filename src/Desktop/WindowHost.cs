@@ -25,7 +25,6 @@ internal sealed class WindowHost
     private GameHost host = null!;
     private bool minimised;
     private bool focused = true;
-    private int appliedFrameRate = -1;
     private QuickClickWatch? quickClicks;
 
     private WindowHost() { }
@@ -68,11 +67,13 @@ internal sealed class WindowHost
         quickClicks = QuickClickWatch.Open();
         var started = Raylib.GetTime();
         var firstFrameShown = false;
+        var meter = new FrameMeter(host.Log, presenter.Name);
         try
         {
             while (!host.QuitRequested)
             {
                 if (Raylib.WindowShouldClose()) break;
+                meter.BeginFrame();
                 ApplyFrameRate();
                 TrackWindowState();
                 ReadInput();
@@ -80,8 +81,10 @@ internal sealed class WindowHost
                 Raylib.ClearBackground(Color.Black);
                 // The frame draws at its own place in the frame, before end-of-frame work, destroys and scene loads.
                 host.RunFrame(Raylib.GetFrameTime(), presenter.BeginFrame(host.Screen.Width, host.Screen.Height, clear: host.Renderer is null));
+                meter.Drawn(host);
                 presenter.EndFrame();
                 Raylib.EndDrawing();
+                meter.Presented(host.Screen.TargetFrameRate);
                 if (!firstFrameShown)
                 {
                     firstFrameShown = true;
@@ -93,6 +96,7 @@ internal sealed class WindowHost
         }
         finally
         {
+            meter.Report();
             host.SendApplicationQuit();
             // Textures belong to the window's GL context: release them before it goes.
             presenter.Dispose();
@@ -104,14 +108,9 @@ internal sealed class WindowHost
 
     // Multi-touch and screen sleep stay recorded flags on the host's screen: a desktop has no touch
     // screen, and the window does not hold the display awake.
+    // The frame rate is kept by the frame meter.
     private void ApplyFrameRate()
     {
-        var target = host.Screen.TargetFrameRate;
-        if (target != appliedFrameRate)
-        {
-            appliedFrameRate = target;
-            Raylib.SetTargetFPS(Math.Max(0, target));
-        }
         var vsync = host.Screen.VSync;
         if (vsync == appliedVSync) return;
         appliedVSync = vsync;

@@ -5,11 +5,12 @@ namespace Davozodez.Desktop.Rendering;
 
 /// <summary>
 /// Draws the frame with Skia on the CPU in its own pixel order and uploads it to a window-sized
-/// texture, which a small shader draws with the channels swapped into place.
+/// texture kept in that order, drawn as it is. Where the GL calls for such a texture are missing,
+/// a small shader draws a Raylib texture with the channels swapped into place.
 /// </summary>
 internal sealed unsafe class CpuFramePresenter : IFramePresenter
 {
-    // Skia draws fastest in the platform's own order; GL textures here are read as RGBA.
+    // Skia draws fastest in the platform's own order; Raylib's textures are read as RGBA.
     private static readonly bool Swapped = SKImageInfo.PlatformColorType == SKColorType.Bgra8888;
 
     private const string SwapFragmentShader = """
@@ -26,6 +27,8 @@ internal sealed unsafe class CpuFramePresenter : IFramePresenter
     private SKCanvas? canvas;
     private Texture2D texture;
     private bool hasTexture;
+    // The texture holds the frame's blue-first order: uploaded and drawn without a conversion.
+    private bool bgraTexture;
     private Shader swap;
     private bool hasShader;
     private bool shaderTried;
@@ -43,6 +46,12 @@ internal sealed unsafe class CpuFramePresenter : IFramePresenter
     public void EndFrame()
     {
         canvas!.Flush();
+        if (bgraTexture)
+        {
+            GlUpload.UploadBgra(texture.Id, texture.Width, texture.Height, (void*)bitmap!.GetPixels());
+            Raylib.DrawTexture(texture, 0, 0, Color.White);
+            return;
+        }
         Raylib.UpdateTexture(texture, (void*)bitmap!.GetPixels());
         if (hasShader) Raylib.BeginShaderMode(swap);
         Raylib.DrawTexture(texture, 0, 0, Color.White);
@@ -52,20 +61,27 @@ internal sealed unsafe class CpuFramePresenter : IFramePresenter
     private void Recreate(int width, int height)
     {
         ReleaseSurface();
-        if (Swapped && !shaderTried)
+        var id = Swapped ? GlUpload.CreateBgraTexture(width, height) : 0;
+        bgraTexture = id != 0;
+        if (bgraTexture)
+            texture = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        else
         {
-            shaderTried = true;
-            swap = Raylib.LoadShaderFromMemory(null, SwapFragmentShader);
-            hasShader = Raylib.IsShaderValid(swap);
+            if (Swapped && !shaderTried)
+            {
+                shaderTried = true;
+                swap = Raylib.LoadShaderFromMemory(null, SwapFragmentShader);
+                hasShader = Raylib.IsShaderValid(swap);
+            }
+            var image = Raylib.GenImageColor(width, height, Color.Black);
+            texture = Raylib.LoadTextureFromImage(image);
+            Raylib.UnloadImage(image);
         }
-        // Without the shader the frame is drawn in the texture's order instead.
-        var colorType = hasShader ? SKColorType.Bgra8888 : SKColorType.Rgba8888;
+        hasTexture = true;
+        // Without either the frame is drawn in the texture's order instead.
+        var colorType = bgraTexture || hasShader ? SKColorType.Bgra8888 : SKColorType.Rgba8888;
         bitmap = new SKBitmap(new SKImageInfo(width, height, colorType, SKAlphaType.Premul));
         canvas = new SKCanvas(bitmap);
-        var image = Raylib.GenImageColor(width, height, Color.Black);
-        texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        hasTexture = true;
     }
 
     private void ReleaseSurface()

@@ -61,6 +61,9 @@ public sealed partial class GameHost
     /// <summary>Draws each frame when set; the headless host uses it for captures.</summary>
     public IFrameRenderer? Renderer { get; set; }
 
+    /// <summary>Real milliseconds the last frame spent in <see cref="Renderer"/> (0 for a frame not drawn); for the frame statistics, never for game logic.</summary>
+    public double LastDrawMilliseconds { get; private set; }
+
     /// <summary>Set when the game asked to quit; the driver ends the loop after this frame.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -99,7 +102,13 @@ public sealed partial class GameHost
         Components.RunUpdate();
         Sequences.ResumeAll(endOfFrame: false);
         Components.RunLateUpdate();
-        if (canvas is not null) Renderer?.Render(this, canvas);
+        if (canvas is not null && Renderer is not null)
+        {
+            var drawStarted = System.Diagnostics.Stopwatch.GetTimestamp();
+            Renderer.Render(this, canvas);
+            LastDrawMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(drawStarted).TotalMilliseconds;
+        }
+        else LastDrawMilliseconds = 0;
         Sequences.ResumeAll(endOfFrame: true);
         FlushDestroys();
         Scenes.ApplyPendingLoad();

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Davozodez.Engine.Core;
 using SkiaSharp;
 
@@ -30,6 +31,21 @@ public sealed class SkiaRenderer : IFrameRenderer, IDisposable
     /// <summary>The colour of the screen behind everything.</summary>
     public SKColor Background { get; set; } = SKColors.Black;
 
+    /// <summary>
+    /// For measuring only: on the GPU, waits for the drawing of the world and of each render layer
+    /// before going on, so that each part's time is its drawing and not only its recording.
+    /// </summary>
+    public bool FinishEachPart { get; set; }
+
+    private static void Finish(SKCanvas canvas)
+    {
+        canvas.Flush();
+        (canvas.Context as GRContext)?.Flush(submit: true, synchronous: true);
+    }
+
+    /// <summary>Milliseconds the last frame spent drawing the render layers (the widgets and the overlays); on the GPU, recording them.</summary>
+    public double LastLayersMilliseconds { get; private set; }
+
     public void Render(GameHost host, SKCanvas canvas)
     {
         ArgumentNullException.ThrowIfNull(host);
@@ -44,6 +60,7 @@ public sealed class SkiaRenderer : IFrameRenderer, IDisposable
         context.BatchOnCpu = BatchOnCpu;
         context.ScreenHeight = host.Screen.Height;
 
+        long layerTicks = 0;
         canvas.Clear(Background);
         SceneWalk.Collect(host, cameras);
         SortByDepth(cameras);
@@ -51,6 +68,7 @@ public sealed class SkiaRenderer : IFrameRenderer, IDisposable
         SceneWalk.Collect(host, renderers);
 
         foreach (var camera in ordered) DrawWorld(canvas, camera, late: false);
+        if (FinishEachPart) Finish(canvas);
 
         layers.Clear();
         layers.AddRange(host.RenderLayers);
@@ -63,14 +81,18 @@ public sealed class SkiaRenderer : IFrameRenderer, IDisposable
                 foreach (var camera in ordered) DrawWorld(canvas, camera, late: true);
                 lateDrawn = true;
             }
+            var layerStarted = Stopwatch.GetTimestamp();
             canvas.Save();
             layer.Draw(host, canvas);
             canvas.Restore();
+            if (FinishEachPart) Finish(canvas);
+            layerTicks += Stopwatch.GetTimestamp() - layerStarted;
         }
         if (!lateDrawn)
             foreach (var camera in ordered) DrawWorld(canvas, camera, late: true);
         cameras.Clear();
         renderers.Clear();
+        LastLayersMilliseconds = layerTicks * 1000.0 / Stopwatch.Frequency;
     }
 
     /// <summary>Lets go of the offscreen pictures; call before the GL context they were made on goes away.</summary>

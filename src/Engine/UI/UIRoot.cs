@@ -288,9 +288,11 @@ public sealed class UIRoot : Component, IRenderLayer
             canvas.Save();
             foreach (var clip in group.Clips)
             {
-                canvas.SetMatrix(baseMatrix.PreConcat(CanvasMatrix(clip.Transform)));
+                var matrix = baseMatrix.PreConcat(CanvasMatrix(clip.Transform));
+                canvas.SetMatrix(matrix);
                 var r = clip.ClipRegion;
-                canvas.ClipRect(new SKRect(r.Left, -r.Bottom, r.Right, -r.Top), antialias: true);
+                var rect = new SKRect(r.Left, -r.Bottom, r.Right, -r.Top);
+                canvas.ClipRect(rect, antialias: !OnWholePixels(matrix, rect));
             }
             foreach (var item in group.Items)
             {
@@ -303,6 +305,19 @@ public sealed class UIRoot : Component, IRenderLayer
             canvas.Restore();
         }
         canvas.SetMatrix(baseMatrix);
+    }
+
+    /// <summary>
+    /// True when a rectangle lands on the screen with its edges on whole pixels, where a plain clip
+    /// cuts exactly what a smoothed one does and costs less (on the GPU, far less).
+    /// </summary>
+    internal static bool OnWholePixels(in SKMatrix matrix, SKRect rect)
+    {
+        if (matrix.SkewX != 0 || matrix.SkewY != 0 || matrix.Persp0 != 0 || matrix.Persp1 != 0 || matrix.Persp2 != 1) return false;
+        var mapped = matrix.MapRect(rect);
+        return Whole(mapped.Left) && Whole(mapped.Top) && Whole(mapped.Right) && Whole(mapped.Bottom);
+
+        static bool Whole(float value) => MathF.Abs(value - MathF.Round(value)) < 1e-3f;
     }
 
     /// <summary>The canvas matrix of a transform: its local space (y flipped to point down) to screen pixels (origin top left).</summary>

@@ -23,6 +23,7 @@ internal static class Music
             var offset = Synth.Samples(beat * Beat) % Left.Length;
             Synth.Mix(Left, note, offset, gain * Math.Sqrt((1 - pan) / 2), wrap: true);
             Synth.Mix(Right, note, offset, gain * Math.Sqrt((1 + pan) / 2), wrap: true);
+            Synth.Recycle(note);
         }
     }
 

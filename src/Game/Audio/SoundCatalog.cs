@@ -101,12 +101,19 @@ public static class SoundCatalog
 
     private static AudioClip MakeMusic(string name)
     {
-        var (left, right) = name switch
+        try
         {
-            "LOBBY" => Music.Lobby(),
-            "MINIGAME" => Music.Minigame(),
-            _ => Music.Mine(),
-        };
-        return Synth.ToClip(name, left, right, peak: MusicPeak);
+            var (left, right) = name switch
+            {
+                "LOBBY" => Music.Lobby(),
+                "MINIGAME" => Music.Minigame(),
+                _ => Music.Mine(),
+            };
+            return Synth.ToClip(name, left, right, peak: MusicPeak);
+        }
+        finally
+        {
+            Synth.ReleaseRecycled();
+        }
     }
 }

@@ -143,10 +143,28 @@ internal static class Synth
         return new AudioClip(name, Rate, channels, samples);
     }
 
+    // Notes mixed into a loop come back here and serve the next note of their length, so a loop's
+    // hundreds of notes do not each leave a large buffer for the collector. Per thread: loops are
+    // made on several cores at once.
+    [ThreadStatic] private static Dictionary<int, Stack<float[]>>? recycled;
+
+    /// <summary>Takes back a buffer nothing reads any more, for the next <see cref="Render"/> of its length on this thread.</summary>
+    public static void Recycle(float[] buffer)
+    {
+        recycled ??= [];
+        if (!recycled.TryGetValue(buffer.Length, out var free)) recycled[buffer.Length] = free = new Stack<float[]>();
+        free.Push(buffer);
+    }
+
+    /// <summary>Lets go of this thread's recycled buffers (when a loop is done).</summary>
+    public static void ReleaseRecycled() => recycled = null;
+
     /// <summary>Fills a buffer of the given length from a function of sample index and time.</summary>
     public static float[] Render(double seconds, Func<int, double, double> sample)
     {
-        var buffer = new float[Samples(seconds)];
+        var length = Samples(seconds);
+        // Every sample is written below, so a recycled buffer needs no clearing.
+        var buffer = recycled is not null && recycled.TryGetValue(length, out var free) && free.TryPop(out var kept) ? kept : new float[length];
         for (var i = 0; i < buffer.Length; i++) buffer[i] = (float)sample(i, i / (double)Rate);
         return buffer;
     }

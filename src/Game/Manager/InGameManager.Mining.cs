@@ -56,66 +56,51 @@ public partial class InGameManager
     {
         var record = Common.mainUserInfo;
         if (record is null) return;
-        totalStoneCount = SumStones(record);
-    }
-
-    private static ulong SumStones(UserInfo record)
-    {
-        ulong total = 0;
-        for (var s = 0; s < Common.MaxStoneCount && s < record.stoneCounts.Length; s++) total = SaturatingAdd(total, record.stoneCounts[s]);
-        return total;
+        totalStoneCount = MiningStep.StorageTotal(record.stoneCounts, Common.MaxStoneCount);
     }
 
     /// <summary>
-    /// One second of mining at the full rate into the record: every kind with a rate above 0, the
-    /// carry, mission counting, the daily count-down and the counters refreshed. Leaves the
-    /// storage-full dialog alone; the frame loop's tick and the in-ad simulation both use it.
+    /// One second of mining at the full rate into the record while the storage has room: every kind
+    /// with a rate above 0, the carry, mission counting, the daily count-down and the counters
+    /// refreshed. Leaves the storage-full dialog alone; the frame loop's tick and the in-ad
+    /// simulation both use it. False when the storage was full and nothing was mined.
     /// </summary>
-    public void MineOneSecond()
+    public bool MineOneSecond()
     {
         var record = Common.mainUserInfo;
-        if (record is null) return;
-        var floor = record.currentFloor;
-        totalStoneCount = 0;
-        oneTimeMiningCount = 0;
-        for (var s = 0; s < Common.MaxStoneCount; s++)
+        if (record is null) return false;
+        var daily = IsDailyMiningCounted(record) ? record.dailyMissionSuccessValue : 0;
+        var second = new MiningState(totalMiningCountPerSec, remainMiningCountPerSec, record.stoneCounts, [])
         {
-            var rate = totalMiningCountPerSec[s];
-            if (rate > 0f)
-            {
-                var x = rate * floor;
-                var whole = (ulong)x;
-                var carry = x - whole + remainMiningCountPerSec[s];
-                remainMiningCountPerSec[s] = carry;
-                var mined = SaturatingAdd(whole, (ulong)carry);
-                record.stoneCounts[s] = SaturatingAdd(record.stoneCounts[s], mined);
-                record.missionTotalMiningCount = SaturatingAdd(record.missionTotalMiningCount, mined);
-                CountDailyMining(record, mined);
-                if (carry >= 1f) remainMiningCountPerSec[s] = carry - MathF.Truncate(carry);
-                oneTimeMiningCount += x;
-            }
-            // Every kind counts, so stones from chests, exchanges and rewards fill the storage too.
-            totalStoneCount = SaturatingAdd(totalStoneCount, record.stoneCounts[s]);
+            Floor = record.currentFloor,
+            TotalStoneCount = totalStoneCount,
+            MaxStorageCount = maxStorageCount,
+            DailyLeft = daily,
+        };
+        if (!MiningStep.Mine(second)) return false;
+        totalStoneCount = second.TotalStoneCount;
+        oneTimeMiningCount = second.Yield;
+        record.missionTotalMiningCount = MenuPrice.SaturatingAdd(record.missionTotalMiningCount, second.Mined);
+        if (daily > 0)
+        {
+            record.dailyMissionSuccessValue = second.DailyLeft;
+            if (second.DailyLeft == 0) MissionManager.Instance.CheckDailyData(DailyMissionType.MiningCount);
         }
-        for (var s = 0; s < totalStoneCounts.Count; s++) totalStoneCounts[s].SetValue(record.stoneCounts[s]);
+        RefreshStoneCounters();
+        return true;
     }
 
-    private static void CountDailyMining(UserInfo record, ulong mined)
-    {
-        if (record.dailyMissionState > 0 || record.dailyMissionSuccessValue == 0 || mined == 0) return;
-        if (MissionManager.Instance.dailyMissionData is not { type: DailyMissionType.MiningCount }) return;
-        record.dailyMissionSuccessValue = mined >= record.dailyMissionSuccessValue ? 0 : record.dailyMissionSuccessValue - mined;
-        if (record.dailyMissionSuccessValue == 0) MissionManager.Instance.CheckDailyData(DailyMissionType.MiningCount);
-    }
+    private static bool IsDailyMiningCounted(UserInfo record) =>
+        record.dailyMissionState <= 0 && record.dailyMissionSuccessValue != 0
+        && MissionManager.Instance.dailyMissionData is { type: DailyMissionType.MiningCount };
 
     /// <summary>The once-a-second tick: mining while there is room, else the storage-full offer once per filling; then the badge and the gauge.</summary>
     public void MiningTick()
     {
         var record = Common.mainUserInfo;
         if (record is null) return;
-        if (totalStoneCount < maxStorageCount)
+        if (MineOneSecond())
         {
-            MineOneSecond();
             if (isShowSellDialog) OnResetUnits(true);
             isShowSellDialog = false;
         }
@@ -227,6 +212,4 @@ public partial class InGameManager
         DrillPartsType.Amp => "Amp_",
         _ => "Drill_",
     };
-
-    private static ulong SaturatingAdd(ulong a, ulong b) => a > ulong.MaxValue - b ? ulong.MaxValue : a + b;
 }

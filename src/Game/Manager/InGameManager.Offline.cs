@@ -91,7 +91,8 @@ public partial class InGameManager
                     UpdateLastGround();
                     opened++;
                 }
-                if (totalStoneCount < maxStorageCount) MineOneSecond();
+                // A second that begins with a full storage mines nothing, and pays nothing either.
+                MineOneSecond();
             }
         }
         finally

@@ -91,49 +91,7 @@ public static class OfflineSimulation
     /// </summary>
     public static void Mine(OfflineMiningState state, int minutes)
     {
-        for (var minute = 0; minute < minutes; minute++)
-        {
-            if (state.TotalStoneCount < state.MaxStorageCount) MineMinute(state);
-            else state.Gold = unchecked(state.Gold + GoldMinute(state));
-        }
-    }
-
-    private static void MineMinute(OfflineMiningState state)
-    {
-        var counts = state.StoneCounts;
-        for (var s = 0; s < state.Rates.Length; s++)
-        {
-            if (!(state.Rates[s] > 0)) continue;
-            var x = state.Rates[s] * state.Floor * 60f;
-            var a = (ulong)x;
-            var r = x - a + state.Carry[s];
-            state.Carry[s] = r;
-            var d = (ulong)(state.K * (a + (ulong)r));
-            counts[s] = unchecked(counts[s] + d);
-            if (r >= 1) state.Carry[s] = r - MathF.Truncate(r);
-            state.Mined = unchecked(state.Mined + d);
-        }
-        // Every kind fills the storage, not only those being mined, so stones from chests and
-        // exchanges cannot let the offline mining run past a full storage.
-        ulong total = 0;
-        for (var s = 0; s < Math.Min(counts.Length, state.Rates.Length); s++) total = unchecked(total + counts[s]);
-        state.TotalStoneCount = total;
-    }
-
-    private static ulong GoldMinute(OfflineMiningState state)
-    {
-        ulong gold = 0;
-        for (var s = 0; s < state.Rates.Length; s++)
-        {
-            if (!(state.Rates[s] > 0)) continue;
-            var x = state.Rates[s] * state.Floor * 60f;
-            var a = (ulong)x;
-            var r = x - a + state.Carry[s];
-            var v = (ulong)(state.K * (a + (ulong)r));
-            var price = s < state.Prices.Length ? state.Prices[s] : 0;
-            gold = unchecked(gold + VelkUtil.GetShortValue((ulong)Math.Truncate((double)v * price)));
-        }
-        return gold;
+        for (var minute = 0; minute < minutes; minute++) MiningStep.Mine(state);
     }
 
     /// <summary>
