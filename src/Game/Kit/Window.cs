@@ -43,6 +43,31 @@ internal static class Window
         CloseButton(menu, new Vector2(296, MenuTitleY), 3, size: new Vector2(72, 72), sound: null).GameObject;
 
     /// <summary>
+    /// A board: a hidden modal panel at its depth over a half shade, with a frame that pops open.
+    /// Built hidden, so its components wake on the first opening with every field set.
+    /// </summary>
+    public static (GameObject Root, UISprite Frame) Board(Transform uiRoot, string name, int depth, Vector2 framePosition, Vector2 frameSize)
+    {
+        var root = Node(uiRoot, name);
+        root.SetActive(false);
+        var panel = root.AddComponent<UIPanel>();
+        panel.Depth = depth;
+        panel.IsModal = true;
+        Dim(root.Transform, new SKColor(0, 0, 0, 150), -10);
+        var frame = Frame(root.Transform, "Frame", framePosition, frameSize, 0);
+        Motion.Pop(frame.GameObject);
+        return (root, frame);
+    }
+
+    /// <summary>A board's "Title" across its frame's top.</summary>
+    public static UILabel BoardTitle(Transform frame, string key, float y, float width = 480f, float height = 48f) =>
+        Text(frame, "Title", key, new Vector2(0f, y), new Vector2(width, height), 34f, Palette.Title, 2, TextStyle.Board.Outlined(TextOutline.Soft));
+
+    /// <summary>A board's smaller "CloseButton" at its title's right.</summary>
+    public static GameObject BoardCloseButton(Transform frame, Vector2 position) =>
+        CloseButton(frame, position, 2, size: new Vector2(60f, 60f)).GameObject;
+
+    /// <summary>
     /// A hidden modal panel over a shade ("Dim") that covers the screen and takes presses; the
     /// whole fades in when shown.
     /// </summary>

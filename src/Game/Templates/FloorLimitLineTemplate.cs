@@ -1,6 +1,5 @@
 using System.Numerics;
 using Davozodez.Engine.Core;
-using SkiaSharp;
 using static Davozodez.Widgets;
 
 namespace Davozodez;

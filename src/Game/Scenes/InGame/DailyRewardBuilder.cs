@@ -17,18 +17,10 @@ internal static class DailyRewardBuilder
 
     public static void Build(InGameSceneContext context)
     {
-        var board = Node(context.UiRoot.Transform, "DailyReward");
-        // Built hidden: its components wake on the first opening, with every field set.
-        board.SetActive(false);
-        var panel = board.AddComponent<UIPanel>();
-        panel.Depth = BoardDepth;
-        panel.IsModal = true;
-        Window.Dim(board.Transform, new SKColor(0, 0, 0, 150), -10);
-        var frame = Window.Frame(board.Transform, "Frame", new Vector2(0f, 20f), new Vector2(680f, 900f), 0);
-        Motion.Pop(frame.GameObject);
+        var (board, frame) = Window.Board(context.UiRoot.Transform, "DailyReward", BoardDepth, new Vector2(0f, 20f), new Vector2(680f, 900f));
         var f = frame.Transform;
-        Text(f, "Title", "UI_Label_DailyReward", new Vector2(0f, 404f), new Vector2(480f, 50f), 34f, Palette.Title, 2, TextStyle.Board.Outlined(TextOutline.Soft));
-        var close = Window.CloseButton(f, new Vector2(288f, 404f), 2, size: new Vector2(60f, 60f)).GameObject;
+        Window.BoardTitle(f, "UI_Label_DailyReward", 404f, height: 50f);
+        var close = Window.BoardCloseButton(f, new Vector2(288f, 404f));
         Text(f, "Desc", "UI_Label_DailyRewardDesc", new Vector2(0f, 344f), new Vector2(600f, 56f), 22f, Palette.Cream, 2, TextStyle.Board);
 
         var controller = board.AddComponent<DailyRewardController>();

@@ -19,19 +19,11 @@ internal static class PremiumShopBuilder
 
     public static void Build(InGameSceneContext context)
     {
-        var shop = Node(context.UiRoot.Transform, "PremiumShop");
-        // Built hidden: its components wake on the first opening, with every field set.
-        shop.SetActive(false);
-        var panel = shop.AddComponent<UIPanel>();
-        panel.Depth = ShopDepth;
-        panel.IsModal = true;
-        Window.Dim(shop.Transform, new SKColor(0, 0, 0, 150), -10);
-        var frame = Window.Frame(shop.Transform, "Frame", new Vector2(0f, -10f), new Vector2(FrameWidth, FrameHeight), 0);
-        Motion.Pop(frame.GameObject);
+        var (shop, frame) = Window.Board(context.UiRoot.Transform, "PremiumShop", ShopDepth, new Vector2(0f, -10f), new Vector2(FrameWidth, FrameHeight));
         var f = frame.Transform;
         var top = FrameHeight / 2f;
-        Text(f, "Title", "UI_Label_Shop", new Vector2(0f, top - 46f), new Vector2(480f, 48f), 34f, Palette.Title, 2, TextStyle.Board.Outlined(TextOutline.Soft));
-        var close = Window.CloseButton(f, new Vector2(FrameWidth / 2f - 52f, top - 46f), 2, size: new Vector2(60f, 60f)).GameObject;
+        Window.BoardTitle(f, "UI_Label_Shop", top - 46f);
+        var close = Window.BoardCloseButton(f, new Vector2(FrameWidth / 2f - 52f, top - 46f));
 
         var controller = shop.AddComponent<PremiumShopMenuController>();
         controller.closeButton = close;
@@ -99,17 +91,10 @@ internal static class PremiumShopBuilder
 
     private static void BuildPopup(InGameSceneContext context)
     {
-        var popup = Node(context.UiRoot.Transform, "SpecialItemPopup");
-        popup.SetActive(false);
-        var panel = popup.AddComponent<UIPanel>();
-        panel.Depth = PopupDepth;
-        panel.IsModal = true;
-        Window.Dim(popup.Transform, new SKColor(0, 0, 0, 150), -10);
-        var frame = Window.Frame(popup.Transform, "Frame", Vector2.Zero, new Vector2(600f, 660f), 0);
-        Motion.Pop(frame.GameObject);
+        var (popup, frame) = Window.Board(context.UiRoot.Transform, "SpecialItemPopup", PopupDepth, Vector2.Zero, new Vector2(600f, 660f));
         var f = frame.Transform;
-        Text(f, "Title", "UI_Label_PromotionTitle", new Vector2(0f, 276f), new Vector2(440f, 50f), 34f, Palette.Title, 2, TextStyle.Board.Outlined(TextOutline.Soft));
-        var close = Window.CloseButton(f, new Vector2(248f, 276f), 2, size: new Vector2(60f, 60f)).GameObject;
+        Window.BoardTitle(f, "UI_Label_PromotionTitle", 276f, 440f, 50f);
+        var close = Window.BoardCloseButton(f, new Vector2(248f, 276f));
         var plate = Sprite(f, "Plate", "PanelFrame_Light", new Vector2(0f, 60f), new Vector2(540f, 330f), 1, sliced: true);
         for (var k = 0; k < PremiumShopMenuController.HelpItemCount; k++)
         {

@@ -31,8 +31,8 @@ internal static class ResearchLabBuilder
         Motion.Pop(frame.GameObject);
         var f = frame.Transform;
         var top = FrameHeight / 2f;
-        Text(f, "Title", "UI_Label_Research", new Vector2(0f, top - 46f), new Vector2(480f, 48f), 34f, Palette.Title, 2, TextStyle.Board.Outlined(TextOutline.Soft));
-        var close = Window.CloseButton(f, new Vector2(FrameWidth / 2f - 52f, top - 46f), 2, size: new Vector2(60f, 60f)).GameObject;
+        Window.BoardTitle(f, "UI_Label_Research", top - 46f);
+        var close = Window.BoardCloseButton(f, new Vector2(FrameWidth / 2f - 52f, top - 46f));
 
         var controller = lab.AddComponent<ResearchController>();
         for (var i = 0; i < ResearchController.TabCount; i++)

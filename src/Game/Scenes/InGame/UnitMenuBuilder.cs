@@ -1,9 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Davozodez.Engine.Core;
-using Davozodez.Engine.Tweening;
 using Davozodez.Engine.UI;
-using SkiaSharp;
 using static Davozodez.Widgets;
 
 namespace Davozodez.Scenes.InGame;
