@@ -34,13 +34,12 @@ internal static class Window
         return menu;
     }
 
-    /// <summary>A bottom-bar menu's "Title" on the frame's top edge.</summary>
-    public static UILabel MenuTitle(Transform menu, string key) =>
-        Text(menu, "Title", key, new Vector2(0, MenuTitleY), new Vector2(420, 54), 38, Palette.Title, 2, TextStyle.Menu);
-
-    /// <summary>A bottom-bar menu's silent "CloseButton" at the title's right.</summary>
-    public static GameObject MenuCloseButton(Transform menu) =>
-        CloseButton(menu, new Vector2(296, MenuTitleY), 3, size: new Vector2(72, 72), sound: null).GameObject;
+    /// <summary>A bottom-bar menu's "Title" on the frame's top edge, with its silent "CloseButton" at the title's right.</summary>
+    public static void MenuHeader(Transform menu, string titleKey)
+    {
+        Text(menu, "Title", titleKey, new Vector2(0, MenuTitleY), new Vector2(420, 54), 38, Palette.Title, 2, TextStyle.Menu);
+        CloseButton(menu, new Vector2(296, MenuTitleY), 3, size: new Vector2(72, 72), sound: null);
+    }
 
     /// <summary>
     /// A board: a hidden modal panel at its depth over a half shade, with a frame that pops open.

@@ -11,8 +11,7 @@ internal static class DrillMenuBuilder
     public static void Build(InGameSceneContext context)
     {
         var menu = Window.Menu(context.UiRoot.Transform, "DrillMenu", 130);
-        Window.MenuTitle(menu.Transform, "UI_Label_Drill");
-        Window.MenuCloseButton(menu.Transform);
+        Window.MenuHeader(menu.Transform, "UI_Label_Drill");
 
         var power = Node(menu.Transform, "PowerGroup", new Vector2(0, 392));
         Text(power.Transform, "Caption", "UI_Label_DrillPower", new Vector2(-150, 0), new Vector2(280, 40), 24, Palette.Caption, 2, TextStyle.Menu, UITextAlignment.Right);

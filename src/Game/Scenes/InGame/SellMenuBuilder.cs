@@ -10,8 +10,7 @@ internal static class SellMenuBuilder
     public static void Build(InGameSceneContext context)
     {
         var menu = Window.Menu(context.UiRoot.Transform, "SellStoneMenu", 110);
-        Window.MenuTitle(menu.Transform, "UI_Label_Storage");
-        Window.MenuCloseButton(menu.Transform);
+        Window.MenuHeader(menu.Transform, "UI_Label_Storage");
 
         var wagon = Node(menu.Transform, "WagonGroup", new Vector2(0, 322));
         Window.Frame(wagon.Transform, "Frame", Vector2.Zero, new Vector2(660, 196), 1, "PanelFrame_Dark");

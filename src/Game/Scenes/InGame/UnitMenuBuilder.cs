@@ -15,8 +15,7 @@ internal static class UnitMenuBuilder
     {
         var menu = Window.Menu(context.UiRoot.Transform, "UnitMenu", 120);
         var layer = Node(menu.Transform, "Layer");
-        Window.MenuTitle(layer.Transform, "UI_Label_Workers");
-        Window.MenuCloseButton(layer.Transform);
+        Window.MenuHeader(layer.Transform, "UI_Label_Workers");
         var eventMark = EventMark(layer.Transform, "EventBG", new Vector2(168, Window.MenuTitleY), 34, 3);
 
         var topSlot = Node(Node(layer.Transform, "TopUnitSlot").Transform, "TopSlot", new Vector2(0, 336));
