@@ -50,7 +50,8 @@ internal static class Program
     /// <summary>
     /// Sets the game up on another thread while this one opens the window, which must be made on
     /// the thread that draws. The window opens only once the data folder is this game's, so a
-    /// second game on the same folder is refused without flashing a window.
+    /// second game on the same folder is refused without flashing a window. The game's context is
+    /// made current here, where its frames run.
     /// </summary>
     private static GameApplication CreateBesideWindow(string? dataDirectory, out WindowHost? window)
     {
@@ -63,7 +64,9 @@ internal static class Program
         if (folderTaken.IsSet) window = WindowHost.Open();
         try
         {
-            return creation.GetAwaiter().GetResult();
+            var game = creation.GetAwaiter().GetResult();
+            game.Context.MakeCurrent();
+            return game;
         }
         catch
         {

@@ -16,7 +16,8 @@ namespace Davozodez;
 /// <summary>
 /// Puts a running game together for a host driver (the window or headless): the data folder and
 /// its lock, the log, the settings, the resource store, the preferences and the scenes, then loads
-/// the first scene. It binds the game's process-wide values to this game until it is disposed.
+/// the first scene. The game's values live on its own <see cref="GameContext"/>, current from its
+/// creation in the creating flow and the work started from it, until the game is disposed.
 /// The driver owns the frame loop.
 /// </summary>
 public sealed class GameApplication : IDisposable
@@ -25,7 +26,7 @@ public sealed class GameApplication : IDisposable
     public const string SaveFailedKey = "UI_SaveFailed";
 
     private readonly DataFolderLock folderLock;
-    private readonly GameScope scope;
+    private readonly GameContext context;
     private readonly StartupReading? reading;
     private bool saveNoticeWanted;
     private StartupSettle? settle;
@@ -33,7 +34,7 @@ public sealed class GameApplication : IDisposable
     private bool disposed;
 
     private GameApplication(GameHost host, StreamLogSink log, DataFolder dataFolder, GameSettings settings, FilePreferencesStore preferences,
-        DataFolderLock folderLock, GameScope scope, StartupReading? reading)
+        DataFolderLock folderLock, GameContext context, StartupReading? reading)
     {
         Host = host;
         Log = log;
@@ -41,7 +42,7 @@ public sealed class GameApplication : IDisposable
         Settings = settings;
         Preferences = preferences;
         this.folderLock = folderLock;
-        this.scope = scope;
+        this.context = context;
         this.reading = reading;
     }
 
@@ -50,6 +51,9 @@ public sealed class GameApplication : IDisposable
     public DataFolder DataFolder { get; }
     public GameSettings Settings { get; }
     public FilePreferencesStore Preferences { get; }
+
+    /// <summary>This game's values, current where it was created; <see cref="GameContext.MakeCurrent"/> takes them to another thread.</summary>
+    public GameContext Context => context;
 
     /// <summary>Starts a game in the player's standard folder, or in <paramref name="dataDirectory"/>.</summary>
     public static GameApplication Create(string? dataDirectory = null) => Create(new GameStartOptions { DataDirectory = dataDirectory });
@@ -65,12 +69,16 @@ public sealed class GameApplication : IDisposable
         options.DataFolderTaken?.Invoke();
 
         var log = new StreamLogSink(options.LogToConsole ? Console.Error : TextWriter.Null, dataFolder.Resolve("log.txt"));
+        // Made before anything starts work on other cores, so that work sees this game's values.
+        var context = GameContext.Enter();
         try
         {
-            return Assemble(options, dataFolder, folderLock, log);
+            return Assemble(options, dataFolder, folderLock, log, context);
         }
         catch (Exception failure)
         {
+            LoginManager.Unsubscribe(context);
+            context.Dispose();
             log.Dispose();
             folderLock.Dispose();
             if (failure is GameStartException) throw;
@@ -87,9 +95,11 @@ public sealed class GameApplication : IDisposable
         }
     }
 
-    private static GameApplication Assemble(GameStartOptions options, DataFolder dataFolder, DataFolderLock folderLock, StreamLogSink log)
+    private static GameApplication Assemble(GameStartOptions options, DataFolder dataFolder, DataFolderLock folderLock, StreamLogSink log,
+        GameContext context)
     {
         ILogSink gameLog = options.AlsoLogTo is { } copy ? new TeeLogSink(log, copy) : log;
+        context.Log = gameLog;
         var settings = new GameSettings(GameSecrets.Defaults)
             .OverrideFrom(Path.Combine(AppContext.BaseDirectory, "settings.json"))
             .OverrideFrom(dataFolder.Resolve("settings.json"));
@@ -134,18 +144,17 @@ public sealed class GameApplication : IDisposable
         var clock = options.Clock ?? new SystemGameClock();
         var services = options.Services?.Invoke(host, dataFolder, settings)
             ?? PlatformServices.CreateDesktop(host, dataFolder, settings, () => Common.NowTime, SocialManager.TitleOf);
-        var scope = GameScope.Enter(new GameScope.Values(host, gameLog, resources, preferences, dataFolder.Path, clock, services, settings));
+        Bind(context, host, resources, preferences, dataFolder.Path, clock, services, settings);
         reading?.DecodeRecord();
-        GameRuntime.StartupReading = reading;
-        var game = new GameApplication(host, log, dataFolder, settings, preferences, folderLock, scope, reading);
+        context.StartupReading = reading;
+        var game = new GameApplication(host, log, dataFolder, settings, preferences, folderLock, context, reading);
         try
         {
             game.Begin(options, prewarm);
         }
         catch
         {
-            // The caller closes the log and the lock; the process-wide values go back first.
-            scope.Dispose();
+            // The caller closes the log, the lock and the context.
             reading?.Dispose();
             throw;
         }
@@ -153,6 +162,23 @@ public sealed class GameApplication : IDisposable
         if (folderLock.WriteProblem is { } readOnly)
             gameLog.Error($"The data folder cannot be written: {readOnly}. Play goes on from the record in memory; nothing can be saved there.");
         return game;
+    }
+
+    private static void Bind(GameContext context, GameHost host, ResourceStore resources, FilePreferencesStore preferences, string dataPath,
+        IGameClock clock, PlatformServices services, GameSettings settings)
+    {
+        context.Secrets = settings;
+        context.PoolSecretKey = context.UtilSecretKey = settings[GameSecrets.AssetLoaderKey];
+        context.Resources = resources;
+        context.Preferences = preferences;
+        context.PersistentDataPath = dataPath;
+        context.Clock = clock;
+        context.QuitApplication = host.Quit;
+        // One seed drives every draw of the game, so a seeded run repeats.
+        context.DailyMissionRandom = host.Random;
+        GameRuntime.Start(host, services, settings, sound: null);
+        // The achievement and leaderboard records follow every load of the tables.
+        context.SocialTablesLoaded += _ => SocialManager.Instance.Initialize();
     }
 
     private void Begin(GameStartOptions options, Action? prewarm)
@@ -250,7 +276,7 @@ public sealed class GameApplication : IDisposable
         for (var i = 0; i < WorldLayers.Length; i++) layers.Define(8 + i, WorldLayers[i]);
     }
 
-    /// <summary>Restores the process-wide values this game bound, then closes the log and lets go of the data folder.</summary>
+    /// <summary>Lets go of the account's events and of this game's context, then closes the log and lets go of the data folder.</summary>
     public void Dispose()
     {
         if (disposed) return;
@@ -258,7 +284,8 @@ public sealed class GameApplication : IDisposable
         Preferences.SaveFailed -= OnSaveFailed;
         Host.FrameEnded -= ShowSaveNotice;
         settle?.Dispose();
-        scope.Dispose();
+        LoginManager.Unsubscribe(context);
+        context.Dispose();
         reading?.Dispose();
         Log.Dispose();
         folderLock.Dispose();

@@ -6,13 +6,6 @@ using Davozodez.Engine.Resources;
 
 namespace Davozodez.Game.Tests;
 
-/// <summary>Tests that set the game's process-wide state (resources, log, tables) run one at a time.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class GameGlobals
-{
-    public const string Name = "Game globals";
-}
-
 /// <summary>The small data fixture, broken copies of it, and the game's globals pointed at them.</summary>
 internal static class GameData
 {

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Davozodez.Engine.Core;
 
 /// <summary>
@@ -6,7 +8,8 @@ namespace Davozodez.Engine.Core;
 /// </summary>
 public sealed class ComponentRegistry
 {
-    private static readonly Dictionary<Type, Passes> PassesByType = [];
+    // Shared by every host in the process; read without a lock.
+    private static readonly ConcurrentDictionary<Type, Passes> PassesByType = new();
 
     private readonly List<Component> fixedUpdates = [];
     private readonly List<Component> updates = [];
@@ -115,19 +118,14 @@ public sealed class ComponentRegistry
         if ((passes & Passes.Late) != 0) lateUpdates.Remove(component);
     }
 
-    private static Passes PassesOf(Type type)
+    private static Passes PassesOf(Type type) => PassesByType.GetOrAdd(type, static type =>
     {
-        lock (PassesByType)
-        {
-            if (PassesByType.TryGetValue(type, out var passes)) return passes;
-            passes = Passes.None;
-            if (Overrides(type, nameof(Component.FixedUpdate))) passes |= Passes.Fixed;
-            if (Overrides(type, nameof(Component.Update))) passes |= Passes.Update;
-            if (Overrides(type, nameof(Component.LateUpdate))) passes |= Passes.Late;
-            PassesByType[type] = passes;
-            return passes;
-        }
-    }
+        var passes = Passes.None;
+        if (Overrides(type, nameof(Component.FixedUpdate))) passes |= Passes.Fixed;
+        if (Overrides(type, nameof(Component.Update))) passes |= Passes.Update;
+        if (Overrides(type, nameof(Component.LateUpdate))) passes |= Passes.Late;
+        return passes;
+    });
 
     private static bool Overrides(Type type, string method) =>
         type.GetMethod(method, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public, Type.EmptyTypes)?.DeclaringType != typeof(Component);

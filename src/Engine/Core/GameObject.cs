@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Davozodez.Engine.Core;
@@ -245,18 +246,13 @@ public sealed class GameObject
     {
         // Invokers and parameter types are found once per type and name: a message sent every
         // frame then costs no reflection lookup and no argument array.
-        private static readonly Dictionary<(Type, string), Receiver[]> Cache = [];
+        private static readonly ConcurrentDictionary<(Type, string), Receiver[]> Cache = new();
 
         private readonly record struct Receiver(MethodInvoker Invoker, Type? ParameterType);
 
         public static bool TryInvoke(Component target, string name, object? argument)
         {
-            var key = (target.GetType(), name);
-            Receiver[]? receivers;
-            lock (Cache)
-            {
-                if (!Cache.TryGetValue(key, out receivers)) Cache[key] = receivers = Find(key.Item1, name);
-            }
+            var receivers = Cache.GetOrAdd((target.GetType(), name), static key => Find(key.Item1, key.Item2));
             foreach (var receiver in receivers)
             {
                 if (receiver.ParameterType is not { } type)

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Davozodez.Engine.Core;
@@ -44,7 +45,8 @@ public static class ObjectCloner
         return copy;
     }
 
-    private static readonly Dictionary<Type, FieldInfo[]> FieldCache = [];
+    // Shared by every host in the process; read without a lock.
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
 
     private static void Remap(Component component, Dictionary<object, object> map)
     {
@@ -78,17 +80,11 @@ public static class ObjectCloner
     private static bool IsSceneReference(Type? type) =>
         type is not null && (type == typeof(GameObject) || type == typeof(Transform) || typeof(Component).IsAssignableFrom(type));
 
-    private static FieldInfo[] FieldsOf(Type type)
+    private static FieldInfo[] FieldsOf(Type type) => FieldCache.GetOrAdd(type, static type =>
     {
-        lock (FieldCache)
-        {
-            if (FieldCache.TryGetValue(type, out var fields)) return fields;
-            var list = new List<FieldInfo>();
-            for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
-                list.AddRange(t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
-            fields = list.ToArray();
-            FieldCache[type] = fields;
-            return fields;
-        }
-    }
+        var list = new List<FieldInfo>();
+        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
+            list.AddRange(t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
+        return list.ToArray();
+    });
 }

@@ -18,7 +18,7 @@ public class AppLovinManager : Component
     /// <summary>Game seconds between a full-screen result and the sound's return.</summary>
     public const float SoundRestoreDelay = 0.5f;
 
-    private static AppLovinManager? _instance;
+    private static AppLovinManager? _instance { get => GameContext.Current.Ads; set => GameContext.Current.Ads = value; }
 
     public bool isInit;
     public bool isSetAdsUnits;
@@ -34,7 +34,7 @@ public class AppLovinManager : Component
     private Sequence? soundRestore;
     private IAdNetwork? sdk;
 
-    public static AppLovinManager instance => GameRuntime.Manager(ref _instance, findInScene: true);
+    public static AppLovinManager instance => GameRuntime.Manager(ref GameContext.Current.Ads, findInScene: true);
 
     internal IAdNetwork Sdk => sdk ??= GameRuntime.Platform.Ads;
 

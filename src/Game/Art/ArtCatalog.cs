@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using Davozodez.Art.Clips;
 using Davozodez.Engine.Resources;
@@ -81,7 +82,8 @@ public static class ArtCatalog
 
     private static SKRectI BorderOf(string name) => Borders.TryGetValue(name, out var border) ? border : default;
 
-    private static readonly Dictionary<string, SKRectI> Borders = new(StringComparer.Ordinal);
+    // Filled as the entries are listed, by every game in the process; read while others list theirs.
+    private static readonly ConcurrentDictionary<string, SKRectI> Borders = new(StringComparer.Ordinal);
 
     /// <summary>Every registered path, sprite names and texture paths alike.</summary>
     public static IReadOnlyList<string> Names => Entries().Select(e => e.Name).ToArray();
@@ -312,7 +314,7 @@ public static class ArtCatalog
 
     private static (string Name, Func<SpriteAsset> Generate) Entry(string name, int width, int height, Action<SKCanvas> paint, SKRectI border = default)
     {
-        if (border != default) lock (Borders) Borders[name] = border;
+        if (border != default) Borders[name] = border;
         return (name, () => Canvas.Draw(name, width, height, paint, border));
     }
 }

@@ -4,19 +4,11 @@ namespace Davozodez;
 
 public static partial class Common
 {
-    private static string? persistentDataPath;
-
     /// <summary>The player's data folder; set by the host (tests and profiles pass their own).</summary>
     public static string PersistentDataPath
     {
-        get => persistentDataPath ??= new DataFolder().Path;
-        set => persistentDataPath = value ?? throw new ArgumentNullException(nameof(value));
-    }
-
-    internal static string? PersistentDataPathOrNull
-    {
-        get => persistentDataPath;
-        set => persistentDataPath = value;
+        get => GameContext.Current.PersistentDataPath ??= new DataFolder().Path;
+        set => GameContext.Current.PersistentDataPath = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     /// <summary>The folder the game's own files are installed in.</summary>

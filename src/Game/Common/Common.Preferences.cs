@@ -4,18 +4,11 @@ namespace Davozodez;
 
 public static partial class Common
 {
-    private static IPreferencesStore? preferences;
-
-    /// <summary>The platform's preferences store under the settings and encrypted stores; set once at start-up.</summary>
+    /// <summary>The platform's GameContext.Current.Preferences store under the settings and encrypted stores; set once at start-up.</summary>
     public static IPreferencesStore Preferences
     {
-        get => preferences ?? throw new InvalidOperationException("No preferences store has been set for the game.");
-        set => preferences = value ?? throw new ArgumentNullException(nameof(value));
+        get => GameContext.Current.Preferences ?? throw new InvalidOperationException("No GameContext.Current.Preferences store has been set for the game.");
+        set => GameContext.Current.Preferences = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-    internal static IPreferencesStore? PreferencesOrNull
-    {
-        get => preferences;
-        set => preferences = value;
-    }
 }

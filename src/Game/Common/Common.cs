@@ -8,20 +8,11 @@ namespace Davozodez;
 /// </summary>
 public static partial class Common
 {
-    private static ResourceStore? resources;
-
     /// <summary>The resource store of the running host; set once at start-up (tests set their own).</summary>
     public static ResourceStore Resources
     {
-        get => resources ?? throw new InvalidOperationException("No resource store has been set for the game.");
-        set => resources = value ?? throw new ArgumentNullException(nameof(value));
-    }
-
-    /// <summary>The store set, or null; for the game scope that saves and restores it.</summary>
-    internal static ResourceStore? ResourcesOrNull
-    {
-        get => resources;
-        set => resources = value;
+        get => GameContext.Current.Resources ?? throw new InvalidOperationException("No resource store has been set for the game.");
+        set => GameContext.Current.Resources = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     /// <summary>The asset under the path (no extension), or null when there is none. The file type and pool flag have no effect.</summary>

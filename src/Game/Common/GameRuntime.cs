@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Davozodez.Engine.Core;
 using Davozodez.Platform;
 using Davozodez.Platform.Settings;
@@ -7,40 +6,30 @@ namespace Davozodez;
 
 /// <summary>
 /// The running game as the game's own statics reach it: the host, the outside services and the
-/// settings. <see cref="GameApplication"/> binds them for the game it makes and restores them when
-/// that game is disposed.
+/// settings, held by the running game's <see cref="GameContext"/>.
 /// </summary>
 public static class GameRuntime
 {
-    private static readonly ConditionalWeakTable<Component, GameHost> PlacedManagers = [];
-    private static PlatformServices? platform;
-
     /// <summary>The running host, or null when no game runs (tests of plain record code).</summary>
-    public static GameHost? Host { get; set; }
+    public static GameHost? Host { get => GameContext.Current.Host; set => GameContext.Current.Host = value; }
 
     /// <summary>The outside services; throws naming the problem when start-up has not set them.</summary>
     public static PlatformServices Platform
     {
-        get => platform ?? throw new InvalidOperationException("The platform services have not been set for the game.");
-        set => platform = value ?? throw new ArgumentNullException(nameof(value));
+        get => GameContext.Current.Platform ?? throw new InvalidOperationException("The platform services have not been set for the game.");
+        set => GameContext.Current.Platform = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-    public static bool HasPlatform => platform is not null;
-
-    internal static PlatformServices? PlatformOrNull
-    {
-        get => platform;
-        set => platform = value;
-    }
+    public static bool HasPlatform => GameContext.Current.Platform is not null;
 
     /// <summary>The maker's settings; null runs on the defaults in code.</summary>
-    public static GameSettings? Settings { get; set; }
+    public static GameSettings? Settings { get => GameContext.Current.Settings; set => GameContext.Current.Settings = value; }
 
     /// <summary>Music, effects and the listener volume, as the sound manager switches them; null when there is no sound.</summary>
-    public static IGameSoundSwitch? Sound { get; set; }
+    public static IGameSoundSwitch? Sound { get => GameContext.Current.Sound; set => GameContext.Current.Sound = value; }
 
     /// <summary>What the start-up reads ahead on other cores for the first <see cref="GameManager.Init"/>; null once taken.</summary>
-    internal static StartupReading? StartupReading { get; set; }
+    internal static StartupReading? StartupReading { get => GameContext.Current.StartupReading; set => GameContext.Current.StartupReading = value; }
 
     /// <summary>The reading made ahead, once: later starts through the intro read on the main thread.</summary>
     internal static StartupReading? TakeStartupReading()
@@ -74,24 +63,26 @@ public static class GameRuntime
     /// </summary>
     internal static T Manager<T>(ref T? instance, bool findInScene, Action<T>? made = null) where T : Component, new()
     {
-        var host = Host;
+        var context = GameContext.Current;
+        var host = context.Host;
         if (host is null) return instance ??= new T();
-        if (instance is { IsDestroyed: false } && PlacedManagers.TryGetValue(instance, out var placedIn) && placedIn == host)
+        var placed = context.PlacedManagers;
+        if (instance is { IsDestroyed: false } && placed.TryGetValue(instance, out var placedIn) && placedIn == host)
             return instance;
 
         var found = findInScene ? host.Scenes.FindObjectOfType<T>(includeInactive: true) : null;
         if (found is null)
         {
-            var carried = instance is { IsDestroyed: false } && !PlacedManagers.TryGetValue(instance, out _) ? instance : null;
+            var carried = instance is { IsDestroyed: false } && !placed.TryGetValue(instance, out _) ? instance : null;
             var holder = host.Scenes.Active.CreateObject(typeof(T).Name);
             host.Scenes.DontDestroyOnLoad(holder);
             found = carried is not null ? (T)holder.AddComponent(carried) : holder.AddComponent<T>();
-            PlacedManagers.AddOrUpdate(found, host);
+            placed.AddOrUpdate(found, host);
             instance = found;
             made?.Invoke(found);
             return found;
         }
-        PlacedManagers.AddOrUpdate(found, host);
+        placed.AddOrUpdate(found, host);
         instance = found;
         return found;
     }

@@ -43,18 +43,11 @@ public static class GameSecrets
             value.Length == 16 && value.All(char.IsAsciiHexDigit) ? null : "it must be 8 bytes written as 16 hex digits");
     }
 
-    private static GameSettings? current;
-
     /// <summary>The settings in force; the host sets the ones it read, else the defaults apply.</summary>
     public static GameSettings Current
     {
-        get => current ??= new GameSettings(Defaults);
-        set => current = value ?? throw new ArgumentNullException(nameof(value));
+        get => GameContext.Current.Secrets ??= new GameSettings(Defaults);
+        set => GameContext.Current.Secrets = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-    internal static GameSettings? CurrentOrNull
-    {
-        get => current;
-        set => current = value;
-    }
 }

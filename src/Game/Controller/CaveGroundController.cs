@@ -70,8 +70,8 @@ public class CaveGroundController : Component
     /// <summary>Shows the given floor in this slice: ground band, visibility, number, place, chest or mount, workers.</summary>
     public void ResetFloor(int floorIndex)
     {
-        var forcedChest = ArmTutorialPlacement(ref Common.isStartTutorialCreateChest, Common.isTutorialCreateChest, Common.tutorialCreateChestIndex, floorIndex);
-        var forcedMount = ArmTutorialPlacement(ref Common.isStartTutorialCreateStoneMount, Common.isTutorialCreateStoneMount, Common.tutorialCreateStoneMountIndex, floorIndex);
+        var forcedChest = ArmTutorialPlacement(ref GameContext.Current.IsStartTutorialCreateChest, Common.isTutorialCreateChest, Common.tutorialCreateChestIndex, floorIndex);
+        var forcedMount = ArmTutorialPlacement(ref GameContext.Current.IsStartTutorialCreateStoneMount, Common.isTutorialCreateStoneMount, Common.tutorialCreateStoneMountIndex, floorIndex);
 
         if (defaultGround.IsAlive()) defaultGround!.SetActive(false);
         if (defaultGrounds.Length > 0)

@@ -193,7 +193,7 @@ public partial class GameDataBase
     }
 
     /// <summary>The achievement and leaderboard manager builds its records from the two tables just read.</summary>
-    private void BuildSocialRecords() => SocialTablesLoaded?.Invoke(this);
+    private void BuildSocialRecords() => GameContext.Current.SocialTablesLoaded?.Invoke(this);
 
     private static void ReadRows<T>(JsonElement root, string table, List<T> into, Func<DataRow, T> read)
     {

@@ -6,16 +6,14 @@ namespace Davozodez;
 
 /// <summary>
 /// The game's configuration: single tuning values and the tables of records read from the
-/// resource "Data/data". One object for the whole process; <see cref="Initialize"/> reads it again.
+/// resource "Data/data". One object for the running game; <see cref="Initialize"/> reads it again.
 /// </summary>
 public partial class GameDataBase
 {
     /// <summary>The configuration resource.</summary>
     public const string ResourcePath = "Data/data";
 
-    private static GameDataBase? instance;
-
-    public static GameDataBase GetInstance() => instance ??= new GameDataBase();
+    public static GameDataBase GetInstance() => GameContext.Current.DataBase ??= new GameDataBase();
 
     // Records
     public List<UnitData> unitDatabase = [];
@@ -66,7 +64,11 @@ public partial class GameDataBase
     /// Raised after the achievement and leaderboard tables are read, so the achievement and
     /// leaderboard manager can build its records from them.
     /// </summary>
-    public static event Action<GameDataBase>? SocialTablesLoaded;
+    public static event Action<GameDataBase>? SocialTablesLoaded
+    {
+        add => GameContext.Current.SocialTablesLoaded += value;
+        remove => GameContext.Current.SocialTablesLoaded -= value;
+    }
 
     /// <summary>
     /// Empties every table, reads the resource again and converts the "GameData" values. A damaged

@@ -9,7 +9,7 @@ public static class RecordLoadNotice
     /// <summary>The string-table key of the message shown to the player.</summary>
     public const string MessageKey = "UI_SaveDataDamaged";
 
-    private static string? pendingBackupKey;
+    private static string? pendingBackupKey { get => GameContext.Current.PendingBackupKey; set => GameContext.Current.PendingBackupKey = value; }
 
     /// <summary>Whether a notice waits to be shown.</summary>
     public static bool IsPending => pendingBackupKey != null;

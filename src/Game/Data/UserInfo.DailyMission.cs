@@ -9,7 +9,7 @@ public partial class UserInfo
     private const int MaxDraws = 64;
 
     /// <summary>The random numbers of the daily draw; tests set a seeded one.</summary>
-    internal static Random DailyMissionRandom { get; set; } = Random.Shared;
+    internal static Random DailyMissionRandom { get => GameContext.Current.DailyMissionRandom; set => GameContext.Current.DailyMissionRandom = value; }
 
     /// <summary>Chooses a new daily mission when the UTC calendar day changed; true when one was chosen.</summary>
     public bool UpdateDailyMissionTime()

@@ -92,8 +92,8 @@ internal static class CloudRecord
         HoldPlay();
     }
 
-    private static float heldTimeScale = 1f;
-    private static GameHost? heldHost;
+    private static float heldTimeScale { get => GameContext.Current.HeldTimeScale; set => GameContext.Current.HeldTimeScale = value; }
+    private static GameHost? heldHost { get => GameContext.Current.HeldHost; set => GameContext.Current.HeldHost = value; }
 
     /// <summary>The scene still shows the old record: nothing may run on the new one until the restart.</summary>
     public static void HoldPlay()
@@ -103,13 +103,6 @@ internal static class CloudRecord
         heldHost = host;
         heldTimeScale = host.Time.TimeScale;
         host.Time.TimeScale = 0f;
-    }
-
-    /// <summary>The hold of one game, which the game's scope saves and restores.</summary>
-    internal static (GameHost? Host, float TimeScale) Held
-    {
-        get => (heldHost, heldTimeScale);
-        set => (heldHost, heldTimeScale) = value;
     }
 
     public static void ReleasePlay()

@@ -14,7 +14,7 @@ public class CloudSaveManager : Component
     /// <summary>A saved-games answer that has not come after this much real time has failed.</summary>
     public const double SavedGameTimeoutSeconds = FirebaseStoregeManager.TransferTimeoutSeconds;
 
-    private static CloudSaveManager? _instance;
+    private static CloudSaveManager? _instance { get => GameContext.Current.CloudSave; set => GameContext.Current.CloudSave = value; }
 
     public bool cloudSaveLoading;
 
@@ -29,7 +29,7 @@ public class CloudSaveManager : Component
     private bool operationPending;
     private DateTime saveTime;
 
-    public static CloudSaveManager Instance => GameRuntime.Manager(ref _instance, findInScene: true);
+    public static CloudSaveManager Instance => GameRuntime.Manager(ref GameContext.Current.CloudSave, findInScene: true);
 
     /// <summary>Whether a sign-in-and-transfer of either road runs in the running game.</summary>
     internal static bool AnyOperationPending => FirebaseStoregeManager.IsBusy || IsBusy;

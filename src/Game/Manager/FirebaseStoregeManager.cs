@@ -20,7 +20,7 @@ public partial class FirebaseStoregeManager : Component
     // Saves from before this day may only exist in the account's saved games.
     private static readonly DateTime GoogleDataCheckEnd = new(2019, 12, 6, 0, 0, 0, DateTimeKind.Utc);
 
-    private static FirebaseStoregeManager? _instance;
+    private static FirebaseStoregeManager? _instance { get => GameContext.Current.FirebaseStorage; set => GameContext.Current.FirebaseStorage = value; }
 
     public Task? previousTask;
     public CancellationTokenSource cancellationTokenSource = new();
@@ -46,7 +46,7 @@ public partial class FirebaseStoregeManager : Component
     private bool operationPending;
     private bool pendingIsLoad;
 
-    public static FirebaseStoregeManager Instance => GameRuntime.Manager(ref _instance, findInScene: true);
+    public static FirebaseStoregeManager Instance => GameRuntime.Manager(ref GameContext.Current.FirebaseStorage, findInScene: true);
 
     /// <summary>Whether an operation of this manager runs in the running game.</summary>
     internal static bool IsBusy => _instance is { IsDestroyed: false } manager && manager.operationPending && IsOnRunningHost(manager);

@@ -9,7 +9,7 @@ namespace Davozodez;
 /// </summary>
 public class GameManager : Component
 {
-    public static GameManager? _instance;
+    public static GameManager? _instance { get => GameContext.Current.Game; set => GameContext.Current.Game = value; }
 
     public LanguageType deviceLanguage;
     public LanguageType defalutLanguage;
@@ -21,7 +21,7 @@ public class GameManager : Component
     public bool isAddTutorialEventButtonStorege;
 
     /// <summary>The scene's instance if one exists, else a new object named "GameManager", kept across scene loads.</summary>
-    public static GameManager Instance => GameRuntime.Manager(ref _instance, findInScene: true);
+    public static GameManager Instance => GameRuntime.Manager(ref GameContext.Current.Game, findInScene: true);
 
     protected override void Awake()
     {

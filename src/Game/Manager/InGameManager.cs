@@ -16,7 +16,7 @@ public enum SceneState { Initialize = 0, Intro = 1, AgreeCheck = 2, Agree = 3, P
 public partial class InGameManager : Component
 {
     /// <summary>The instance of the loaded in-game scene, or null outside it.</summary>
-    public static InGameManager? _instance;
+    public static InGameManager? _instance { get => GameContext.Current.InGame; set => GameContext.Current.InGame = value; }
 
     /// <summary>World units per floor; floor n lies at y = -FloorHeight × n.</summary>
     public const float FloorHeight = 5.5f;

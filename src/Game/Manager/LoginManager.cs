@@ -10,10 +10,14 @@ namespace Davozodez;
 /// </summary>
 public class LoginManager : Component
 {
-    private static LoginManager? _instance;
+    private static LoginManager? _instance { get => GameContext.Current.Login; set => GameContext.Current.Login = value; }
 
     // The kit's events are per account, not per start: they are subscribed once and kept.
-    private static IGameServices? subscribedServices;
+    private static IGameServices? subscribedServices
+    {
+        get => GameContext.Current.LoginSubscribedServices;
+        set => GameContext.Current.LoginSubscribedServices = value;
+    }
 
     public GameObject? loadingObject;
 
@@ -23,13 +27,17 @@ public class LoginManager : Component
     public bool isGameServicesSignProceeding;
     public bool isGameServicesSignOutProceeding;
 
-    public static LoginManager Instance => GameRuntime.Manager(ref _instance, findInScene: true);
+    public static LoginManager Instance => GameRuntime.Manager(ref GameContext.Current.Login, findInScene: true);
 
     /// <summary>
     /// Raised at the end of every request, after its report; the settings panel refreshes its
     /// sign-in button here while it is shown.
     /// </summary>
-    public static event Action? LoginWorkEnded;
+    public static event Action? LoginWorkEnded
+    {
+        add => GameContext.Current.LoginWorkEnded += value;
+        remove => GameContext.Current.LoginWorkEnded -= value;
+    }
 
     private static IGameServices Services => GameRuntime.Platform.GameServices;
 
@@ -92,7 +100,7 @@ public class LoginManager : Component
         loadingObject = null;
         eventListener = null;
         listener?.Invoke(this);
-        LoginWorkEnded?.Invoke();
+        GameContext.Current.LoginWorkEnded?.Invoke();
     }
 
     public void OnPlayerConnected()
@@ -111,14 +119,13 @@ public class LoginManager : Component
     internal static Action<T>? ByName<T>(GameObject? listenerObject, string? methodName) where T : class =>
         listenerObject is null || string.IsNullOrEmpty(methodName) ? null : sender => listenerObject.SendMessage(methodName, sender);
 
-    // A new account (a new game in the same process, as in tests) moves the subscription over.
     /// <summary>Lets go of the account's events when the game that subscribed them ends.</summary>
-    internal static void Unsubscribe()
+    internal static void Unsubscribe(GameContext context)
     {
-        if (subscribedServices is null) return;
-        subscribedServices.SignInSucceeded -= HandleSignInSucceeded;
-        subscribedServices.SignInFailed -= HandleSignInFailed;
-        subscribedServices = null;
+        if (context.LoginSubscribedServices is not { } services) return;
+        services.SignInSucceeded -= HandleSignInSucceeded;
+        services.SignInFailed -= HandleSignInFailed;
+        context.LoginSubscribedServices = null;
     }
 
     private static void SubscribeOnce(IGameServices services)

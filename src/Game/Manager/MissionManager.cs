@@ -11,7 +11,7 @@ namespace Davozodez;
 /// </summary>
 public partial class MissionManager : Component
 {
-    private static MissionManager? _instance;
+    private static MissionManager? _instance { get => GameContext.Current.Missions; set => GameContext.Current.Missions = value; }
 
     public float TimeLeft = 10f;
     public float nextTime;
@@ -24,7 +24,7 @@ public partial class MissionManager : Component
     public int precompleteCount;
 
     /// <summary>The scene's instance if one exists, else a new object named "MissionManager", kept across scene loads.</summary>
-    public static MissionManager Instance => GameRuntime.Manager(ref _instance, findInScene: true);
+    public static MissionManager Instance => GameRuntime.Manager(ref GameContext.Current.Missions, findInScene: true);
 
     /// <summary>Starts the missions when play begins; the first part runs once per game.</summary>
     public void Initialize()

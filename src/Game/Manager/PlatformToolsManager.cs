@@ -6,10 +6,10 @@ namespace Davozodez;
 /// <summary>The operating system's facts the game asks for: device id, locale and network country.</summary>
 public partial class PlatformToolsManager
 {
-    private static PlatformToolsManager? _instance;
+    private static PlatformToolsManager? _instance { get => GameContext.Current.PlatformTools; set => GameContext.Current.PlatformTools = value; }
 
     /// <summary>The one instance, made on first use.</summary>
-    public static PlatformToolsManager Instance => GameRuntime.Manager(ref _instance, findInScene: false);
+    public static PlatformToolsManager Instance => GameRuntime.Manager(ref GameContext.Current.PlatformTools, findInScene: false);
 
     /// <summary>A new random id on every call: a hyphenated GUID in upper case.</summary>
     public string GetDeviceUUID() => GameRuntime.HasPlatform ? GameRuntime.Platform.Device.NewUuid() : Guid.NewGuid().ToString("D").ToUpperInvariant();

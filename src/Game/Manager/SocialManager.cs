@@ -6,7 +6,7 @@ namespace Davozodez;
 /// </summary>
 public class SocialManager : Engine.Core.Component
 {
-    private static SocialManager? _instance;
+    private static SocialManager? _instance { get => GameContext.Current.Social; set => GameContext.Current.Social = value; }
 
     public bool isAchievemnetSync;
     public Dictionary<string, SocialAchievementData>? socialAchievementDatas;
@@ -21,7 +21,7 @@ public class SocialManager : Engine.Core.Component
     public ulong LEADERBOARD_MaxPoint_4;
     public ulong LEADERBOARD_MaxPoint_5;
 
-    public static SocialManager Instance => GameRuntime.Manager(ref _instance, findInScene: false);
+    public static SocialManager Instance => GameRuntime.Manager(ref GameContext.Current.Social, findInScene: false);
 
     private static bool IsSignedIn => GameRuntime.HasPlatform && GameRuntime.Platform.GameServices.IsSignedIn;
 

@@ -17,7 +17,7 @@ public sealed class SoundManager : Component, IGameSoundSwitch
     private const string BgmFolder = "Sound/BGM/";
     private const string SfxFolder = "Sound/SFX";
 
-    public static SoundManager? _instance;
+    public static SoundManager? _instance { get => GameContext.Current.SoundManager; set => GameContext.Current.SoundManager = value; }
 
     /// <summary>The listener volume of the host's audio, which every source is multiplied by.</summary>
     public float ListenerVolume
@@ -53,7 +53,7 @@ public sealed class SoundManager : Component, IGameSoundSwitch
         get
         {
             if (GameRuntime.Host is null) throw new InvalidOperationException("The sound manager needs a running game host (GameRuntime.Host).");
-            return GameRuntime.Manager(ref _instance, findInScene: true, made: manager => manager.Initialize());
+            return GameRuntime.Manager(ref GameContext.Current.SoundManager, findInScene: true, made: manager => manager.Initialize());
         }
     }
 

@@ -13,8 +13,8 @@ public static class EncryptedPlayerPrefs
     private const string CheckSuffix = "_encryption_check";
     private const string UsedKeySuffix = "_used_key";
 
-    private static string? privateText;
-    private static string[]? checkWords;
+    private static string? privateText { get => GameContext.Current.PrivateText; set => GameContext.Current.PrivateText = value; }
+    private static string[]? checkWords { get => GameContext.Current.CheckWords; set => GameContext.Current.CheckWords = value; }
 
     /// <summary>The store's private text (a setting).</summary>
     public static string privateKey

@@ -5,11 +5,11 @@ namespace Davozodez;
 /// <summary>The player's settings and small flags, stored under the member names of <see cref="PrefsKeys"/>.</summary>
 public static class Prefs
 {
-    private static bool isInitialized;
+    private static bool isInitialized { get => GameContext.Current.PrefsInitialized; set => GameContext.Current.PrefsInitialized = value; }
 
     /// <summary>Kept for the "new" marks of workers and skills; the game does not read them.</summary>
-    public static Dictionary<int, bool>? unitShowed;
-    public static Dictionary<int, bool>? skillShowed;
+    public static Dictionary<int, bool>? unitShowed { get => GameContext.Current.UnitShowed; set => GameContext.Current.UnitShowed = value; }
+    public static Dictionary<int, bool>? skillShowed { get => GameContext.Current.SkillShowed; set => GameContext.Current.SkillShowed = value; }
 
     public static void Initialize()
     {

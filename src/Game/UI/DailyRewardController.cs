@@ -10,7 +10,7 @@ namespace Davozodez;
 /// </summary>
 public class DailyRewardController : Component
 {
-    public static int totalDailyCount = 7;
+    public static int totalDailyCount { get => GameContext.Current.TotalDailyCount; set => GameContext.Current.TotalDailyCount = value; }
 
     public GameObject?[] dailyButtonContainers = new GameObject?[7];
     public int nowRecvItemIndex;

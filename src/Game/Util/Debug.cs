@@ -12,18 +12,16 @@ namespace Davozodez;
 /// </summary>
 public static class Debug
 {
-    public static int DEFAULT_SIZE = 12;
+    public static int DEFAULT_SIZE { get => GameContext.Current.LogDefaultSize; set => GameContext.Current.LogDefaultSize = value; }
     public const bool IsEnabled = false;
-    public static int FontSize = 12;
-    public static List<string> m_objects = [];
-
-    private static ILogSink sink = new StreamLogSink();
+    public static int FontSize { get => GameContext.Current.LogFontSize; set => GameContext.Current.LogFontSize = value; }
+    public static List<string> m_objects { get => GameContext.Current.LogObjects; set => GameContext.Current.LogObjects = value; }
 
     /// <summary>The platform's log. The host sets it once at start-up; tests set a memory sink.</summary>
     public static ILogSink logger
     {
-        get => Volatile.Read(ref sink);
-        set => Volatile.Write(ref sink, value ?? throw new ArgumentNullException(nameof(value)));
+        get => GameContext.Current.Log;
+        set => GameContext.Current.Log = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     public static void Log(object? message) { }

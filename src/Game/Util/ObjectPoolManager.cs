@@ -11,12 +11,12 @@ namespace Davozodez;
 /// </summary>
 public class ObjectPoolManager : Component
 {
-    public static Dictionary<string, object?> resourcePoolDatabase = [];
+    public static Dictionary<string, object?> resourcePoolDatabase { get => GameContext.Current.ResourcePool; set => GameContext.Current.ResourcePool = value; }
 
     /// <summary>Source of the DES key and IV (8 ASCII characters); a setting, replaced at start-up.</summary>
-    public static string SECRET_KEY = GameSecrets.Defaults[GameSecrets.AssetLoaderKey];
+    public static string SECRET_KEY { get => GameContext.Current.PoolSecretKey; set => GameContext.Current.PoolSecretKey = value; }
 
-    public static DES? cryptoProvider;
+    public static DES? cryptoProvider { get => GameContext.Current.PoolCrypto; set => GameContext.Current.PoolCrypto = value; }
 
     /// <summary>The pooled asset for the file name, loaded on first use; the file type is not used.</summary>
     public static object? GetResource(string path, string fileName, FileType fileType)

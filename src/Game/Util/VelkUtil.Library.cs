@@ -9,9 +9,9 @@ namespace Davozodez;
 public static partial class VelkUtil
 {
     /// <summary>Source of the whole-file cipher's DES key and IV (8 ASCII characters); a setting, replaced at start-up.</summary>
-    public static string SECRET_KEY = GameSecrets.Defaults[GameSecrets.AssetLoaderKey];
+    public static string SECRET_KEY { get => GameContext.Current.UtilSecretKey; set => GameContext.Current.UtilSecretKey = value; }
 
-    public static DES? cryptoProvider;
+    public static DES? cryptoProvider { get => GameContext.Current.UtilCrypto; set => GameContext.Current.UtilCrypto = value; }
 
     // The multiplier of display ids: any odd number with many digits spreads neighbouring ids apart.
     private const long SuidMultiplier = 7_919_393L;

@@ -3,7 +3,6 @@ using Davozodez.Platform.Testing;
 namespace Davozodez.Game.Tests;
 
 /// <summary>Every road of a shown ad answers its caller once, clears the ad flag and brings the sound back.</summary>
-[Collection(GameGlobals.Name)]
 public sealed class AdServiceTests : PlatformTestState
 {
     private const string BannerUnit = "banner-unit";

@@ -7,7 +7,6 @@ using Davozodez.Platform.Overlays;
 namespace Davozodez.Game.Tests.Ads;
 
 /// <summary>An interstitial of the simulated network shown over the running game: what the time inside it pays and what it does to a held button.</summary>
-[Collection(GameGlobals.Name)]
 public sealed class FullScreenAdInGameTests : IDisposable
 {
     private const int Countdown = 60;

@@ -7,7 +7,6 @@ using SkiaSharp;
 namespace Davozodez.Game.Tests.Ads;
 
 /// <summary>The banner the mini-game shows at the top, over the mini-game's own header, in windows of several shapes.</summary>
-[Collection(GameGlobals.Name)]
 public class MinigameBannerTests
 {
     [Theory]

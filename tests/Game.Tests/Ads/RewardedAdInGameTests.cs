@@ -5,7 +5,6 @@ using Davozodez.Platform.Overlays;
 namespace Davozodez.Game.Tests.Ads;
 
 /// <summary>The simulated advert network as the running game uses it: the overlay, its countdown and its button.</summary>
-[Collection(GameGlobals.Name)]
 public class RewardedAdInGameTests
 {
     public enum Player { WaitsAndCloses, SkipsEarly, IsOffline }

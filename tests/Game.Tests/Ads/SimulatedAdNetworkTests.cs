@@ -8,7 +8,6 @@ using SkiaSharp;
 namespace Davozodez.Game.Tests;
 
 /// <summary>The local ad network as a player meets it through the ad service: an overlay that counts down and pays.</summary>
-[Collection(GameGlobals.Name)]
 public sealed class SimulatedAdNetworkTests : PlatformTestState
 {
     private readonly List<string> happenings = [];

@@ -7,7 +7,6 @@ using Davozodez.Platform.Cloud;
 namespace Davozodez.Game.Tests;
 
 /// <summary>A cloud load in the running game comes back through the intro with the loaded record.</summary>
-[Collection(GameGlobals.Name)]
 public sealed class CloudRestartTests
 {
     [Fact]

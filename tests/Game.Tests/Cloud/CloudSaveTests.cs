@@ -4,7 +4,6 @@ using Davozodez.Platform.Cloud;
 namespace Davozodez.Game.Tests;
 
 /// <summary>A player's record goes to the cloud and comes back whole; every failure leaves it as it was.</summary>
-[Collection(GameGlobals.Name)]
 public sealed class CloudSaveTests : CloudTestState
 {
     private static UserInfo? StoredRecordObject() => Serializer.Deserialize<UserInfo>(SecurityPlayerPrefs.GetString(UserInfo.StoreKey, ""));

@@ -25,6 +25,8 @@ public abstract class CloudTestState : PlatformTestState
     protected CloudTestState() : base(new ManualClock(Now))
     {
         Clock = (ManualClock)Common.Clock;
+        // The start-up reads the tables before any record is loaded; a loaded record is brought into their range.
+        GameDataBase.GetInstance().Initialize();
         Faults = new FaultyCloud(Cloud);
         Game = Headless;
         Settings = Store;

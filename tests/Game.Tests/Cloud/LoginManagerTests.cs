@@ -3,7 +3,6 @@ using Davozodez.Engine.Core;
 namespace Davozodez.Game.Tests;
 
 /// <summary>A sign-in request ends with one report to its requester, and a dialog only where a requester waits.</summary>
-[Collection(GameGlobals.Name)]
 public sealed class LoginManagerTests : CloudTestState
 {
     public enum Road { AlreadySignedIn, Offline, Succeeds, FailsWithListener, SilentStartFails }

@@ -4,7 +4,6 @@ using Davozodez.Engine.Resources;
 
 namespace Davozodez.Game.Tests;
 
-[Collection(GameGlobals.Name)]
 public class GameDataBaseTests
 {
     [Theory]

@@ -3,7 +3,6 @@ using System.Text.Json.Nodes;
 namespace Davozodez.Game.Tests;
 
 /// <summary>A damaged data file stops the load with one message naming where it is damaged, and no half tables.</summary>
-[Collection(GameGlobals.Name)]
 public class GameDataErrorTests
 {
     public static TheoryData<string, Action<JsonObject>, string> Damages() => new()

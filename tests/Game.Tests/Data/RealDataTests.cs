@@ -5,7 +5,6 @@ using System.Text.RegularExpressions;
 namespace Davozodez.Game.Tests;
 
 /// <summary>The game's own data file: it loads, and the rules the game applies to its tables hold for it.</summary>
-[Collection(GameGlobals.Name)]
 public class RealDataTests
 {
     private static GameDataBase LoadRealData()

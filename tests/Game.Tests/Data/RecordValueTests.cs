@@ -1,6 +1,5 @@
 namespace Davozodez.Game.Tests;
 
-[Collection(GameGlobals.Name)]
 public class RecordValueTests
 {
     private static readonly List<SpecialResearchRateData> Research =

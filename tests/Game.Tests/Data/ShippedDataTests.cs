@@ -1,7 +1,6 @@
 namespace Davozodez.Game.Tests;
 
 /// <summary>The data file that ships with the game loads cleanly.</summary>
-[Collection(GameGlobals.Name)]
 public class ShippedDataTests
 {
     [Fact]

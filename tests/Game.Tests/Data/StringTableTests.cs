@@ -1,6 +1,5 @@
 namespace Davozodez.Game.Tests;
 
-[Collection(GameGlobals.Name)]
 public class StringTableTests
 {
     [Fact]

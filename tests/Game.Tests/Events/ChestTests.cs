@@ -1,7 +1,6 @@
 namespace Davozodez.Game.Tests.Events;
 
 /// <summary>Which passed floors get a chest, and what a chest pays.</summary>
-[Collection(GameGlobals.Name)]
 public class ChestTests
 {
     [Theory]

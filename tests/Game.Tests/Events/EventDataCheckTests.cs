@@ -3,7 +3,6 @@ using System.Text.Json.Nodes;
 namespace Davozodez.Game.Tests.Events;
 
 /// <summary>Data that events and mounts could only fail on later is refused when it loads.</summary>
-[Collection(GameGlobals.Name)]
 public class EventDataCheckTests
 {
     public static TheoryData<string, Action<JsonObject>, string?> Cases() => new()

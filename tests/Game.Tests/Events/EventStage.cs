@@ -12,8 +12,6 @@ internal sealed class EventStage : IDisposable
         Data = GameData.LoadFixture();
         Common.Resources = Stage.Resources;
         Common.mainUserInfo = new UserInfo { currentFloor = currentFloor };
-        // A stage has no hub of its own; one left behind by an earlier whole game is not this stage's.
-        InGameManager._instance = null;
         Events = Stage.Object("InGameManager").AddComponent<EventManager>();
         Stage.Step();
     }
@@ -40,8 +38,6 @@ internal sealed class EventStage : IDisposable
 
     public void Dispose()
     {
-        RecordInputs.Reset();
-        Common.mainUserInfo = null;
         Stage.Dispose();
     }
 }

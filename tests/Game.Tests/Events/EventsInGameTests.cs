@@ -4,7 +4,6 @@ using Davozodez.Game.Tests.Startup;
 namespace Davozodez.Game.Tests.Events;
 
 /// <summary>News and floor events in the running game: what the player pays, gets and keeps across a quit.</summary>
-[Collection(GameGlobals.Name)]
 public class EventsInGameTests
 {
     // Rows of the shipped tables.

@@ -1,7 +1,6 @@
 namespace Davozodez.Game.Tests.Events;
 
 /// <summary>What a floor event pays and how its video offer reads.</summary>
-[Collection(GameGlobals.Name)]
 public class FloorRewardTests
 {
     [Theory]

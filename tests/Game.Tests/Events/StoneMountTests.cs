@@ -5,7 +5,6 @@ using Davozodez.Engine.UI;
 namespace Davozodez.Game.Tests.Events;
 
 /// <summary>Tapping a stone mount: misses, hits, the stones paid, the durability lost and the looks.</summary>
-[Collection(GameGlobals.Name)]
 public class StoneMountTests
 {
     private static EventStage StageWithStone(int stoneIndex)

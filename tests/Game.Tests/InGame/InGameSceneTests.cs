@@ -6,7 +6,7 @@ using Davozodez.Game.Tests.Startup;
 namespace Davozodez.Game.Tests.InGame;
 
 /// <summary>The in-game scene as a player meets it: the start-up states, the running mine, taps, boosters, the back key and leaving.</summary>
-[Collection(GameGlobals.Name)]
+[StartsFirst]
 public sealed class InGameSceneTests
 {
     /// <summary>The record as it was last saved, read without making it the live one.</summary>

@@ -5,7 +5,6 @@ using Davozodez.Game.Tests.Presentation;
 namespace Davozodez.Game.Tests.InGame;
 
 /// <summary>The arithmetic of the running mine: the one-second mining pass, the storage gauge, drilling and the drill's power.</summary>
-[Collection(GameGlobals.Name)]
 public sealed class MiningLoopTests : RecordTestState
 {
     private readonly InGameManager mine = new();

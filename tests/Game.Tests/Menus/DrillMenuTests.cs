@@ -3,7 +3,6 @@ using Davozodez.Engine.UI;
 namespace Davozodez.Game.Tests.Menus;
 
 /// <summary>The drill menu as a player uses it: the lock line, upgrading (also by holding), unlocking and equipping parts.</summary>
-[Collection(GameGlobals.Name)]
 public class DrillMenuTests
 {
     private static List<DrillRootData> Screws => GameDataBase.GetInstance().drillDatabases[DrillPartsType.Screw];

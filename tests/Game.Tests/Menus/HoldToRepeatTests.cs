@@ -3,7 +3,6 @@ using Davozodez.Engine.Core;
 namespace Davozodez.Game.Tests.Menus;
 
 /// <summary>Holding an upgrade button down as a player does: the repeats, the release and whatever takes the finger meanwhile.</summary>
-[Collection(GameGlobals.Name)]
 public class HoldToRepeatTests
 {
     public enum Held { Storage, DrillPart, Worker }

@@ -6,7 +6,6 @@ namespace Davozodez.Game.Tests.Menus;
 /// The menus drawn in several languages: each shows (its picture differs from the closed screen)
 /// without an error. The pictures are written to the temporary folder for a look by eye.
 /// </summary>
-[Collection(GameGlobals.Name)]
 public class MenuCaptureTests
 {
     [Theory]

@@ -61,7 +61,6 @@ internal sealed class MenuGame : IDisposable
 
     public void Dispose()
     {
-        if (InGameManager._instance == Manager) InGameManager._instance = null;
         Game.Dispose();
     }
 }

@@ -1,7 +1,6 @@
 namespace Davozodez.Game.Tests.Menus;
 
 /// <summary>While news runs, the menus mark the figures it changes, and only those.</summary>
-[Collection(GameGlobals.Name)]
 public class NewsMarkTests
 {
     [Theory]

@@ -3,7 +3,6 @@ using Davozodez.Engine.UI;
 namespace Davozodez.Game.Tests.Menus;
 
 /// <summary>The storage and sell menu as a player uses it: selling, locks, the doubled sale and the storage upgrade.</summary>
-[Collection(GameGlobals.Name)]
 public class SellMenuTests
 {
     [Theory]

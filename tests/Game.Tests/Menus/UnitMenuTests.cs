@@ -3,7 +3,6 @@ using Davozodez.Engine.UI;
 namespace Davozodez.Game.Tests.Menus;
 
 /// <summary>The worker menu as a player uses it: placing workers in slots, hiring and opening slots.</summary>
-[Collection(GameGlobals.Name)]
 public class UnitMenuTests
 {
     public enum Case { Move, Replace, SameSlot, EmptyTarget, LockedSlot }

@@ -5,7 +5,6 @@ using Davozodez.Engine.UI;
 namespace Davozodez.Game.Tests.Missions;
 
 /// <summary>Missions in the running game: the badge, claiming in the panel, the periodic check and the totals dialog.</summary>
-[Collection(GameGlobals.Name)]
 public sealed class MissionPanelTests : IDisposable
 {
     private readonly MissionGame game = new();

@@ -1,7 +1,6 @@
 namespace Davozodez.Game.Tests.Missions;
 
 /// <summary>What the mission rows and the totals dialog write: gauges, percentages, targets and times.</summary>
-[Collection(GameGlobals.Name)]
 public sealed class MissionRowTests : RecordTestState, IDisposable
 {
     private readonly GameDataBase data = GameDataBase.GetInstance();
@@ -110,7 +109,6 @@ public sealed class MissionRowTests : RecordTestState, IDisposable
     void IDisposable.Dispose()
     {
         data.missionDatabase.Clear();
-        InGameManager._instance = null;
         Dispose();
     }
 }

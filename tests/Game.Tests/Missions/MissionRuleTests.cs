@@ -3,7 +3,6 @@ using System.Globalization;
 namespace Davozodez.Game.Tests.Missions;
 
 /// <summary>When a mission level or the daily mission is reached, and when a new daily mission is drawn.</summary>
-[Collection(GameGlobals.Name)]
 public sealed class MissionRuleTests : RecordTestState, IDisposable
 {
     private readonly GameDataBase data = GameDataBase.GetInstance();
@@ -139,7 +138,6 @@ public sealed class MissionRuleTests : RecordTestState, IDisposable
     {
         data.missionDatabase.Clear();
         data.dailyMissionDatabase.Clear();
-        UserInfo.DailyMissionRandom = Random.Shared;
         Dispose();
     }
 }

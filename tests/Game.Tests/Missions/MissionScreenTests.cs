@@ -1,7 +1,6 @@
 namespace Davozodez.Game.Tests.Missions;
 
 /// <summary>The missions panel and the totals dialog drawn in five scripts, written to /tmp for a look, with every picture and text found.</summary>
-[Collection(GameGlobals.Name)]
 public sealed class MissionScreenTests
 {
     [Fact]

@@ -3,7 +3,6 @@ using Davozodez.Platform.Testing;
 namespace Davozodez.Game.Tests.Offline;
 
 /// <summary>The offline reward as a returning player meets it: the summary, its doubling video and the time spent inside ads.</summary>
-[Collection(GameGlobals.Name)]
 public class OfflineRewardInGameTests
 {
     public enum Player { PastTutorial, InTutorial }

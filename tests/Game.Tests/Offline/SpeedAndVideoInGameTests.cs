@@ -3,7 +3,6 @@ using Davozodez.Platform.Testing;
 namespace Davozodez.Game.Tests.Offline;
 
 /// <summary>The x2 and x3 speeds, the gold reward video with its cool-down, and the pacing of interstitials.</summary>
-[Collection(GameGlobals.Name)]
 public class SpeedAndVideoInGameTests
 {
     private static void WatchVideo(OfflineStage stage)

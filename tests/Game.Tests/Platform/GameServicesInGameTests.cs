@@ -7,7 +7,6 @@ using SkiaSharp;
 namespace Davozodez.Game.Tests;
 
 /// <summary>The local game-services account as the running game uses it: signing in, the next start and the lists it shows.</summary>
-[Collection(GameGlobals.Name)]
 public sealed class GameServicesInGameTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("dz-gs-").FullName;

@@ -6,7 +6,6 @@ using Davozodez.Platform.Testing;
 namespace Davozodez.Game.Tests;
 
 /// <summary>The local cloud backend: sign-in by one-time code to a stable user, and objects kept inside their bucket.</summary>
-[Collection(GameGlobals.Name)]
 public sealed class LocalCloudBackendTests : PlatformTestState
 {
     private readonly string folderPath = Path.Combine(Path.GetTempPath(), "davozodez-cloud-" + Guid.NewGuid().ToString("N"));

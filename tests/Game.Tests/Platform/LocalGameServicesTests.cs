@@ -6,7 +6,6 @@ using SkiaSharp;
 namespace Davozodez.Game.Tests;
 
 /// <summary>The local game-services account: signing in through its dialog, what it keeps, and its one-time codes.</summary>
-[Collection(GameGlobals.Name)]
 public sealed class LocalGameServicesTests : PlatformTestState
 {
     private static readonly DateTime Now = new(2026, 5, 1, 12, 0, 0, DateTimeKind.Utc);

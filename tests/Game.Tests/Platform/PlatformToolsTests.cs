@@ -3,7 +3,6 @@ using Davozodez.Platform.Cloud;
 namespace Davozodez.Game.Tests;
 
 /// <summary>Device facts read once at start-up, the mobile-services runtime, and the analytics start and depth event.</summary>
-[Collection(GameGlobals.Name)]
 public sealed class PlatformToolsTests : PlatformTestState
 {
     [Theory]

@@ -1,7 +1,6 @@
 namespace Davozodez.Game.Tests;
 
 /// <summary>Achievements unlock once when the record reaches them; scores go to the right board, or nowhere.</summary>
-[Collection(GameGlobals.Name)]
 public sealed class SocialManagerTests : PlatformTestState
 {
     private readonly List<AchievementData> savedAchievements;

@@ -10,7 +10,7 @@ namespace Davozodez.Game.Tests.Playthrough;
 /// A new player plays the whole game through its buttons for hours of game time. The run fails
 /// on an error in the log, an exception or a record that breaks its rules at any turn.
 /// </summary>
-[Collection(GameGlobals.Name)]
+[StartsFirst]
 public class PlaythroughTests(ITestOutputHelper output)
 {
     /// <summary>

@@ -5,7 +5,6 @@ using Davozodez.Game.Tests.Startup;
 namespace Davozodez.Game.Tests.Playthrough;
 
 /// <summary>Buttons of the main screen reached by a finger on the screen, not through their handlers.</summary>
-[Collection(GameGlobals.Name)]
 public class ScreenTapTests
 {
     [Theory]

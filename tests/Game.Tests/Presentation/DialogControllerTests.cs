@@ -4,7 +4,6 @@ using static Davozodez.DialogController;
 
 namespace Davozodez.Game.Tests.Presentation;
 
-[Collection(GameGlobals.Name)]
 public sealed class DialogControllerTests : IDisposable
 {
     private static readonly string[] Effects = ["std_open_dialog", "sys_button", "sys_back_button"];

@@ -7,7 +7,6 @@ using static Davozodez.DialogController;
 namespace Davozodez.Game.Tests.Presentation;
 
 /// <summary>Captures of the box as a player sees it; the files are written for a look by eye, the checks are cheap facts.</summary>
-[Collection(GameGlobals.Name)]
 public sealed class DialogLookTests : IDisposable
 {
     private readonly PresentationStage stage;

@@ -6,7 +6,6 @@ using Davozodez.Engine.UI;
 
 namespace Davozodez.Game.Tests.Presentation;
 
-[Collection(GameGlobals.Name)]
 public sealed class PresentationHelperTests : IDisposable
 {
     private readonly PresentationStage stage = new();

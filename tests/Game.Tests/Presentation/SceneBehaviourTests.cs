@@ -5,7 +5,6 @@ using Davozodez.Engine.Tweening;
 
 namespace Davozodez.Game.Tests.Presentation;
 
-[Collection(GameGlobals.Name)]
 public sealed class SceneBehaviourTests : IDisposable
 {
     private readonly PresentationStage stage = new(["step"]);

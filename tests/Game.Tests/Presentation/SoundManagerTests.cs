@@ -3,7 +3,6 @@ using Davozodez.Engine.Core;
 
 namespace Davozodez.Game.Tests.Presentation;
 
-[Collection(GameGlobals.Name)]
 public sealed class SoundManagerTests : IDisposable
 {
     private static readonly string[] Effects = ["coin", "std_open_dialog", "sys_button", "sys_back_button", "slow"];

@@ -1,7 +1,6 @@
 namespace Davozodez.Game.Tests;
 
 /// <summary>The daily mission the player is given each UTC day, and its start and target.</summary>
-[Collection(GameGlobals.Name)]
 public sealed class DailyMissionTests : RecordTestState, IDisposable
 {
     private readonly GameDataBase data = GameDataBase.GetInstance();
@@ -187,8 +186,6 @@ public sealed class DailyMissionTests : RecordTestState, IDisposable
         data.dailyMissionDatabase.Clear();
         data.unitDatabase.Clear();
         data.stoneDatabase.Clear();
-        InGameManager._instance = null;
-        UserInfo.DailyMissionRandom = Random.Shared;
         Dispose();
     }
 }

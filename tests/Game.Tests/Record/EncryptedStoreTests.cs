@@ -1,7 +1,6 @@
 namespace Davozodez.Game.Tests;
 
 /// <summary>The encrypted store keeps values unreadable to a player with a text editor, and refuses altered ones.</summary>
-[Collection(GameGlobals.Name)]
 public sealed class EncryptedStoreTests : RecordTestState
 {
     [Fact]

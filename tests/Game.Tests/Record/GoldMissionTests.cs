@@ -1,7 +1,6 @@
 namespace Davozodez.Game.Tests;
 
 /// <summary>Earning gold moves the gold-saving mission on.</summary>
-[Collection(GameGlobals.Name)]
 public sealed class GoldMissionTests : RecordTestState, IDisposable
 {
     private readonly GameDataBase data = GameDataBase.GetInstance();

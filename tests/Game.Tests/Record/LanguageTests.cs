@@ -3,7 +3,6 @@ using System.Globalization;
 namespace Davozodez.Game.Tests;
 
 /// <summary>The game starts in the player's language, read from the desktop locale, whatever the number culture.</summary>
-[Collection(GameGlobals.Name)]
 public sealed class LanguageTests : RecordTestState
 {
     [Theory]

@@ -3,7 +3,7 @@ using System.Text;
 namespace Davozodez.Game.Tests;
 
 /// <summary>What a player keeps across a restart: saving and loading the record, repairs of older copies, damaged copies.</summary>
-[Collection(GameGlobals.Name)]
+[StartsFirst]
 public sealed class RecordLoadTests : RecordTestState
 {
     [Fact]

@@ -1,7 +1,6 @@
 namespace Davozodez.Game.Tests;
 
 /// <summary>Gold, dia and dates of the record as the player sees them.</summary>
-[Collection(GameGlobals.Name)]
 public sealed class RecordMutatorTests : RecordTestState
 {
     [Theory]

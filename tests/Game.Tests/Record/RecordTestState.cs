@@ -37,8 +37,6 @@ public abstract class RecordTestState : IDisposable
 
     public void Dispose()
     {
-        Common.mainUserInfo = null;
-        RecordLoadNotice.Take();
         GC.SuppressFinalize(this);
     }
 }

@@ -1,7 +1,6 @@
 namespace Davozodez.Game.Tests;
 
 /// <summary>The stored record's bytes match the class library's formatter, and stored copies keep loading.</summary>
-[Collection(GameGlobals.Name)]
 public sealed class SaveFormatTests : RecordTestState
 {
     public static TheoryData<string> GoldenRecords => ["extreme.bin", "extreme-empty-map.bin", "new-player.bin"];

@@ -4,7 +4,6 @@ using System.Text;
 namespace Davozodez.Game.Tests;
 
 /// <summary>The settings the player chose survive, and values changed outside the game fall back to defaults.</summary>
-[Collection(GameGlobals.Name)]
 public sealed class SettingsStoreTests : RecordTestState
 {
     private static string IndependentMd5(string text)

@@ -32,9 +32,6 @@ public sealed class ConsentPanelTests : IDisposable
 
     public void Dispose()
     {
-        Common.gdprCountryCode = "none";
-        Common.isGDPRCountry = false;
-        GameRuntime.Settings = null;
         stage.Dispose();
     }
 

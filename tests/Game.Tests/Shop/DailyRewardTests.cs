@@ -4,16 +4,11 @@ using Davozodez.Engine.UI;
 namespace Davozodez.Game.Tests.Shop;
 
 /// <summary>The seven-day reward board on the game's clock: what is offered, claimed and marked.</summary>
-[Collection(GameGlobals.Name)]
 public sealed class DailyRewardTests : IDisposable
 {
     private readonly ShopGame game = new();
 
-    public void Dispose()
-    {
-        RecordInputs.Reset();
-        game.Dispose();
-    }
+    public void Dispose() => game.Dispose();
 
     private DailyRewardController Board => game.Manager.dailyRewardController!;
 

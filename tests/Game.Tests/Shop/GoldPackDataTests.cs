@@ -3,7 +3,6 @@ using System.Text.Json.Nodes;
 namespace Davozodez.Game.Tests.Shop;
 
 /// <summary>A gold pack the shop has no button for is a data error of the loader, not a pack that silently never shows.</summary>
-[Collection(GameGlobals.Name)]
 public sealed class GoldPackDataTests
 {
     [Theory]

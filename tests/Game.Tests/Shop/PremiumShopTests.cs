@@ -4,18 +4,13 @@ using Davozodez.Engine.UI;
 namespace Davozodez.Game.Tests.Shop;
 
 /// <summary>The premium shop as a player uses it: gold packs, boosters and their timers, and purchases that lose their dia before the confirm.</summary>
-[Collection(GameGlobals.Name)]
 public sealed class PremiumShopTests : IDisposable
 {
     private readonly ShopGame game = new();
 
     public PremiumShopTests() => RecordInputs.NormalCoinPerDigging = () => 1000;
 
-    public void Dispose()
-    {
-        RecordInputs.Reset();
-        game.Dispose();
-    }
+    public void Dispose() => game.Dispose();
 
     private PremiumShopMenuController Shop => game.Manager.premiumShopMenu!;
 

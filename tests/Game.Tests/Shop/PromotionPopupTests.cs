@@ -1,7 +1,6 @@
 namespace Davozodez.Game.Tests.Shop;
 
 /// <summary>The promotion popup at scene starts: hidden on the first play, and hidden for the rest of the day once ticked.</summary>
-[Collection(GameGlobals.Name)]
 public sealed class PromotionPopupTests : IDisposable
 {
     private readonly ShopGame game = new();

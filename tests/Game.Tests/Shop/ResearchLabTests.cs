@@ -6,7 +6,6 @@ using SkiaSharp;
 namespace Davozodez.Game.Tests.Shop;
 
 /// <summary>The research lab and its rows as a player uses them: exchanging stones, spending points and dia, the floor limit line and the point reset.</summary>
-[Collection(GameGlobals.Name)]
 public sealed class ResearchLabTests : IDisposable
 {
     private readonly ShopGame game = new();

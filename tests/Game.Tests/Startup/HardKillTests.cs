@@ -14,7 +14,7 @@ namespace Davozodez.Game.Tests.Startup;
 /// one: the same player, never less progress, never a damaged file or a notice of one, and never
 /// refused for the lock the killed game left behind.
 /// </summary>
-[Collection(GameGlobals.Name)]
+[Collection(RealExecutable.Name)]
 public sealed class HardKillTests(ITestOutputHelper output) : IDisposable
 {
     /// <summary>Kills on every test run; set DAVOZODEZ_KILLS (200, say) for the long run by hand.</summary>
@@ -102,7 +102,6 @@ public sealed class HardKillTests(ITestOutputHelper output) : IDisposable
             record.SetEquipUnit(0, 0);
             record.totalPlayTime = 1;
             record.SaveData();
-            Common.mainUserInfo = null;
         }
         return OnDisk("after the record was prepared");
     }
@@ -195,17 +194,13 @@ public sealed class HardKillTests(ITestOutputHelper output) : IDisposable
             var kept = file.RootElement.GetProperty("entries").EnumerateObject().Where(entry => entry.Name.StartsWith(UserInfo.BackupKeyPrefix, StringComparison.Ordinal));
             Assert.True(!kept.Any(), $"A damaged record was kept {when}.");
         }
-        var saved = Common.PreferencesOrNull;
-        Common.Preferences = store;
-        try
+        // Read in a context of its own, so the store reaches no running game.
+        using (GameContext.Enter())
         {
+            Common.Preferences = store;
             var record = Serializer.Deserialize<UserInfo>(SecurityPlayerPrefs.GetString(UserInfo.StoreKey, ""));
             Assert.True(record is not null, $"No record {when}.");
             return new Progress(record.userSuppotUUID, record.currentFloor, record.totalPlayTime, record.missionTotalMiningCount, record.tutorialClearIndex);
-        }
-        finally
-        {
-            Common.PreferencesOrNull = saved;
         }
     }
 
@@ -222,4 +217,14 @@ public sealed class HardKillTests(ITestOutputHelper output) : IDisposable
         Assert.True(File.Exists(path), $"The game executable is not built at '{path}'.");
         return path;
     }
+}
+
+/// <summary>
+/// The test that kills the game executable at chosen moments: it runs alone, after the others, so
+/// the moments it acts at are not shifted by a machine busy with other tests.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class RealExecutable
+{
+    public const string Name = "The real executable";
 }

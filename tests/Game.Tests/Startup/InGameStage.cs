@@ -54,7 +54,6 @@ internal class InGameStage : IDisposable
 
     public void Dispose()
     {
-        if (InGameManager._instance == Manager) InGameManager._instance = null;
         Game.Dispose();
     }
 

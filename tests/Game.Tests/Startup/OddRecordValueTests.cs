@@ -3,7 +3,6 @@ using System.Diagnostics;
 namespace Davozodez.Game.Tests.Startup;
 
 /// <summary>A stored record holding values no play could reach still starts quickly, brought into the tables' range.</summary>
-[Collection(GameGlobals.Name)]
 public sealed class OddRecordValueTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("dz-odd-record-").FullName;

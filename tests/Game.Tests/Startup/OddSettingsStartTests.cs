@@ -3,7 +3,6 @@ using System.Text.Json;
 namespace Davozodez.Game.Tests.Startup;
 
 /// <summary>Odd values in the maker's settings files never stop the start and never cost the player's record.</summary>
-[Collection(GameGlobals.Name)]
 public sealed class OddSettingsStartTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("dz-odd-settings-").FullName;

@@ -6,7 +6,6 @@ namespace Davozodez.Game.Tests.Startup;
 /// The tables and the record are read on other cores while the window opens; whatever the files
 /// hold, the player meets what a reading on the main thread gives, at the same place in the start.
 /// </summary>
-[Collection(GameGlobals.Name)]
 public sealed class StartupReadingTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("dz-reading-").FullName;

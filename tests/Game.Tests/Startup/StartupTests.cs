@@ -3,7 +3,6 @@ using Davozodez.Scenes;
 
 namespace Davozodez.Game.Tests.Startup;
 
-[Collection(GameGlobals.Name)]
 public class StartupTests
 {
     [Theory]
@@ -116,7 +115,6 @@ public class StartupTests
     }
 }
 
-[Collection(GameGlobals.Name)]
 public class DamagedRecordStartTests
 {
     [Fact]
@@ -172,7 +170,6 @@ public class DamagedRecordStartTests
     };
 }
 
-[Collection(GameGlobals.Name)]
 public class SeededGameTests
 {
     // Ten days of daily missions as a player of that game would be given them.
@@ -197,7 +194,6 @@ public class SeededGameTests
     }
 }
 
-[Collection(GameGlobals.Name)]
 public class SoundSwitchInGameTests
 {
     private static Davozodez.Engine.Audio.AudioSource Looping(Davozodez.Engine.Core.GameObject owner) =>

@@ -6,7 +6,6 @@ using Davozodez.Scenes;
 namespace Davozodez.Game.Tests.Startup;
 
 /// <summary>Whatever happened to the player's files, the game starts, keeps what it could not read and says why.</summary>
-[Collection(GameGlobals.Name)]
 public sealed class StorageFaultStartTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("dz-fault-").FullName;

@@ -8,18 +8,102 @@ namespace Davozodez.Game.Tests.Startup;
 
 /// <summary>
 /// The real window under a virtual screen with a small window manager, driven as a player does:
-/// minimised (iconified, as the manager does it) and restored, clicked as a touchpad clicks.
+/// minimised (iconified, as the manager does it) and restored, clicked as a touchpad clicks. Each
+/// test has a class of its own, so they run side by side, each on a screen number of its own
+/// (the free ones are picked by looking, and two picking at once might take the same one).
 /// </summary>
-[Collection(GameGlobals.Name)]
-public sealed class WindowTests(ITestOutputHelper output) : IDisposable
+public abstract class WindowTests(ITestOutputHelper output, int firstScreen) : IDisposable
 {
-    private const string Minimised = "The window was minimised: the game goes to the background.";
-    private const string Restored = "The window was restored: the game returns from the background.";
+    protected const string Minimised = "The window was minimised: the game goes to the background.";
+    protected const string Restored = "The window was restored: the game returns from the background.";
 
-    private readonly string folder = Directory.CreateTempSubdirectory("dz-window-").FullName;
+    protected readonly string folder = Directory.CreateTempSubdirectory("dz-window-").FullName;
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
+    protected static string At(System.Numerics.Vector2 point) => string.Create(CultureInfo.InvariantCulture, $"{point.X:0} {960 - point.Y:0}");
+
+    /// <summary>A data folder with a player past the tutorial, nothing due and stones to sell; no advert fills, so none covers the screen.</summary>
+    protected string PlayerPastTheTutorial()
+    {
+        var data = Directory.CreateDirectory(Path.Combine(folder, "data")).FullName;
+        File.WriteAllText(Path.Combine(data, "settings.json"), "{\"AdFillRate\": \"0\"}");
+        using (new TestGame(data, startScenes: false, clock: new Platform.Clock.ManualClock(DateTime.UtcNow)))
+        {
+            var record = new UserInfo();
+            Common.mainUserInfo = record;
+            record.LoadData();
+            record = Common.mainUserInfo!;
+            record.tutorialClearIndex = 5;
+            record.currentFloor = 30;
+            record.storageLevel = 40;
+            record.stoneCounts[0] = 5000;
+            record.coin = 0;
+            record.dailyRewardItemDate = DateTime.UtcNow;
+            record.gameOffTime = StoredDate.NoRewardPending;
+            record.SaveData();
+        }
+
+        return data;
+    }
+
+    protected bool CanRunTheWindow()
+    {
+        if (OnPath("xvfb-run") && OnPath("openbox") && OnPath("xdotool") && OnPath("xprop")) return true;
+        // CI sets this where it installed the tools, so a window test never passes there untried.
+        Assert.NotEqual("required", Environment.GetEnvironmentVariable("DAVOZODEZ_WINDOW_TESTS"));
+        output.WriteLine("No virtual screen or window manager on this machine: the window was not tried.");
+        return false;
+    }
+
+    /// <summary>Runs a shell script under a virtual screen with a window manager; what it printed.</summary>
+    protected string RunTheWindow(string script)
+    {
+        var file = Path.Combine(folder, "run.sh");
+        File.WriteAllText(file, "set -u\nopenbox >/dev/null 2>&1 &\nmanager=$!\nsleep 1\n" + script + "\nkill $manager\n");
+        var run = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var argument in new[] { "-a", "-n", firstScreen.ToString(CultureInfo.InvariantCulture), "-s", "-screen 0 1080x1920x24", "bash", file }) run.ArgumentList.Add(argument);
+        using var shell = Process.Start(run)!;
+        var errors = shell.StandardError.ReadToEndAsync();
+        var said = shell.StandardOutput.ReadToEnd();
+        Assert.True(shell.WaitForExit(120_000), "The window run did not end.");
+        output.WriteLine(said + errors.Result);
+        return said;
+    }
+
+    protected UserInfo RecordIn(string file)
+    {
+        var copy = Directory.CreateDirectory(Path.Combine(folder, "copy")).FullName;
+        File.Copy(file, Path.Combine(copy, FilePreferencesStore.DefaultFileName), overwrite: true);
+        var store = new FilePreferencesStore(new DataFolder(copy));
+        // Read in a context of its own, so the store reaches no running game.
+        using (GameContext.Enter())
+        {
+            Common.Preferences = store;
+            return Serializer.Deserialize<UserInfo>(SecurityPlayerPrefs.GetString(UserInfo.StoreKey, "")) ?? throw new InvalidOperationException("No record was saved.");
+        }
+    }
+
+    private static bool OnPath(string tool) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Any(dir => File.Exists(Path.Combine(dir, tool)));
+
+    protected static string Executable([CallerFilePath] string source = "")
+    {
+#if DEBUG
+        const string configuration = "Debug";
+#else
+        const string configuration = "Release";
+#endif
+        var root = Path.GetFullPath(Path.Combine(Path.GetDirectoryName(source)!, "..", "..", ".."));
+        var path = Path.Combine(root, "src", "Desktop", "bin", configuration, "net10.0", "Davozodez");
+        Assert.True(File.Exists(path), $"The game executable is not built at '{path}'.");
+        return path;
+    }
+}
+
+[StartsFirst]
+public sealed class WindowMinimiseTests(ITestOutputHelper output) : WindowTests(output, 110)
+{
     [Fact]
     public void Minimising_the_window_saves_the_departure_and_restoring_it_returns_to_the_game()
     {
@@ -56,7 +140,11 @@ public sealed class WindowTests(ITestOutputHelper output) : IDisposable
         Assert.Contains("saved while minimised", said);
         Assert.NotEqual(StoredDate.NoRewardPending, RecordIn(Path.Combine(folder, "while-minimised.json")).gameOffTime);
     }
+}
 
+[StartsFirst]
+public sealed class WindowClickTests(ITestOutputHelper output) : WindowTests(output, 120)
+{
     [Fact]
     public void A_click_whose_press_and_release_come_between_two_frames_is_a_tap()
     {
@@ -93,7 +181,11 @@ public sealed class WindowTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(0UL, kept.stoneCounts[0]);
         Assert.True(kept.coin > 0);
     }
+}
 
+[StartsFirst]
+public sealed class WindowBackKeyTests(ITestOutputHelper output) : WindowTests(output, 130)
+{
     [Fact]
     public void An_escape_pressed_and_released_between_two_frames_is_the_back_key()
     {
@@ -126,89 +218,5 @@ public sealed class WindowTests(ITestOutputHelper output) : IDisposable
 
         var seconds = int.Parse(said.Split("ran for ")[1].Split(' ')[0], CultureInfo.InvariantCulture);
         Assert.InRange(seconds, 1, 30);
-    }
-
-    private static string At(System.Numerics.Vector2 point) => string.Create(CultureInfo.InvariantCulture, $"{point.X:0} {960 - point.Y:0}");
-
-    /// <summary>A data folder with a player past the tutorial, nothing due and stones to sell; no advert fills, so none covers the screen.</summary>
-    private string PlayerPastTheTutorial()
-    {
-        var data = Directory.CreateDirectory(Path.Combine(folder, "data")).FullName;
-        File.WriteAllText(Path.Combine(data, "settings.json"), "{\"AdFillRate\": \"0\"}");
-        using (new TestGame(data, startScenes: false, clock: new Platform.Clock.ManualClock(DateTime.UtcNow)))
-        {
-            var record = new UserInfo();
-            Common.mainUserInfo = record;
-            record.LoadData();
-            record = Common.mainUserInfo!;
-            record.tutorialClearIndex = 5;
-            record.currentFloor = 30;
-            record.storageLevel = 40;
-            record.stoneCounts[0] = 5000;
-            record.coin = 0;
-            record.dailyRewardItemDate = DateTime.UtcNow;
-            record.gameOffTime = StoredDate.NoRewardPending;
-            record.SaveData();
-            Common.mainUserInfo = null;
-        }
-
-        return data;
-    }
-
-    private bool CanRunTheWindow()
-    {
-        if (OnPath("xvfb-run") && OnPath("openbox") && OnPath("xdotool") && OnPath("xprop")) return true;
-        // CI sets this where it installed the tools, so a window test never passes there untried.
-        Assert.NotEqual("required", Environment.GetEnvironmentVariable("DAVOZODEZ_WINDOW_TESTS"));
-        output.WriteLine("No virtual screen or window manager on this machine: the window was not tried.");
-        return false;
-    }
-
-    /// <summary>Runs a shell script under a virtual screen with a window manager; what it printed.</summary>
-    private string RunTheWindow(string script)
-    {
-        var file = Path.Combine(folder, "run.sh");
-        File.WriteAllText(file, "set -u\nopenbox >/dev/null 2>&1 &\nmanager=$!\nsleep 1\n" + script + "\nkill $manager\n");
-        var run = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var argument in new[] { "-a", "-s", "-screen 0 1080x1920x24", "bash", file }) run.ArgumentList.Add(argument);
-        using var shell = Process.Start(run)!;
-        var errors = shell.StandardError.ReadToEndAsync();
-        var said = shell.StandardOutput.ReadToEnd();
-        Assert.True(shell.WaitForExit(120_000), "The window run did not end.");
-        output.WriteLine(said + errors.Result);
-        return said;
-    }
-
-    private UserInfo RecordIn(string file)
-    {
-        var copy = Directory.CreateDirectory(Path.Combine(folder, "copy")).FullName;
-        File.Copy(file, Path.Combine(copy, FilePreferencesStore.DefaultFileName), overwrite: true);
-        var store = new FilePreferencesStore(new DataFolder(copy));
-        var saved = Common.PreferencesOrNull;
-        Common.Preferences = store;
-        try
-        {
-            return Serializer.Deserialize<UserInfo>(SecurityPlayerPrefs.GetString(UserInfo.StoreKey, "")) ?? throw new InvalidOperationException("No record was saved.");
-        }
-        finally
-        {
-            Common.PreferencesOrNull = saved;
-        }
-    }
-
-    private static bool OnPath(string tool) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Any(dir => File.Exists(Path.Combine(dir, tool)));
-
-    private static string Executable([CallerFilePath] string source = "")
-    {
-#if DEBUG
-        const string configuration = "Debug";
-#else
-        const string configuration = "Release";
-#endif
-        var root = Path.GetFullPath(Path.Combine(Path.GetDirectoryName(source)!, "..", "..", ".."));
-        var path = Path.Combine(root, "src", "Desktop", "bin", configuration, "net10.0", "Davozodez");
-        Assert.True(File.Exists(path), $"The game executable is not built at '{path}'.");
-        return path;
     }
 }

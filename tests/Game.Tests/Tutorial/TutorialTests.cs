@@ -5,7 +5,6 @@ using Davozodez.Game.Tests.Startup;
 namespace Davozodez.Game.Tests.Tutorial;
 
 /// <summary>The first-run tutorial as a new player goes through it: every step, resuming, quitting and restarting on the way.</summary>
-[Collection(GameGlobals.Name)]
 public sealed class TutorialTests
 {
     private enum Shown { Text, Scroll, Button, FirstFloor, WorkerShow, DelayedButton, End }
@@ -219,10 +218,11 @@ public sealed class TutorialTests
         var folder = Directory.CreateTempSubdirectory("dz-tutorial-").FullName;
         try
         {
-            var dia = (ulong)GameDataBase.GetInstance().tutorialClearRewardDia;
+            ulong dia;
             using (var game = new TestGame(folder))
             {
                 var stage = TutorialStage.Enter(game, record => record.tutorialClearIndex = 3);
+                dia = (ulong)GameDataBase.GetInstance().tutorialClearRewardDia;
                 PressThrough(stage, Array.FindIndex(FullRun, r => r.Chapter == 3));
             }
             // The run above ends with the reward paid; now the same player finishes again and quits in the last second.

@@ -3,7 +3,6 @@ using Davozodez.Engine.Diagnostics;
 
 namespace Davozodez.Game.Tests;
 
-[Collection(GameGlobals.Name)]
 public class DebugTests
 {
     private sealed class Probe;
@@ -49,8 +48,7 @@ public class DebugTests
         {
             using var log = GameData.CaptureLog();
             Debug.FontSize = 14;
-            try { Debug.LogError(2.5); }
-            finally { Debug.FontSize = Debug.DEFAULT_SIZE; }
+            Debug.LogError(2.5);
             Assert.Equal(["<size=14>2.5</size>\n"], log.Errors);
         });
 

@@ -158,22 +158,12 @@ public class FloorSliceTests
     public void ArmedTutorialChestsArePlacedOnceOnFloorsZeroFourAndEight()
     {
         using var stage = new MineWorldStage(currentFloor: 12);
-        try
-        {
-            // The placements are the process's, so an earlier game may have made some already.
-            Array.Clear(Common.isTutorialCreateChest);
-            Common.isStartTutorialCreateChest = true;
-            var slice = stage.Manager.floorGroundConts[0];
-            foreach (var floor in new[] { 4, 4, 0, 8 }) slice.ResetFloor(floor);
-            Assert.Equal([true, true, true], Common.isTutorialCreateChest);
-            Assert.True(Common.isStartTutorialCreateChest);
-            slice.ResetFloor(8);
-            Assert.False(Common.isStartTutorialCreateChest);
-        }
-        finally
-        {
-            Common.isStartTutorialCreateChest = false;
-            Array.Clear(Common.isTutorialCreateChest);
-        }
+        Common.isStartTutorialCreateChest = true;
+        var slice = stage.Manager.floorGroundConts[0];
+        foreach (var floor in new[] { 4, 4, 0, 8 }) slice.ResetFloor(floor);
+        Assert.Equal([true, true, true], Common.isTutorialCreateChest);
+        Assert.True(Common.isStartTutorialCreateChest);
+        slice.ResetFloor(8);
+        Assert.False(Common.isStartTutorialCreateChest);
     }
 }

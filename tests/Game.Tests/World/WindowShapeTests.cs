@@ -6,7 +6,6 @@ using Davozodez.Game.Tests.Startup;
 namespace Davozodez.Game.Tests.World;
 
 /// <summary>The main screen in windows of other shapes: every button and counter stays on the screen and under the finger.</summary>
-[Collection(GameGlobals.Name)]
 public class WindowShapeTests
 {
     private static readonly string[] Buttons =

@@ -8,11 +8,11 @@ namespace Davozodez;
 /// </summary>
 public static class RecordInputs
 {
-    public static Func<ulong> NormalCoinPerDigging { get; set; } = () => 0;
+    public static Func<ulong> NormalCoinPerDigging { get => GameContext.Current.NormalCoinPerDigging; set => GameContext.Current.NormalCoinPerDigging = value; }
 
-    public static Func<EventKindType> NewsEventKind { get; set; } = () => EventKindType.Normal;
+    public static Func<EventKindType> NewsEventKind { get => GameContext.Current.NewsEventKind; set => GameContext.Current.NewsEventKind = value; }
 
-    public static Func<int[]?> SpecialResearchLevel { get; set; } = () => null;
+    public static Func<int[]?> SpecialResearchLevel { get => GameContext.Current.SpecialResearchLevel; set => GameContext.Current.SpecialResearchLevel = value; }
 
     /// <summary>Restores the unbound state (no game running).</summary>
     public static void Reset()

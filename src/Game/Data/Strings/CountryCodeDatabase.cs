@@ -7,7 +7,7 @@ public static class CountryCodeDatabase
 {
     public const string ResourcePath = "Data/iso3166-1";
 
-    public static List<CountryCodeData> countryCodeDatas = [];
+    public static List<CountryCodeData> countryCodeDatas { get => GameContext.Current.CountryCodes; set => GameContext.Current.CountryCodes = value; }
 
     /// <summary>Loads the table and returns true. Throws <see cref="GameDataException"/> when the resource cannot be read.</summary>
     public static bool Initialize()

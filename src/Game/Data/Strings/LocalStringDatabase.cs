@@ -8,7 +8,7 @@ public static class LocalStringDatabase
     public const string NOT_FOUND_STRING = "[STRING]";
     public const string ResourcePath = "Data/localString";
 
-    public static Dictionary<string, string>? languages;
+    public static Dictionary<string, string>? languages { get => GameContext.Current.LocalLanguages; set => GameContext.Current.LocalLanguages = value; }
 
     /// <summary>Fills the table in the language. Throws <see cref="GameDataException"/> when the resource cannot be read.</summary>
     public static void Initialize(LanguageType langType)

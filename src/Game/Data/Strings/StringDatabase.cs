@@ -8,13 +8,13 @@ public static class StringDatabase
     public const string NOT_FOUND_STRING = "[STRING]";
 
     /// <summary>Absent until the first fill; each fill replaces it with a new map.</summary>
-    public static Dictionary<string, string>? languages;
+    public static Dictionary<string, string>? languages { get => GameContext.Current.Languages; set => GameContext.Current.Languages = value; }
 
     /// <summary>
     /// The language a fill uses, read at the moment of the fill: the game manager's chosen language.
     /// Until the game manager binds it, English.
     /// </summary>
-    public static Func<LanguageType> LanguageSource { get; set; } = () => LanguageType.English;
+    public static Func<LanguageType> LanguageSource { get => GameContext.Current.LanguageSource; set => GameContext.Current.LanguageSource = value; }
 
     /// <summary>The text of the key with "\n" turned into line breaks; the key itself when the table lacks it.</summary>
     public static string GetString(string strKey)
