@@ -2,7 +2,6 @@ using System.Numerics;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
 using SkiaSharp;
-using static Davozodez.Widgets;
 
 namespace Davozodez;
 

@@ -3,7 +3,6 @@ using Davozodez.Engine.Audio;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.Rendering;
 using Davozodez.Scenes.InGame;
-using static Davozodez.Widgets;
 
 namespace Davozodez.Scenes;
 

@@ -3,7 +3,6 @@ using System.Numerics;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.Rendering;
 using Davozodez.Engine.UI;
-using static Davozodez.Widgets;
 
 namespace Davozodez.Scenes;
 

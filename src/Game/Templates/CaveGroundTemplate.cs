@@ -6,7 +6,6 @@ using Davozodez.Engine.Core;
 using Davozodez.Engine.Physics;
 using Davozodez.Engine.Rendering;
 using Davozodez.Engine.Tweening;
-using static Davozodez.Widgets;
 
 namespace Davozodez;
 

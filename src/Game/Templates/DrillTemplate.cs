@@ -10,7 +10,6 @@ using Davozodez.Engine.Rendering;
 using Davozodez.Engine.Resources;
 using Davozodez.Engine.Tweening;
 using SkiaSharp;
-using static Davozodez.Widgets;
 
 namespace Davozodez;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Davozodez.Engine.Core;
-using static Davozodez.Widgets;
 
 namespace Davozodez;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Davozodez.Engine.Core;
 using SkiaSharp;
-using static Davozodez.Widgets;
 
 namespace Davozodez;
 

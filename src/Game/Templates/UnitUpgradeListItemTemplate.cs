@@ -1,7 +1,6 @@
 using System.Numerics;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
-using static Davozodez.Widgets;
 
 namespace Davozodez;
 

@@ -3,7 +3,6 @@ using Davozodez.Engine.Core;
 using Davozodez.Engine.Tweening;
 using Davozodez.Engine.UI;
 using SkiaSharp;
-using static Davozodez.Widgets;
 
 namespace Davozodez.Scenes.InGame;
 

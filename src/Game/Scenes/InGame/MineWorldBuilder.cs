@@ -7,7 +7,6 @@ using Davozodez.Engine.Rendering;
 using Davozodez.Engine.Tweening;
 using Davozodez.Engine.UI;
 using SkiaSharp;
-using static Davozodez.Widgets;
 
 namespace Davozodez.Scenes.InGame;
 

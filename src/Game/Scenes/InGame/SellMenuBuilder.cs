@@ -1,6 +1,5 @@
 using System.Numerics;
 using Davozodez.Engine.UI;
-using static Davozodez.Widgets;
 
 namespace Davozodez.Scenes.InGame;
 
