@@ -35,9 +35,9 @@ internal readonly record struct TextOutline(SKColor Color, float Distance)
     /// <summary>The menus' and their rows' thin edge.</summary>
     public static readonly TextOutline Thin = new(Palette.Outline, 1.5f);
     /// <summary>The edge of captions on the panels' buttons and of the panels' outlined texts.</summary>
-    public static readonly TextOutline Bold = new(Art.Canvas.Outline, 2f);
+    public static readonly TextOutline Bold = new(Palette.Outline, 2f);
     /// <summary>The hairline edge of small figures over the event view's gauges.</summary>
-    public static readonly TextOutline Hairline = new(Art.Canvas.Outline, 1f);
+    public static readonly TextOutline Hairline = new(Palette.Outline, 1f);
     /// <summary>The main screen's dark edge, so its texts read over any floor of the cave.</summary>
     public static readonly TextOutline Hud = new(Palette.HudOutline, 2f);
     /// <summary>The softer, slightly see-through edge of the lab's, shop's and reward board's texts.</summary>
@@ -58,5 +58,4 @@ internal sealed record TextStyle(float? MinFontSize = null, TextOutline? Outline
     public static readonly TextStyle Hud = new(Outline: TextOutline.Hud);
 
     public TextStyle Outlined(TextOutline outline) => this with { Outline = outline };
-    public TextStyle Unoutlined() => this with { Outline = null };
 }
