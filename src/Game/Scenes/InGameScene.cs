@@ -39,7 +39,7 @@ public static class InGameScene
         cameraObject.AddComponent<DepthBlurEffect>().Enabled = false;
         cameraObject.AddComponent<BloomEffect>().Enabled = false;
         cameraObject.AddComponent<ScreenBlendEffect>().Enabled = false;
-        var downBgm = SceneLayout.Child(cameraObject.Transform, "DownBGM");
+        var downBgm = Node(cameraObject.Transform, "DownBGM");
         // Heard while its object is shown; the music switch turns the source itself off and on.
         var ambience = downBgm.AddComponent<AudioSource>();
         ambience.Loop = true;
@@ -56,7 +56,7 @@ public static class InGameScene
         introCameraObject.SetActive(false);
 
         var world = scene.CreateObject("World");
-        var uiRoot = SceneLayout.Root(scene);
+        var uiRoot = Widgets.Root(scene);
         uiRoot.FitMode = IntroManager.FitFor(scene.Host.Screen.Width, scene.Host.Screen.Height, IntroManager.FoldableFitToWidthRatio);
 
         var root = scene.CreateObject("InGameManager");

@@ -3,7 +3,6 @@ using System.Numerics;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.Rendering;
 using Davozodez.Engine.UI;
-using static Davozodez.MenuWidgets;
 
 namespace Davozodez.Scenes;
 
@@ -41,8 +40,8 @@ public static class UnitTestScene
         drill.Transform.LocalPosition = new Vector3(2.5f, 1f, 0);
         var drillController = drill.GetComponent<DrillController>()!;
 
-        var uiRoot = SceneLayout.Root(scene);
-        var buttons = Obj(uiRoot.GameObject, "Buttons", 0, -420);
+        var uiRoot = Widgets.Root(scene);
+        var buttons = Node(uiRoot.Transform, "Buttons", new Vector2(0, -420));
         var controller = scene.CreateObject("UnitTestSceneController").AddComponent<UnitTestSceneController>();
         controller.targetUnit = unit;
         controller.drillController = drillController;
@@ -64,8 +63,8 @@ public static class UnitTestScene
 
     private static void AddButton(GameObject parent, string name, string caption, float x, float y, Action<GameObject> click)
     {
-        var button = Button(parent, name, x, y, 104, 72, 2, "Button_Blue");
-        Label(button, "Label", caption, 0, 3, 92, 48, 20, MenuWidgets.Cream, 3);
+        var button = Buttons.DimmingButton(parent.Transform, name, "Button_Blue", new Vector2(x, y), new Vector2(104, 72), 2);
+        Label(button.Transform, "Label", caption, new Vector2(0, 3), new Vector2(92, 48), 20, Palette.Cream, 3, TextStyle.Menu);
         button.GetComponent<UIButton>()!.OnClick.Add(b => click(b.GameObject));
     }
 }

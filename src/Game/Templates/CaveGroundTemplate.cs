@@ -52,31 +52,31 @@ public static class CaveGroundTemplate
     public static GameObject Build()
     {
         var root = new GameObject("Ground");
-        var grounds = WorldTemplateParts.Child(root, "Grounds");
+        var grounds = Node(root.Transform, "Grounds");
         var models = new GameObject?[WorldPainter.DepthBands];
         var pixels = new Vector2(WorldPainter.SliceWidth, WorldPainter.SliceHeight);
         var size = new Vector2(Width, InGameManager.FloorHeight);
         for (var band = 0; band < models.Length; band++)
         {
             var b = band.ToString(CultureInfo.InvariantCulture);
-            var model = WorldTemplateParts.Child(grounds, "Band_" + b);
-            WorldTemplateParts.Picture(model, "Ground", "Ground_" + b, Vector2.Zero, pixels, size, 0);
-            WorldTemplateParts.Picture(model, "GroundCut", "GroundCut_" + b, Vector2.Zero, pixels, size, 0).GameObject.SetActive(false);
+            var model = Node(grounds.Transform, "Band_" + b);
+            WorldParts.Picture(model.Transform, "Ground", "Ground_" + b, Vector2.Zero, pixels, size, 0);
+            WorldParts.Picture(model.Transform, "GroundCut", "GroundCut_" + b, Vector2.Zero, pixels, size, 0).GameObject.SetActive(false);
             model.SetActive(false);
             models[band] = model;
         }
 
-        var marker = WorldTemplateParts.Child(root, "Marker", MarkerPosition);
-        var number = WorldTemplateParts.Child(marker, "ModelNumber");
+        var marker = Node(root.Transform, "Marker", MarkerPosition);
+        var number = Node(marker.Transform, "ModelNumber");
         // Digits advance towards negative x, so the holder is mirrored to read left to right.
         number.Transform.LocalScale = new Vector3(-0.8f, 0.8f, 1f);
         number.AddComponent<ModelNumberController>().padding = -0.12f;
 
-        var unitGroup = WorldTemplateParts.Child(root, "Units");
+        var unitGroup = Node(root.Transform, "Units");
         var anchors = new Transform?[SlotX.Length];
         for (var slot = 0; slot < SlotX.Length; slot++)
         {
-            var anchor = WorldTemplateParts.Child(unitGroup, "Slot_" + slot.ToString(CultureInfo.InvariantCulture), new Vector2(SlotX[slot], LedgeY));
+            var anchor = Node(unitGroup.Transform, "Slot_" + slot.ToString(CultureInfo.InvariantCulture), new Vector2(SlotX[slot], LedgeY));
             if (SlotX[slot] > 0f) anchor.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
             anchors[slot] = anchor.Transform;
         }
@@ -101,16 +101,16 @@ public static class CaveGroundTemplate
 
     private static GameObject BuildChest(GameObject root, string grade)
     {
-        var chest = WorldTemplateParts.Child(root, "Chest_" + grade, new Vector2(TreasureX, LedgeY + 0.6f));
-        chest.Layer = WorldTemplateParts.Layer("Chest");
+        var chest = Node(root.Transform, "Chest_" + grade, new Vector2(TreasureX, LedgeY + 0.6f));
+        chest.Layer = WorldParts.Layer("Chest");
         var collider = chest.AddComponent<BoxCollider>();
         collider.Size = new Vector3(1.2f, 1.4f, 1f);
-        var model = WorldTemplateParts.Picture(chest, "Chest", "Chest_" + grade, Vector2.Zero, new Vector2(128, 128), new Vector2(1.2f, 1.2f), 12).GameObject;
+        var model = WorldParts.Picture(chest.Transform, "Chest", "Chest_" + grade, Vector2.Zero, new Vector2(128, 128), new Vector2(1.2f, 1.2f), 12).GameObject;
         model.AddComponent<ClipPlayer>().AddClips(ArtClips.Chest(grade));
-        WorldTemplateParts.Picture(model, "DiaGroup", "Pile_Dia", new Vector2(0f, 0.3f), new Vector2(96, 64), new Vector2(0.9f, 0.6f), 13).GameObject.SetActive(false);
-        WorldTemplateParts.Picture(model, "CoinGroup", "Pile_Coin", new Vector2(0f, 0.3f), new Vector2(96, 64), new Vector2(0.9f, 0.6f), 13).GameObject.SetActive(false);
-        var arrow = WorldTemplateParts.Picture(chest, "ChestArrow", "ChestArrow", new Vector2(0f, 1.2f), new Vector2(48, 48), new Vector2(0.55f, 0.55f), 13).GameObject;
-        var bob = WorldTemplateParts.Swing<TweenPosition>(arrow, 0.5f);
+        WorldParts.Picture(model.Transform, "DiaGroup", "Pile_Dia", new Vector2(0f, 0.3f), new Vector2(96, 64), new Vector2(0.9f, 0.6f), 13).GameObject.SetActive(false);
+        WorldParts.Picture(model.Transform, "CoinGroup", "Pile_Coin", new Vector2(0f, 0.3f), new Vector2(96, 64), new Vector2(0.9f, 0.6f), 13).GameObject.SetActive(false);
+        var arrow = WorldParts.Picture(chest.Transform, "ChestArrow", "ChestArrow", new Vector2(0f, 1.2f), new Vector2(48, 48), new Vector2(0.55f, 0.55f), 13).GameObject;
+        var bob = Motion.Pulse<TweenPosition>(arrow, 0.5f, TweenEase.EaseInOut);
         bob.From = arrow.Transform.LocalPosition;
         bob.To = arrow.Transform.LocalPosition + new Vector3(0f, 0.25f, 0f);
         chest.AddComponent<AudoDelayDeactive>().lifeTime = 1.5f;
@@ -120,8 +120,8 @@ public static class CaveGroundTemplate
 
     private static StoneMountController BuildMount(GameObject root, string grade)
     {
-        var mount = WorldTemplateParts.Child(root, "StoneMount_" + grade, new Vector2(TreasureX, LedgeY + 0.65f));
-        mount.Layer = WorldTemplateParts.Layer("StoneMount");
+        var mount = Node(root.Transform, "StoneMount_" + grade, new Vector2(TreasureX, LedgeY + 0.65f));
+        mount.Layer = WorldParts.Layer("StoneMount");
         var collider = mount.AddComponent<BoxCollider>();
         collider.Size = new Vector3(1.35f, 1.3f, 1f);
         var controller = mount.AddComponent<StoneMountController>();

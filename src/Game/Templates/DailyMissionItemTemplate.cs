@@ -1,7 +1,5 @@
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
-using static Davozodez.MenuWidgets;
-using static Davozodez.MissionWidgets;
 
 namespace Davozodez;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Davozodez.Engine.Core;
-using Davozodez.Engine.Tweening;
 using Davozodez.Engine.UI;
 using SkiaSharp;
 
@@ -54,57 +53,28 @@ public static class DialogControllerTemplate
         // The template's own depth is the one an ordinary box uses.
         panel.Depth = DialogController.DefaultDepth;
         panel.IsModal = true;
-        var fade = root.AddComponent<TweenAlpha>();
-        fade.From = 0f;
-        fade.To = 1f;
-        fade.Duration = 0.15f;
-        fade.IgnoreTimeScale = true;
-
-        var dim = Add<UISprite>(root, "Dim", Vector2.Zero, new Vector2(720f, 1280f));
-        dim.SpriteName = DimSprite;
-        dim.Color = new SKColor(0, 0, 0, 150);
-        dim.RaycastTarget = true;
-        dim.Depth = 0;
+        Motion.FadeIn(root, 0.15f);
         // Stretched over the whole visible screen once it is under a root.
-        dim.SetAnchor(null, 0f, 0f, 0f, 0f);
+        Window.Dim(root.Transform, new SKColor(0, 0, 0, 150), 0);
+        var frame = Window.Frame(root.Transform, "Frame", Vector2.Zero, new Vector2(FrameWidth, FrameHeight), 1, FrameSprite);
+        Motion.Pop(frame.GameObject, 0.85f, 0.2f);
 
-        var frame = Add<UISprite>(root, "Frame", Vector2.Zero, new Vector2(FrameWidth, FrameHeight));
-        frame.SpriteName = FrameSprite;
-        frame.Type = UISpriteType.Sliced;
-        frame.Depth = 1;
-        frame.RaycastTarget = true;
-        var pop = frame.GameObject.AddComponent<TweenScale>();
-        pop.From = new Vector3(0.85f, 0.85f, 1f);
-        pop.To = Vector3.One;
-        pop.Duration = 0.2f;
-        pop.Ease = TweenEase.EaseOut;
-        pop.IgnoreTimeScale = true;
+        var title = Label(frame.Transform, "Title", "", new Vector2(0f, Top - TitleFromTop), new Vector2(FrameWidth - 60f, 66f), 40f, Palette.Title, 3);
+        var context = Label(frame.Transform, "Context", "", new Vector2(0f, Top - TextFromTop), new Vector2(FrameWidth - 64f, 190f), 30f, SKColors.White, 3);
 
-        var title = AddLabel(frame.GameObject, "Title", new Vector2(0f, Top - TitleFromTop), new Vector2(FrameWidth - 60f, 66f), 40f, new SKColor(0xff, 0xe4, 0x8a));
-        var context = AddLabel(frame.GameObject, "Context", new Vector2(0f, Top - TextFromTop), new Vector2(FrameWidth - 64f, 190f), 30f, SKColors.White);
-        context.Overflow = UILabelOverflow.ShrinkContent;
-
-        var confirm = AddButton(frame.GameObject, "ConfirmButton", new Vector2(-ButtonSpacing / 2f, ActionRowY), ConfirmColor);
-        var cancel = AddButton(frame.GameObject, "CancelButton", new Vector2(ButtonSpacing / 2f, ActionRowY), CancelColor);
-        var moreGame = AddButton(frame.GameObject, "MoreGameButton", new Vector2(0f, ActionRowY), ConfirmColor);
+        var confirm = AddButton(frame.Transform, "ConfirmButton", new Vector2(-ButtonSpacing / 2f, ActionRowY), ConfirmColor);
+        var cancel = AddButton(frame.Transform, "CancelButton", new Vector2(ButtonSpacing / 2f, ActionRowY), CancelColor);
+        var moreGame = AddButton(frame.Transform, "MoreGameButton", new Vector2(0f, ActionRowY), ConfirmColor);
         moreGame.SetActive(false);
 
-        var cancelEvent = AddButton(frame.GameObject, "CancelEventButton", new Vector2(-ButtonSpacing / 2f, ExtraRowY), EventColor, caption: false);
-        var diaIcon = Add<UISprite>(cancelEvent, "Icon", new Vector2(-64f, 0f), new Vector2(48f, 48f));
-        diaIcon.SpriteName = DiaIconSprite;
-        diaIcon.Depth = 4;
-        var price = AddLabel(cancelEvent, "Value", new Vector2(38f, 0f), new Vector2(120f, 54f), 34f, SKColors.White);
-        price.Alignment = UITextAlignment.Left;
-        price.Depth = 4;
+        var cancelEvent = AddButton(frame.Transform, "CancelEventButton", new Vector2(-ButtonSpacing / 2f, ExtraRowY), EventColor, caption: false);
+        Sprite(cancelEvent.Transform, "Icon", DiaIconSprite, new Vector2(-64f, 0f), new Vector2(48f, 48f), 4);
+        Label(cancelEvent.Transform, "Value", "", new Vector2(38f, 0f), new Vector2(120f, 54f), 34f, SKColors.White, 4, alignment: UITextAlignment.Left);
 
         // The video mark and, beside it, what watching gives (set by the box's caller).
-        var viewAd = AddButton(frame.GameObject, "ViewADButton", new Vector2(ButtonSpacing / 2f, ExtraRowY), AdColor, caption: false);
-        var videoIcon = Add<UISprite>(viewAd, "Icon", new Vector2(-44f, 0f), new Vector2(58f, 48f));
-        videoIcon.SpriteName = VideoIconSprite;
-        videoIcon.Depth = 4;
-        var gain = AddLabel(viewAd, "Label", new Vector2(40f, 0f), new Vector2(100f, 54f), 36f, SKColors.White);
-        gain.Alignment = UITextAlignment.Left;
-        gain.Depth = 4;
+        var viewAd = AddButton(frame.Transform, "ViewADButton", new Vector2(ButtonSpacing / 2f, ExtraRowY), AdColor, caption: false);
+        Sprite(viewAd.Transform, "Icon", VideoIconSprite, new Vector2(-44f, 0f), new Vector2(58f, 48f), 4);
+        Label(viewAd.Transform, "Label", "", new Vector2(40f, 0f), new Vector2(100f, 54f), 36f, SKColors.White, 4, alignment: UITextAlignment.Left);
         viewAd.SetActive(false);
 
         var controller = root.AddComponent<DialogController>();
@@ -118,44 +88,12 @@ public static class DialogControllerTemplate
         return root;
     }
 
-    private static T Add<T>(GameObject parent, string name, Vector2 position, Vector2 size) where T : UIWidget, new()
+    private static GameObject AddButton(Transform parent, string name, Vector2 position, SKColor color, bool caption = true)
     {
-        var child = new GameObject(name);
-        child.Transform.SetParent(parent.Transform);
-        child.Transform.LocalPosition = new Vector3(position, 0f);
-        var widget = child.AddComponent<T>();
-        widget.Size = size;
-        return widget;
-    }
-
-    private static UILabel AddLabel(GameObject parent, string name, Vector2 position, Vector2 size, float fontSize, SKColor color)
-    {
-        var label = Add<UILabel>(parent, name, position, size);
-        label.FontSize = fontSize;
-        label.Color = color;
-        label.Alignment = UITextAlignment.Center;
-        label.Overflow = UILabelOverflow.ShrinkContent;
-        label.Depth = 3;
-        return label;
-    }
-
-    private static GameObject AddButton(GameObject parent, string name, Vector2 position, SKColor color, bool caption = true)
-    {
-        var sprite = Add<UISprite>(parent, name, position, new Vector2(ButtonWidth, ButtonHeight));
-        sprite.SpriteName = ButtonSprite;
-        sprite.Type = UISpriteType.Sliced;
-        sprite.Color = color;
-        sprite.Depth = 2;
-        var button = sprite.GameObject.AddComponent<UIButton>();
-        button.NormalSprite = ButtonSprite;
-        button.HoverSprite = ButtonSprite;
-        button.PressedSprite = ButtonPressedSprite;
+        var button = Buttons.PlateButton(parent, name, ButtonSprite, position, new Vector2(ButtonWidth, ButtonHeight), 2);
+        button.Target!.Color = color;
         button.DefaultColor = color;
-        if (caption)
-        {
-            var label = AddLabel(sprite.GameObject, "Label", Vector2.Zero, new Vector2(ButtonWidth - 26f, ButtonHeight - 16f), 34f, SKColors.White);
-            label.Depth = 3;
-        }
-        return sprite.GameObject;
+        if (caption) Label(button.Transform, "Label", "", Vector2.Zero, new Vector2(ButtonWidth - 26f, ButtonHeight - 16f), 34f, SKColors.White, 3);
+        return button.GameObject;
     }
 }

@@ -30,25 +30,25 @@ public static class DrillTemplate
 
     public static GameObject Build(ResourceStore store)
     {
-        var root = new GameObject("Drill") { Layer = WorldTemplateParts.Layer("Drill") };
+        var root = new GameObject("Drill") { Layer = WorldParts.Layer("Drill") };
         var collider = root.AddComponent<BoxCollider>();
         collider.Size = new Vector3(1.8f, 4.6f, 1f);
         collider.Center = new Vector3(0f, 2.3f, 0f);
         AddSound(root, store, SoundCatalog.DrillLoop, loop: true);
         AddSound(root, store, SoundCatalog.DrillExplosion, loop: false);
 
-        var body = WorldTemplateParts.Child(root, "DrillObjects");
-        WorldTemplateParts.Picture(body, "Mast", "DrillMast", new Vector2(0f, 3.1f), new Vector2(112, 240), new Vector2(1.5f, 3.2f), 14);
+        var body = Node(root.Transform, "DrillObjects");
+        WorldParts.Picture(body.Transform, "Mast", "DrillMast", new Vector2(0f, 3.1f), new Vector2(112, 240), new Vector2(1.5f, 3.2f), 14);
 
-        var screwPos = WorldTemplateParts.Child(body, "ScrewPos", new Vector2(0f, ScrewY));
-        var screwTurn = WorldTemplateParts.Swing<TweenRotation>(screwPos, 2f);
+        var screwPos = Node(body.Transform, "ScrewPos", new Vector2(0f, ScrewY));
+        var screwTurn = Motion.Pulse<TweenRotation>(screwPos, 2f, TweenEase.EaseInOut);
         screwTurn.From = new Vector3(0f, 0f, -2.5f);
         screwTurn.To = new Vector3(0f, 0f, 2.5f);
-        var ampPos = WorldTemplateParts.Child(body, "AmpPos", new Vector2(0f, AmpY));
-        var ampTurn = WorldTemplateParts.Swing<TweenRotation>(ampPos, 15f);
+        var ampPos = Node(body.Transform, "AmpPos", new Vector2(0f, AmpY));
+        var ampTurn = Motion.Pulse<TweenRotation>(ampPos, 15f, TweenEase.EaseInOut);
         ampTurn.From = new Vector3(0f, 0f, -4f);
         ampTurn.To = new Vector3(0f, 0f, 4f);
-        var basePos = WorldTemplateParts.Child(body, "BasePos", new Vector2(0f, BaseY));
+        var basePos = Node(body.Transform, "BasePos", new Vector2(0f, BaseY));
 
         var pixels = new Vector2(DrillPartPainter.Size, DrillPartPainter.Size);
         var size = new Vector2(PartSize, PartSize);
@@ -58,15 +58,15 @@ public static class DrillTemplate
         for (var i = 0; i < ArtCatalog.DrillPartCount; i++)
         {
             var n = i.ToString(CultureInfo.InvariantCulture);
-            var screw = WorldTemplateParts.Picture(screwPos, "Screw_" + n, "Drill_" + n, Vector2.Zero, pixels, size, 16).GameObject;
+            var screw = WorldParts.Picture(screwPos.Transform, "Screw_" + n, "Drill_" + n, Vector2.Zero, pixels, size, 16).GameObject;
             screw.AddComponent<ClipPlayer>().AddClips(ArtClips.Drill(i));
-            var chips = WorldTemplateParts.Burst(screw, "Effect", new Vector2(0f, -0.4f), "Effect_Dust", 3, 0.3f, 1.2f, 17, new SKColor(0xc8, 0xa8, 0x80));
+            var chips = WorldParts.Burst(screw.Transform, "Effect", new Vector2(0f, -0.4f), "Effect_Dust", 3, 0.3f, 1.2f, 17, new SKColor(0xc8, 0xa8, 0x80));
             chips.Rate = 6f;
             chips.Loop = true;
             chips.GameObject.SetActive(false);
             screws[i] = screw;
-            amps[i] = WorldTemplateParts.Picture(ampPos, "Amp_" + n, "Amp_" + n, Vector2.Zero, pixels, size, 15).GameObject;
-            bases[i] = WorldTemplateParts.Picture(basePos, "Base_" + n, "Base_" + n, Vector2.Zero, pixels, size, 15).GameObject;
+            amps[i] = WorldParts.Picture(ampPos.Transform, "Amp_" + n, "Amp_" + n, Vector2.Zero, pixels, size, 15).GameObject;
+            bases[i] = WorldParts.Picture(basePos.Transform, "Base_" + n, "Base_" + n, Vector2.Zero, pixels, size, 15).GameObject;
             if (i != 0)
             {
                 screw.SetActive(false);
@@ -75,13 +75,13 @@ public static class DrillTemplate
             }
         }
 
-        var tipDust = WorldTemplateParts.Burst(body, "TipDust", new Vector2(0f, 0.1f), "Effect_Dust", 4, 0.45f, 1.8f, 18, new SKColor(0xd8, 0xc0, 0x98));
+        var tipDust = WorldParts.Burst(body.Transform, "TipDust", new Vector2(0f, 0.1f), "Effect_Dust", 4, 0.45f, 1.8f, 18, new SKColor(0xd8, 0xc0, 0x98));
         tipDust.Rate = 10f;
         tipDust.Loop = true;
         tipDust.Spread = 80f;
 
-        var boost = WorldTemplateParts.Picture(root, "BoostEffect", "Effect_Boost", new Vector2(0f, AmpY), new Vector2(128, 128), new Vector2(3.2f, 3.2f), 13).GameObject;
-        var pulse = WorldTemplateParts.Swing<TweenScale>(boost, 0.35f);
+        var boost = WorldParts.Picture(root.Transform, "BoostEffect", "Effect_Boost", new Vector2(0f, AmpY), new Vector2(128, 128), new Vector2(3.2f, 3.2f), 13).GameObject;
+        var pulse = Motion.Pulse<TweenScale>(boost, 0.35f, TweenEase.EaseInOut);
         pulse.From = boost.Transform.LocalScale * 0.85f;
         pulse.To = boost.Transform.LocalScale * 1.1f;
 

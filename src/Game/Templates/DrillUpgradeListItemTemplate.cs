@@ -1,6 +1,6 @@
+using System.Numerics;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
-using static Davozodez.MenuWidgets;
 
 namespace Davozodez;
 
@@ -19,46 +19,46 @@ public static class DrillUpgradeListItemTemplate
         var root = new GameObject("DrillUpgradeListItem");
         var area = root.AddComponent<UIWidget>();
         area.Size = new System.Numerics.Vector2(Width, Height);
-        Sprite(root, "BG", "MenuRow", 0, 0, Width, Height, 0, sliced: true).Color = DrillUpgradeMenuController.OwnedRowColor;
+        Sprite(root.Transform, "BG", "MenuRow", Vector2.Zero, new Vector2(Width, Height), 0, sliced: true).Color = DrillUpgradeMenuController.OwnedRowColor;
 
-        var icon = Sprite(root, "Icon", "Drill_0", -266, 8, 84, 84, 2);
-        Label(icon.GameObject, "LevelLabel", "", 0, -46, 96, 24, 20, MenuWidgets.Title, 3);
-        Sprite(root, "LockIcon", "LockIcon", -266, 8, 52, 52, 4).GameObject.SetActive(false);
-        var equipGroup = Obj(root, "EquipGroup", -266, 8);
-        Sprite(equipGroup, "Check", "CheckMark", 34, 34, 34, 34, 5);
+        var icon = Sprite(root.Transform, "Icon", "Drill_0", new Vector2(-266, 8), new Vector2(84, 84), 2);
+        Label(icon.Transform, "LevelLabel", "", new Vector2(0, -46), new Vector2(96, 24), 20, Palette.Title, 3, TextStyle.Menu);
+        Sprite(root.Transform, "LockIcon", "LockIcon", new Vector2(-266, 8), new Vector2(52, 52), 4).GameObject.SetActive(false);
+        var equipGroup = Node(root.Transform, "EquipGroup", new Vector2(-266, 8));
+        Sprite(equipGroup.Transform, "Check", "CheckMark", new Vector2(34, 34), new Vector2(34, 34), 5);
         equipGroup.SetActive(false);
 
         var groups = new GameObject?[(int)DrillPartsType.Size];
-        var baseStats = Obj(root, "BaseStats");
+        var baseStats = Node(root.Transform, "BaseStats");
         Stat(baseStats, "AmpCaption", "UI_Label_Amplify", "AmpValue", 0, single: true);
         groups[(int)DrillPartsType.Base] = baseStats;
-        var ampStats = Obj(root, "AmpStats");
+        var ampStats = Node(root.Transform, "AmpStats");
         Stat(ampStats, "AmpCaption", "UI_Label_Amplify", "AmpValue", 34, single: false);
         Stat(ampStats, "CoolTimeCaption", "UI_Label_CoolTime", "CoolTimeValue", 0, single: false);
         Stat(ampStats, "DurationCaption", "UI_Label_Duration", "DurationValue", -34, single: false);
         groups[(int)DrillPartsType.Amp] = ampStats;
-        var screwStats = Obj(root, "ScrewStats");
+        var screwStats = Node(root.Transform, "ScrewStats");
         Stat(screwStats, "PowerCaption", "UI_Label_Power", "PowerValue", 0, single: true);
         groups[(int)DrillPartsType.Screw] = screwStats;
 
-        var equip = Button(root, "EquipButton", 78, 0, 100, 62, 2, "Button_Blue");
-        Text(equip, "Label", "UI_Label_Equip", 0, 3, 88, 40, 22, MenuWidgets.Cream, 3);
+        var equip = Buttons.DimmingButton(root.Transform, "EquipButton", "Button_Blue", new Vector2(78, 0), new Vector2(100, 62), 2);
+        Text(equip.Transform, "Label", "UI_Label_Equip", new Vector2(0, 3), new Vector2(88, 40), 22, Palette.Cream, 3, TextStyle.Menu);
         equip.SetActive(false);
 
-        var upgrade = Button(root, "OnUpgradeButton", 228, 0, 184, 98, 2, "lobbyButtonWhite", DrillUpgradeListItemController.AffordableColor);
-        Label(upgrade, "LevelLabel", "", 0, 24, 168, 28, 22, MenuWidgets.Cream, 3);
-        Sprite(upgrade, "Coin", "Coin", -58, -14, 32, 32, 3);
-        Label(upgrade, "CoinLabel", "", 18, -14, 120, 36, 28, MenuWidgets.Cream, 3);
-        var eventMark = EventMark(upgrade, "EventBG", 82, 38, 30, 4);
+        var upgrade = Buttons.DimmingButton(root.Transform, "OnUpgradeButton", "lobbyButtonWhite", new Vector2(228, 0), new Vector2(184, 98), 2, DrillUpgradeListItemController.AffordableColor);
+        Label(upgrade.Transform, "LevelLabel", "", new Vector2(0, 24), new Vector2(168, 28), 22, Palette.Cream, 3, TextStyle.Menu);
+        Sprite(upgrade.Transform, "Coin", "Coin", new Vector2(-58, -14), new Vector2(32, 32), 3);
+        Label(upgrade.Transform, "CoinLabel", "", new Vector2(18, -14), new Vector2(120, 36), 28, Palette.Cream, 3, TextStyle.Menu);
+        var eventMark = EventMark(upgrade.Transform, "EventBG", new Vector2(82, 38), 30, 4);
 
-        var buy = Button(root, "OnBuyButton", 228, 0, 184, 98, 2, "Button_Green");
-        Label(buy, "StoneTypeLabel", "", 0, 24, 168, 28, 20, MenuWidgets.Cream, 3);
-        var value = Label(buy, "Value", "", 16, -14, 116, 36, 28, MenuWidgets.Cream, 3);
-        var type = Sprite(value.GameObject, "Type", "Stone_0", -76, 0, 36, 36, 4);
-        Sprite(type.GameObject, "BG", "Stone_0", 0, 0, 46, 46, 3).Color = new SkiaSharp.SKColor(0xff, 0xff, 0xff, 0x60);
+        var buy = Buttons.DimmingButton(root.Transform, "OnBuyButton", "Button_Green", new Vector2(228, 0), new Vector2(184, 98), 2);
+        Label(buy.Transform, "StoneTypeLabel", "", new Vector2(0, 24), new Vector2(168, 28), 20, Palette.Cream, 3, TextStyle.Menu);
+        var value = Label(buy.Transform, "Value", "", new Vector2(16, -14), new Vector2(116, 36), 28, Palette.Cream, 3, TextStyle.Menu);
+        var type = Sprite(value.Transform, "Type", "Stone_0", new Vector2(-76, 0), new Vector2(36, 36), 4);
+        Sprite(type.Transform, "BG", "Stone_0", Vector2.Zero, new Vector2(46, 46), 3).Color = new SkiaSharp.SKColor(0xff, 0xff, 0xff, 0x60);
         buy.SetActive(false);
 
-        var flash = Flash(root, "UpgradeEffect", -266, 8, 150, 150, 6);
+        var flash = Motion.SwellFlash(root.Transform, "UpgradeEffect", new Vector2(-266, 8), new Vector2(150, 150), 6);
 
         var row = root.AddComponent<DrillUpgradeListItemController>();
         row.drillPartsGroup = groups;
@@ -74,11 +74,11 @@ public static class DrillUpgradeListItemTemplate
     {
         if (single)
         {
-            Text(group, captionName, key, -95, 20, 220, 30, 22, MenuWidgets.Caption, 2, UITextAlignment.Left);
-            Label(group, valueName, "", -95, -18, 220, 40, 32, MenuWidgets.Cream, 2, UITextAlignment.Left);
+            Text(group.Transform, captionName, key, new Vector2(-95, 20), new Vector2(220, 30), 22, Palette.Caption, 2, TextStyle.Menu, UITextAlignment.Left);
+            Label(group.Transform, valueName, "", new Vector2(-95, -18), new Vector2(220, 40), 32, Palette.Cream, 2, TextStyle.Menu, UITextAlignment.Left);
             return;
         }
-        Text(group, captionName, key, -137, y, 136, 30, 19, MenuWidgets.Caption, 2, UITextAlignment.Left);
-        Label(group, valueName, "", -25, y, 88, 30, 22, MenuWidgets.Cream, 2, UITextAlignment.Right);
+        Text(group.Transform, captionName, key, new Vector2(-137, y), new Vector2(136, 30), 19, Palette.Caption, 2, TextStyle.Menu, UITextAlignment.Left);
+        Label(group.Transform, valueName, "", new Vector2(-25, y), new Vector2(88, 30), 22, Palette.Cream, 2, TextStyle.Menu, UITextAlignment.Right);
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Davozodez.Engine.Core;
-using SkiaSharp;
 
 namespace Davozodez;
 
@@ -10,10 +9,10 @@ public static class FloorLimitLineTemplate
     public static GameObject Build()
     {
         var root = new GameObject("FloorLimitLine");
-        PanelKit.Sprite(root.Transform, "Line", "FloorLimitLine", Vector2.Zero, new Vector2(660f, 40f), 1, sliced: true);
-        var plate = PanelKit.Sprite(root.Transform, "Plate", "PanelFrame_Dark", Vector2.Zero, new Vector2(380f, 56f), 2, sliced: true);
-        PanelKit.Sprite(plate.Transform, "Lock", "LockIcon", new Vector2(-160f, 0f), new Vector2(36f, 36f), 3);
-        PanelKit.Text(root.Transform, "LimitFloorDesc", new Vector2(16f, 0f), new Vector2(300f, 40f), 24f, PanelKit.Title, 4);
+        Sprite(root.Transform, "Line", "FloorLimitLine", Vector2.Zero, new Vector2(660f, 40f), 1, sliced: true);
+        var plate = Sprite(root.Transform, "Plate", "PanelFrame_Dark", Vector2.Zero, new Vector2(380f, 56f), 2, sliced: true);
+        Sprite(plate.Transform, "Lock", "LockIcon", new Vector2(-160f, 0f), new Vector2(36f, 36f), 3);
+        Label(root.Transform, "LimitFloorDesc", "", new Vector2(16f, 0f), new Vector2(300f, 40f), 24f, Palette.Title, 4, TextStyle.Board);
         return root;
     }
 }

@@ -1,7 +1,6 @@
+using System.Numerics;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
-using static Davozodez.MenuWidgets;
-using static Davozodez.MissionWidgets;
 
 namespace Davozodez;
 
@@ -15,9 +14,9 @@ public static class InfoStoneCountTemplate
     {
         var root = new GameObject("InfoStoneCount");
         root.AddComponent<UIWidget>().Size = new System.Numerics.Vector2(Width, Height);
-        Sprite(root, "BG", Art.MissionPainter.RatePlate, 0, 0, Width, Height, 0, sliced: true);
-        Sprite(root, "Icon", "Stone_0", -50, 0, 46, 46, 1);
-        Label(root, "Value", "0", 22, 0, 96, 34, 22, Cream, 2);
+        Sprite(root.Transform, "BG", Art.MissionPainter.RatePlate, Vector2.Zero, new Vector2(Width, Height), 0, sliced: true);
+        Sprite(root.Transform, "Icon", "Stone_0", new Vector2(-50, 0), new Vector2(46, 46), 1);
+        Label(root.Transform, "Value", "0", new Vector2(22, 0), new Vector2(96, 34), 22, Palette.Cream, 2, TextStyle.Menu);
         return root;
     }
 }

@@ -28,7 +28,7 @@ public static class LanguageButtonTemplate
         var select = root.AddComponent<LanguageTypeSelectButton>();
         // Found on the clicked copy: a captured component would be the template's own.
         button.OnClick.Add(clicked => clicked.GetComponent<LanguageTypeSelectButton>()?.OnChangelanguage());
-        var label = PanelWidgets.Label(root, "Label", "", new Vector2(0, 2), Size - new Vector2(30, 16), 30, SKColors.White, 4, outline: true);
+        var label = Label(root.Transform, "Label", "", new Vector2(0, 2), Size - new Vector2(30, 16), 30, SKColors.White, 4, TextStyle.Plain.Outlined(TextOutline.Bold));
         select.language = label;
         return root;
     }

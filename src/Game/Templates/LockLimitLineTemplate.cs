@@ -1,5 +1,5 @@
+using System.Numerics;
 using Davozodez.Engine.Core;
-using static Davozodez.MenuWidgets;
 
 namespace Davozodez;
 
@@ -9,9 +9,9 @@ public static class LockLimitLineTemplate
     public static GameObject Build()
     {
         var root = new GameObject("LockLimitLine");
-        Sprite(root, "Line", "LockLine", 0, 0, DrillUpgradeListItemTemplate.Width, 64, 0, sliced: true);
-        Sprite(root, "LockIcon", "LockIcon", -96, 0, 40, 40, 2);
-        Label(root, "BlockLabel", "", 20, 0, 150, 40, 28, MenuWidgets.Title, 2);
+        Sprite(root.Transform, "Line", "LockLine", Vector2.Zero, new Vector2(DrillUpgradeListItemTemplate.Width, 64), 0, sliced: true);
+        Sprite(root.Transform, "LockIcon", "LockIcon", new Vector2(-96, 0), new Vector2(40, 40), 2);
+        Label(root.Transform, "BlockLabel", "", new Vector2(20, 0), new Vector2(150, 40), 28, Palette.Title, 2, TextStyle.Menu);
         return root;
     }
 }

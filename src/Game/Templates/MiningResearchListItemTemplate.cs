@@ -15,35 +15,35 @@ public static class MiningResearchListItemTemplate
     {
         var root = new GameObject("MiningResearchListItem");
         var t = root.Transform;
-        PanelKit.Sprite(t, "BG", "PanelFrame_Light", Vector2.Zero, new Vector2(660f, 100f), 1, sliced: true);
-        var icon = PanelKit.Sprite(t, "Icon", "Stone_0", new Vector2(-284f, 10f), new Vector2(60f, 60f), 4);
+        Sprite(t, "BG", "PanelFrame_Light", Vector2.Zero, new Vector2(660f, 100f), 1, sliced: true);
+        var icon = Sprite(t, "Icon", "Stone_0", new Vector2(-284f, 10f), new Vector2(60f, 60f), 4);
         var types = new GameObject?[(int)StoneType.Size];
         for (var g = 0; g < types.Length; g++)
         {
             var grade = ShopTexts.Number(g);
-            var tag = PanelKit.Sprite(t, "IconType_" + grade, "StoneBG_" + grade, new Vector2(-284f, -30f), new Vector2(84f, 24f), 5, sliced: true);
-            PanelKit.Text(tag.Transform, "Label", Vector2.Zero, new Vector2(78f, 20f), 14f, SKColors.White, 6, "UI_StoneGrade_" + grade);
+            var tag = Sprite(t, "IconType_" + grade, "StoneBG_" + grade, new Vector2(-284f, -30f), new Vector2(84f, 24f), 5, sliced: true);
+            Text(tag.Transform, "Label", "UI_StoneGrade_" + grade, Vector2.Zero, new Vector2(78f, 20f), 14f, SKColors.White, 6, TextStyle.Board);
             tag.GameObject.SetActive(false);
             types[g] = tag.GameObject;
         }
 
-        var title = PanelKit.Node(t, "Title", new Vector2(-120f, 22f));
-        var name = PanelKit.Text(title.Transform, "Name", Vector2.Zero, new Vector2(220f, 32f), 22f, PanelKit.Ink, 5, alignment: Engine.UI.UITextAlignment.Left);
+        var title = Node(t, "Title", new Vector2(-120f, 22f));
+        var name = Label(title.Transform, "Name", "", Vector2.Zero, new Vector2(220f, 32f), 22f, Palette.Ink, 5, TextStyle.Board, Engine.UI.UITextAlignment.Left);
         TutoLine(title.Transform, new Vector2(236f, 44f));
-        PanelKit.Sprite(t, "MiningIcon", "MiningIcon", new Vector2(-212f, -20f), new Vector2(30f, 30f), 5);
-        var plus = PanelKit.Text(t, "PlusValue", new Vector2(-88f, -20f), new Vector2(200f, 30f), 24f, PanelKit.Bonus, 5, alignment: Engine.UI.UITextAlignment.Left);
+        Sprite(t, "MiningIcon", "MiningIcon", new Vector2(-212f, -20f), new Vector2(30f, 30f), 5);
+        var plus = Label(t, "PlusValue", "", new Vector2(-88f, -20f), new Vector2(200f, 30f), 24f, Palette.Bonus, 5, TextStyle.Board, Engine.UI.UITextAlignment.Left);
 
-        PanelKit.Text(t, "LevelCaption", new Vector2(60f, 20f), new Vector2(70f, 22f), 16f, PanelKit.Ink, 5).Text = "LV";
-        var level = PanelKit.Text(t, "Level", new Vector2(60f, -14f), new Vector2(90f, 36f), 28f, PanelKit.Ink, 5);
+        Label(t, "LevelCaption", "", new Vector2(60f, 20f), new Vector2(70f, 22f), 16f, Palette.Ink, 5, TextStyle.Board).Text = "LV";
+        var level = Label(t, "Level", "", new Vector2(60f, -14f), new Vector2(90f, 36f), 28f, Palette.Ink, 5, TextStyle.Board);
 
-        var button = PanelKit.Button(t, "BuyButton", "lobbyButtonWhite", new Vector2(238f, 0f), new Vector2(160f, 78f), 6);
-        PanelKit.Text(button.Transform, "DescLabel", new Vector2(0f, 15f), new Vector2(146f, 28f), 20f, SKColors.White, 8, outline: true);
-        var buyPlus = PanelKit.Text(button.Transform, "PlusLabel", new Vector2(0f, -15f), new Vector2(146f, 28f), 22f, SKColors.White, 8, outline: true);
-        var effect = PanelKit.Flash(button.Transform, "BuyEffect", new Vector2(200f, 110f), new SKColor(0xff, 0xf0, 0x90, 0xe0), 9);
+        var button = Buttons.Button(t, "BuyButton", "lobbyButtonWhite", new Vector2(238f, 0f), new Vector2(160f, 78f), 6);
+        Label(button.Transform, "DescLabel", "", new Vector2(0f, 15f), new Vector2(146f, 28f), 20f, SKColors.White, 8, TextStyle.Board.Outlined(TextOutline.Soft));
+        var buyPlus = Label(button.Transform, "PlusLabel", "", new Vector2(0f, -15f), new Vector2(146f, 28f), 22f, SKColors.White, 8, TextStyle.Board.Outlined(TextOutline.Soft));
+        var effect = Motion.Flash(button.Transform, "BuyEffect", new Vector2(200f, 110f), new SKColor(0xff, 0xf0, 0x90, 0xe0), 9);
 
-        var lockBG = PanelKit.Node(t, "LockBG", new Vector2(238f, 0f));
-        PanelKit.Sprite(lockBG.Transform, "Plate", "PanelFrame_Dark", Vector2.Zero, new Vector2(160f, 78f), 6, sliced: true);
-        PanelKit.Sprite(lockBG.Transform, "Lock", "LockIcon", Vector2.Zero, new Vector2(48f, 48f), 7);
+        var lockBG = Node(t, "LockBG", new Vector2(238f, 0f));
+        Sprite(lockBG.Transform, "Plate", "PanelFrame_Dark", Vector2.Zero, new Vector2(160f, 78f), 6, sliced: true);
+        Sprite(lockBG.Transform, "Lock", "LockIcon", Vector2.Zero, new Vector2(48f, 48f), 7);
         lockBG.SetActive(false);
         TutoLine(t, new Vector2(672f, 112f));
 
@@ -63,7 +63,7 @@ public static class MiningResearchListItemTemplate
     /// <summary>The tutorial's highlight frame, hidden until its step.</summary>
     internal static void TutoLine(Transform parent, Vector2 size)
     {
-        var line = PanelKit.Sprite(parent, "TutoLine", "TutoLine", Vector2.Zero, size, 20, sliced: true);
+        var line = Sprite(parent, "TutoLine", "TutoLine", Vector2.Zero, size, 20, sliced: true);
         line.GameObject.SetActive(false);
     }
 }

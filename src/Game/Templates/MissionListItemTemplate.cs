@@ -1,7 +1,6 @@
+using System.Numerics;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
-using static Davozodez.MenuWidgets;
-using static Davozodez.MissionWidgets;
 
 namespace Davozodez;
 
@@ -12,9 +11,9 @@ public static class MissionListItemTemplate
     {
         var parts = MissionRowTemplate.Build("MissionListItem", leveled: true);
         var root = parts.Root;
-        Sprite(root, "LevelBG", Art.MissionPainter.LevelShield, -262, -52, 100, 36, 3, sliced: true);
-        Label(root, "LevelCaption", "LV", -284, -52, 36, 26, 17, MenuWidgets.Title, 4, UITextAlignment.Right);
-        var level = Label(root, "MissionLevel", "1", -244, -52, 52, 28, 22, Cream, 4, UITextAlignment.Left);
+        Sprite(root.Transform, "LevelBG", Art.MissionPainter.LevelShield, new Vector2(-262, -52), new Vector2(100, 36), 3, sliced: true);
+        Label(root.Transform, "LevelCaption", "LV", new Vector2(-284, -52), new Vector2(36, 26), 17, Palette.Title, 4, TextStyle.Menu, UITextAlignment.Right);
+        var level = Label(root.Transform, "MissionLevel", "1", new Vector2(-244, -52), new Vector2(52, 28), 22, Palette.Cream, 4, TextStyle.Menu, UITextAlignment.Left);
 
         var row = root.AddComponent<MissionListItem>();
         row.missionIcon = parts.Icon;

@@ -1,7 +1,6 @@
+using System.Numerics;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
-using static Davozodez.MenuWidgets;
-using static Davozodez.MissionWidgets;
 
 namespace Davozodez;
 
@@ -29,25 +28,25 @@ internal static class MissionRowTemplate
         var area = root.AddComponent<UIWidget>();
         area.Size = new System.Numerics.Vector2(Width, Height);
         // The plate takes presses so the list can be dragged by any row.
-        Sprite(root, "BG", "PanelFrame_Dark", 0, 0, Width, Height, 0, sliced: true).RaycastTarget = true;
+        Sprite(root.Transform, "BG", "PanelFrame_Dark", Vector2.Zero, new Vector2(Width, Height), 0, sliced: true).RaycastTarget = true;
 
-        var icon = Sprite(root, "MissionIcon", "DrillIcon", -262, leveled ? 14 : 0, 92, 92, 2);
-        var title = Label(root, "MissionTitle", "", TextX, 46, TextWidth, 36, 27, MenuWidgets.Title, 2, UITextAlignment.Left);
-        var desc = Label(root, "MissionDesc", "", TextX, 4, TextWidth, 46, 21, Cream, 2, UITextAlignment.Left);
-        var gauge = Gauge(root, "Gage", leveled ? "Gauge_Fill" : "Gauge_Fill_Green", TextX, -44, TextWidth, 32, 2);
-        var percent = Label(root, "GagePer", "0%", TextX, -44, 200, 26, 20, Cream, 5);
+        var icon = Sprite(root.Transform, "MissionIcon", "DrillIcon", new Vector2(-262, leveled ? 14 : 0), new Vector2(92, 92), 2);
+        var title = Label(root.Transform, "MissionTitle", "", new Vector2(TextX, 46), new Vector2(TextWidth, 36), 27, Palette.Title, 2, TextStyle.Menu, UITextAlignment.Left);
+        var desc = Label(root.Transform, "MissionDesc", "", new Vector2(TextX, 4), new Vector2(TextWidth, 46), 21, Palette.Cream, 2, TextStyle.Menu, UITextAlignment.Left);
+        var gauge = Gauge(root.Transform, "Gage", leveled ? "Gauge_Fill" : "Gauge_Fill_Green", new Vector2(TextX, -44), new Vector2(TextWidth, 32), 2);
+        var percent = Label(root.Transform, "GagePer", "0%", new Vector2(TextX, -44), new Vector2(200, 26), 20, Palette.Cream, 5, TextStyle.Menu);
 
-        var rewardIcon = Sprite(root, "RewardIcon", "Dia", RewardX - 42, 40, 42, 42, 2);
-        var reward = Label(root, "RewardLabel", "", RewardX + 22, 40, 92, 36, 26, Cream, 2, UITextAlignment.Left);
-        var button = MissionWidgets.Button(root, "RewardButton", "Button_Green", RewardX, -24, 150, 66, 3);
-        var claim = Label(button.GameObject, "Caption", "", 0, 2, 132, 40, 24, Cream, 4);
+        var rewardIcon = Sprite(root.Transform, "RewardIcon", "Dia", new Vector2(RewardX - 42, 40), new Vector2(42, 42), 2);
+        var reward = Label(root.Transform, "RewardLabel", "", new Vector2(RewardX + 22, 40), new Vector2(92, 36), 26, Palette.Cream, 2, TextStyle.Menu, UITextAlignment.Left);
+        var button = Buttons.PlateButton(root.Transform, "RewardButton", "Button_Green", new Vector2(RewardX, -24), new Vector2(150, 66), 3, "Button_Grey");
+        var claim = Label(button.Transform, "Caption", "", new Vector2(0, 2), new Vector2(132, 40), 24, Palette.Cream, 4, TextStyle.Menu);
 
         // The done mark covers the reward and the button it replaces.
-        var close = Obj(root, "CloseMission", RewardX, 0);
-        Sprite(close, "Cover", "PanelFrame_Dark", 0, 0, 172, 136, 6, sliced: true);
-        var stamp = Sprite(close, "Stamp", Art.MissionPainter.ClearStamp, 0, 12, 96, 96, 7);
+        var close = Node(root.Transform, "CloseMission", new Vector2(RewardX, 0));
+        Sprite(close.Transform, "Cover", "PanelFrame_Dark", Vector2.Zero, new Vector2(172, 136), 6, sliced: true);
+        var stamp = Sprite(close.Transform, "Stamp", Art.MissionPainter.ClearStamp, new Vector2(0, 12), new Vector2(96, 96), 7);
         stamp.Transform.LocalEulerAngles = new System.Numerics.Vector3(0, 0, -12);
-        var closeCaption = Label(close, "Caption", "", 0, -46, 156, 30, 21, new SkiaSharp.SKColor(0xa8, 0xff, 0x98), 8);
+        var closeCaption = Label(close.Transform, "Caption", "", new Vector2(0, -46), new Vector2(156, 30), 21, new SkiaSharp.SKColor(0xa8, 0xff, 0x98), 8, TextStyle.Menu);
         close.SetActive(false);
         return new Parts(root, icon, rewardIcon, gauge, title, desc, reward, percent, button, claim, close, closeCaption);
     }

@@ -26,7 +26,7 @@ public static class NumberDigitTemplate
         var root = new GameObject(name);
         // The number places a one and a seven a little further along; their glyphs lean back so the gaps look even.
         var lean = digit switch { 1 => 0.22f, 7 => 0.14f, _ => 0f };
-        var glyph = WorldTemplateParts.Picture(root, "Glyph", name, new Vector2(lean, 0f), new Vector2(48, 80), new Vector2(0.6f, 1f), 6);
+        var glyph = WorldParts.Picture(root.Transform, "Glyph", name, new Vector2(lean, 0f), new Vector2(48, 80), new Vector2(0.6f, 1f), 6);
         glyph.FlipX = true;
         return root;
     }

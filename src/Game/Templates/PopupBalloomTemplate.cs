@@ -1,6 +1,5 @@
 using System.Numerics;
 using Davozodez.Engine.Core;
-using Davozodez.Engine.Tweening;
 
 namespace Davozodez;
 
@@ -15,15 +14,11 @@ public static class PopupBalloomTemplate
     public static GameObject Build()
     {
         var root = new GameObject("PopupBalloom");
-        WorldTemplateParts.Picture(root, "Bubble", "Balloon", Vector2.Zero, new Vector2(96, 96), new Vector2(1.15f, 1.15f), 20);
-        WorldTemplateParts.Picture(root, "StoneImage", "Stone_0", new Vector2(0f, 0.1f), new Vector2(Art.StonePainter.Size, Art.StonePainter.Size), new Vector2(0.7f, 0.7f), 21);
-        var pop = root.AddComponent<TweenScale>();
-        pop.From = new Vector3(0.3f, 0.3f, 1f);
-        pop.To = Vector3.One;
-        pop.Duration = 0.2f;
-        pop.Ease = TweenEase.EaseOut;
+        WorldParts.Picture(root.Transform, "Bubble", "Balloon", Vector2.Zero, new Vector2(96, 96), new Vector2(1.15f, 1.15f), 20);
+        WorldParts.Picture(root.Transform, "StoneImage", "Stone_0", new Vector2(0f, 0.1f), new Vector2(Art.StonePainter.Size, Art.StonePainter.Size), new Vector2(0.7f, 0.7f), 21);
+        Motion.Pop(root, 0.3f, 0.2f, ignoreTimeScale: false);
         root.AddComponent<EffectReplay>();
-        WorldTemplateParts.HideAfter(root, ShowTime);
+        Motion.HideAfter(root, ShowTime);
         return root;
     }
 }

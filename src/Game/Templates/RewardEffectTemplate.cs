@@ -23,22 +23,11 @@ public static class RewardEffectTemplate
         var root = new GameObject(isDia ? "RewardDiaUI" : "RewardCoinUI");
         var panel = root.AddComponent<UIPanel>();
         panel.Depth = PanelDepth;
-        var fade = root.AddComponent<TweenAlpha>();
-        fade.From = 1f;
-        fade.To = 0f;
-        fade.Delay = LifeTime * 0.55f;
-        fade.Duration = LifeTime * 0.4f;
+        Motion.Fade(root, 1f, 0f, LifeTime * 0.4f, delay: LifeTime * 0.55f);
 
-        var icon = Add<UISprite>(root, "Icon", new Vector2(-34f, 0f), new Vector2(44f, 44f));
-        icon.SpriteName = isDia ? "Dia" : "Coin";
-        icon.Depth = 1;
-        var label = Add<UILabel>(root, "Label", new Vector2(28f, 0f), new Vector2(140f, 48f));
-        label.FontSize = 32f;
-        label.Color = isDia ? new SKColor(0x9c, 0xec, 0xff) : new SKColor(0xff, 0xe0, 0x5c);
-        label.Effect = UILabelEffect.Outline;
-        label.EffectColor = new SKColor(0x2a, 0x17, 0x0c);
-        label.Alignment = UITextAlignment.Left;
-        label.Depth = 2;
+        var icon = Sprite(root.Transform, "Icon", isDia ? "Dia" : "Coin", new Vector2(-34f, 0f), new Vector2(44f, 44f), 1);
+        var label = Label(root.Transform, "Label", "", new Vector2(28f, 0f), new Vector2(140f, 48f), 32f, isDia ? new SKColor(0x9c, 0xec, 0xff) : new SKColor(0xff, 0xe0, 0x5c), 2,
+            TextStyle.Plain.Outlined(new TextOutline(Palette.Outline, 1f)), UITextAlignment.Left);
         foreach (var part in new UIWidget[] { icon, label })
         {
             var rise = part.GameObject.AddComponent<TweenPosition>();
@@ -51,15 +40,5 @@ public static class RewardEffectTemplate
         // Made once per opened chest: it must not stay behind.
         root.AddComponent<AutoDestroyObject>().delayTime = LifeTime;
         return root;
-    }
-
-    private static T Add<T>(GameObject parent, string name, Vector2 position, Vector2 size) where T : UIWidget, new()
-    {
-        var child = new GameObject(name);
-        child.Transform.SetParent(parent.Transform);
-        child.Transform.LocalPosition = new Vector3(position, 0f);
-        var widget = child.AddComponent<T>();
-        widget.Size = size;
-        return widget;
     }
 }

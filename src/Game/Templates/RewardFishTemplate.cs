@@ -1,6 +1,5 @@
 using System.Numerics;
 using Davozodez.Engine.Core;
-using Davozodez.Engine.Tweening;
 using Davozodez.Engine.UI;
 using SkiaSharp;
 
@@ -24,28 +23,19 @@ public static class RewardFishTemplate
         root.AddComponent<UIPanel>().Depth = PanelDepth;
         root.AddComponent<AutoDestroyObject>().delayTime = Life;
 
-        var burst = PanelWidgets.Child(root, "Particle");
+        var burst = Node(root.Transform, "Particle");
         for (var i = 0; i < Pieces; i++)
         {
             var angle = MathF.Tau * i / Pieces + 0.3f;
-            var piece = PanelWidgets.Sprite(burst, "Piece_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), "Coin", Vector2.Zero, new Vector2(40, 40), i);
-            var move = piece.GameObject.AddComponent<TweenPosition>();
-            move.From = Vector3.Zero;
-            move.To = new Vector3(MathF.Cos(angle) * 120f, MathF.Sin(angle) * 90f + 50f, 0);
-            move.Duration = 0.7f;
-            move.Ease = TweenEase.EaseOut;
-            var fade = piece.GameObject.AddComponent<TweenAlpha>();
-            fade.From = 1f;
-            fade.To = 0f;
-            fade.Duration = 0.4f;
-            fade.Delay = 0.6f;
+            var piece = Sprite(burst.Transform, "Piece_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), "Coin", Vector2.Zero, new Vector2(40, 40), i);
+            Motion.FlyOut(piece.GameObject, new Vector3(MathF.Cos(angle) * 120f, MathF.Sin(angle) * 90f + 50f, 0), 0.7f, 0.4f, 0.6f);
         }
 
-        var label = PanelWidgets.Label(root, "Label", "", new Vector2(24, 0), new Vector2(240, 56), 40, SKColors.White, 20, outline: true);
+        var label = Label(root.Transform, "Label", "", new Vector2(24, 0), new Vector2(240, 56), 40, SKColors.White, 20, TextStyle.Plain.Outlined(TextOutline.Bold));
         label.Alignment = UITextAlignment.Left;
         label.Pivot = new Vector2(0f, 0.5f);
-        PanelWidgets.Rise(label.GameObject, new Vector3(-10, 10, 0), new Vector3(-10, 130, 0), 1.3f);
-        PanelWidgets.Sprite(label.GameObject, "Icon", "Coin", new Vector2(-30, 0), new Vector2(52, 52), 21);
+        Motion.Rise(label.GameObject, new Vector3(-10, 10, 0), new Vector3(-10, 130, 0), 1.3f);
+        Sprite(label.Transform, "Icon", "Coin", new Vector2(-30, 0), new Vector2(52, 52), 21);
         return root;
     }
 }

@@ -15,9 +15,9 @@ public static class RewardMinigameDiaTemplate
     {
         var root = new GameObject("RewardMinigameDiaUI");
         root.AddComponent<AutoDestroyObject>().delayTime = Life;
-        var count = PanelWidgets.Label(root, "CountLabel", "", Vector2.Zero, new Vector2(120, 44), 34, new SKColor(0x7c, 0xe8, 0xff), 30, outline: true);
-        PanelWidgets.Rise(count.GameObject, new Vector3(0, 20, 0), new Vector3(0, 110, 0), 1f);
-        PanelWidgets.Sprite(count.GameObject, "Icon", "Dia", new Vector2(-44, 0), new Vector2(36, 36), 31);
+        var count = Label(root.Transform, "CountLabel", "", Vector2.Zero, new Vector2(120, 44), 34, new SKColor(0x7c, 0xe8, 0xff), 30, TextStyle.Plain.Outlined(TextOutline.Bold));
+        Motion.Rise(count.GameObject, new Vector3(0, 20, 0), new Vector3(0, 110, 0), 1f);
+        Sprite(count.Transform, "Icon", "Dia", new Vector2(-44, 0), new Vector2(36, 36), 31);
         return root;
     }
 }

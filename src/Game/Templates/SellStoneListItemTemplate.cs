@@ -1,6 +1,6 @@
+using System.Numerics;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
-using static Davozodez.MenuWidgets;
 
 namespace Davozodez;
 
@@ -22,28 +22,28 @@ public static class SellStoneListItemTemplate
         for (var g = 0; g < grades.Length; g++)
         {
             var n = g.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            grades[g] = Sprite(root, "RareBG_" + n, "StoneBG_" + n, 0, 0, Width, Height, 0, sliced: true).GameObject;
+            grades[g] = Sprite(root.Transform, "RareBG_" + n, "StoneBG_" + n, Vector2.Zero, new Vector2(Width, Height), 0, sliced: true).GameObject;
             if (g > 0) grades[g]!.SetActive(false);
         }
 
-        var icon = Sprite(root, "StoneIcon", "Stone_0", -282, 0, 70, 70, 2);
-        var name = Label(root, "NameLabel", "", -162, 20, 160, 32, 22, MenuWidgets.Cream, 2, UITextAlignment.Left);
-        var count = Label(root, "CountLabel", "", -162, -18, 160, 34, 28, MenuWidgets.Title, 2, UITextAlignment.Left);
-        var eventMark = EventMark(root, "EventBG", -62, 28, 28, 3);
+        var icon = Sprite(root.Transform, "StoneIcon", "Stone_0", new Vector2(-282, 0), new Vector2(70, 70), 2);
+        var name = Label(root.Transform, "NameLabel", "", new Vector2(-162, 20), new Vector2(160, 32), 22, Palette.Cream, 2, TextStyle.Menu, UITextAlignment.Left);
+        var count = Label(root.Transform, "CountLabel", "", new Vector2(-162, -18), new Vector2(160, 34), 28, Palette.Title, 2, TextStyle.Menu, UITextAlignment.Left);
+        var eventMark = EventMark(root.Transform, "EventBG", new Vector2(-62, 28), 28, 3);
 
-        var all = Button(root, "OnAllSellButton", 30, 0, 168, 80, 2, "Button_Yellow");
-        Text(all, "Caption", "UI_Label_SellAll", 0, 17, 150, 26, 19, MenuWidgets.Cream, 3);
-        Sprite(all, "Coin", "Coin", -56, -13, 26, 26, 3);
-        var allGold = Label(all, "CoinLabel", "", 14, -13, 116, 30, 24, MenuWidgets.Cream, 3);
+        var all = Buttons.DimmingButton(root.Transform, "OnAllSellButton", "Button_Yellow", new Vector2(30, 0), new Vector2(168, 80), 2);
+        Text(all.Transform, "Caption", "UI_Label_SellAll", new Vector2(0, 17), new Vector2(150, 26), 19, Palette.Cream, 3, TextStyle.Menu);
+        Sprite(all.Transform, "Coin", "Coin", new Vector2(-56, -13), new Vector2(26, 26), 3);
+        var allGold = Label(all.Transform, "CoinLabel", "", new Vector2(14, -13), new Vector2(116, 30), 24, Palette.Cream, 3, TextStyle.Menu);
 
-        var tenth = Button(root, "OnSellButton", 185, 0, 130, 80, 2, "Button_Green");
-        Text(tenth, "Caption", "UI_Label_SellTenth", 0, 17, 116, 26, 19, MenuWidgets.Cream, 3);
-        Sprite(tenth, "Coin", "Coin", -40, -13, 24, 24, 3);
-        var tenthGold = Label(tenth, "CoinLabel", "", 12, -13, 84, 30, 22, MenuWidgets.Cream, 3);
+        var tenth = Buttons.DimmingButton(root.Transform, "OnSellButton", "Button_Green", new Vector2(185, 0), new Vector2(130, 80), 2);
+        Text(tenth.Transform, "Caption", "UI_Label_SellTenth", new Vector2(0, 17), new Vector2(116, 26), 19, Palette.Cream, 3, TextStyle.Menu);
+        Sprite(tenth.Transform, "Coin", "Coin", new Vector2(-40, -13), new Vector2(24, 24), 3);
+        var tenthGold = Label(tenth.Transform, "CoinLabel", "", new Vector2(12, -13), new Vector2(84, 30), 22, Palette.Cream, 3, TextStyle.Menu);
 
-        var lockButton = Button(root, "SellLockButton", 292, 0, 64, 64, 2, "Button_Grey");
-        Sprite(lockButton, "OpenIcon", "LockIcon", 0, 2, 38, 38, 3).Color = new SkiaSharp.SKColor(0xff, 0xff, 0xff, 0x50);
-        var lockIcon = Sprite(lockButton, "LockIcon", "LockIcon", 0, 2, 42, 42, 4).GameObject;
+        var lockButton = Buttons.DimmingButton(root.Transform, "SellLockButton", "Button_Grey", new Vector2(292, 0), new Vector2(64, 64), 2);
+        Sprite(lockButton.Transform, "OpenIcon", "LockIcon", new Vector2(0, 2), new Vector2(38, 38), 3).Color = new SkiaSharp.SKColor(0xff, 0xff, 0xff, 0x50);
+        var lockIcon = Sprite(lockButton.Transform, "LockIcon", "LockIcon", new Vector2(0, 2), new Vector2(42, 42), 4).GameObject;
         lockIcon.SetActive(false);
 
         var row = root.AddComponent<SellStoneListItemController>();

@@ -17,28 +17,28 @@ public static class StoneExchangeListItemTemplate
     {
         var root = new GameObject("StoneExchangeListItem");
         var t = root.Transform;
-        PanelKit.Sprite(t, "BG", "PanelFrame_Light", Vector2.Zero, new Vector2(Width, Height), 1, sliced: true);
-        var flash = PanelKit.Flash(t, "ExchangeBGEffect", new Vector2(Width, Height + 20f), new SKColor(0xff, 0xe0, 0x60, 0xd0), 2);
+        Sprite(t, "BG", "PanelFrame_Light", Vector2.Zero, new Vector2(Width, Height), 1, sliced: true);
+        var flash = Motion.Flash(t, "ExchangeBGEffect", new Vector2(Width, Height + 20f), new SKColor(0xff, 0xe0, 0x60, 0xd0), 2);
 
-        var exIcon = PanelKit.Sprite(t, "ExchangeStoneIcon", "Stone_0", new Vector2(-290f, 0f), new Vector2(66f, 66f), 4);
+        var exIcon = Sprite(t, "ExchangeStoneIcon", "Stone_0", new Vector2(-290f, 0f), new Vector2(66f, 66f), 4);
         var exBGs = GradeBackgrounds(t, "ExchangeNameBG_", new Vector2(-180f, 20f));
-        var exName = PanelKit.Text(t, "ExchangeStoneName", new Vector2(-180f, 20f), new Vector2(124f, 28f), 20f, SKColors.White, 5);
-        var exCount = PanelKit.Text(t, "ExchangeStoneCount", new Vector2(-180f, -22f), new Vector2(130f, 32f), 26f, PanelKit.Ink, 5);
+        var exName = Label(t, "ExchangeStoneName", "", new Vector2(-180f, 20f), new Vector2(124f, 28f), 20f, SKColors.White, 5, TextStyle.Board);
+        var exCount = Label(t, "ExchangeStoneCount", "", new Vector2(-180f, -22f), new Vector2(130f, 32f), 26f, Palette.Ink, 5, TextStyle.Board);
 
-        PanelKit.Sprite(t, "Arrow", "ExchangeArrow", new Vector2(-88f, 0f), new Vector2(40f, 40f), 4);
+        Sprite(t, "Arrow", "ExchangeArrow", new Vector2(-88f, 0f), new Vector2(40f, 40f), 4);
 
-        var basicIcon = PanelKit.Sprite(t, "BasicStoneIcon", "Stone_1", new Vector2(-30f, 0f), new Vector2(66f, 66f), 4);
+        var basicIcon = Sprite(t, "BasicStoneIcon", "Stone_1", new Vector2(-30f, 0f), new Vector2(66f, 66f), 4);
         var basicBGs = GradeBackgrounds(t, "BasicNameBG_", new Vector2(82f, 20f));
-        var basicName = PanelKit.Text(t, "BasicStoneName", new Vector2(82f, 20f), new Vector2(124f, 28f), 20f, SKColors.White, 5);
-        var basicCount = PanelKit.Text(t, "BasicStoneCount", new Vector2(82f, -22f), new Vector2(130f, 32f), 26f, PanelKit.Bonus, 5);
+        var basicName = Label(t, "BasicStoneName", "", new Vector2(82f, 20f), new Vector2(124f, 28f), 20f, SKColors.White, 5, TextStyle.Board);
+        var basicCount = Label(t, "BasicStoneCount", "", new Vector2(82f, -22f), new Vector2(130f, 32f), 26f, Palette.Bonus, 5, TextStyle.Board);
 
-        var check = PanelKit.IconButton(t, "MaxCheckButton", "CheckBox", new Vector2(180f, 17f), new Vector2(44f, 44f), 4);
-        var mark = PanelKit.Sprite(check.Transform, "MaxCheck", "CheckMark", new Vector2(3f, 3f), new Vector2(42f, 42f), 5);
+        var check = Buttons.IconButton(t, "MaxCheckButton", "CheckBox", new Vector2(180f, 17f), new Vector2(44f, 44f), 4).GameObject;
+        var mark = Sprite(check.Transform, "MaxCheck", "CheckMark", new Vector2(3f, 3f), new Vector2(42f, 42f), 5);
         mark.GameObject.SetActive(false);
-        PanelKit.Text(t, "MaxLabel", new Vector2(180f, -24f), new Vector2(74f, 24f), 18f, PanelKit.Ink, 5, "UI_Label_Max");
+        Text(t, "MaxLabel", "UI_Label_Max", new Vector2(180f, -24f), new Vector2(74f, 24f), 18f, Palette.Ink, 5, TextStyle.Board);
 
-        var button = PanelKit.Button(t, "ExchangeButton", "lobbyButtonWhite", new Vector2(268f, 0f), new Vector2(118f, 76f), 6);
-        PanelKit.Text(button.Transform, "Label", Vector2.Zero, new Vector2(106f, 56f), 22f, SKColors.White, 8, "UI_Label_Exchange", outline: true);
+        var button = Buttons.Button(t, "ExchangeButton", "lobbyButtonWhite", new Vector2(268f, 0f), new Vector2(118f, 76f), 6);
+        Text(button.Transform, "Label", "UI_Label_Exchange", Vector2.Zero, new Vector2(106f, 56f), 22f, SKColors.White, 8, TextStyle.Board.Outlined(TextOutline.Soft));
 
         var row = root.AddComponent<StoneExchangeListItem>();
         row.exchangeStoneIcon = exIcon;
@@ -62,7 +62,7 @@ public static class StoneExchangeListItemTemplate
         for (var g = 0; g < backgrounds.Length; g++)
         {
             var grade = ShopTexts.Number(g);
-            backgrounds[g] = PanelKit.Sprite(parent, prefix + grade, "StoneBG_" + grade, position, new Vector2(136f, 32f), 3, sliced: true).GameObject;
+            backgrounds[g] = Sprite(parent, prefix + grade, "StoneBG_" + grade, position, new Vector2(136f, 32f), 3, sliced: true).GameObject;
             backgrounds[g]!.SetActive(false);
         }
         return backgrounds;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
-using SkiaSharp;
 
 namespace Davozodez;
 
@@ -26,28 +25,10 @@ public static class StoneListItemTemplate
         item.bg2 = Background(root, 2);
         item.bg3 = Background(root, 3);
 
-        var icon = new GameObject("StoneIcon").AddComponent<UISprite>();
-        icon.Transform.SetParent(root.Transform);
-        icon.Transform.LocalPosition = new Vector3(-Width / 2 + 15, 0, 0);
-        icon.Size = new Vector2(24, 24);
-        icon.Depth = 2;
-        item.stoneIcon = icon;
-
-        var count = new GameObject("CountLabel").AddComponent<UILabel>();
-        count.Transform.SetParent(root.Transform);
+        item.stoneIcon = Widget<UISprite>(root.Transform, "StoneIcon", new Vector2(-Width / 2 + 15, 0), new Vector2(24, 24), 2);
         // Between the picture and the capsule's rounded right end, so the digits stay inside it.
-        count.Transform.LocalPosition = new Vector3(8, 0, 0);
-        count.Size = new Vector2(Width - 48, Height - 6);
-        count.FontSize = 17;
-        count.MinFontSize = 9;
-        count.Overflow = UILabelOverflow.ShrinkContent;
-        count.Alignment = UITextAlignment.Right;
-        count.Color = new SKColor(0xff, 0xf4, 0xd8);
-        count.Effect = UILabelEffect.Outline;
-        count.EffectColor = new SKColor(0x1c, 0x10, 0x08);
-        count.Depth = 3;
-        count.Text = "0";
-        item.countLabel = count;
+        item.countLabel = Label(root.Transform, "CountLabel", "0", new Vector2(8, 0), new Vector2(Width - 48, Height - 6), 17, Palette.HudLight, 3,
+            new TextStyle(9f, new TextOutline(Palette.HudOutline, 1f)), UITextAlignment.Right);
 
         var button = root.AddComponent<UIButton>();
         button.Target = hit;
@@ -57,13 +38,8 @@ public static class StoneListItemTemplate
 
     private static GameObject Background(GameObject root, int grade)
     {
-        var bg = new GameObject("BG" + grade.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        bg.Transform.SetParent(root.Transform);
-        var sprite = bg.AddComponent<UISprite>();
-        sprite.SpriteName = "StoneBG_" + grade.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        sprite.Type = UISpriteType.Sliced;
-        sprite.Size = new Vector2(Width, Height);
-        sprite.Depth = 1;
+        var number = grade.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var bg = Sprite(root.Transform, "BG" + number, "StoneBG_" + number, Vector2.Zero, new Vector2(Width, Height), 1, sliced: true).GameObject;
         bg.SetActive(grade == 0);
         return bg;
     }

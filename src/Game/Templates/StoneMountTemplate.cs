@@ -45,11 +45,7 @@ public static class StoneMountTemplate
         if (root.GetComponent<Collider>() is null) root.AddComponent<BoxCollider>().Size = new Vector3(TapSize * size, 1f);
 
         var warning = Sprite(root, "WarningLine", "StoneMount_Warning", new Vector3(0, -0.35f * size, 0.2f), ModelScale * size, order: 4);
-        var pulse = warning.GameObject.AddComponent<TweenAlpha>();
-        pulse.From = 0.35f;
-        pulse.To = 1f;
-        pulse.Duration = 0.6f;
-        pulse.Style = TweenStyle.PingPong;
+        Motion.Breathe(warning.GameObject, 0.35f, 1f, 0.6f);
         controller.warnningLineObject = warning.GameObject;
 
         var model = Child(root, "Model", Vector3.Zero);
@@ -72,7 +68,7 @@ public static class StoneMountTemplate
         pop.From = new Vector3(0.4f * size, 0.4f * size, 1f);
         pop.To = new Vector3(0.9f * size, 0.9f * size, 1f);
         pop.Duration = 0.15f;
-        hit.GameObject.AddComponent<AutoDeactive>().delayTime = 0.25f;
+        Motion.HideAfter(hit.GameObject, 0.25f);
         controller.hitObject = hit.GameObject;
 
         var bar = Child(root, "GageBar", BarPosition * size);

@@ -2,7 +2,6 @@ using System.Numerics;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
 using SkiaSharp;
-using static Davozodez.PanelWidgets;
 
 namespace Davozodez;
 
@@ -22,11 +21,11 @@ public static class TouchStoneEffectTemplate
         root.AddComponent<UIPanel>().Depth = PanelDepth;
         root.AddComponent<AutoDestroyObject>().delayTime = Life;
 
-        var stone = Widget<UISprite>(root, "FlyStone", Vector2.Zero, new Vector2(64, 64), 0);
+        var stone = Widget<UISprite>(root.Transform, "FlyStone", Vector2.Zero, new Vector2(64, 64), 0);
         stone.SpriteName = "Stone_0";
-        Rise(stone.GameObject, new Vector3(-30, 20, 0), new Vector3(-70, 150, 0), 0.7f);
+        Motion.Rise(stone.GameObject, new Vector3(-30, 20, 0), new Vector3(-70, 150, 0), 0.7f);
 
-        var count = Widget<UILabel>(root, "CountLabel", new Vector2(20, 40), new Vector2(220, 56), 2);
+        var count = Widget<UILabel>(root.Transform, "CountLabel", new Vector2(20, 40), new Vector2(220, 56), 2);
         count.FontSize = 40;
         count.Color = SKColors.White;
         count.Effect = UILabelEffect.Outline;
@@ -34,8 +33,8 @@ public static class TouchStoneEffectTemplate
         count.EffectDistance = 2f;
         count.Alignment = UITextAlignment.Left;
         count.Pivot = new Vector2(0f, 0.5f);
-        Rise(count.GameObject, new Vector3(10, 40, 0), new Vector3(10, 120, 0), 0.9f);
-        var icon = Widget<UISprite>(count.GameObject, "Sprite", new Vector2(-26, 0), new Vector2(44, 44), 1);
+        Motion.Rise(count.GameObject, new Vector3(10, 40, 0), new Vector3(10, 120, 0), 0.9f);
+        var icon = Widget<UISprite>(count.Transform, "Sprite", new Vector2(-26, 0), new Vector2(44, 44), 1);
         icon.SpriteName = "Stone_0";
         return root;
     }

@@ -1,6 +1,6 @@
+using System.Numerics;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
-using static Davozodez.MenuWidgets;
 
 namespace Davozodez;
 
@@ -19,38 +19,38 @@ public static class UnitUpgradeListItemTemplate
         var root = new GameObject("UnitUpgradeListItem");
         var area = root.AddComponent<UIWidget>();
         area.Size = new System.Numerics.Vector2(Width, Height);
-        Sprite(root, "BG", "MenuRow", 0, 0, Width, Height, 0, sliced: true).Color = UnitUpgradeListItemController.OwnedRowColor;
+        Sprite(root.Transform, "BG", "MenuRow", Vector2.Zero, new Vector2(Width, Height), 0, sliced: true).Color = UnitUpgradeListItemController.OwnedRowColor;
 
-        var icon = Sprite(root, "Icon", "Worker_0", -262, 6, 112, 112, 2);
+        var icon = Sprite(root.Transform, "Icon", "Worker_0", new Vector2(-262, 6), new Vector2(112, 112), 2);
         // A hit area of its own: a button on the picture would put the template's picture back on every press.
-        var infoArea = Obj(icon.GameObject, "InfoButton").AddComponent<UIWidget>();
+        var infoArea = Node(icon.Transform, "InfoButton").AddComponent<UIWidget>();
         infoArea.Size = new System.Numerics.Vector2(112, 112);
         infoArea.Depth = 4;
         infoArea.GameObject.AddComponent<UIButton>().Target = infoArea;
-        Label(icon.GameObject, "Level", "", 0, -54, 110, 24, 20, MenuWidgets.Title, 3);
-        var slot = Label(icon.GameObject, "Slot", "", 0, 54, 110, 24, 18, new SkiaSharp.SKColor(0x9c, 0xf8, 0xff), 3);
+        Label(icon.Transform, "Level", "", new Vector2(0, -54), new Vector2(110, 24), 20, Palette.Title, 3, TextStyle.Menu);
+        var slot = Label(icon.Transform, "Slot", "", new Vector2(0, 54), new Vector2(110, 24), 18, new SkiaSharp.SKColor(0x9c, 0xf8, 0xff), 3, TextStyle.Menu);
         slot.GameObject.SetActive(false);
 
-        Text(root, "MiningCaption", "UI_Label_MiningPerSec", -85, 48, 220, 26, 19, MenuWidgets.Caption, 2, UITextAlignment.Left);
-        var mining = Label(root, "MiningTotalValue", "", -85, 18, 220, 34, 28, MenuWidgets.Cream, 2, UITextAlignment.Left);
-        var desc = Label(root, "DescLabel", "", -55, -38, 280, 56, 18, MenuWidgets.Caption, 2, UITextAlignment.Left);
+        Text(root.Transform, "MiningCaption", "UI_Label_MiningPerSec", new Vector2(-85, 48), new Vector2(220, 26), 19, Palette.Caption, 2, TextStyle.Menu, UITextAlignment.Left);
+        var mining = Label(root.Transform, "MiningTotalValue", "", new Vector2(-85, 18), new Vector2(220, 34), 28, Palette.Cream, 2, TextStyle.Menu, UITextAlignment.Left);
+        var desc = Label(root.Transform, "DescLabel", "", new Vector2(-55, -38), new Vector2(280, 56), 18, Palette.Caption, 2, TextStyle.Menu, UITextAlignment.Left);
 
-        var equip = Button(root, "EquipButton", 138, 0, 90, 96, 2, "lobbyButtonWhite", UnitUpgradeListItemController.EquipEnabledColor);
-        Text(equip, "Label", "UI_Label_Equip", 0, 2, 80, 60, 20, MenuWidgets.Cream, 3);
+        var equip = Buttons.DimmingButton(root.Transform, "EquipButton", "lobbyButtonWhite", new Vector2(138, 0), new Vector2(90, 96), 2, UnitUpgradeListItemController.EquipEnabledColor);
+        Text(equip.Transform, "Label", "UI_Label_Equip", new Vector2(0, 2), new Vector2(80, 60), 20, Palette.Cream, 3, TextStyle.Menu);
 
-        var upgrade = Button(root, "OnUpgradeButton", 257, 0, 126, 104, 2, "lobbyButtonWhite", DrillUpgradeListItemController.AffordableColor);
-        var level = Label(upgrade, "LevelLabel", "", 0, 26, 112, 28, 20, MenuWidgets.Cream, 3);
-        Sprite(upgrade, "Coin", "Coin", -40, -16, 28, 28, 3);
-        var cost = Label(upgrade, "CoinLabel", "", 14, -16, 80, 34, 24, MenuWidgets.Cream, 3);
+        var upgrade = Buttons.DimmingButton(root.Transform, "OnUpgradeButton", "lobbyButtonWhite", new Vector2(257, 0), new Vector2(126, 104), 2, DrillUpgradeListItemController.AffordableColor);
+        var level = Label(upgrade.Transform, "LevelLabel", "", new Vector2(0, 26), new Vector2(112, 28), 20, Palette.Cream, 3, TextStyle.Menu);
+        Sprite(upgrade.Transform, "Coin", "Coin", new Vector2(-40, -16), new Vector2(28, 28), 3);
+        var cost = Label(upgrade.Transform, "CoinLabel", "", new Vector2(14, -16), new Vector2(80, 34), 24, Palette.Cream, 3, TextStyle.Menu);
 
-        var buy = Button(root, "BuyButton", 257, 0, 126, 104, 2, "Button_Green");
-        Text(buy, "Caption", "UI_Label_Hire", 0, 26, 112, 28, 20, MenuWidgets.Cream, 3);
-        var price = Label(buy, "PriceLabel", "", 14, -16, 80, 34, 24, MenuWidgets.Cream, 3);
-        Sprite(price.GameObject, "CoinSprite", "Coin", -54, 0, 28, 28, 4);
-        Sprite(price.GameObject, "DiaSprite", "Dia", -54, 0, 30, 30, 4).GameObject.SetActive(false);
+        var buy = Buttons.DimmingButton(root.Transform, "BuyButton", "Button_Green", new Vector2(257, 0), new Vector2(126, 104), 2);
+        Text(buy.Transform, "Caption", "UI_Label_Hire", new Vector2(0, 26), new Vector2(112, 28), 20, Palette.Cream, 3, TextStyle.Menu);
+        var price = Label(buy.Transform, "PriceLabel", "", new Vector2(14, -16), new Vector2(80, 34), 24, Palette.Cream, 3, TextStyle.Menu);
+        Sprite(price.Transform, "CoinSprite", "Coin", new Vector2(-54, 0), new Vector2(28, 28), 4);
+        Sprite(price.Transform, "DiaSprite", "Dia", new Vector2(-54, 0), new Vector2(30, 30), 4).GameObject.SetActive(false);
         buy.SetActive(false);
 
-        var flash = Flash(root, "UpgradeEffect", -262, 6, 170, 170, 6);
+        var flash = Motion.SwellFlash(root.Transform, "UpgradeEffect", new Vector2(-262, 6), new Vector2(170, 170), 6);
 
         var row = root.AddComponent<UnitUpgradeListItemController>();
         row.unitIcon = icon;

@@ -12,7 +12,7 @@ internal static class MissionRowKit
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
     /// <summary>The flight's figures are tuned for a screen two units high; the widget kit measures in virtual pixels.</summary>
-    private const float FlightUnit = SceneLayout.VirtualHeight / 2f;
+    private const float FlightUnit = Widgets.VirtualHeight / 2f;
 
     /// <summary>"1d 02h 00m 00s": whole days first, so a day or more never wraps into the hours.</summary>
     public static string Time(double seconds)

@@ -258,7 +258,7 @@ public sealed class ResearchLabTests : IDisposable
         if (tab < 2)
         {
             var open = rows.Except(locked).First();
-            Assert.Contains(open.GameObject.GetComponentsInChildren<UILabel>(), label => label.Color == PanelKit.Ink);
+            Assert.Contains(open.GameObject.GetComponentsInChildren<UILabel>(), label => label.Color == Palette.Ink);
         }
     }
 

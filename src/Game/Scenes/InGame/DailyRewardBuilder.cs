@@ -16,23 +16,11 @@ internal static class DailyRewardBuilder
 
     public static void Build(InGameSceneContext context)
     {
-        var board = SceneLayout.Child(context.UiRoot.Transform, "DailyReward");
-        // Built hidden: its components wake on the first opening, with every field set.
-        board.SetActive(false);
-        var panel = board.AddComponent<UIPanel>();
-        panel.Depth = BoardDepth;
-        panel.IsModal = true;
-        var dim = SceneLayout.FullScreen<UISprite>(board.Transform, "Dim", -10);
-        dim.SpriteName = "Dim";
-        dim.Color = new SKColor(0, 0, 0, 150);
-        dim.RaycastTarget = true;
-        var frame = PanelKit.Sprite(board.Transform, "Frame", "PanelFrame", new Vector2(0f, 20f), new Vector2(680f, 900f), 0, sliced: true);
-        frame.RaycastTarget = true;
-        PanelKit.Pop(frame.GameObject);
+        var (board, frame) = Window.Board(context.UiRoot.Transform, "DailyReward", BoardDepth, new Vector2(0f, 20f), new Vector2(680f, 900f));
         var f = frame.Transform;
-        PanelKit.Text(f, "Title", new Vector2(0f, 404f), new Vector2(480f, 50f), 34f, PanelKit.Title, 2, "UI_Label_DailyReward", outline: true);
-        var close = PanelKit.IconButton(f, "CloseButton", "Icon_Close", new Vector2(288f, 404f), new Vector2(60f, 60f), 2, "sys_back_button");
-        PanelKit.Text(f, "Desc", new Vector2(0f, 344f), new Vector2(600f, 56f), 22f, PanelKit.Cream, 2, "UI_Label_DailyRewardDesc");
+        Window.BoardTitle(f, "UI_Label_DailyReward", 404f, height: 50f);
+        var close = Window.BoardCloseButton(f, new Vector2(288f, 404f));
+        Text(f, "Desc", "UI_Label_DailyRewardDesc", new Vector2(0f, 344f), new Vector2(600f, 56f), 22f, Palette.Cream, 2, TextStyle.Board);
 
         var controller = board.AddComponent<DailyRewardController>();
         controller.closeButton = close;
@@ -48,32 +36,32 @@ internal static class DailyRewardBuilder
 
     private static GameObject Day(Transform parent, int k, Vector2 position, Vector2 size, bool wide)
     {
-        var day = PanelKit.Sprite(parent, "Day_" + ShopTexts.Number(k), "PanelFrame_Light", position, size, 1, sliced: true);
+        var day = Sprite(parent, "Day_" + ShopTexts.Number(k), "PanelFrame_Light", position, size, 1, sliced: true);
         var t = day.Transform;
         var top = size.Y / 2f;
-        var caption = PanelKit.Text(t, "DayLabel", new Vector2(0f, top - 26f), new Vector2(size.X - 30f, 32f), 24f, PanelKit.Ink, 3);
+        var caption = Label(t, "DayLabel", "", new Vector2(0f, top - 26f), new Vector2(size.X - 30f, 32f), 24f, Palette.Ink, 3, TextStyle.Board);
         caption.Text = ShopTexts.Format("UI_Label_Day", k + 1);
         // A small day keeps its bottom free for the claim button, which stays inside the card.
         var iconPosition = wide ? new Vector2(-150f, -12f) : new Vector2(0f, 24f);
-        PanelKit.Sprite(t, "ItemIcon", "Coin", iconPosition, wide ? new Vector2(84f, 84f) : new Vector2(76f, 76f), 3);
+        Sprite(t, "ItemIcon", "Coin", iconPosition, wide ? new Vector2(84f, 84f) : new Vector2(76f, 76f), 3);
         var valuePosition = wide ? new Vector2(40f, -12f) : new Vector2(0f, -34f);
-        PanelKit.Text(t, "ValueCountLabel", valuePosition, new Vector2(wide ? 220f : 170f, 38f), 30f, PanelKit.Bonus, 3);
+        Label(t, "ValueCountLabel", "", valuePosition, new Vector2(wide ? 220f : 170f, 38f), 30f, Palette.Bonus, 3, TextStyle.Board);
 
-        var line = PanelKit.Sprite(t, "TodayLine", "TutoLine", Vector2.Zero, size + new Vector2(14f, 14f), 5, sliced: true);
+        var line = Sprite(t, "TodayLine", "TutoLine", Vector2.Zero, size + new Vector2(14f, 14f), 5, sliced: true);
         var okPosition = wide ? new Vector2(210f, -12f) : new Vector2(0f, -top + 32f);
-        var ok = PanelKit.Button(line.Transform, "OkButton", "Button_Green", okPosition, new Vector2(wide ? 150f : 172f, 52f), 6);
-        PanelKit.Text(ok.Transform, "Label", Vector2.Zero, new Vector2(wide ? 136f : 156f, 42f), 24f, SKColors.White, 8, "UI_Label_Claim", outline: true);
+        var ok = Buttons.Button(line.Transform, "OkButton", "Button_Green", okPosition, new Vector2(wide ? 150f : 172f, 52f), 6);
+        Text(ok.Transform, "Label", "UI_Label_Claim", Vector2.Zero, new Vector2(wide ? 136f : 156f, 42f), 24f, SKColors.White, 8, TextStyle.Board.Outlined(TextOutline.Soft));
         line.GameObject.SetActive(false);
 
-        var check = PanelKit.Node(t, "CheckMark");
-        var cover = PanelKit.Sprite(check.Transform, "Cover", "PanelFrame_Dark", Vector2.Zero, size, 9, sliced: true);
+        var check = Node(t, "CheckMark");
+        var cover = Sprite(check.Transform, "Cover", "PanelFrame_Dark", Vector2.Zero, size, 9, sliced: true);
         cover.Color = new SKColor(0xff, 0xff, 0xff, 0x90);
-        PanelKit.Sprite(check.Transform, "Mark", "CheckMark", new Vector2(0f, 6f), new Vector2(96f, 96f), 10);
+        Sprite(check.Transform, "Mark", "CheckMark", new Vector2(0f, 6f), new Vector2(96f, 96f), 10);
         check.SetActive(false);
 
-        var effects = PanelKit.Node(t, "Effects", iconPosition);
-        PanelKit.RewardBurst(effects.Transform, "Dia", "Dia", 12);
-        PanelKit.RewardBurst(effects.Transform, "Coin", "Coin", 12);
+        var effects = Node(t, "Effects", iconPosition);
+        Motion.RewardBurst(effects.Transform, "Dia", "Dia", 12);
+        Motion.RewardBurst(effects.Transform, "Coin", "Coin", 12);
         return day.GameObject;
     }
 }

@@ -1,6 +1,6 @@
+using System.Numerics;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
-using static Davozodez.MenuWidgets;
 
 namespace Davozodez.Scenes.InGame;
 
@@ -9,38 +9,35 @@ internal static class DrillMenuBuilder
 {
     public static void Build(InGameSceneContext context)
     {
-        var menu = MenuLayout.Menu(context, "DrillMenu", 130);
-        MenuLayout.Title(menu, "UI_Label_Drill");
-        MenuLayout.CloseButton(menu);
+        var menu = Window.Menu(context.UiRoot.Transform, "DrillMenu", 130);
+        Window.MenuHeader(menu.Transform, "UI_Label_Drill");
 
-        var power = Obj(menu, "PowerGroup", 0, 392);
-        Text(power, "Caption", "UI_Label_DrillPower", -150, 0, 280, 40, 24, MenuWidgets.Caption, 2, UITextAlignment.Right);
-        var powerLabel = Label(power, "Value", "0", 122, 0, 220, 44, 32, MenuWidgets.Cream, 2, UITextAlignment.Left);
-        var eventMark = EventMark(power, "EventBG", 236, 0, 32, 3);
+        var power = Node(menu.Transform, "PowerGroup", new Vector2(0, 392));
+        Text(power.Transform, "Caption", "UI_Label_DrillPower", new Vector2(-150, 0), new Vector2(280, 40), 24, Palette.Caption, 2, TextStyle.Menu, UITextAlignment.Right);
+        var powerLabel = Label(power.Transform, "Value", "0", new Vector2(122, 0), new Vector2(220, 44), 32, Palette.Cream, 2, TextStyle.Menu, UITextAlignment.Left);
+        var eventMark = EventMark(power.Transform, "EventBG", new Vector2(236, 0), 32, 3);
 
-        var tabs = Obj(menu, "Tabs", 0, 326);
+        var tabs = Node(menu.Transform, "Tabs", new Vector2(0, 326));
         var tabButtons = new GameObject?[(int)DrillPartsType.Size];
         string[] keys = ["UI_Label_Tab_Base", "UI_Label_Tab_Amp", "UI_Label_Tab_Screw"];
         var tutorialTabs = new GameObject?[(int)DrillPartsType.Size];
         for (var kind = 0; kind < tabButtons.Length; kind++)
         {
             var x = -220f + 220f * kind;
-            var tab = Sprite(tabs, ((DrillPartsType)kind).ToString(), "Tab", x, 0, 212, 64, 2, sliced: true);
-            SpriteButton(tab);
-            Sprite(tab.GameObject, "Selected", "Tab_Selected", 0, 0, 212, 64, 3, sliced: true).GameObject.SetActive(false);
-            Text(tab.GameObject, "Label", keys[kind], 0, 2, 190, 44, 26, MenuWidgets.Cream, 4);
-            tutorialTabs[kind] = Sprite(tabs, "Tutorial_" + (DrillPartsType)kind, "SlotSelectRing", x, 0, 236, 88, 5, sliced: true).GameObject;
+            var tab = Buttons.IconButton(tabs.Transform, ((DrillPartsType)kind).ToString(), "Tab", new Vector2(x, 0), new Vector2(212, 64), 2, sound: null, sliced: true);
+            Sprite(tab.Transform, "Selected", "Tab_Selected", Vector2.Zero, new Vector2(212, 64), 3, sliced: true).GameObject.SetActive(false);
+            Text(tab.Transform, "Label", keys[kind], new Vector2(0, 2), new Vector2(190, 44), 26, Palette.Cream, 4, TextStyle.Menu);
+            tutorialTabs[kind] = Sprite(tabs.Transform, "Tutorial_" + (DrillPartsType)kind, "SlotSelectRing", new Vector2(x, 0), new Vector2(236, 88), 5, sliced: true).GameObject;
             tabButtons[kind] = tab.GameObject;
         }
 
-        var upLayer = Obj(menu, "UpLayer");
+        var upLayer = Node(menu.Transform, "UpLayer");
         var listTop = 286f;
-        var scroll = ScrollView(upLayer, "ScrollView", 0, listTop, MenuLayout.ListWidth, listTop - MenuLayout.ContentBottom,
-            DrillUpgradeListItemTemplate.Height / 2f + 3f, 131);
+        var scroll = ScrollView(upLayer.Transform, "ScrollView", 0, listTop, new Vector2(Window.MenuListWidth, listTop - Window.MenuContentBottom), DrillUpgradeListItemTemplate.Height / 2f + 3f, 131);
 
         // The tutorial's highlights: a ring around the first row and a finger on its upgrade button.
-        var tutorialItem = Sprite(menu, "TutorialBGItem", "SlotSelectRing", 0, listTop - 62, 680, 130, 140, sliced: true).GameObject;
-        var tutorialTap = Sprite(menu, "TutorialBGTap", "Finger_0", 260, listTop - 110, 72, 100, 141).GameObject;
+        var tutorialItem = Sprite(menu.Transform, "TutorialBGItem", "SlotSelectRing", new Vector2(0, listTop - 62), new Vector2(680, 130), 140, sliced: true).GameObject;
+        var tutorialTap = Sprite(menu.Transform, "TutorialBGTap", "Finger_0", new Vector2(260, listTop - 110), new Vector2(72, 100), 141).GameObject;
 
         menu.SetActive(false);
         var controller = menu.AddComponent<DrillUpgradeMenuController>();

@@ -46,7 +46,7 @@ internal static class EventViewBuilder
         var events = context.Root.GetComponent<EventManager>() ?? context.Manager.eventManager!;
         var uiRoot = context.UiRoot.Transform;
 
-        var view = SceneLayout.Child(uiRoot, "EventView");
+        var view = Node(uiRoot, "EventView");
         view.AddComponent<UIPanel>().Depth = BannerPanelDepth;
         var anchor = view.AddComponent<UIWidget>();
         anchor.Size = new Vector2(1, 1);
@@ -62,13 +62,13 @@ internal static class EventViewBuilder
 
     private static void BuildNewsGroup(GameObject view, EventManager events)
     {
-        var group = SceneLayout.Child(view.Transform, "UIEventGroup", new Vector2(GroupX, 0));
+        var group = Node(view.Transform, "UIEventGroup", new Vector2(GroupX, 0));
         var banner = Banner(group, () => events.OnTouchedEventBanner());
         var button = Button(group, "EventButton", "Icon_News", () => events.OnShowEventBanner(false));
-        var marks = SceneLayout.Child(button.Transform, "EventBG", new Vector2(34, 34));
-        SceneLayout.Sprite(marks.Transform, "GoodMark", "Mark_Good", Vector2.Zero, new Vector2(36, 36), 7);
-        SceneLayout.Sprite(marks.Transform, "BadMark", "Mark_Bad", Vector2.Zero, new Vector2(36, 36), 7);
-        var alert = SceneLayout.Sprite(button.Transform, "NewAlert", "Badge_New", new Vector2(-34, 34), new Vector2(34, 34), 8);
+        var marks = Node(button.Transform, "EventBG", new Vector2(34, 34));
+        Sprite(marks.Transform, "GoodMark", "Mark_Good", Vector2.Zero, new Vector2(36, 36), 7);
+        Sprite(marks.Transform, "BadMark", "Mark_Bad", Vector2.Zero, new Vector2(36, 36), 7);
+        var alert = Sprite(button.Transform, "NewAlert", "Badge_New", new Vector2(-34, 34), new Vector2(34, 34), 8);
         var (gage, label) = Gauge(group, "Gauge_Fill");
 
         var hintOnButton = Hint(group, "TutorialAlarm_1", new Vector2(44, -58));
@@ -87,10 +87,10 @@ internal static class EventViewBuilder
 
     private static void BuildFloorEventGroup(GameObject view, EventManager events)
     {
-        var group = SceneLayout.Child(view.Transform, "UIFloorEventGroup", new Vector2(GroupX, 0));
+        var group = Node(view.Transform, "UIFloorEventGroup", new Vector2(GroupX, 0));
         var banner = Banner(group, () => events.OnTouchedFloorEventBanner());
         var button = Button(group, "EventButton", "Icon_FloorEvent", () => events.OnShowFloorEventBanner(false));
-        var alert = SceneLayout.Sprite(button.Transform, "NewAlert", "Badge_New", new Vector2(-34, 34), new Vector2(34, 34), 8);
+        var alert = Sprite(button.Transform, "NewAlert", "Badge_New", new Vector2(-34, 34), new Vector2(34, 34), 8);
         var (gage, label) = Gauge(group, "Gauge_Fill_Blue");
 
         events.uiFloorEventGroup = group;
@@ -103,7 +103,7 @@ internal static class EventViewBuilder
 
     private static void BuildFloorPanel(InGameSceneContext context, EventManager events)
     {
-        var panel = SceneLayout.Child(context.UiRoot.Transform, "UIFloorGroup");
+        var panel = Node(context.UiRoot.Transform, "UIFloorGroup");
         panel.AddComponent<UIPanel>().Depth = FloorPanelDepth;
         var follow = panel.AddComponent<FollowViewPosAtUI>();
         follow.targetObject = context.Manager.lastFloorObject;
@@ -111,48 +111,47 @@ internal static class EventViewBuilder
         follow.uiCamera = context.UiRoot.Camera;
         follow.uiAddPos = FloorPanelOffset;
 
-        var center = SceneLayout.Child(panel.Transform, "CenterAnchor");
-        var frame = SceneLayout.Sprite(center.Transform, "BG", "PanelFrame_Dark", Vector2.Zero, new Vector2(520, 300), 0);
+        var center = Node(panel.Transform, "CenterAnchor");
+        var frame = Sprite(center.Transform, "BG", "PanelFrame_Dark", Vector2.Zero, new Vector2(520, 300), 0);
         frame.Type = UISpriteType.Sliced;
         frame.Alpha = 0.92f;
         frame.RaycastTarget = true;
 
-        var title = SceneLayout.Label(center.Transform, "TitleLabel", "", new Vector2(0, 112), new Vector2(470, 44), 32, Gold, 2);
+        var title = Label(center.Transform, "TitleLabel", "", new Vector2(0, 112), new Vector2(470, 44), 32, Gold, 2);
         title.Effect = UILabelEffect.Outline;
         title.EffectColor = Art.Canvas.Outline;
 
         // The icon sits just left of the count, the pair about the panel's middle.
-        var reward = SceneLayout.Label(center.Transform, "RewardStoneLabel", "", new Vector2(-30, 60), new Vector2(230, 48), 34, SKColors.White, 2);
+        var reward = Label(center.Transform, "RewardStoneLabel", "", new Vector2(-30, 60), new Vector2(230, 48), 34, SKColors.White, 2);
         reward.Pivot = new Vector2(0, 0.5f);
         reward.Alignment = UITextAlignment.Left;
         reward.Effect = UILabelEffect.Outline;
         reward.EffectColor = Art.Canvas.Outline;
-        SceneLayout.Sprite(reward.Transform, "Icon", "Coin", new Vector2(-34, 0), new Vector2(52, 52), 3);
+        Sprite(reward.Transform, "Icon", "Coin", new Vector2(-34, 0), new Vector2(52, 52), 3);
 
-        var caption = SceneLayout.Label(center.Transform, "DrillPowerCaption", StringDatabase.GetString("UI_Label_DrillPower"),
-            new Vector2(-70, 14), new Vector2(300, 34), 24, new SKColor(0xe8, 0xd8, 0xc0), 2);
+        var caption = Label(center.Transform, "DrillPowerCaption", StringDatabase.GetString("UI_Label_DrillPower"), new Vector2(-70, 14), new Vector2(300, 34), 24, new SKColor(0xe8, 0xd8, 0xc0), 2);
         caption.Alignment = UITextAlignment.Right;
-        SceneLayout.Label(center.Transform, "DrillPowerLabel", "", new Vector2(150, 14), new Vector2(130, 34), 26, new SKColor(0xff, 0x6c, 0x5c), 2)
+        Label(center.Transform, "DrillPowerLabel", "", new Vector2(150, 14), new Vector2(130, 34), 26, new SKColor(0xff, 0x6c, 0x5c), 2)
             .Alignment = UITextAlignment.Left;
 
-        var barBack = SceneLayout.Sprite(center.Transform, "TimeBarBG", "Gauge_BG", new Vector2(0, -32), new Vector2(440, 34), 1);
+        var barBack = Sprite(center.Transform, "TimeBarBG", "Gauge_BG", new Vector2(0, -32), new Vector2(440, 34), 1);
         barBack.Type = UISpriteType.Sliced;
-        var barFill = SceneLayout.Child(center.Transform, "TimeBar", new Vector2(-216, -32));
-        var fill = SceneLayout.Sprite(barFill.Transform, "Fill", "Gauge_Fill_Blue", Vector2.Zero, new Vector2(432, 26), 2);
+        var barFill = Node(center.Transform, "TimeBar", new Vector2(-216, -32));
+        var fill = Sprite(barFill.Transform, "Fill", "Gauge_Fill_Blue", Vector2.Zero, new Vector2(432, 26), 2);
         fill.Type = UISpriteType.Sliced;
         fill.Pivot = new Vector2(0, 0.5f);
-        var remain = SceneLayout.Label(center.Transform, "RemainTimeLabel", "", new Vector2(0, -32), new Vector2(420, 30), 22, SKColors.White, 3);
+        var remain = Label(center.Transform, "RemainTimeLabel", "", new Vector2(0, -32), new Vector2(420, 30), 22, SKColors.White, 3);
         remain.Effect = UILabelEffect.Outline;
         remain.EffectColor = Art.Canvas.Outline;
 
         var useDia = Action(center, "UseDiaButton", "Button_Blue", new Vector2(-120, -100), () => events.OnTouchedFloorEventUseDia());
-        var diaTime = SceneLayout.Label(useDia.Transform, "TimeLabel", "", new Vector2(-40, 0), new Vector2(110, 40), 26, SKColors.White, 4);
-        SceneLayout.Sprite(useDia.Transform, "Icon", "Dia", new Vector2(36, 0), new Vector2(34, 34), 4);
-        var diaPrice = SceneLayout.Label(useDia.Transform, "PriceLabel", "", new Vector2(76, 0), new Vector2(50, 40), 26, SKColors.White, 4);
+        var diaTime = Label(useDia.Transform, "TimeLabel", "", new Vector2(-40, 0), new Vector2(110, 40), 26, SKColors.White, 4);
+        Sprite(useDia.Transform, "Icon", "Dia", new Vector2(36, 0), new Vector2(34, 34), 4);
+        var diaPrice = Label(useDia.Transform, "PriceLabel", "", new Vector2(76, 0), new Vector2(50, 40), 26, SKColors.White, 4);
 
         var useAd = Action(center, "UseADButton", "Button_Green", new Vector2(120, -100), () => events.OnTouchedFloorEventUseAD());
-        SceneLayout.Sprite(useAd.Transform, "Icon", "Icon_Video", new Vector2(-56, 0), new Vector2(44, 44), 4);
-        var adTime = SceneLayout.Label(useAd.Transform, "TimeLabel", "", new Vector2(24, 0), new Vector2(120, 40), 26, SKColors.White, 4);
+        Sprite(useAd.Transform, "Icon", "Icon_Video", new Vector2(-56, 0), new Vector2(44, 44), 4);
+        var adTime = Label(useAd.Transform, "TimeLabel", "", new Vector2(24, 0), new Vector2(120, 40), 26, SKColors.White, 4);
 
         events.uiFloorGroup = panel;
         events.eventFloorBottomTimeGage = barFill;
@@ -165,7 +164,7 @@ internal static class EventViewBuilder
 
     private static void BuildRewardEffects(Transform uiRoot, EventManager events)
     {
-        var root = SceneLayout.Child(uiRoot, "EventRewardEffects");
+        var root = Node(uiRoot, "EventRewardEffects");
         root.AddComponent<UIPanel>().Depth = EffectPanelDepth;
         events.effectRoot = root;
         events.rewardCoinEffect = Burst(root, "RewardCoinEffect", "Coin");
@@ -177,32 +176,22 @@ internal static class EventViewBuilder
     private static GameObject Burst(GameObject parent, string name, string sprite)
     {
         const int pieces = 10;
-        var burst = SceneLayout.Child(parent.Transform, name);
+        var burst = Node(parent.Transform, name);
         for (var i = 0; i < pieces; i++)
         {
             var angle = MathF.Tau * i / pieces;
             var distance = 150f + 40f * (i % 3);
-            var piece = SceneLayout.Sprite(burst.Transform, "Piece_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), sprite,
-                Vector2.Zero, new Vector2(56, 56), i);
-            var move = piece.GameObject.AddComponent<TweenPosition>();
-            move.From = Vector3.Zero;
-            move.To = new Vector3(MathF.Cos(angle) * distance, MathF.Sin(angle) * distance + 60f, 0);
-            move.Duration = 0.8f;
-            move.Ease = TweenEase.EaseOut;
-            var fade = piece.GameObject.AddComponent<TweenAlpha>();
-            fade.From = 1f;
-            fade.To = 0f;
-            fade.Duration = 0.5f;
-            fade.Delay = 0.7f;
+            var piece = Sprite(burst.Transform, "Piece_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), sprite, Vector2.Zero, new Vector2(56, 56), i);
+            Motion.FlyOut(piece.GameObject, new Vector3(MathF.Cos(angle) * distance, MathF.Sin(angle) * distance + 60f, 0), 0.8f, 0.5f, 0.7f);
         }
-        burst.AddComponent<AutoDeactive>().delayTime = 1.4f;
+        Motion.HideAfter(burst, 1.4f);
         burst.SetActive(false);
         return burst;
     }
 
     private static GameObject Banner(GameObject group, Action onTouch)
     {
-        var banner = SceneLayout.Sprite(group.Transform, "EventBanner", "PanelFrame_Light", new Vector2(BannerClosed.X, 0), new Vector2(BannerWidth, BannerHeight), 1);
+        var banner = Sprite(group.Transform, "EventBanner", "PanelFrame_Light", new Vector2(BannerClosed.X, 0), new Vector2(BannerWidth, BannerHeight), 1);
         banner.Type = UISpriteType.Sliced;
         banner.Pivot = new Vector2(0, 0.5f);
         banner.RaycastTarget = true;
@@ -213,9 +202,9 @@ internal static class EventViewBuilder
         slide.Duration = BannerSlideSeconds;
         slide.Ease = TweenEase.EaseOut;
         slide.Enabled = false;
-        var title = SceneLayout.Label(banner.Transform, "TitleLabel", "", new Vector2(BannerWidth / 2f, 36), new Vector2(BannerWidth - 36f, 40), 26, TitleColor, 2);
+        var title = Label(banner.Transform, "TitleLabel", "", new Vector2(BannerWidth / 2f, 36), new Vector2(BannerWidth - 36f, 40), 26, TitleColor, 2);
         title.Alignment = UITextAlignment.Left;
-        var text = SceneLayout.Label(banner.Transform, "ContextLabel", "", new Vector2(BannerWidth / 2f, -14), new Vector2(BannerWidth - 36f, 76), 20, TextColor, 2);
+        var text = Label(banner.Transform, "ContextLabel", "", new Vector2(BannerWidth / 2f, -14), new Vector2(BannerWidth - 36f, 76), 20, TextColor, 2);
         text.Alignment = UITextAlignment.Left;
         text.MaxLines = 3;
         return banner.GameObject;
@@ -223,52 +212,34 @@ internal static class EventViewBuilder
 
     private static GameObject Button(GameObject group, string name, string sprite, Action onClick)
     {
-        var icon = SceneLayout.Sprite(group.Transform, name, sprite, Vector2.Zero, new Vector2(96, 96), 5);
-        icon.RaycastTarget = true;
-        icon.GameObject.AddComponent<UIButton>().OnClick.Add(_ => onClick());
-        var pulse = icon.GameObject.AddComponent<TweenScale>();
-        pulse.From = Vector3.One;
-        pulse.To = new Vector3(1.08f, 1.08f, 1f);
-        pulse.Duration = 0.7f;
-        pulse.Style = TweenStyle.PingPong;
+        var icon = Buttons.Solid(Buttons.IconButton(group.Transform, name, sprite, Vector2.Zero, new Vector2(96, 96), 5, sound: null));
+        icon.OnClick.Add(_ => onClick());
+        Motion.PulseScale(icon.GameObject, 1f, 1.08f, 0.7f);
         return icon.GameObject;
     }
 
     private static GameObject Action(GameObject parent, string name, string sprite, Vector2 position, Action onClick)
     {
-        var button = SceneLayout.Sprite(parent.Transform, name, sprite, position, new Vector2(220, 68), 3);
-        button.Type = UISpriteType.Sliced;
-        button.RaycastTarget = true;
-        var ui = button.GameObject.AddComponent<UIButton>();
-        ui.NormalSprite = sprite;
-        ui.HoverSprite = sprite;
-        ui.PressedSprite = sprite + "_down";
-        ui.ClickSound = "sys_button";
-        ui.OnClick.Add(_ => onClick());
+        var button = Buttons.Solid(Buttons.PlateButton(parent.Transform, name, sprite, position, new Vector2(220, 68), 3));
+        button.ClickSound = "sys_button";
+        button.OnClick.Add(_ => onClick());
         return button.GameObject;
     }
 
     private static (UISprite Gage, UILabel Label) Gauge(GameObject group, string fillSprite)
     {
-        var back = SceneLayout.Sprite(group.Transform, "TimeGageBG", "Gauge_BG", new Vector2(0, -60), new Vector2(112, 26), 5);
-        back.Type = UISpriteType.Sliced;
-        var fill = SceneLayout.Sprite(group.Transform, "TimeGage", fillSprite, new Vector2(0, -60), new Vector2(106, 20), 6);
-        fill.Type = UISpriteType.Filled;
-        fill.FillDirection = UIFillDirection.Horizontal;
-        var label = SceneLayout.Label(group.Transform, "RemainTimeLabel", "", new Vector2(0, -60), new Vector2(108, 24), 17, SKColors.White, 7);
-        label.Effect = UILabelEffect.Outline;
-        label.EffectColor = Art.Canvas.Outline;
+        Sprite(group.Transform, "TimeGageBG", "Gauge_BG", new Vector2(0, -60), new Vector2(112, 26), 5, sliced: true);
+        var fill = Fill(group.Transform, "TimeGage", fillSprite, new Vector2(0, -60), new Vector2(106, 20), 6);
+        var label = Label(group.Transform, "RemainTimeLabel", "", new Vector2(0, -60), new Vector2(108, 24), 17, SKColors.White, 7, TextStyle.Plain.Outlined(TextOutline.Hairline));
         return (fill, label);
     }
 
     private static GameObject Hint(GameObject group, string name, Vector2 position)
     {
-        var hint = SceneLayout.Sprite(group.Transform, name, "Finger_0", position, new Vector2(58, 80), 9);
-        var bob = hint.GameObject.AddComponent<TweenPosition>();
+        var hint = Sprite(group.Transform, name, "Finger_0", position, new Vector2(58, 80), 9);
+        var bob = Motion.Pulse<TweenPosition>(hint.GameObject, 0.45f);
         bob.From = new Vector3(position, 0);
         bob.To = new Vector3(position + new Vector2(-8, 10), 0);
-        bob.Duration = 0.45f;
-        bob.Style = TweenStyle.PingPong;
         hint.GameObject.SetActive(false);
         return hint.GameObject;
     }

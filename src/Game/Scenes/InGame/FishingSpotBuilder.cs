@@ -21,7 +21,7 @@ internal static class FishingSpotBuilder
 
     public static void Build(InGameSceneContext context)
     {
-        var spot = SceneLayout.Child(context.World.Transform, "FishingSpot", SpotPosition);
+        var spot = Node(context.World.Transform, "FishingSpot", SpotPosition);
         var picture = spot.AddComponent<SpriteRenderer>();
         picture.SpriteName = ArtClips.FrameName("Fishing", "Idle", 0);
         picture.SortingOrder = 30;
@@ -36,7 +36,7 @@ internal static class FishingSpotBuilder
         fishing.GetEffect = WorldEffect(spot, "GetEffect", "Effect_Spark", new Vector2(0.7f, 0.2f), 2.2f, pulse: false);
 
         // With the main screen, so it hides while the intro shows.
-        var hud = SceneLayout.Child(context.Manager.ingameUI!.Transform, "FishingHUD");
+        var hud = Node(context.Manager.ingameUI!.Transform, "FishingHUD");
         hud.AddComponent<UIPanel>().Depth = HudDepth;
         var follow = hud.AddComponent<FollowViewPosAtUI>();
         follow.targetObject = spot;
@@ -45,31 +45,28 @@ internal static class FishingSpotBuilder
         // A little left of the fisherman, so the countdown clears the buttons at the right edge.
         follow.uiAddPos = new Vector3(-0.4f, 1.3f, 0);
 
-        var barBack = PanelWidgets.Sprite(hud, "RemainBG", "Gauge_BG", Vector2.Zero, new Vector2(150, 34), 1, UISpriteType.Sliced);
-        var fill = PanelWidgets.Sprite(barBack.GameObject, "Fill", "Gauge_Fill_Blue", Vector2.Zero, new Vector2(142, 26), 2, UISpriteType.Filled);
-        fill.FillDirection = UIFillDirection.Horizontal;
+        var barBack = Sprite(hud.Transform, "RemainBG", "Gauge_BG", Vector2.Zero, new Vector2(150, 34), 1, sliced: true);
+        var fill = Fill(barBack.Transform, "Fill", "Gauge_Fill_Blue", Vector2.Zero, new Vector2(142, 26), 2);
         var bar = barBack.GameObject.AddComponent<UIProgressBar>();
         bar.Foreground = fill;
         fishing.fishingRemainProgress = bar;
-        fishing.remainTimeLabel = PanelWidgets.Label(hud, "RemainTimeLabel", "", Vector2.Zero, new Vector2(140, 30), 22, SKColors.White, 3, outline: true);
+        fishing.remainTimeLabel = Label(hud.Transform, "RemainTimeLabel", "", Vector2.Zero, new Vector2(140, 30), 22, SKColors.White, 3, TextStyle.Plain.Outlined(TextOutline.Bold));
 
-        var alert = PanelWidgets.Sprite(hud, "GetAlertUI", "Balloon", new Vector2(0, 10), new Vector2(96, 96), 4);
+        var alert = Sprite(hud.Transform, "GetAlertUI", "Balloon", new Vector2(0, 10), new Vector2(96, 96), 4);
         alert.RaycastTarget = true;
         var tap = alert.GameObject.AddComponent<UIButton>();
         tap.OnClick.Add(_ => fishing.OnGetFish());
-        PanelWidgets.Sprite(alert.GameObject, "Icon", "Badge_Alarm", new Vector2(0, 6), new Vector2(48, 48), 5);
-        var bob = alert.GameObject.AddComponent<TweenPosition>();
+        Sprite(alert.Transform, "Icon", "Badge_Alarm", new Vector2(0, 6), new Vector2(48, 48), 5);
+        var bob = Motion.Pulse<TweenPosition>(alert.GameObject, 0.5f);
         bob.From = new Vector3(0, 10, 0);
         bob.To = new Vector3(0, 24, 0);
-        bob.Duration = 0.5f;
-        bob.Style = TweenStyle.PingPong;
         fishing.getAlretUI = alert.GameObject;
         alert.GameObject.SetActive(false);
     }
 
     private static GameObject WorldEffect(GameObject spot, string name, string sprite, Vector2 position, float size, bool pulse)
     {
-        var effect = SceneLayout.Child(spot.Transform, name, position);
+        var effect = Node(spot.Transform, name, position);
         var renderer = effect.AddComponent<SpriteRenderer>();
         renderer.SpriteName = sprite;
         renderer.SortingOrder = 31;

@@ -17,10 +17,6 @@ namespace Davozodez.Scenes.InGame;
 /// </summary>
 internal static class MainScreenBuilder
 {
-    private static readonly SKColor TextLight = new(0xff, 0xf4, 0xd8);
-    private static readonly SKColor TextGold = new(0xff, 0xd0, 0x48);
-    private static readonly SKColor TextOutline = new(0x1c, 0x10, 0x08);
-
     // Heights of the two bars, and the pitch of the tool buttons down the right side.
     private const float TopBarHeight = 150f;
     private const float BottomBarHeight = 150f;
@@ -47,7 +43,7 @@ internal static class MainScreenBuilder
     {
         var manager = context.Manager;
         var uiRoot = context.UiRoot;
-        var ui = SceneLayout.Child(uiRoot.Transform, "InGameUI");
+        var ui = Node(uiRoot.Transform, "InGameUI");
         ui.AddComponent<UIPanel>().Depth = 0;
         manager.ingameUI = ui;
 
@@ -76,7 +72,7 @@ internal static class MainScreenBuilder
     /// <summary>A size-less widget pinned to a place of the screen (0,0 bottom left, 1,1 top right) that screens hang their parts on.</summary>
     private static GameObject Anchor(GameObject parent, string name, float x, float y)
     {
-        var anchor = SceneLayout.Child(parent.Transform, name).AddComponent<UIWidget>();
+        var anchor = Node(parent.Transform, name).AddComponent<UIWidget>();
         anchor.Size = Vector2.Zero;
         anchor.SetAnchor(UIEdge.Left, null, x, 0);
         anchor.SetAnchor(UIEdge.Right, null, x, 0);
@@ -87,7 +83,7 @@ internal static class MainScreenBuilder
 
     private static void BuildTopBar(InGameManager manager, GameObject ui)
     {
-        var bar = SceneLayout.Child(ui.Transform, "TopBar").AddComponent<UISprite>();
+        var bar = Node(ui.Transform, "TopBar").AddComponent<UISprite>();
         bar.SpriteName = "TopBar";
         bar.Type = UISpriteType.Sliced;
         bar.SetAnchor(UIEdge.Left, null, 0, 0);
@@ -103,39 +99,35 @@ internal static class MainScreenBuilder
         _ = settings;
 
         // Storage: the building's icon, a gauge, and the percent as a whole and its fraction.
-        var storage = SceneLayout.Child(top, "Storage", new Vector2(-176, -108));
-        SceneLayout.Sprite(storage.Transform, "Icon", "Icon_Storage", new Vector2(-140, 0), new Vector2(52, 52), depth: 4);
+        var storage = Node(top, "Storage", new Vector2(-176, -108));
+        Sprite(storage.Transform, "Icon", "Icon_Storage", new Vector2(-140, 0), new Vector2(52, 52), depth: 4);
         manager.storageGage = Gauge(storage.Transform, "StorageGauge", new Vector2(10, 0), new Vector2(240, 34), "Gauge_Fill");
-        manager.currentFrontStoragePerLabel = Text(storage.Transform, "FrontLabel", "0", new Vector2(-20, 1), new Vector2(120, 32), 28, TextLight, UITextAlignment.Right, 6);
-        manager.currentRearStoragePerLabel = Text(storage.Transform, "RearLabel", "", new Vector2(62, -3), new Vector2(44, 26), 18, TextLight, UITextAlignment.Left, 6);
-        Text(storage.Transform, "Percent", "%", new Vector2(104, 0), new Vector2(30, 30), 22, TextLight, UITextAlignment.Left, 6);
+        manager.currentFrontStoragePerLabel = Label(storage.Transform, "FrontLabel", "0", new Vector2(-20, 1), new Vector2(120, 32), 28, Palette.HudLight, 6, TextStyle.Hud, UITextAlignment.Right);
+        manager.currentRearStoragePerLabel = Label(storage.Transform, "RearLabel", "", new Vector2(62, -3), new Vector2(44, 26), 18, Palette.HudLight, 6, TextStyle.Hud, UITextAlignment.Left);
+        Label(storage.Transform, "Percent", "%", new Vector2(104, 0), new Vector2(30, 30), 22, Palette.HudLight, 6, TextStyle.Hud, UITextAlignment.Left);
 
         // Drill: the boost gauge, red while boosting and blue while cooling down.
-        var drill = SceneLayout.Child(top, "Drill", new Vector2(176, -108));
-        SceneLayout.Sprite(drill.Transform, "Icon", "Icon_Drill", new Vector2(-118, 0), new Vector2(52, 52), depth: 4);
+        var drill = Node(top, "Drill", new Vector2(176, -108));
+        Sprite(drill.Transform, "Icon", "Icon_Drill", new Vector2(-118, 0), new Vector2(52, 52), depth: 4);
         manager.drillHitGage = Gauge(drill.Transform, "DrillGauge", new Vector2(20, 0), new Vector2(200, 34), "Gauge_Fill_Blue");
         manager.drillHitGage.FillColor = InGameManager.CoolDownGaugeColor;
-        var boost = SceneLayout.Sprite(drill.Transform, "BoostIcon", "Effect_Boost", new Vector2(-118, 0), new Vector2(86, 86), depth: 3);
-        var spin = boost.GameObject.AddComponent<TweenScale>();
-        spin.From = new Vector3(0.85f, 0.85f, 1);
-        spin.To = new Vector3(1.1f, 1.1f, 1);
-        spin.Duration = 0.4f;
-        spin.Style = TweenStyle.PingPong;
+        var boost = Sprite(drill.Transform, "BoostIcon", "Effect_Boost", new Vector2(-118, 0), new Vector2(86, 86), depth: 3);
+        Motion.PulseScale(boost.GameObject, 0.85f, 1.1f, 0.4f);
         boost.GameObject.SetActive(false);
         manager.boostIconEffect = boost.GameObject;
 
         // Depth: the floor being dug and how much of it is dug.
-        var depth = SceneLayout.Child(top, "Depth", new Vector2(0, -196));
-        var box = SceneLayout.Sprite(depth.Transform, "Box", "CounterBox", Vector2.Zero, new Vector2(250, 62), depth: 2);
+        var depth = Node(top, "Depth", new Vector2(0, -196));
+        var box = Sprite(depth.Transform, "Box", "CounterBox", Vector2.Zero, new Vector2(250, 62), depth: 2);
         box.Type = UISpriteType.Sliced;
-        manager.currentUnderDistanceDotFrontLabel = Text(depth.Transform, "FrontLabel", "0", new Vector2(-40, 2), new Vector2(130, 50), 40, TextGold, UITextAlignment.Right, 4);
-        manager.currentUnderDistanceDotRearLabel = Text(depth.Transform, "RearLabel", "", new Vector2(55, -4), new Vector2(56, 36), 26, TextGold, UITextAlignment.Left, 4);
-        Text(depth.Transform, "Unit", "KM", new Vector2(100, -4), new Vector2(46, 32), 22, TextLight, UITextAlignment.Left, 4);
+        manager.currentUnderDistanceDotFrontLabel = Label(depth.Transform, "FrontLabel", "0", new Vector2(-40, 2), new Vector2(130, 50), 40, Palette.HudGold, 4, TextStyle.Hud, UITextAlignment.Right);
+        manager.currentUnderDistanceDotRearLabel = Label(depth.Transform, "RearLabel", "", new Vector2(55, -4), new Vector2(56, 36), 26, Palette.HudGold, 4, TextStyle.Hud, UITextAlignment.Left);
+        Label(depth.Transform, "Unit", "KM", new Vector2(100, -4), new Vector2(46, 32), 22, Palette.HudLight, 4, TextStyle.Hud, UITextAlignment.Left);
     }
 
     private static void BuildBottomBar(InGameManager manager, GameObject ui)
     {
-        var bar = SceneLayout.Child(ui.Transform, "BottomBar").AddComponent<UISprite>();
+        var bar = Node(ui.Transform, "BottomBar").AddComponent<UISprite>();
         bar.SpriteName = "BottomBar";
         bar.Type = UISpriteType.Sliced;
         bar.SetAnchor(UIEdge.Left, null, 0, 0);
@@ -144,7 +136,7 @@ internal static class MainScreenBuilder
         bar.SetAnchor(UIEdge.Top, null, 0, BottomBarHeight);
         bar.RaycastTarget = true;
 
-        var bottom = SceneLayout.Child(manager.bottomAnchor!.transformOf(), "Buttons").Transform;
+        var bottom = Node(manager.bottomAnchor!.transformOf(), "Buttons").Transform;
         (string Name, string Icon, string Key, Action Open)[] tabs =
         [
             ("StorageButton", "Icon_Storage", "UI_Label_Storage", manager.OnOpenSellStoneMenu),
@@ -155,17 +147,17 @@ internal static class MainScreenBuilder
         for (var i = 0; i < tabs.Length; i++)
         {
             var (name, icon, key, open) = tabs[i];
-            var tab = SceneLayout.Child(bottom, name, new Vector2(-270 + 180 * i, 74));
+            var tab = Node(bottom, name, new Vector2(-270 + 180 * i, 74));
             var area = tab.AddComponent<UIWidget>();
             area.Size = new Vector2(172, 144);
             // Above the bar, which takes presses itself so that taps on it do not reach the mine.
             area.Depth = 1;
-            var highlight = SceneLayout.Sprite(tab.Transform, "SelectedBG", "TabHighlight", Vector2.Zero, new Vector2(168, 138), depth: 3);
+            var highlight = Sprite(tab.Transform, "SelectedBG", "TabHighlight", Vector2.Zero, new Vector2(168, 138), depth: 3);
             highlight.Type = UISpriteType.Sliced;
             highlight.GameObject.SetActive(false);
             manager.selectedBottomButtonsBGs[i] = highlight.GameObject;
-            SceneLayout.Sprite(tab.Transform, "Icon", icon, new Vector2(0, 20), new Vector2(84, 84), depth: 4);
-            Text(tab.Transform, "Label", StringDatabase.GetString(key), new Vector2(0, -46), new Vector2(164, 36), 24, TextLight, UITextAlignment.Center, 5);
+            Sprite(tab.Transform, "Icon", icon, new Vector2(0, 20), new Vector2(84, 84), depth: 4);
+            Label(tab.Transform, "Label", StringDatabase.GetString(key), new Vector2(0, -46), new Vector2(164, 36), 24, Palette.HudLight, 5, TextStyle.Hud);
             var button = tab.AddComponent<UIButton>();
             button.Target = area;
             button.OnClick.Add(_ => open());
@@ -178,51 +170,41 @@ internal static class MainScreenBuilder
         manager.newDrillBuyAlarm_UI = PortraitBadge(drillTab, "NewDrillBuyAlarm", "DrillMask", "DrillSprite", "Drill_1");
         var researchTab = bottom.Find("ResearchButton")!;
         manager.researchButton = researchTab.GameObject;
-        var alert = SceneLayout.Sprite(researchTab, "ResearchTutorialAlert", "Badge_Alarm", new Vector2(58, 52), new Vector2(40, 40), depth: 8);
+        var alert = Sprite(researchTab, "ResearchTutorialAlert", "Badge_Alarm", new Vector2(58, 52), new Vector2(40, 40), depth: 8);
         alert.GameObject.SetActive(false);
         manager.researchTutorialAlert = alert.GameObject;
-        var lockGroup = SceneLayout.Child(researchTab, "ResearchLockGroup");
-        var shade = SceneLayout.Sprite(lockGroup.Transform, "Shade", "Dim", Vector2.Zero, new Vector2(168, 138), depth: 6);
+        var lockGroup = Node(researchTab, "ResearchLockGroup");
+        var shade = Sprite(lockGroup.Transform, "Shade", "Dim", Vector2.Zero, new Vector2(168, 138), depth: 6);
         _ = shade;
-        SceneLayout.Sprite(lockGroup.Transform, "Lock", "LockIcon", new Vector2(0, 34), new Vector2(48, 48), depth: 7);
-        Text(lockGroup.Transform, "LimitLabel", "", new Vector2(0, -4), new Vector2(150, 30), 24, TextGold, UITextAlignment.Center, 8);
+        Sprite(lockGroup.Transform, "Lock", "LockIcon", new Vector2(0, 34), new Vector2(48, 48), depth: 7);
+        Label(lockGroup.Transform, "LimitLabel", "", new Vector2(0, -4), new Vector2(150, 30), 24, Palette.HudGold, 8, TextStyle.Hud);
         manager.researchLockGroup = lockGroup;
 
         // The way down to the drill, pointed out while the first-run tutorial asks the player to scroll there.
         var down = IconButton(manager.bottomAnchor!.transformOf(), "DownArrowButton", "Icon_FloorDown", new Vector2(0, BottomBarHeight + 56), 84, manager.OnMoveBottomFloor);
-        var bob = down.AddComponent<TweenPosition>();
+        var bob = Motion.Pulse<TweenPosition>(down, 0.45f);
         bob.From = down.Transform.LocalPosition;
         bob.To = down.Transform.LocalPosition + new Vector3(0, -18, 0);
-        bob.Duration = 0.45f;
-        bob.Style = TweenStyle.PingPong;
         down.SetActive(false);
     }
 
     /// <summary>The glowing frame the first-run tutorial lights on its copy of a tab; hidden on the tab itself.</summary>
     private static void TutorialLine(Transform tab, Vector2 size)
     {
-        var line = SceneLayout.Sprite(tab, "TutorialLine", "TutoLine", Vector2.Zero, size, depth: 12);
+        var line = Sprite(tab, "TutorialLine", "TutoLine", Vector2.Zero, size, depth: 12);
         line.Type = UISpriteType.Sliced;
-        var breathe = line.GameObject.AddComponent<TweenAlpha>();
-        breathe.From = 0.35f;
-        breathe.To = 1f;
-        breathe.Duration = 0.5f;
-        breathe.Style = TweenStyle.PingPong;
+        Motion.Breathe(line.GameObject, 0.35f, 1f, 0.5f);
         line.GameObject.SetActive(false);
     }
 
     /// <summary>A "new" badge with a small portrait of what became affordable, under "Mask/Sprite".</summary>
     private static GameObject PortraitBadge(Transform tab, string name, string maskName, string spriteName, string picture)
     {
-        var badge = SceneLayout.Child(tab, name, new Vector2(52, 50));
-        SceneLayout.Sprite(badge.Transform, "Back", "Badge_New", Vector2.Zero, new Vector2(56, 56), depth: 8);
-        var mask = SceneLayout.Child(badge.Transform, maskName);
-        SceneLayout.Sprite(mask.Transform, spriteName, picture, Vector2.Zero, new Vector2(40, 40), depth: 9);
-        var pulse = badge.AddComponent<TweenScale>();
-        pulse.From = Vector3.One;
-        pulse.To = new Vector3(1.15f, 1.15f, 1);
-        pulse.Duration = 0.5f;
-        pulse.Style = TweenStyle.PingPong;
+        var badge = Node(tab, name, new Vector2(52, 50));
+        Sprite(badge.Transform, "Back", "Badge_New", Vector2.Zero, new Vector2(56, 56), depth: 8);
+        var mask = Node(badge.Transform, maskName);
+        Sprite(mask.Transform, spriteName, picture, Vector2.Zero, new Vector2(40, 40), depth: 9);
+        Motion.PulseScale(badge, 1f, 1.15f, 0.5f);
         badge.SetActive(false);
         return badge;
     }
@@ -231,7 +213,7 @@ internal static class MainScreenBuilder
     {
         var left = manager.topLeftAnchor!.transformOf();
         var width = StoneListItemTemplate.Width * StoneListScale;
-        var window = SceneLayout.Child(left, "TotalStoneCountList", new Vector2(10 + width / 2, StoneListTop));
+        var window = Node(left, "TotalStoneCountList", new Vector2(10 + width / 2, StoneListTop));
         var panel = window.AddComponent<UIPanel>();
         panel.Depth = 2;
         panel.Clipping = true;
@@ -240,7 +222,7 @@ internal static class MainScreenBuilder
         scroll.Axis = UIScrollAxis.Vertical;
         manager.totalStoneCountListScrollView = scroll;
 
-        var list = SceneLayout.Child(window.transformOf(), "Grid", new Vector2(0, -StoneListItemTemplate.Height * StoneListScale / 2));
+        var list = Node(window.transformOf(), "Grid", new Vector2(0, -StoneListItemTemplate.Height * StoneListScale / 2));
         list.Transform.LocalScale = new Vector3(StoneListScale, StoneListScale, 1);
         var grid = list.AddComponent<UIGrid>();
         grid.Arrangement = UIGridArrangement.Vertical;
@@ -256,21 +238,17 @@ internal static class MainScreenBuilder
         var right = manager.topRightAnchor!.transformOf();
         var y = -262f;
         var missions = IconButton(right, "MissionButton", "Icon_Missions", new Vector2(-58, y), ToolButtonSize, manager.OnClickMission, "UI_Label_Missions");
-        var alarm = SceneLayout.Child(missions.transformOf(), "MissionCompleteAlarm");
-        var glow = SceneLayout.Sprite(alarm.Transform, "Effect", "Effect_Glow", Vector2.Zero, new Vector2(120, 120), depth: 2);
-        var breathe = glow.GameObject.AddComponent<TweenAlpha>();
-        breathe.From = 0.3f;
-        breathe.To = 1f;
-        breathe.Duration = 0.6f;
-        breathe.Style = TweenStyle.PingPong;
+        var alarm = Node(missions.transformOf(), "MissionCompleteAlarm");
+        var glow = Sprite(alarm.Transform, "Effect", "Effect_Glow", Vector2.Zero, new Vector2(120, 120), depth: 2);
+        Motion.Breathe(glow.GameObject, 0.3f, 1f, 0.6f);
         manager.missionCompleteAlarmEffect = glow.GameObject;
-        SceneLayout.Sprite(alarm.Transform, "Badge", "Badge_Alarm", new Vector2(32, 32), new Vector2(36, 36), depth: 9);
+        Sprite(alarm.Transform, "Badge", "Badge_Alarm", new Vector2(32, 32), new Vector2(36, 36), depth: 9);
         alarm.SetActive(false);
         manager.missionCompleteAlarm_UI = alarm;
         // Up and left of the button, clear of the event buttons that stand left of the tool column.
-        var balloon = SceneLayout.Child(missions.transformOf(), "MissionCompleteBalloom", new Vector2(-70, 40));
-        SceneLayout.Sprite(balloon.Transform, "Back", "Balloon", Vector2.Zero, new Vector2(84, 64), depth: 9);
-        SceneLayout.Sprite(balloon.Transform, "Check", "CheckMark", new Vector2(0, 4), new Vector2(36, 36), depth: 10);
+        var balloon = Node(missions.transformOf(), "MissionCompleteBalloom", new Vector2(-70, 40));
+        Sprite(balloon.Transform, "Back", "Balloon", Vector2.Zero, new Vector2(84, 64), depth: 9);
+        Sprite(balloon.Transform, "Check", "CheckMark", new Vector2(0, 4), new Vector2(36, 36), depth: 10);
         balloon.SetActive(false);
         manager.missionCompleteAlarmBalloom = balloon;
 
@@ -280,8 +258,8 @@ internal static class MainScreenBuilder
         IconButton(right, "DailyRewardButton", "Icon_DailyReward", new Vector2(-58, y), ToolButtonSize, manager.OnOpenDailyReward, "UI_Label_DailyButton");
         y -= ToolButtonPitch;
         manager.googleButton = IconButton(right, "GoogleButton", "Icon_GameServices", new Vector2(-58, y), ToolButtonSize, manager.OnClickGoogleButton, "UI_Label_Trophies");
-        var social = SceneLayout.Child(right, "GoogleSocialButtons", new Vector2(-150, y));
-        var socialBack = SceneLayout.Sprite(social.Transform, "Back", "CounterBox", new Vector2(-40, 0), new Vector2(176, 84), depth: 1);
+        var social = Node(right, "GoogleSocialButtons", new Vector2(-150, y));
+        var socialBack = Sprite(social.Transform, "Back", "CounterBox", new Vector2(-40, 0), new Vector2(176, 84), depth: 1);
         socialBack.Type = UISpriteType.Sliced;
         IconButton(social.Transform, "AchievementButton", "Icon_Achievements", new Vector2(-80, 0), 70, manager.StartShowAchievement);
         IconButton(social.Transform, "LeaderboardButton", "Icon_Leaderboards", new Vector2(0, 0), 70, manager.StartShowLeaderboard);
@@ -306,11 +284,11 @@ internal static class MainScreenBuilder
         manager.rewardVideoRemainTimeLabel = TimeBadge(video.transformOf(), "RemainTimeLabel");
         var speed = IconButton(bottomRight, "GameSpeedX2Button", "Icon_SpeedX2", new Vector2(-58, 300), ToolButtonSize, manager.OnViewADSpeed);
         // Over the top of the icon: the count-down box takes the place under it while the speed runs.
-        Text(speed.transformOf(), "Caption", "x2", new Vector2(0, 32), new Vector2(70, 30), 24, TextGold, UITextAlignment.Center, 7);
+        Label(speed.transformOf(), "Caption", "x2", new Vector2(0, 32), new Vector2(70, 30), 24, Palette.HudGold, 7, TextStyle.Hud);
         manager.gameSpeedX2Button = speed.GetComponent<UIButton>();
         manager.gameSpeedX2RemainTimeLabel = TimeBadge(speed.transformOf(), "RemainTimeLabel");
 
-        var floors = SceneLayout.Child(bottomRight, "FloorMoveButtons", new Vector2(-58, 480));
+        var floors = Node(bottomRight, "FloorMoveButtons", new Vector2(-58, 480));
         var grid = floors.AddComponent<UIGrid>();
         grid.Arrangement = UIGridArrangement.Vertical;
         grid.CellHeight = 86;
@@ -323,10 +301,10 @@ internal static class MainScreenBuilder
     /// <summary>A small dark box with a mm:ss count-down under a button; hidden until a cool-down runs.</summary>
     private static UILabel TimeBadge(Transform parent, string name)
     {
-        var badge = SceneLayout.Child(parent, name + "Box", new Vector2(0, -48));
-        var back = SceneLayout.Sprite(badge.Transform, "Back", "CounterBox", Vector2.Zero, new Vector2(96, 32), depth: 7);
+        var badge = Node(parent, name + "Box", new Vector2(0, -48));
+        var back = Sprite(badge.Transform, "Back", "CounterBox", Vector2.Zero, new Vector2(96, 32), depth: 7);
         back.Type = UISpriteType.Sliced;
-        var label = Text(badge.Transform, name, "", Vector2.Zero, new Vector2(90, 28), 20, TextLight, UITextAlignment.Center, 8);
+        var label = Label(badge.Transform, name, "", Vector2.Zero, new Vector2(90, 28), 20, Palette.HudLight, 8, TextStyle.Hud);
         // The label's own object carries the box, so showing the label shows the box.
         badge.SetActive(true);
         label.GameObject.Transform.SetParent(parent);
@@ -340,19 +318,15 @@ internal static class MainScreenBuilder
     private static void BuildPopupsAndEffects(InGameManager manager, GameObject ui)
     {
         var center = manager.centerAnchor!.transformOf();
-        var popup = SceneLayout.Child(center, "AutoOpenChestBoxPopup", new Vector2(0, 300));
-        var frame = SceneLayout.Sprite(popup.Transform, "Frame", "PanelFrame", Vector2.Zero, new Vector2(560, 130), depth: 20);
+        var popup = Node(center, "AutoOpenChestBoxPopup", new Vector2(0, 300));
+        var frame = Sprite(popup.Transform, "Frame", "PanelFrame", Vector2.Zero, new Vector2(560, 130), depth: 20);
         frame.Type = UISpriteType.Sliced;
-        SceneLayout.Sprite(popup.Transform, "Chest", "BoxIcon", new Vector2(-225, 0), new Vector2(80, 80), depth: 21);
-        var label = Text(popup.Transform, "Label", "", new Vector2(40, 0), new Vector2(440, 110), 26, TextLight, UITextAlignment.Center, 22);
+        Sprite(popup.Transform, "Chest", "BoxIcon", new Vector2(-225, 0), new Vector2(80, 80), depth: 21);
+        var label = Label(popup.Transform, "Label", "", new Vector2(40, 0), new Vector2(440, 110), 26, Palette.HudLight, 22, TextStyle.Hud);
         label.Overflow = UILabelOverflow.ShrinkContent;
         manager.autoOpenChestBoxPopupLabel = label;
-        var pop = popup.AddComponent<TweenScale>();
-        pop.From = new Vector3(0.6f, 0.6f, 1);
-        pop.To = Vector3.One;
-        pop.Duration = 0.25f;
-        pop.Ease = TweenEase.EaseOut;
-        popup.AddComponent<AutoDeactive>().delayTime = 3f;
+        Motion.Pop(popup, 0.6f, 0.25f, ignoreTimeScale: false);
+        Motion.HideAfter(popup, 3f);
         popup.SetActive(false);
         manager.autoOpenChestBoxPopup = popup;
 
@@ -363,16 +337,13 @@ internal static class MainScreenBuilder
         manager.chestOpenInMenuDiaEffect = Burst(manager.topAnchor!.transformOf(), "ChestOpenInMenuDiaEffect", "Dia", new Vector2(-232, -42));
 
         // A flash over the screen when a floor breaks open.
-        var flash = SceneLayout.FullScreen<UISprite>(ui.Transform, "OpenUpperBlindEffect", depth: 30);
+        var flash = FullScreen<UISprite>(ui.Transform, "OpenUpperBlindEffect", depth: 30);
         flash.SpriteName = "Effect_Glow";
-        var fade = flash.GameObject.AddComponent<TweenAlpha>();
-        fade.From = 0.5f;
-        fade.To = 0f;
-        fade.Duration = 0.4f;
-        flash.GameObject.AddComponent<AutoDeactive>().delayTime = 0.45f;
+        Motion.Fade(flash.GameObject, 0.5f, 0f, 0.4f);
+        Motion.HideAfter(flash.GameObject, 0.45f);
         flash.GameObject.SetActive(false);
         manager.openUpperBlindEffect = flash.GameObject;
-        var blind = SceneLayout.FullScreen<UISprite>(ui.Transform, "OpenBlindEffect", depth: 29);
+        var blind = FullScreen<UISprite>(ui.Transform, "OpenBlindEffect", depth: 29);
         blind.SpriteName = "Dim";
         blind.GameObject.SetActive(false);
         manager.openBlindEffect = blind.GameObject;
@@ -382,20 +353,16 @@ internal static class MainScreenBuilder
     /// <summary>A coin or dia picture that pops up and fades over a second, then hides.</summary>
     private static GameObject Burst(Transform parent, string name, string picture, Vector2 position = default)
     {
-        var burst = SceneLayout.Child(parent, name, position);
-        SceneLayout.Sprite(burst.Transform, "Glow", "Effect_Glow", Vector2.Zero, new Vector2(180, 180), depth: 40);
-        SceneLayout.Sprite(burst.Transform, "Picture", picture, Vector2.Zero, new Vector2(96, 96), depth: 41);
+        var burst = Node(parent, name, position);
+        Sprite(burst.Transform, "Glow", "Effect_Glow", Vector2.Zero, new Vector2(180, 180), depth: 40);
+        Sprite(burst.Transform, "Picture", picture, Vector2.Zero, new Vector2(96, 96), depth: 41);
         var rise = burst.AddComponent<TweenPosition>();
         rise.From = new Vector3(position, 0);
         rise.To = new Vector3(position + new Vector2(0, 60), 0);
         rise.Duration = 1f;
         rise.Ease = TweenEase.EaseOut;
-        var fade = burst.AddComponent<TweenAlpha>();
-        fade.From = 1f;
-        fade.To = 0f;
-        fade.Duration = 1f;
-        fade.Ease = TweenEase.EaseIn;
-        burst.AddComponent<AutoDeactive>().delayTime = 1.1f;
+        Motion.Fade(burst, 1f, 0f, 1f, TweenEase.EaseIn);
+        Motion.HideAfter(burst, 1.1f);
         burst.SetActive(false);
         return burst;
     }
@@ -403,12 +370,12 @@ internal static class MainScreenBuilder
     /// <summary>The start-up's terms panel; the start-up hides it, and the back key asks to quit while it shows.</summary>
     private static GameObject ApplyTextDialog(Transform center)
     {
-        var dialog = SceneLayout.Child(center, "ApplyTextDialog");
+        var dialog = Node(center, "ApplyTextDialog");
         dialog.AddComponent<UIPanel>().Depth = 95;
-        var frame = SceneLayout.Sprite(dialog.Transform, "Frame", "PanelFrame", Vector2.Zero, new Vector2(600, 420), depth: 1);
+        var frame = Sprite(dialog.Transform, "Frame", "PanelFrame", Vector2.Zero, new Vector2(600, 420), depth: 1);
         frame.Type = UISpriteType.Sliced;
-        Text(dialog.Transform, "Title", StringDatabase.GetString("UI_Label_ConsentTitle"), new Vector2(0, 150), new Vector2(540, 60), 34, TextGold, UITextAlignment.Center, 2);
-        var desc = Text(dialog.Transform, "Desc", StringDatabase.GetString("UI_Label_ConsentDesc"), new Vector2(0, 0), new Vector2(540, 220), 24, TextLight, UITextAlignment.Center, 2);
+        Label(dialog.Transform, "Title", StringDatabase.GetString("UI_Label_ConsentTitle"), new Vector2(0, 150), new Vector2(540, 60), 34, Palette.HudGold, 2, TextStyle.Hud);
+        var desc = Label(dialog.Transform, "Desc", StringDatabase.GetString("UI_Label_ConsentDesc"), new Vector2(0, 0), new Vector2(540, 220), 24, Palette.HudLight, 2, TextStyle.Hud);
         desc.Overflow = UILabelOverflow.ShrinkContent;
         dialog.SetActive(false);
         return dialog;
@@ -418,7 +385,7 @@ internal static class MainScreenBuilder
     private static void BuildBuildings(InGameSceneContext context)
     {
         var manager = context.Manager;
-        var group = SceneLayout.Child(context.World.Transform, "BuildingGroup", new Vector2(BuildingX, MineWorldBuilder.GrassTopY));
+        var group = Node(context.World.Transform, "BuildingGroup", new Vector2(BuildingX, MineWorldBuilder.GrassTopY));
         var hum = group.AddComponent<AudioSource>();
         hum.Loop = true;
         hum.Clip = LoopClip(context, Audio.SoundCatalog.BuildingLoop);
@@ -428,7 +395,7 @@ internal static class MainScreenBuilder
         {
             // Each size stands a little taller than the one before.
             var height = 2.6f + 0.18f * i;
-            var building = SceneLayout.Child(group.Transform, "Building_" + I(i), new Vector2(0, height / 2f));
+            var building = Node(group.Transform, "Building_" + I(i), new Vector2(0, height / 2f));
             var sprite = building.AddComponent<SpriteRenderer>();
             sprite.SpriteName = "Tower_" + I(i);
             sprite.SortingOrder = 5;
@@ -441,17 +408,17 @@ internal static class MainScreenBuilder
             building.Layer = Math.Max(0, sellLayer);
             var collider = building.AddComponent<BoxCollider>();
             if (sprite.Sprite is { } p) collider.Size = new Vector3(p.Width / p.PixelsPerUnit, p.Height / p.PixelsPerUnit, 1);
-            SceneLayout.Child(building.Transform, "UITitleViewPos", new Vector2(BuildingTitleShiftX / scale, (sprite.Sprite?.Height ?? 230) / (sprite.Sprite?.PixelsPerUnit ?? 100f) / 2f + 0.2f));
+            Node(building.Transform, "UITitleViewPos", new Vector2(BuildingTitleShiftX / scale, (sprite.Sprite?.Height ?? 230) / (sprite.Sprite?.PixelsPerUnit ?? 100f) / 2f + 0.2f));
             building.SetActive(false);
             manager.buildings.Add(building);
         }
 
-        var title = SceneLayout.Child(manager.ingameUI!.Transform, "BuildMapTitle");
+        var title = Node(manager.ingameUI!.Transform, "BuildMapTitle");
         // Under the bars and the stone list, as the building it names is.
         title.AddComponent<UIPanel>().Depth = -10;
-        var back = SceneLayout.Sprite(title.Transform, "Back", "CounterBox", Vector2.Zero, new Vector2(BuildingTitleWidth, 44), depth: 1);
+        var back = Sprite(title.Transform, "Back", "CounterBox", Vector2.Zero, new Vector2(BuildingTitleWidth, 44), depth: 1);
         back.Type = UISpriteType.Sliced;
-        Text(title.Transform, "Label", StringDatabase.GetString("UI_Label_Storage"), Vector2.Zero, new Vector2(BuildingTitleWidth - 16, 38), 24, TextGold, UITextAlignment.Center, 2);
+        Label(title.Transform, "Label", StringDatabase.GetString("UI_Label_Storage"), Vector2.Zero, new Vector2(BuildingTitleWidth - 16, 38), 24, Palette.HudGold, 2, TextStyle.Hud);
         var follow = title.AddComponent<FollowViewPosAtUI>();
         follow.mainCamera = context.Scene.Find("MainCamera")?.GetComponent<Camera>();
         follow.uiCamera = context.UiRoot.Camera;
@@ -461,15 +428,12 @@ internal static class MainScreenBuilder
     /// <summary>The intro: the game's name over the blurred cave, fading in.</summary>
     private static void BuildIntro(InGameManager manager, UIRoot uiRoot)
     {
-        var intro = SceneLayout.Child(uiRoot.Transform, "IntroPanelGroup");
+        var intro = Node(uiRoot.Transform, "IntroPanelGroup");
         var panel = intro.AddComponent<UIPanel>();
         panel.Depth = 90;
-        var fadeIn = intro.AddComponent<TweenAlpha>();
-        fadeIn.From = 0f;
-        fadeIn.To = 1f;
-        fadeIn.Duration = 1f;
-        SceneLayout.Sprite(intro.transformOf(), "Logo", "CompanyLogo", new Vector2(0, 170), new Vector2(300, 300), depth: 1);
-        var title = Text(intro.transformOf(), "Title", "Davozodez", new Vector2(0, -40), new Vector2(640, 110), 84, TextGold, UITextAlignment.Center, 2);
+        Motion.Fade(intro, 0f, 1f, 1f);
+        Sprite(intro.transformOf(), "Logo", "CompanyLogo", new Vector2(0, 170), new Vector2(300, 300), depth: 1);
+        var title = Label(intro.transformOf(), "Title", "Davozodez", new Vector2(0, -40), new Vector2(640, 110), 84, Palette.HudGold, 2, TextStyle.Hud);
         title.EffectDistance = 3f;
         intro.SetActive(false);
         manager.introPanelGroup = intro;
@@ -492,7 +456,7 @@ internal static class MainScreenBuilder
         for (var i = 0; i < hooks.Length; i++)
         {
             var (name, act) = hooks[i];
-            var area = SceneLayout.Child(top, name, new Vector2(-340 + 36 * i, -138)).AddComponent<UIWidget>();
+            var area = Node(top, name, new Vector2(-340 + 36 * i, -138)).AddComponent<UIWidget>();
             area.Size = new Vector2(32, 20);
             var button = area.GameObject.AddComponent<UIButton>();
             button.Target = area;
@@ -503,48 +467,34 @@ internal static class MainScreenBuilder
 
     private static GameObject IconButton(Transform parent, string name, string icon, Vector2 position, float size, Action onClick, string? captionKey = null)
     {
-        var sprite = SceneLayout.Sprite(parent, name, icon, position, new Vector2(size, size), depth: 5);
-        var button = sprite.GameObject.AddComponent<UIButton>();
-        button.Target = sprite;
+        var button = Buttons.IconButton(parent, name, icon, position, new Vector2(size, size), 5, sound: null);
         button.PressedColor = new SKColor(0xc8, 0xc0, 0xb0);
         button.OnClick.Add(_ => onClick());
         if (captionKey is not null)
         {
-            var caption = Text(sprite.Transform, "Caption", StringDatabase.GetString(captionKey), new Vector2(0, -size / 2 + 6), new Vector2(size + 28, 24), 17, TextLight, UITextAlignment.Center, 7);
+            var caption = Label(button.Transform, "Caption", StringDatabase.GetString(captionKey), new Vector2(0, -size / 2 + 6), new Vector2(size + 28, 24), 17, Palette.HudLight, 7, TextStyle.Hud);
             caption.MinFontSize = 8;
         }
-        return sprite.GameObject;
+        return button.GameObject;
     }
 
     private static UILabel CurrencyBox(Transform parent, string name, string icon, Vector2 position, float width)
     {
-        var box = SceneLayout.Child(parent, name + "Box", position);
-        var back = SceneLayout.Sprite(box.Transform, "Back", "CounterBox", Vector2.Zero, new Vector2(width, 58), depth: 2);
+        var box = Node(parent, name + "Box", position);
+        var back = Sprite(box.Transform, "Back", "CounterBox", Vector2.Zero, new Vector2(width, 58), depth: 2);
         back.Type = UISpriteType.Sliced;
-        SceneLayout.Sprite(box.Transform, "Icon", icon, new Vector2(-width / 2 + 26, 0), new Vector2(56, 56), depth: 3);
-        return Text(box.Transform, name + "Label", "0", new Vector2(22, 0), new Vector2(width - 64, 46), 32, TextLight, UITextAlignment.Right, 4);
+        Sprite(box.Transform, "Icon", icon, new Vector2(-width / 2 + 26, 0), new Vector2(56, 56), depth: 3);
+        return Label(box.Transform, name + "Label", "0", new Vector2(22, 0), new Vector2(width - 64, 46), 32, Palette.HudLight, 4, TextStyle.Hud, UITextAlignment.Right);
     }
 
     private static UIProgressBar Gauge(Transform parent, string name, Vector2 position, Vector2 size, string fill)
     {
-        var back = SceneLayout.Sprite(parent, name, "Gauge_BG", position, size, depth: 3);
+        var back = Sprite(parent, name, "Gauge_BG", position, size, depth: 3);
         back.Type = UISpriteType.Sliced;
-        var front = SceneLayout.Sprite(back.Transform, "Fill", fill, Vector2.Zero, size - new Vector2(6, 6), depth: 4);
+        var front = Sprite(back.Transform, "Fill", fill, Vector2.Zero, size - new Vector2(6, 6), depth: 4);
         var bar = back.GameObject.AddComponent<UIProgressBar>();
         bar.Foreground = front;
         return bar;
-    }
-
-    private static UILabel Text(Transform parent, string name, string text, Vector2 position, Vector2 size, float fontSize, SKColor color, UITextAlignment alignment, int depth)
-    {
-        var label = SceneLayout.Label(parent, name, text, position, size, fontSize, color, depth);
-        label.Alignment = alignment;
-        label.Overflow = UILabelOverflow.ShrinkContent;
-        label.MinFontSize = Math.Min(label.MinFontSize, fontSize / 2);
-        label.Effect = UILabelEffect.Outline;
-        label.EffectColor = TextOutline;
-        label.EffectDistance = 2f;
-        return label;
     }
 
     /// <summary>A loop of the sound catalog, or none when the resources have no such sound.</summary>

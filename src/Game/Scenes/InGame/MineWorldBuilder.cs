@@ -54,7 +54,7 @@ internal static class MineWorldBuilder
         BuildSurface(world, manager);
         // The hub's set-up fills it with the ten pooled slices; they and the rock under the last floor
         // cover the whole view, the renderer's dark background showing through any gap.
-        WorldTemplateParts.Child(world, "MapGroup");
+        Node(world.Transform, "MapGroup");
 
         BuildLastFloor(world, manager);
         var drill = host.Instantiate(DrillTemplate.Path, world.Transform);
@@ -70,56 +70,52 @@ internal static class MineWorldBuilder
 
     private static void BuildSurface(GameObject world, InGameManager manager)
     {
-        WorldTemplateParts.Picture(world, "Sky", "MineSky", new Vector2(0f, SurfaceY + 9f), new Vector2(MineViewPainter.SkyWidth, MineViewPainter.SkyHeight), new Vector2(CaveGroundTemplate.Width + 1f, 19f), -90);
-        var top = WorldTemplateParts.Child(world, "TopGround", new Vector2(0f, TopGroundY));
+        WorldParts.Picture(world.Transform, "Sky", "MineSky", new Vector2(0f, SurfaceY + 9f), new Vector2(MineViewPainter.SkyWidth, MineViewPainter.SkyHeight), new Vector2(CaveGroundTemplate.Width + 1f, 19f), -90);
+        var top = Node(world.Transform, "TopGround", new Vector2(0f, TopGroundY));
         var pixels = new Vector2(MineViewPainter.SurfaceWidth, MineViewPainter.SurfaceHeight);
         var size = new Vector2(CaveGroundTemplate.Width, TopGroundHeight);
-        manager.topOneFloorObject = WorldTemplateParts.Picture(top, "TopOneFloor", "Surface_Closed", Vector2.Zero, pixels, size, 2).GameObject;
-        manager.topOneFloorObjectNormal = WorldTemplateParts.Picture(top, "TopOneFloorNormal", "Surface_Open", Vector2.Zero, pixels, size, 2).GameObject;
+        manager.topOneFloorObject = WorldParts.Picture(top.Transform, "TopOneFloor", "Surface_Closed", Vector2.Zero, pixels, size, 2).GameObject;
+        manager.topOneFloorObjectNormal = WorldParts.Picture(top.Transform, "TopOneFloorNormal", "Surface_Open", Vector2.Zero, pixels, size, 2).GameObject;
         manager.topOneFloorObjectNormal.SetActive(false);
     }
 
     private static void BuildLastFloor(GameObject world, InGameManager manager)
     {
-        var lastFloor = WorldTemplateParts.Child(world, "LastFloor");
+        var lastFloor = Node(world.Transform, "LastFloor");
         var controller = lastFloor.AddComponent<LastFloorController>();
         var pixels = new Vector2(WorldPainter.SliceWidth, WorldPainter.SliceHeight);
         var size = new Vector2(CaveGroundTemplate.Width, InGameManager.FloorHeight);
         for (var kind = 0; kind < WorldPainter.FloorEventKinds.Length; kind++)
         {
-            var model = WorldTemplateParts.Picture(lastFloor, "Model_" + WorldPainter.FloorEventKinds[kind], "LastFloor_" + WorldPainter.FloorEventKinds[kind], Vector2.Zero, pixels, size, 1).GameObject;
+            var model = WorldParts.Picture(lastFloor.Transform, "Model_" + WorldPainter.FloorEventKinds[kind], "LastFloor_" + WorldPainter.FloorEventKinds[kind], Vector2.Zero, pixels, size, 1).GameObject;
             model.SetActive(kind == 0);
             controller.groundModel[kind] = model;
         }
         // Below the floor being dug the rock goes on, darker with depth.
         for (var depth = 1; depth <= 2; depth++)
         {
-            var rock = WorldTemplateParts.Picture(lastFloor, "Bedrock_" + depth.ToString(System.Globalization.CultureInfo.InvariantCulture), "LastFloor_Normal",
-                new Vector2(0f, -InGameManager.FloorHeight * depth), pixels, size, 0);
+            var rock = WorldParts.Picture(lastFloor.Transform, "Bedrock_" + depth.ToString(System.Globalization.CultureInfo.InvariantCulture), "LastFloor_Normal", new Vector2(0f, -InGameManager.FloorHeight * depth), pixels, size, 0);
             rock.Color = depth == 1 ? new SKColor(0x9c, 0x8c, 0x84) : new SKColor(0x6c, 0x60, 0x5c);
         }
         // The pieces lie in the drill's path, so each cracks as the tip reaches it.
-        var bottom = WorldTemplateParts.Child(lastFloor, "GroundBottom");
+        var bottom = Node(lastFloor.Transform, "GroundBottom");
         float[] pieceY = [1.55f, -0.2f, -1.75f];
         for (var piece = 0; piece < pieceY.Length; piece++)
         {
             var name = piece.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            WorldTemplateParts.Picture(bottom, name, "GroundBottom_" + name, new Vector2(piece == 1 ? 0.15f : -0.1f, pieceY[piece]), new Vector2(180, 90), new Vector2(2.1f, 1.05f), 3);
+            WorldParts.Picture(bottom.Transform, name, "GroundBottom_" + name, new Vector2(piece == 1 ? 0.15f : -0.1f, pieceY[piece]), new Vector2(180, 90), new Vector2(2.1f, 1.05f), 3);
         }
-        var marker = WorldTemplateParts.Child(lastFloor, "Marker", CaveGroundTemplate.MarkerPosition);
-        var number = WorldTemplateParts.Child(marker, "ModelNumber");
+        var marker = Node(lastFloor.Transform, "Marker", CaveGroundTemplate.MarkerPosition);
+        var number = Node(marker.Transform, "ModelNumber");
         number.Transform.LocalScale = new Vector3(-0.8f, 0.8f, 1f);
         number.AddComponent<ModelNumberController>().padding = -0.12f;
 
-        var flash = WorldTemplateParts.Picture(lastFloor, "OpenUpperBlindEffect", "Effect_Glow", new Vector2(0f, InGameManager.FloorHeight / 2f), new Vector2(64, 64), new Vector2(9f, 4f), 19).GameObject;
-        var fade = flash.AddComponent<TweenAlpha>();
-        fade.From = 1f;
-        fade.To = 0f;
-        fade.Duration = 0.8f;
-        WorldTemplateParts.HideAfter(flash, 0.8f);
+        var flash = WorldParts.Picture(lastFloor.Transform, "OpenUpperBlindEffect", "Effect_Glow", new Vector2(0f, InGameManager.FloorHeight / 2f), new Vector2(64, 64), new Vector2(9f, 4f), 19).GameObject;
+        Motion.Fade(flash, 1f, 0f, 0.8f);
+        Motion.HideAfter(flash, 0.8f);
         flash.SetActive(false);
         manager.openUpperBlindEffect = flash;
-        var veil = WorldTemplateParts.Picture(lastFloor, "OpenBlindEffect", "Dim", Vector2.Zero, new Vector2(8, 8), size, 4);
+        var veil = WorldParts.Picture(lastFloor.Transform, "OpenBlindEffect", "Dim", Vector2.Zero, new Vector2(8, 8), size, 4);
         veil.Color = new SKColor(0, 0, 0, 110);
         veil.GameObject.SetActive(false);
         manager.openBlindEffect = veil.GameObject;
@@ -132,13 +128,13 @@ internal static class MineWorldBuilder
     private static GameObject? BuildEventMarker(InGameManager manager)
     {
         if (manager.uiRoot is null) return null;
-        var marker = WorldTemplateParts.Child(manager.uiRoot.GameObject, "EventGroundUI");
+        var marker = Node(manager.uiRoot.Transform, "EventGroundUI");
         marker.AddComponent<UIPanel>().Depth = 1;
         for (var kind = 1; kind < WorldPainter.FloorEventKinds.Length; kind++)
         {
             var name = WorldPainter.FloorEventKinds[kind];
-            var mark = SceneLayout.Sprite(marker.Transform, "Mark_" + name, "FloorEventMark_" + name, Vector2.Zero, new Vector2(64f, 64f));
-            var bob = WorldTemplateParts.Swing<TweenScale>(mark.GameObject, 0.6f);
+            var mark = Sprite(marker.Transform, "Mark_" + name, "FloorEventMark_" + name, Vector2.Zero, new Vector2(64f, 64f));
+            var bob = Motion.Pulse<TweenScale>(mark.GameObject, 0.6f, TweenEase.EaseInOut);
             bob.From = Vector3.One;
             bob.To = new Vector3(1.12f, 1.12f, 1f);
             mark.GameObject.SetActive(false);
@@ -148,29 +144,29 @@ internal static class MineWorldBuilder
 
     private static GameObject BuildGroundHit(GameObject drill)
     {
-        var hit = WorldTemplateParts.Picture(drill, "GroundHit", "Effect_Hit", new Vector2(0f, 0.2f), new Vector2(96, 96), new Vector2(1.6f, 1.6f), 20).GameObject;
+        var hit = WorldParts.Picture(drill.Transform, "GroundHit", "Effect_Hit", new Vector2(0f, 0.2f), new Vector2(96, 96), new Vector2(1.6f, 1.6f), 20).GameObject;
         var pop = hit.AddComponent<TweenScale>();
         pop.From = hit.Transform.LocalScale * 0.4f;
         pop.To = hit.Transform.LocalScale * 1.2f;
         pop.Duration = 0.25f;
         pop.Ease = TweenEase.EaseOut;
         hit.AddComponent<EffectReplay>();
-        WorldTemplateParts.Burst(hit, "Chips", Vector2.Zero, "Effect_Dust", 8, 0.25f, 2.6f, 21, new SKColor(0xb0, 0x80, 0x58));
-        WorldTemplateParts.HideAfter(hit, 0.5f);
+        WorldParts.Burst(hit.Transform, "Chips", Vector2.Zero, "Effect_Dust", 8, 0.25f, 2.6f, 21, new SKColor(0xb0, 0x80, 0x58));
+        Motion.HideAfter(hit, 0.5f);
         hit.SetActive(false);
         return hit;
     }
 
     private static GameObject BuildOpenFloorEffect(GameObject world)
     {
-        var effect = WorldTemplateParts.Child(world, "OpenFloorEffect");
-        WorldTemplateParts.Picture(effect, "Glow", "Effect_Glow", Vector2.Zero, new Vector2(64, 64), new Vector2(7f, 3f), 19).GameObject.AddComponent<EffectReplay>();
-        var dust = WorldTemplateParts.Burst(effect, "Dust", Vector2.Zero, "Effect_Dust", 18, 0.6f, 3f, 20, new SKColor(0xd8, 0xc0, 0x98));
+        var effect = Node(world.Transform, "OpenFloorEffect");
+        WorldParts.Picture(effect.Transform, "Glow", "Effect_Glow", Vector2.Zero, new Vector2(64, 64), new Vector2(7f, 3f), 19).GameObject.AddComponent<EffectReplay>();
+        var dust = WorldParts.Burst(effect.Transform, "Dust", Vector2.Zero, "Effect_Dust", 18, 0.6f, 3f, 20, new SKColor(0xd8, 0xc0, 0x98));
         dust.Spread = 170f;
-        var sparks = WorldTemplateParts.Burst(effect, "Sparks", Vector2.Zero, "Effect_Spark", 12, 0.25f, 4f, 21, SKColors.White);
+        var sparks = WorldParts.Burst(effect.Transform, "Sparks", Vector2.Zero, "Effect_Spark", 12, 0.25f, 4f, 21, SKColors.White);
         sparks.Spread = 170f;
         effect.AddComponent<EffectReplay>();
-        WorldTemplateParts.HideAfter(effect, 1.2f);
+        Motion.HideAfter(effect, 1.2f);
         effect.SetActive(false);
         return effect;
     }

@@ -41,15 +41,11 @@ internal static class MinigameBuilder
     public static void Build(InGameSceneContext context)
     {
         var manager = context.Manager;
-        var group = PanelWidgets.Child(context.UiRoot.GameObject, "Minigame_0");
+        var group = Node(context.UiRoot.Transform, "Minigame_0");
         var panel = group.AddComponent<UIPanel>();
         panel.Depth = PanelDepth;
         panel.IsModal = true;
-        var fade = group.AddComponent<TweenAlpha>();
-        fade.From = 0f;
-        fade.To = 1f;
-        fade.Duration = 0.25f;
-        fade.IgnoreTimeScale = true;
+        Motion.FadeIn(group, 0.25f);
         var game = group.AddComponent<RuxelMinigameController>();
         game.cloudMoveSpeed = CloudSpeed;
         game.cloudEndPosX = -LayerWidth;
@@ -76,7 +72,7 @@ internal static class MinigameBuilder
 
     private static void BuildField(GameObject group, RuxelMinigameController game)
     {
-        var field = PanelWidgets.Child(group, "Field", new Vector2(0, FieldY));
+        var field = Node(group.Transform, "Field", new Vector2(0, FieldY));
         var clip = field.AddComponent<UIPanel>();
         clip.Depth = PanelDepth + 1;
         clip.Clipping = true;
@@ -86,12 +82,12 @@ internal static class MinigameBuilder
         Layer(game.cloudBG, "Mid", "Minigame_BG_1", new Vector2(0, -60), new Vector2(LayerWidth, 260), 1);
         game.groundBG = Layer(field, "GroundBG", "Minigame_BG_2", new Vector2(0, GroundY - 60), new Vector2(LayerWidth, 120), 2);
 
-        var obstacles = PanelWidgets.Child(field, "ObstacleGroup", new Vector2(0, GroundY));
+        var obstacles = Node(field.Transform, "ObstacleGroup", new Vector2(0, GroundY));
         game.obstacleGroup = obstacles;
 
         // The runner stands on the ground; its clip lifts it (and its collider) during a jump.
-        var stand = PanelWidgets.Child(field, "UnitRoot", new Vector2(RunnerX, GroundY + 56));
-        var runner = PanelWidgets.Sprite(stand, "Unit", ArtClips.FrameName("MinigameRunner", "Run", 0), Vector2.Zero, new Vector2(112, 112), 20);
+        var stand = Node(field.Transform, "UnitRoot", new Vector2(RunnerX, GroundY + 56));
+        var runner = Sprite(stand.Transform, "Unit", ArtClips.FrameName("MinigameRunner", "Run", 0), Vector2.Zero, new Vector2(112, 112), 20);
         runner.GameObject.AddComponent<UISpriteFrames>();
         var player = runner.GameObject.AddComponent<ClipPlayer>();
         player.AddClips(RunnerClips());
@@ -127,54 +123,49 @@ internal static class MinigameBuilder
     // Two copies side by side, so the layer tiles while it moves one width and jumps back.
     private static GameObject Layer(GameObject parent, string name, string sprite, Vector2 position, Vector2 size, int depth)
     {
-        var layer = PanelWidgets.Child(parent, name);
-        var holder = PanelWidgets.Child(layer, "Tiles", position);
-        PanelWidgets.Sprite(holder, "A", sprite, Vector2.Zero, size, depth);
-        PanelWidgets.Sprite(holder, "B", sprite, new Vector2(LayerWidth, 0), size, depth);
+        var layer = Node(parent.Transform, name);
+        var holder = Node(layer.Transform, "Tiles", position);
+        Sprite(holder.Transform, "A", sprite, Vector2.Zero, size, depth);
+        Sprite(holder.Transform, "B", sprite, new Vector2(LayerWidth, 0), size, depth);
         return layer;
     }
 
     private static void BuildTop(GameObject group, RuxelMinigameController game)
     {
-        var top = PanelWidgets.Child(group, "Top");
+        var top = Node(group.Transform, "Top");
         var anchor = top.AddComponent<UIWidget>();
         anchor.Size = new Vector2(1, 1);
         anchor.SetAnchor(UIEdge.Top, null, 1, HeaderTop);
-        PanelWidgets.Label(top, "Title", StringDatabase.GetString("UI_Label_MiniGame"), new Vector2(0, -30), new Vector2(440, 52), 36, PanelWidgets.Gold, 10, outline: true);
-        var close = PanelWidgets.Sprite(top, "CloseButton", "Icon_Close", new Vector2(300, -30), new Vector2(76, 76), 12);
-        close.RaycastTarget = true;
-        var button = close.GameObject.AddComponent<UIButton>();
-        button.ClickSound = "sys_back_button";
+        Label(top.Transform, "Title", StringDatabase.GetString("UI_Label_MiniGame"), new Vector2(0, -30), new Vector2(440, 52), 36, Palette.Title, 10, TextStyle.Plain.Outlined(TextOutline.Bold));
+        var button = Window.CloseButton(top.Transform, new Vector2(300, -30), 12);
         button.OnClick.Add(_ =>
         {
             if (game.isEndGame) game.CloseMiniGame();
             else game.OnCloseMiniGame();
         });
-        PanelWidgets.Label(top, "ScoreCaption", StringDatabase.GetString("UI_Label_Score"), new Vector2(0, -100), new Vector2(300, 36), 26, SKColors.White, 10);
-        game.currentScoreLabel = PanelWidgets.Label(top, "CurrentScoreLabel", "0", new Vector2(0, -150), new Vector2(400, 70), 60, SKColors.White, 10, outline: true);
-        game.hiScoreLabel = PanelWidgets.Label(top, "HiScoreLabel", "HI 0", new Vector2(0, -205), new Vector2(400, 40), 30, PanelWidgets.Gold, 10, outline: true);
+        Label(top.Transform, "ScoreCaption", StringDatabase.GetString("UI_Label_Score"), new Vector2(0, -100), new Vector2(300, 36), 26, SKColors.White, 10);
+        game.currentScoreLabel = Label(top.Transform, "CurrentScoreLabel", "0", new Vector2(0, -150), new Vector2(400, 70), 60, SKColors.White, 10, TextStyle.Plain.Outlined(TextOutline.Bold));
+        game.hiScoreLabel = Label(top.Transform, "HiScoreLabel", "HI 0", new Vector2(0, -205), new Vector2(400, 40), 30, Palette.Title, 10, TextStyle.Plain.Outlined(TextOutline.Bold));
     }
 
     private static void BuildGauge(GameObject group, RuxelMinigameController game)
     {
-        var gauge = PanelWidgets.Child(group, "DistanceGage", new Vector2(0, FieldY + 300));
-        var back = PanelWidgets.Sprite(gauge, "BG", "Gauge_BG", Vector2.Zero, new Vector2(GaugeWidth + 16, 34), 10, UISpriteType.Sliced);
-        _ = back;
-        var fill = PanelWidgets.Sprite(gauge, "Fill", "Gauge_Fill_Green", Vector2.Zero, new Vector2(GaugeWidth, 24), 11, UISpriteType.Filled);
-        fill.FillDirection = UIFillDirection.Horizontal;
+        var gauge = Node(group.Transform, "DistanceGage", new Vector2(0, FieldY + 300));
+        Sprite(gauge.Transform, "BG", "Gauge_BG", Vector2.Zero, new Vector2(GaugeWidth + 16, 34), 10, sliced: true);
+        var fill = Fill(gauge.Transform, "Fill", "Gauge_Fill_Green", Vector2.Zero, new Vector2(GaugeWidth, 24), 11);
         fill.FillAmount = 0f;
         game.distanceGage = fill;
 
         var markers = new GameObject[DistanceValues.Length];
         for (var i = 0; i < markers.Length; i++)
         {
-            var marker = PanelWidgets.Child(fill.GameObject, "GagePoint_" + i.ToString(CultureInfo.InvariantCulture), new Vector2(0, 58));
-            PanelWidgets.Sprite(marker, "GetBG", "Effect_Glow", new Vector2(0, 4), new Vector2(110, 110), 12).GameObject.SetActive(false);
-            var plate = PanelWidgets.Sprite(marker, "BG", "Minigame_MarkBG", Vector2.Zero, new Vector2(92, 66), 13);
-            PanelWidgets.Sprite(plate.GameObject, "Arrow", "Minigame_MarkArrow", new Vector2(0, -40), new Vector2(28, 18), 13);
-            PanelWidgets.Sprite(marker, "DiaIcon", "Dia", new Vector2(-22, 2), new Vector2(36, 36), 14);
-            PanelWidgets.Label(marker, "DiaCountLabel", "", new Vector2(20, 2), new Vector2(44, 36), 28, PanelWidgets.Ink, 14);
-            PanelWidgets.Label(marker, "DistanceLabel", "", new Vector2(0, -82), new Vector2(90, 30), 22, SKColors.White, 14, outline: true);
+            var marker = Node(fill.Transform, "GagePoint_" + i.ToString(CultureInfo.InvariantCulture), new Vector2(0, 58));
+            Sprite(marker.Transform, "GetBG", "Effect_Glow", new Vector2(0, 4), new Vector2(110, 110), 12).GameObject.SetActive(false);
+            var plate = Sprite(marker.Transform, "BG", "Minigame_MarkBG", Vector2.Zero, new Vector2(92, 66), 13);
+            Sprite(plate.Transform, "Arrow", "Minigame_MarkArrow", new Vector2(0, -40), new Vector2(28, 18), 13);
+            Sprite(marker.Transform, "DiaIcon", "Dia", new Vector2(-22, 2), new Vector2(36, 36), 14);
+            Label(marker.Transform, "DiaCountLabel", "", new Vector2(20, 2), new Vector2(44, 36), 28, Palette.PanelInk, 14);
+            Label(marker.Transform, "DistanceLabel", "", new Vector2(0, -82), new Vector2(90, 30), 22, SKColors.White, 14, TextStyle.Plain.Outlined(TextOutline.Bold));
             markers[i] = marker;
         }
         game.gagePoints = markers;
@@ -182,7 +173,7 @@ internal static class MinigameBuilder
 
     private static void BuildControls(GameObject group, RuxelMinigameController game)
     {
-        var jump = PanelWidgets.Sprite(group, "JumpButton", "Button_Yellow", new Vector2(0, FieldY - 400), new Vector2(560, 200), 20, UISpriteType.Sliced);
+        var jump = Sprite(group.Transform, "JumpButton", "Button_Yellow", new Vector2(0, FieldY - 400), new Vector2(560, 200), 20, sliced: true);
         jump.RaycastTarget = true;
         var button = jump.GameObject.AddComponent<UIButton>();
         button.NormalSprite = "Button_Yellow";
@@ -190,27 +181,27 @@ internal static class MinigameBuilder
         button.PressedSprite = "Button_Yellow_down";
         // Pressing, not releasing, jumps: a runner must not wait for the finger to lift.
         button.OnPress.Add(_ => game.OnJump());
-        var image = PanelWidgets.Child(jump.GameObject, "ButtonImage");
+        var image = Node(jump.Transform, "ButtonImage");
         var punch = image.AddComponent<TweenScale>();
         punch.From = new Vector3(1.15f, 1.15f, 1f);
         punch.To = Vector3.One;
         punch.Duration = 0.2f;
         punch.IgnoreTimeScale = true;
-        PanelWidgets.Label(image, "Label", StringDatabase.GetString("UI_Label_TapToJump"), Vector2.Zero, new Vector2(500, 120), 44, SKColors.White, 22, outline: true);
+        Label(image.Transform, "Label", StringDatabase.GetString("UI_Label_TapToJump"), Vector2.Zero, new Vector2(500, 120), 44, SKColors.White, 22, TextStyle.Plain.Outlined(TextOutline.Bold));
         game.buttonImage = image;
     }
 
     private static void BuildGameOver(GameObject group, RuxelMinigameController game)
     {
-        var over = PanelWidgets.Child(group, "GameOverGroup", new Vector2(0, FieldY));
+        var over = Node(group.Transform, "GameOverGroup", new Vector2(0, FieldY));
         var overPanel = over.AddComponent<UIPanel>();
         overPanel.Depth = PanelDepth + 10;
-        var shade = PanelWidgets.Sprite(over, "Shade", "Dim", Vector2.Zero, new Vector2(LayerWidth, 520), 0);
+        var shade = Sprite(over.Transform, "Shade", "Dim", Vector2.Zero, new Vector2(LayerWidth, 520), 0);
         shade.Color = new SKColor(0, 0, 0, 150);
         shade.RaycastTarget = true;
-        PanelWidgets.Label(over, "Title", StringDatabase.GetString("UI_Label_GameOver"), new Vector2(0, 110), new Vector2(600, 90), 64, new SKColor(0xff, 0x7c, 0x5c), 2, outline: true);
-        PanelWidgets.Button(over, "RetryButton", "Green", new Vector2(-135, -60), new Vector2(250, 90), 3, StringDatabase.GetString("UI_Label_Retry"), game.OnStartGame, 32);
-        PanelWidgets.Button(over, "ExitButton", "Red", new Vector2(135, -60), new Vector2(250, 90), 3, StringDatabase.GetString("UI_Label_Exit"), game.CloseMiniGame, 32);
+        Label(over.Transform, "Title", StringDatabase.GetString("UI_Label_GameOver"), new Vector2(0, 110), new Vector2(600, 90), 64, new SKColor(0xff, 0x7c, 0x5c), 2, TextStyle.Plain.Outlined(TextOutline.Bold));
+        Buttons.CaptionButton(over.Transform, "RetryButton", "Button_Green", new Vector2(-135, -60), new Vector2(250, 90), 3, StringDatabase.GetString("UI_Label_Retry"), game.OnStartGame, 32);
+        Buttons.CaptionButton(over.Transform, "ExitButton", "Button_Red", new Vector2(135, -60), new Vector2(250, 90), 3, StringDatabase.GetString("UI_Label_Exit"), game.CloseMiniGame, 32);
         game.gameOverGroup = over;
         over.SetActive(false);
     }
@@ -223,10 +214,10 @@ internal static class MinigameBuilder
     {
         var manager = context.Manager;
         var host = context.Scene.Host;
-        var entrance = SceneLayout.Child(context.World.Transform, "AngelObjectGroup", EntrancePosition);
+        var entrance = Node(context.World.Transform, "AngelObjectGroup", EntrancePosition);
         var layer = host.Layers.NameToLayer("MiniGame");
         if (layer > 0) entrance.Layer = layer;
-        var angel = SceneLayout.Child(entrance.Transform, "Angel");
+        var angel = Node(entrance.Transform, "Angel");
         if (layer > 0) angel.Layer = layer;
         var picture = angel.AddComponent<SpriteRenderer>();
         picture.SpriteName = "Minigame_Angel";
@@ -238,25 +229,25 @@ internal static class MinigameBuilder
         var hit = entrance.AddComponent<BoxCollider>();
         hit.Size = new Vector3(1.6f, 1.4f, 1f);
 
-        var alert = SceneLayout.Child(entrance.Transform, "AlertObject", new Vector2(0.75f, 0.7f));
+        var alert = Node(entrance.Transform, "AlertObject", new Vector2(0.75f, 0.7f));
         var alertPicture = alert.AddComponent<SpriteRenderer>();
         alertPicture.SpriteName = "Badge_Alarm";
         alertPicture.SortingOrder = 41;
         alert.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1f);
         alert.SetActive(false);
 
-        var hud = SceneLayout.Child(manager.ingameUI!.Transform, "AngelHUD");
+        var hud = Node(manager.ingameUI!.Transform, "AngelHUD");
         // With the main screen (hidden while the intro shows), under its bars and lists, as the world it follows is.
         hud.AddComponent<UIPanel>().Depth = EntranceHudDepth;
         var follow = hud.AddComponent<FollowViewPosAtUI>();
         follow.targetObject = entrance;
         follow.mainCamera = manager.mainCameraObj?.GetComponent<Camera>();
         follow.uiCamera = context.UiRoot.Camera;
-        var mark = PanelWidgets.Sprite(hud, "AlertMark", "Badge_New", new Vector2(0, 70), new Vector2(40, 40), 2);
+        var mark = Sprite(hud.Transform, "AlertMark", "Badge_New", new Vector2(0, 70), new Vector2(40, 40), 2);
         mark.GameObject.SetActive(false);
-        var locked = PanelWidgets.Child(hud, "LockObject", new Vector2(0, -60));
-        PanelWidgets.Sprite(locked, "Lock", "LockIcon", new Vector2(-40, 0), new Vector2(40, 40), 2);
-        PanelWidgets.Label(locked, "LimitLabel", "", new Vector2(20, 0), new Vector2(110, 34), 24, SKColors.White, 3, outline: true);
+        var locked = Node(hud.Transform, "LockObject", new Vector2(0, -60));
+        Sprite(locked.Transform, "Lock", "LockIcon", new Vector2(-40, 0), new Vector2(40, 40), 2);
+        Label(locked.Transform, "LimitLabel", "", new Vector2(20, 0), new Vector2(110, 34), 24, SKColors.White, 3, TextStyle.Plain.Outlined(TextOutline.Bold));
 
         manager.angelObjectGroup = entrance;
         manager.angelAlertObject = alert;
@@ -284,13 +275,5 @@ internal static class MinigameBuilder
         var clip = new Clip("FlyStop") { Wrap = ClipWrap.Once };
         clip.Track().Position.Add(new Keyframe<Vector3>(0f, Vector3.Zero));
         return clip;
-    }
-
-    // Anchored over the visible screen; sized to cover any screen until the anchors first run.
-    private static UISprite Backdrop(Transform parent, string name)
-    {
-        var backdrop = SceneLayout.FullScreen<UISprite>(parent, name);
-        backdrop.Size = new Vector2(SceneLayout.VirtualWidth * 3, SceneLayout.VirtualHeight * 3);
-        return backdrop;
     }
 }

@@ -1,10 +1,6 @@
 using System.Numerics;
 using Davozodez.Engine.Core;
-using Davozodez.Engine.Tweening;
 using Davozodez.Engine.UI;
-using SkiaSharp;
-using static Davozodez.MenuWidgets;
-using static Davozodez.MissionWidgets;
 
 namespace Davozodez.Scenes.InGame;
 
@@ -43,23 +39,23 @@ internal static class MissionPanelBuilder
 
     private static MissionController BuildMissionPanel(InGameSceneContext context)
     {
-        var root = Modal(context, "MissionPanel", PanelDepth);
+        var root = Window.Modal(context.UiRoot.Transform, "MissionPanel", PanelDepth);
         var frame = Frame(root, PanelWidth, PanelHeight, PanelY);
-        Label(frame, "Title", StringDatabase.GetString("UI_Label_Missions"), 0, TitleY, 420, 56, 40, MenuWidgets.Title, 3);
+        Label(frame.Transform, "Title", StringDatabase.GetString("UI_Label_Missions"), new Vector2(0, TitleY), new Vector2(420, 56), 40, Palette.Title, 3, TextStyle.Menu);
         var close = CloseIcon(frame, 300, TitleY);
 
-        var daily = Obj(frame, "DailyMissionPanel");
-        Sprite(daily, "Ribbon", Art.MissionPainter.Ribbon, 0, DailyRibbonY, 360, 56, 2, sliced: true);
-        Label(daily, "RibbonLabel", StringDatabase.GetString("UI_Label_DailyMission"), 0, DailyRibbonY + 6, 270, 36, 26, Cream, 3);
-        var dailyItemPanel = Obj(daily, "DailyMissionItemPanel", 0, DailyRowY);
+        var daily = Node(frame.Transform, "DailyMissionPanel");
+        Sprite(daily.Transform, "Ribbon", Art.MissionPainter.Ribbon, new Vector2(0, DailyRibbonY), new Vector2(360, 56), 2, sliced: true);
+        Label(daily.Transform, "RibbonLabel", StringDatabase.GetString("UI_Label_DailyMission"), new Vector2(0, DailyRibbonY + 6), new Vector2(270, 36), 26, Palette.Cream, 3, TextStyle.Menu);
+        var dailyItemPanel = Node(daily.Transform, "DailyMissionItemPanel", new Vector2(0, DailyRowY));
         // The row sits above the frame's own widgets.
         dailyItemPanel.AddComponent<UIPanel>().Depth = PanelDepth + 1;
-        var debugButton = MissionWidgets.Button(daily, "DebugDailyMissionUpdateButton", "Button_Grey", 280, DailyRibbonY, 60, 40, 3);
+        var debugButton = Buttons.PlateButton(daily.Transform, "DebugDailyMissionUpdateButton", "Button_Grey", new Vector2(280, DailyRibbonY), new Vector2(60, 40), 3, "Button_Grey");
 
-        var list = Obj(frame, "MissionListPanel");
-        Sprite(list, "Divider", "Gauge_BG", 0, ListTop + 12, 620, 8, 2, sliced: true);
-        var scroll = ScrollView(list, "ScrollView", 0, ListTop, MissionRowTemplate.Width + 10, ListTop - ListBottom, MissionRowTemplate.Height / 2f, PanelDepth + 2);
-        var grid = Obj(scroll.GameObject, "Grid").AddComponent<UIGrid>();
+        var list = Node(frame.Transform, "MissionListPanel");
+        Sprite(list.Transform, "Divider", "Gauge_BG", new Vector2(0, ListTop + 12), new Vector2(620, 8), 2, sliced: true);
+        var scroll = ScrollView(list.Transform, "ScrollView", 0, ListTop, new Vector2(MissionRowTemplate.Width + 10, ListTop - ListBottom), MissionRowTemplate.Height / 2f, PanelDepth + 2);
+        var grid = Node(scroll.Transform, "Grid").AddComponent<UIGrid>();
         grid.Arrangement = UIGridArrangement.Vertical;
         grid.CellWidth = MissionRowTemplate.Width;
         grid.CellHeight = RowPitch;
@@ -81,9 +77,9 @@ internal static class MissionPanelBuilder
 
     private static TotalDataDialogController BuildTotals(InGameSceneContext context)
     {
-        var root = Modal(context, "TotalInfoMenu", TotalsDepth);
+        var root = Window.Modal(context.UiRoot.Transform, "TotalInfoMenu", TotalsDepth);
         var frame = Frame(root, TotalsWidth, TotalsHeight, 0);
-        Label(frame, "Title", StringDatabase.GetString("UI_Label_Records"), 0, TotalsTitleY, 420, 56, 40, MenuWidgets.Title, 3);
+        Label(frame.Transform, "Title", StringDatabase.GetString("UI_Label_Records"), new Vector2(0, TotalsTitleY), new Vector2(420, 56), 40, Palette.Title, 3, TextStyle.Menu);
         var closeIcon = CloseIcon(frame, 284, TotalsTitleY);
 
         string[] captions = ["UI_Label_PlayTime", "UI_Label_Depth", "UI_Label_DrillPower", "UI_Label_Capacity", "UI_Label_InStorage",
@@ -92,26 +88,26 @@ internal static class MissionPanelBuilder
         for (var i = 0; i < captions.Length; i++)
         {
             var y = FigureTop - i * FigurePitch;
-            var row = Obj(frame, "Figure_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), 0, y);
-            Sprite(row, "BG", "PanelFrame_Dark", 0, 0, TotalsWidth - 40, FigurePitch - 6, 2, sliced: true);
+            var row = Node(frame.Transform, "Figure_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(0, y));
+            Sprite(row.Transform, "BG", "PanelFrame_Dark", Vector2.Zero, new Vector2(TotalsWidth - 40, FigurePitch - 6), 2, sliced: true);
             // The figures are short ("0d 00h 02m 47s"); the captions get the room, as some languages need it.
-            Label(row, "Caption", StringDatabase.GetString(captions[i]), -106, 0, 388, 40, 22, Caption, 3, UITextAlignment.Left);
-            figures[i] = Label(row, "Value", "", 190, 0, 192, 40, 24, Cream, 3, UITextAlignment.Right);
+            Label(row.Transform, "Caption", StringDatabase.GetString(captions[i]), new Vector2(-106, 0), new Vector2(388, 40), 22, Palette.Caption, 3, TextStyle.Menu, UITextAlignment.Left);
+            figures[i] = Label(row.Transform, "Value", "", new Vector2(190, 0), new Vector2(192, 40), 24, Palette.Cream, 3, TextStyle.Menu, UITextAlignment.Right);
         }
 
         var ratesY = FigureTop - captions.Length * FigurePitch - 14;
-        Sprite(frame, "RatesRibbon", Art.MissionPainter.Ribbon, 0, ratesY, 400, 56, 2, sliced: true);
-        Label(frame, "RatesLabel", StringDatabase.GetString("UI_Label_StoneRates"), 0, ratesY + 6, 300, 36, 24, Cream, 3);
-        var eventMark = EventMark(frame, "EventBG", 228, ratesY + 4, 40, 4);
-        var group = Obj(frame, "AbilityGroup", -1.5f * 158, ratesY - 66).AddComponent<UIGrid>();
+        Sprite(frame.Transform, "RatesRibbon", Art.MissionPainter.Ribbon, new Vector2(0, ratesY), new Vector2(400, 56), 2, sliced: true);
+        Label(frame.Transform, "RatesLabel", StringDatabase.GetString("UI_Label_StoneRates"), new Vector2(0, ratesY + 6), new Vector2(300, 36), 24, Palette.Cream, 3, TextStyle.Menu);
+        var eventMark = EventMark(frame.Transform, "EventBG", new Vector2(228, ratesY + 4), 40, 4);
+        var group = Node(frame.Transform, "AbilityGroup", new Vector2(-1.5f * 158, ratesY - 66)).AddComponent<UIGrid>();
         group.Arrangement = UIGridArrangement.Horizontal;
         group.MaxPerLine = 4;
         group.CellWidth = 158;
         group.CellHeight = 70;
         group.SortByName = true;
 
-        var closeButton = MissionWidgets.Button(frame, "CloseButton", "Button_Yellow", 0, -TotalsHeight / 2f + 62, 240, 70, 3);
-        Label(closeButton.GameObject, "Caption", StringDatabase.GetString("UI_Label_Close"), 0, 2, 210, 44, 28, Cream, 4);
+        var closeButton = Buttons.PlateButton(frame.Transform, "CloseButton", "Button_Yellow", new Vector2(0, -TotalsHeight / 2f + 62), new Vector2(240, 70), 3, "Button_Grey");
+        Label(closeButton.Transform, "Caption", StringDatabase.GetString("UI_Label_Close"), new Vector2(0, 2), new Vector2(210, 44), 28, Palette.Cream, 4, TextStyle.Menu);
 
         var controller = root.AddComponent<TotalDataDialogController>();
         controller.totalMiningTimeLB = figures[0];
@@ -127,44 +123,15 @@ internal static class MissionPanelBuilder
         return controller;
     }
 
-    // A hidden modal panel over a shade that covers the screen and fades in when shown.
-    private static GameObject Modal(InGameSceneContext context, string name, int depth)
-    {
-        var root = SceneLayout.Child(context.UiRoot.Transform, name);
-        var panel = root.AddComponent<UIPanel>();
-        panel.Depth = depth;
-        panel.IsModal = true;
-        var fade = root.AddComponent<TweenAlpha>();
-        fade.From = 0f;
-        fade.To = 1f;
-        fade.Duration = 0.15f;
-        fade.IgnoreTimeScale = true;
-        var dim = SceneLayout.FullScreen<UISprite>(root.Transform, "Dim");
-        dim.SpriteName = "Dim";
-        dim.RaycastTarget = true;
-        root.SetActive(false);
-        return root;
-    }
-
+    // The frame pops open around its plate "BG", which takes presses.
     private static GameObject Frame(GameObject root, float width, float height, float y)
     {
-        var frame = Obj(root, "Frame", 0, y);
-        var background = Sprite(frame, "BG", "PanelFrame", 0, 0, width, height, 1, sliced: true);
-        background.RaycastTarget = true;
-        var pop = frame.AddComponent<TweenScale>();
-        pop.From = new Vector3(0.9f, 0.9f, 1f);
-        pop.To = Vector3.One;
-        pop.Duration = 0.2f;
-        pop.Ease = TweenEase.EaseOut;
-        pop.IgnoreTimeScale = true;
+        var frame = Node(root.Transform, "Frame", new Vector2(0, y));
+        Window.Frame(frame.Transform, "BG", Vector2.Zero, new Vector2(width, height), 1);
+        Motion.Pop(frame, duration: 0.2f);
         return frame;
     }
 
-    private static UIButton CloseIcon(GameObject parent, float x, float y)
-    {
-        var icon = Sprite(parent, "CloseIcon", "Icon_Close", x, y, 76, 76, 4);
-        var button = icon.GameObject.AddComponent<UIButton>();
-        button.PressedColor = new SKColor(0xcc, 0xcc, 0xcc);
-        return button;
-    }
+    private static UIButton CloseIcon(GameObject parent, float x, float y) =>
+        Window.CloseButton(parent.Transform, new Vector2(x, y), 4, sound: null, name: "CloseIcon");
 }

@@ -18,20 +18,11 @@ internal static class PremiumShopBuilder
 
     public static void Build(InGameSceneContext context)
     {
-        var shop = SceneLayout.Child(context.UiRoot.Transform, "PremiumShop");
-        // Built hidden: its components wake on the first opening, with every field set.
-        shop.SetActive(false);
-        var panel = shop.AddComponent<UIPanel>();
-        panel.Depth = ShopDepth;
-        panel.IsModal = true;
-        Dim(shop.Transform);
-        var frame = PanelKit.Sprite(shop.Transform, "Frame", "PanelFrame", new Vector2(0f, -10f), new Vector2(FrameWidth, FrameHeight), 0, sliced: true);
-        frame.RaycastTarget = true;
-        PanelKit.Pop(frame.GameObject);
+        var (shop, frame) = Window.Board(context.UiRoot.Transform, "PremiumShop", ShopDepth, new Vector2(0f, -10f), new Vector2(FrameWidth, FrameHeight));
         var f = frame.Transform;
         var top = FrameHeight / 2f;
-        PanelKit.Text(f, "Title", new Vector2(0f, top - 46f), new Vector2(480f, 48f), 34f, PanelKit.Title, 2, "UI_Label_Shop", outline: true);
-        var close = PanelKit.IconButton(f, "CloseButton", "Icon_Close", new Vector2(FrameWidth / 2f - 52f, top - 46f), new Vector2(60f, 60f), 2, "sys_back_button");
+        Window.BoardTitle(f, "UI_Label_Shop", top - 46f);
+        var close = Window.BoardCloseButton(f, new Vector2(FrameWidth / 2f - 52f, top - 46f));
 
         var controller = shop.AddComponent<PremiumShopMenuController>();
         controller.closeButton = close;
@@ -40,46 +31,38 @@ internal static class PremiumShopBuilder
         {
             var position = new Vector2((slot % 3 - 1) * 214f, slot < 3 ? 282f : 78f);
             controller.coinButtons[slot] = GoldPack(f, slot, position);
-            controller.chestOpenCoinEffect[slot] = PanelKit.RewardBurst(f, "CoinEffect_" + ShopTexts.Number(slot), "Coin", 30);
+            controller.chestOpenCoinEffect[slot] = Motion.RewardBurst(f, "CoinEffect_" + ShopTexts.Number(slot), "Coin", 30);
         }
 
         Header(f, "BoosterHeader", -52f, "UI_Label_Boosters", "Effect_Boost");
         for (var k = 0; k < PremiumShopMenuController.HelpItemCount; k++) Booster(f, controller, k, -134f - 124f * k);
 
-        var info = PanelKit.Button(f, "PurchaseInfoButton", "Button_Grey", new Vector2(-FrameWidth / 2f + 130f, -top + 42f), new Vector2(200f, 40f), 2);
-        PanelKit.Text(info.Transform, "Label", Vector2.Zero, new Vector2(184f, 32f), 18f, SKColors.White, 4, "UI_Label_PurchaseInfo", outline: true);
+        var info = Buttons.Button(f, "PurchaseInfoButton", "Button_Grey", new Vector2(-FrameWidth / 2f + 130f, -top + 42f), new Vector2(200f, 40f), 2);
+        Text(info.Transform, "Label", "UI_Label_PurchaseInfo", Vector2.Zero, new Vector2(184f, 32f), 18f, SKColors.White, 4, TextStyle.Board.Outlined(TextOutline.Soft));
         controller.purchaseInfoObj = info;
 
         context.Manager.premiumShopMenu = controller;
         BuildPopup(context);
     }
 
-    private static void Dim(Transform parent)
-    {
-        var dim = SceneLayout.FullScreen<UISprite>(parent, "Dim", -10);
-        dim.SpriteName = "Dim";
-        dim.Color = new SKColor(0, 0, 0, 150);
-        dim.RaycastTarget = true;
-    }
-
     private static void Header(Transform parent, string name, float y, string key, string icon)
     {
-        var bar = PanelKit.Sprite(parent, name, "PanelFrame_Dark", new Vector2(0f, y), new Vector2(620f, 50f), 1, sliced: true);
-        PanelKit.Sprite(bar.Transform, "Icon", icon, new Vector2(-280f, 0f), new Vector2(38f, 38f), 2);
-        PanelKit.Text(bar.Transform, "Label", new Vector2(20f, 0f), new Vector2(520f, 40f), 26f, PanelKit.Title, 2, key, UITextAlignment.Left);
+        var bar = Sprite(parent, name, "PanelFrame_Dark", new Vector2(0f, y), new Vector2(620f, 50f), 1, sliced: true);
+        Sprite(bar.Transform, "Icon", icon, new Vector2(-280f, 0f), new Vector2(38f, 38f), 2);
+        Text(bar.Transform, "Label", key, new Vector2(20f, 0f), new Vector2(520f, 40f), 26f, Palette.Title, 2, TextStyle.Board, UITextAlignment.Left);
     }
 
     private static GameObject GoldPack(Transform parent, int slot, Vector2 position)
     {
-        var button = PanelKit.Button(parent, ShopTexts.Number(PremiumShopMenuController.FirstGoldPackIndex + slot), "PanelFrame_Light", position, new Vector2(200f, 196f), 2);
+        var button = Buttons.Button(parent, ShopTexts.Number(PremiumShopMenuController.FirstGoldPackIndex + slot), "PanelFrame_Light", position, new Vector2(200f, 196f), 2);
         var t = button.Transform;
-        PanelKit.Sprite(t, "Picture", "GoldPack_" + ShopTexts.Number(slot), new Vector2(0f, 30f), new Vector2(128f, 96f), 4);
-        PanelKit.Text(t, "CountLabel", new Vector2(0f, -30f), new Vector2(180f, 34f), 28f, PanelKit.Ink, 4);
-        var price = PanelKit.Sprite(t, "PricePlate", "Button_Blue", new Vector2(0f, -72f), new Vector2(170f, 44f), 4, sliced: true);
-        PanelKit.Sprite(price.Transform, "DiaIcon", "Dia", new Vector2(-50f, 0f), new Vector2(30f, 30f), 5);
-        PanelKit.Text(t, "PriceLabel", new Vector2(14f, -72f), new Vector2(110f, 36f), 26f, SKColors.White, 6, outline: true);
-        var ribbon = PanelKit.Sprite(t, "BonusRibbon", "Ribbon", new Vector2(50f, 82f), new Vector2(96f, 40f), 7);
-        PanelKit.Text(ribbon.Transform, "Label", Vector2.Zero, new Vector2(74f, 30f), 22f, SKColors.White, 8, outline: true);
+        Sprite(t, "Picture", "GoldPack_" + ShopTexts.Number(slot), new Vector2(0f, 30f), new Vector2(128f, 96f), 4);
+        Label(t, "CountLabel", "", new Vector2(0f, -30f), new Vector2(180f, 34f), 28f, Palette.Ink, 4, TextStyle.Board);
+        var price = Sprite(t, "PricePlate", "Button_Blue", new Vector2(0f, -72f), new Vector2(170f, 44f), 4, sliced: true);
+        Sprite(price.Transform, "DiaIcon", "Dia", new Vector2(-50f, 0f), new Vector2(30f, 30f), 5);
+        Label(t, "PriceLabel", "", new Vector2(14f, -72f), new Vector2(110f, 36f), 26f, SKColors.White, 6, TextStyle.Board.Outlined(TextOutline.Soft));
+        var ribbon = Sprite(t, "BonusRibbon", "Ribbon", new Vector2(50f, 82f), new Vector2(96f, 40f), 7);
+        Label(ribbon.Transform, "Label", "", Vector2.Zero, new Vector2(74f, 30f), 22f, SKColors.White, 8, TextStyle.Board.Outlined(TextOutline.Soft));
         ribbon.GameObject.SetActive(false);
         return button;
     }
@@ -87,18 +70,18 @@ internal static class PremiumShopBuilder
     private static void Booster(Transform parent, PremiumShopMenuController controller, int k, float y)
     {
         var number = ShopTexts.Number(k);
-        var row = PanelKit.Sprite(parent, "Booster_" + number, "PanelFrame_Light", new Vector2(0f, y), new Vector2(640f, 116f), 1, sliced: true);
+        var row = Sprite(parent, "Booster_" + number, "PanelFrame_Light", new Vector2(0f, y), new Vector2(640f, 116f), 1, sliced: true);
         var t = row.Transform;
-        PanelKit.Sprite(t, "Icon", "SpecialItem_" + number, new Vector2(-262f, 0f), new Vector2(84f, 84f), 3);
-        PanelKit.Text(t, "Title", new Vector2(-75f, 32f), new Vector2(270f, 32f), 24f, PanelKit.Ink, 3, "UI_SpecialItem_" + number + "_title", UITextAlignment.Left);
-        controller.helpItemDescLabels[k] = PanelKit.Text(t, "Desc", new Vector2(-75f, -4f), new Vector2(270f, 40f), 19f, PanelKit.Ink, 3, alignment: UITextAlignment.Left);
-        PanelKit.Sprite(t, "TimeIcon", "TimeIcon", new Vector2(-196f, -38f), new Vector2(26f, 26f), 3);
-        controller.helpItemTimeLabel[k] = PanelKit.Text(t, "Time", new Vector2(-86f, -38f), new Vector2(180f, 28f), 20f, PanelKit.Bonus, 3, alignment: UITextAlignment.Left);
+        Sprite(t, "Icon", "SpecialItem_" + number, new Vector2(-262f, 0f), new Vector2(84f, 84f), 3);
+        Text(t, "Title", "UI_SpecialItem_" + number + "_title", new Vector2(-75f, 32f), new Vector2(270f, 32f), 24f, Palette.Ink, 3, TextStyle.Board, UITextAlignment.Left);
+        controller.helpItemDescLabels[k] = Label(t, "Desc", "", new Vector2(-75f, -4f), new Vector2(270f, 40f), 19f, Palette.Ink, 3, TextStyle.Board, UITextAlignment.Left);
+        Sprite(t, "TimeIcon", "TimeIcon", new Vector2(-196f, -38f), new Vector2(26f, 26f), 3);
+        controller.helpItemTimeLabel[k] = Label(t, "Time", "", new Vector2(-86f, -38f), new Vector2(180f, 28f), 20f, Palette.Bonus, 3, TextStyle.Board, UITextAlignment.Left);
 
-        var button = PanelKit.Button(t, number, "Button_Blue", new Vector2(215f, 0f), new Vector2(180f, 84f), 3);
-        var ready = PanelKit.Text(button.Transform, "Price", new Vector2(16f, 0f), new Vector2(100f, 40f), 28f, SKColors.White, 6, outline: true);
-        PanelKit.Sprite(ready.Transform, "DiaIcon", "Dia", new Vector2(-70f, 0f), new Vector2(34f, 34f), 6);
-        var remain = PanelKit.Text(button.Transform, "Remain", Vector2.Zero, new Vector2(164f, 40f), 26f, new SKColor(0xb8, 0xff, 0x9c), 6, outline: true);
+        var button = Buttons.Button(t, number, "Button_Blue", new Vector2(215f, 0f), new Vector2(180f, 84f), 3);
+        var ready = Label(button.Transform, "Price", "", new Vector2(16f, 0f), new Vector2(100f, 40f), 28f, SKColors.White, 6, TextStyle.Board.Outlined(TextOutline.Soft));
+        Sprite(ready.Transform, "DiaIcon", "Dia", new Vector2(-70f, 0f), new Vector2(34f, 34f), 6);
+        var remain = Label(button.Transform, "Remain", "", Vector2.Zero, new Vector2(164f, 40f), 26f, new SKColor(0xb8, 0xff, 0x9c), 6, TextStyle.Board.Outlined(TextOutline.Soft));
         remain.GameObject.SetActive(false);
         controller.helpItemReadyLabels[k] = ready;
         controller.helpItemRemainItemLabels[k] = remain;
@@ -107,33 +90,24 @@ internal static class PremiumShopBuilder
 
     private static void BuildPopup(InGameSceneContext context)
     {
-        var popup = SceneLayout.Child(context.UiRoot.Transform, "SpecialItemPopup");
-        popup.SetActive(false);
-        var panel = popup.AddComponent<UIPanel>();
-        panel.Depth = PopupDepth;
-        panel.IsModal = true;
-        Dim(popup.Transform);
-        var frame = PanelKit.Sprite(popup.Transform, "Frame", "PanelFrame", Vector2.Zero, new Vector2(600f, 660f), 0, sliced: true);
-        frame.RaycastTarget = true;
-        PanelKit.Pop(frame.GameObject);
+        var (popup, frame) = Window.Board(context.UiRoot.Transform, "SpecialItemPopup", PopupDepth, Vector2.Zero, new Vector2(600f, 660f));
         var f = frame.Transform;
-        PanelKit.Text(f, "Title", new Vector2(0f, 276f), new Vector2(440f, 50f), 34f, PanelKit.Title, 2, "UI_Label_PromotionTitle", outline: true);
-        var close = PanelKit.IconButton(f, "CloseButton", "Icon_Close", new Vector2(248f, 276f), new Vector2(60f, 60f), 2, "sys_back_button");
-        var plate = PanelKit.Sprite(f, "Plate", "PanelFrame_Light", new Vector2(0f, 60f), new Vector2(540f, 330f), 1, sliced: true);
+        Window.BoardTitle(f, "UI_Label_PromotionTitle", 276f, 440f, 50f);
+        var close = Window.BoardCloseButton(f, new Vector2(248f, 276f));
+        var plate = Sprite(f, "Plate", "PanelFrame_Light", new Vector2(0f, 60f), new Vector2(540f, 330f), 1, sliced: true);
         for (var k = 0; k < PremiumShopMenuController.HelpItemCount; k++)
         {
             var x = (k - 1) * 170f;
-            PanelKit.Sprite(plate.Transform, "Icon_" + ShopTexts.Number(k), "SpecialItem_" + ShopTexts.Number(k), new Vector2(x, 80f), new Vector2(110f, 110f), 2);
-            PanelKit.Text(plate.Transform, "Name_" + ShopTexts.Number(k), new Vector2(x, -4f), new Vector2(164f, 52f), 20f, PanelKit.Ink, 2,
-                "UI_SpecialItem_" + ShopTexts.Number(k) + "_title");
+            Sprite(plate.Transform, "Icon_" + ShopTexts.Number(k), "SpecialItem_" + ShopTexts.Number(k), new Vector2(x, 80f), new Vector2(110f, 110f), 2);
+            Text(plate.Transform, "Name_" + ShopTexts.Number(k), "UI_SpecialItem_" + ShopTexts.Number(k) + "_title", new Vector2(x, -4f), new Vector2(164f, 52f), 20f, Palette.Ink, 2, TextStyle.Board);
         }
-        PanelKit.Text(plate.Transform, "Desc", new Vector2(0f, -98f), new Vector2(500f, 104f), 24f, PanelKit.Ink, 2, "UI_Label_PromotionDesc");
-        var goShop = PanelKit.Button(f, "GoShopButton", "Button_Yellow", new Vector2(0f, -170f), new Vector2(300f, 80f), 2);
-        PanelKit.Text(goShop.Transform, "Label", Vector2.Zero, new Vector2(270f, 56f), 28f, SKColors.White, 4, "UI_Label_GoShop", outline: true);
-        var notToday = PanelKit.IconButton(f, "NotTodayButton", "CheckBox", new Vector2(-200f, -264f), new Vector2(46f, 46f), 2);
-        var check = PanelKit.Sprite(notToday.Transform, "Check", "CheckMark", new Vector2(3f, 3f), new Vector2(44f, 44f), 3);
+        Text(plate.Transform, "Desc", "UI_Label_PromotionDesc", new Vector2(0f, -98f), new Vector2(500f, 104f), 24f, Palette.Ink, 2, TextStyle.Board);
+        var goShop = Buttons.Button(f, "GoShopButton", "Button_Yellow", new Vector2(0f, -170f), new Vector2(300f, 80f), 2);
+        Text(goShop.Transform, "Label", "UI_Label_GoShop", Vector2.Zero, new Vector2(270f, 56f), 28f, SKColors.White, 4, TextStyle.Board.Outlined(TextOutline.Soft));
+        var notToday = Buttons.IconButton(f, "NotTodayButton", "CheckBox", new Vector2(-200f, -264f), new Vector2(46f, 46f), 2).GameObject;
+        var check = Sprite(notToday.Transform, "Check", "CheckMark", new Vector2(3f, 3f), new Vector2(44f, 44f), 3);
         check.GameObject.SetActive(false);
-        PanelKit.Text(f, "NotTodayLabel", new Vector2(40f, -264f), new Vector2(420f, 44f), 22f, SKColors.White, 2, "UI_Label_NotToday", UITextAlignment.Left);
+        Text(f, "NotTodayLabel", "UI_Label_NotToday", new Vector2(40f, -264f), new Vector2(420f, 44f), 22f, SKColors.White, 2, TextStyle.Board, UITextAlignment.Left);
 
         var controller = popup.AddComponent<SpecialItemPopup>();
         controller.checkIcon = check.GameObject;

@@ -22,26 +22,25 @@ internal static class ResearchLabBuilder
 
     public static void Build(InGameSceneContext context)
     {
-        var lab = SceneLayout.Child(context.UiRoot.Transform, "ResearchLab", new Vector2(0f, -30f));
+        var lab = Node(context.UiRoot.Transform, "ResearchLab", new Vector2(0f, -30f));
         // Built hidden: its components wake on the first opening, with every field set.
         lab.SetActive(false);
         lab.AddComponent<UIPanel>().Depth = PanelDepth;
-        var frame = PanelKit.Sprite(lab.Transform, "Frame", "PanelFrame", Vector2.Zero, new Vector2(FrameWidth, FrameHeight), 0, sliced: true);
-        frame.RaycastTarget = true;
-        PanelKit.Pop(frame.GameObject);
+        var frame = Window.Frame(lab.Transform, "Frame", Vector2.Zero, new Vector2(FrameWidth, FrameHeight), 0);
+        Motion.Pop(frame.GameObject);
         var f = frame.Transform;
         var top = FrameHeight / 2f;
-        PanelKit.Text(f, "Title", new Vector2(0f, top - 46f), new Vector2(480f, 48f), 34f, PanelKit.Title, 2, "UI_Label_Research", outline: true);
-        var close = PanelKit.IconButton(f, "CloseButton", "Icon_Close", new Vector2(FrameWidth / 2f - 52f, top - 46f), new Vector2(60f, 60f), 2, "sys_back_button");
+        Window.BoardTitle(f, "UI_Label_Research", top - 46f);
+        var close = Window.BoardCloseButton(f, new Vector2(FrameWidth / 2f - 52f, top - 46f));
 
         var controller = lab.AddComponent<ResearchController>();
         for (var i = 0; i < ResearchController.TabCount; i++)
         {
-            var tab = PanelKit.IconButton(f, "Tab_" + ShopTexts.Number(i), "Tab", new Vector2((i - 1) * 222f, top - 116f), new Vector2(218f, 62f), 2);
+            var tab = Buttons.IconButton(f, "Tab_" + ShopTexts.Number(i), "Tab", new Vector2((i - 1) * 222f, top - 116f), new Vector2(218f, 62f), 2).GameObject;
             tab.GetComponent<UISprite>()!.Type = UISpriteType.Sliced;
-            var selected = PanelKit.Sprite(tab.Transform, "Selected", "Tab_Selected", Vector2.Zero, new Vector2(218f, 62f), 3, sliced: true);
+            var selected = Sprite(tab.Transform, "Selected", "Tab_Selected", Vector2.Zero, new Vector2(218f, 62f), 3, sliced: true);
             selected.GameObject.SetActive(false);
-            PanelKit.Text(tab.Transform, "Label", new Vector2(0f, -1f), new Vector2(204f, 58f), 22f, SKColors.White, 4, TabKeys[i], outline: true);
+            Text(tab.Transform, "Label", TabKeys[i], new Vector2(0f, -1f), new Vector2(204f, 58f), 22f, SKColors.White, 4, TextStyle.Board.Outlined(TextOutline.Soft));
             tab.GetComponent<UIButton>()!.OnClick.Add(_ => controller.OnClickTapButton(tab));
             controller.tabButtons[i] = tab;
         }
@@ -51,15 +50,15 @@ internal static class ResearchLabBuilder
         var listBottom = -top + 26f;
         for (var i = 0; i < ResearchController.TabCount; i++)
         {
-            var view = PanelKit.Node(f, "View_" + ShopTexts.Number(i));
+            var view = Node(f, "View_" + ShopTexts.Number(i));
             var scrollTop = listTop;
             if (i == 1) scrollTop = BuildPointBar(view.Transform, listTop, controller) - 8f;
-            var scroll = PanelKit.Node(view.Transform, "ScrollView");
+            var scroll = Node(view.Transform, "ScrollView");
             var panel = scroll.AddComponent<UIPanel>();
             panel.Depth = PanelDepth + 1;
             panel.SetClipRegion(new Vector2(0f, (scrollTop + listBottom) / 2f), new Vector2(ListWidth, scrollTop - listBottom));
             var scrollView = scroll.AddComponent<UIScrollView>();
-            var grid = PanelKit.Node(scroll.Transform, "Grid", new Vector2(0f, scrollTop - 55f));
+            var grid = Node(scroll.Transform, "Grid", new Vector2(0f, scrollTop - 55f));
             view.SetActive(false);
             controller.mainViewObject[i] = view;
             controller.mainViewScrollView[i] = scrollView;
@@ -76,16 +75,16 @@ internal static class ResearchLabBuilder
     // The points left and the reset button; returns the bar's bottom edge.
     private static float BuildPointBar(Transform view, float top, ResearchController controller)
     {
-        var bar = PanelKit.Node(view, "ResearchPoint", new Vector2(0f, top - 50f));
-        var point = PanelKit.Sprite(bar.Transform, "Point", "PanelFrame_Light", new Vector2(-112f, 0f), new Vector2(430f, 88f), 1, sliced: true);
-        PanelKit.Text(point.Transform, "Caption", new Vector2(-60f, 0f), new Vector2(280f, 60f), 24f, PanelKit.Ink, 2, "UI_Label_ResearchPoints", UITextAlignment.Left);
-        controller.miningResearchPointLabel = PanelKit.Text(point.Transform, "Value", new Vector2(140f, 0f), new Vector2(120f, 56f), 36f, PanelKit.Bonus, 2);
+        var bar = Node(view, "ResearchPoint", new Vector2(0f, top - 50f));
+        var point = Sprite(bar.Transform, "Point", "PanelFrame_Light", new Vector2(-112f, 0f), new Vector2(430f, 88f), 1, sliced: true);
+        Text(point.Transform, "Caption", "UI_Label_ResearchPoints", new Vector2(-60f, 0f), new Vector2(280f, 60f), 24f, Palette.Ink, 2, TextStyle.Board, UITextAlignment.Left);
+        controller.miningResearchPointLabel = Label(point.Transform, "Value", "", new Vector2(140f, 0f), new Vector2(120f, 56f), 36f, Palette.Bonus, 2, TextStyle.Board);
         MiningResearchListItemTemplate.TutoLine(point.Transform, new Vector2(446f, 104f));
 
-        var reset = PanelKit.Button(bar.Transform, "PointResetButton", "Button_Red", new Vector2(218f, 0f), new Vector2(210f, 88f), 1);
-        PanelKit.Text(reset.Transform, "Label", new Vector2(0f, 18f), new Vector2(190f, 34f), 24f, SKColors.White, 3, "UI_Label_Reset", outline: true);
-        PanelKit.Sprite(reset.Transform, "DiaIcon", "Dia", new Vector2(-34f, -18f), new Vector2(30f, 30f), 3);
-        controller.miningResearchPointResetValue = PanelKit.Text(reset.Transform, "Price", new Vector2(18f, -18f), new Vector2(90f, 32f), 24f, SKColors.White, 3, outline: true);
+        var reset = Buttons.Button(bar.Transform, "PointResetButton", "Button_Red", new Vector2(218f, 0f), new Vector2(210f, 88f), 1);
+        Text(reset.Transform, "Label", "UI_Label_Reset", new Vector2(0f, 18f), new Vector2(190f, 34f), 24f, SKColors.White, 3, TextStyle.Board.Outlined(TextOutline.Soft));
+        Sprite(reset.Transform, "DiaIcon", "Dia", new Vector2(-34f, -18f), new Vector2(30f, 30f), 3);
+        controller.miningResearchPointResetValue = Label(reset.Transform, "Price", "", new Vector2(18f, -18f), new Vector2(90f, 32f), 24f, SKColors.White, 3, TextStyle.Board.Outlined(TextOutline.Soft));
         MiningResearchListItemTemplate.TutoLine(reset.Transform, new Vector2(226f, 104f));
         reset.GetComponent<UIButton>()!.OnClick.Add(_ => controller.OnClickMiningResearchPointReset());
         return top - 100f;
@@ -93,21 +92,18 @@ internal static class ResearchLabBuilder
 
     private static void BuildTutorial(Transform lab, ResearchController controller)
     {
-        var tutorial = PanelKit.Node(lab, "Tutorial");
+        var tutorial = Node(lab, "Tutorial");
         var panel = tutorial.AddComponent<UIPanel>();
         panel.Depth = PanelDepth + 80;
         panel.IsModal = true;
-        var dim = SceneLayout.FullScreen<UISprite>(tutorial.Transform, "Dim", -10);
-        dim.SpriteName = "Dim";
-        dim.Color = new SKColor(0, 0, 0, 120);
-        dim.RaycastTarget = true;
-        var alarm = PanelKit.Node(tutorial.Transform, "AlarmObject");
+        Window.Dim(tutorial.Transform, new SKColor(0, 0, 0, 120), -10);
+        var alarm = Node(tutorial.Transform, "AlarmObject");
 
-        var popup = PanelKit.Sprite(tutorial.Transform, "TextPopup", "PanelFrame_Light", new Vector2(0f, -300f), new Vector2(640f, 250f), 40, sliced: true);
-        PanelKit.Pop(popup.GameObject);
-        var desc = PanelKit.Text(popup.Transform, "Desc", new Vector2(0f, 30f), new Vector2(580f, 140f), 26f, PanelKit.Ink, 41);
-        var next = PanelKit.Button(popup.Transform, "NextButton", "Button_Green", new Vector2(0f, -80f), new Vector2(200f, 64f), 42);
-        PanelKit.Text(next.Transform, "Label", Vector2.Zero, new Vector2(180f, 48f), 24f, SKColors.White, 44, "UI_Label_Next", outline: true);
+        var popup = Sprite(tutorial.Transform, "TextPopup", "PanelFrame_Light", new Vector2(0f, -300f), new Vector2(640f, 250f), 40, sliced: true);
+        Motion.Pop(popup.GameObject);
+        var desc = Label(popup.Transform, "Desc", "", new Vector2(0f, 30f), new Vector2(580f, 140f), 26f, Palette.Ink, 41, TextStyle.Board);
+        var next = Buttons.Button(popup.Transform, "NextButton", "Button_Green", new Vector2(0f, -80f), new Vector2(200f, 64f), 42);
+        Text(next.Transform, "Label", "UI_Label_Next", Vector2.Zero, new Vector2(180f, 48f), 24f, SKColors.White, 44, TextStyle.Board.Outlined(TextOutline.Soft));
         next.GetComponent<UIButton>()!.OnClick.Add(_ => controller.OnClickTutorialButton());
 
         popup.GameObject.SetActive(false);

@@ -1,5 +1,5 @@
+using System.Numerics;
 using Davozodez.Engine.UI;
-using static Davozodez.MenuWidgets;
 
 namespace Davozodez.Scenes.InGame;
 
@@ -8,35 +8,34 @@ internal static class SellMenuBuilder
 {
     public static void Build(InGameSceneContext context)
     {
-        var menu = MenuLayout.Menu(context, "SellStoneMenu", 110);
-        MenuLayout.Title(menu, "UI_Label_Storage");
-        MenuLayout.CloseButton(menu);
+        var menu = Window.Menu(context.UiRoot.Transform, "SellStoneMenu", 110);
+        Window.MenuHeader(menu.Transform, "UI_Label_Storage");
 
-        var wagon = Obj(menu, "WagonGroup", 0, 322);
-        Frame(wagon, "Frame", 0, 0, 660, 196, 1, "PanelFrame_Dark");
-        var building = Sprite(wagon, "Building", "Tower_0", -248, 0, 112, 160, 2);
-        var percent = Label(wagon, "StoragePercent", "0%", -70, 38, 220, 56, 44, MenuWidgets.Title, 2);
-        Text(wagon, "CapacityCaption", "UI_Label_Capacity", -70, -16, 220, 28, 20, MenuWidgets.Caption, 2);
-        var capacity = Label(wagon, "MaxStorage", "", -70, -50, 220, 34, 26, MenuWidgets.Cream, 2);
-        var upgrade = Button(wagon, "OnUpgradeButton", 190, 0, 240, 150, 2, "Button_Green");
-        Text(upgrade, "Caption", "UI_Label_UpgradeStorage", 0, 46, 216, 32, 22, MenuWidgets.Cream, 3);
-        var gain = Label(upgrade, "IncCount", "", 0, 8, 216, 38, 30, MenuWidgets.Cream, 3);
-        Sprite(upgrade, "Coin", "Coin", -56, -38, 30, 30, 3);
-        var cost = Label(upgrade, "IncCost", "", 18, -38, 130, 34, 26, MenuWidgets.Cream, 3);
-        var effect = Flash(wagon, "StorageUpgradeEffect", -248, 0, 220, 220, 5);
+        var wagon = Node(menu.Transform, "WagonGroup", new Vector2(0, 322));
+        Window.Frame(wagon.Transform, "Frame", Vector2.Zero, new Vector2(660, 196), 1, "PanelFrame_Dark");
+        var building = Sprite(wagon.Transform, "Building", "Tower_0", new Vector2(-248, 0), new Vector2(112, 160), 2);
+        var percent = Label(wagon.Transform, "StoragePercent", "0%", new Vector2(-70, 38), new Vector2(220, 56), 44, Palette.Title, 2, TextStyle.Menu);
+        Text(wagon.Transform, "CapacityCaption", "UI_Label_Capacity", new Vector2(-70, -16), new Vector2(220, 28), 20, Palette.Caption, 2, TextStyle.Menu);
+        var capacity = Label(wagon.Transform, "MaxStorage", "", new Vector2(-70, -50), new Vector2(220, 34), 26, Palette.Cream, 2, TextStyle.Menu);
+        var upgrade = Buttons.DimmingButton(wagon.Transform, "OnUpgradeButton", "Button_Green", new Vector2(190, 0), new Vector2(240, 150), 2);
+        Text(upgrade.Transform, "Caption", "UI_Label_UpgradeStorage", new Vector2(0, 46), new Vector2(216, 32), 22, Palette.Cream, 3, TextStyle.Menu);
+        var gain = Label(upgrade.Transform, "IncCount", "", new Vector2(0, 8), new Vector2(216, 38), 30, Palette.Cream, 3, TextStyle.Menu);
+        Sprite(upgrade.Transform, "Coin", "Coin", new Vector2(-56, -38), new Vector2(30, 30), 3);
+        var cost = Label(upgrade.Transform, "IncCost", "", new Vector2(18, -38), new Vector2(130, 34), 26, Palette.Cream, 3, TextStyle.Menu);
+        var effect = Motion.SwellFlash(wagon.Transform, "StorageUpgradeEffect", new Vector2(-248, 0), new Vector2(220, 220), 5);
 
-        var group = Obj(menu, "ScrollGroup");
+        var group = Node(menu.Transform, "ScrollGroup");
         var listTop = 216f;
         var listBottom = -404f;
-        var scroll = ScrollView(group, "ScrollView", 0, listTop, MenuLayout.ListWidth, listTop - listBottom, SellStoneListItemTemplate.Height / 2f + 3f, 111);
+        var scroll = ScrollView(group.Transform, "ScrollView", 0, listTop, new Vector2(Window.MenuListWidth, listTop - listBottom), SellStoneListItemTemplate.Height / 2f + 3f, 111);
 
-        var sellAll = Button(menu, "AllSellButton", -160, -452, 320, 84, 2, "Button_Yellow");
-        Text(sellAll, "Caption", "UI_Label_SellAll", 0, 19, 290, 30, 24, MenuWidgets.Cream, 3);
-        Sprite(sellAll, "Coin", "Coin", -64, -15, 30, 30, 3);
-        Label(sellAll, "CoinLabel", "0", 22, -15, 160, 34, 28, MenuWidgets.Cream, 3);
-        var sellAllX2 = Button(menu, "AdAllSellButton", 170, -452, 300, 84, 2, "Button_Blue");
-        Sprite(sellAllX2, "Icon", "Icon_Video", -110, 0, 54, 54, 3);
-        Text(sellAllX2, "Caption", "UI_Label_SellAllX2", 30, 2, 210, 56, 26, MenuWidgets.Cream, 3);
+        var sellAll = Buttons.DimmingButton(menu.Transform, "AllSellButton", "Button_Yellow", new Vector2(-160, -452), new Vector2(320, 84), 2);
+        Text(sellAll.Transform, "Caption", "UI_Label_SellAll", new Vector2(0, 19), new Vector2(290, 30), 24, Palette.Cream, 3, TextStyle.Menu);
+        Sprite(sellAll.Transform, "Coin", "Coin", new Vector2(-64, -15), new Vector2(30, 30), 3);
+        Label(sellAll.Transform, "CoinLabel", "0", new Vector2(22, -15), new Vector2(160, 34), 28, Palette.Cream, 3, TextStyle.Menu);
+        var sellAllX2 = Buttons.DimmingButton(menu.Transform, "AdAllSellButton", "Button_Blue", new Vector2(170, -452), new Vector2(300, 84), 2);
+        Sprite(sellAllX2.Transform, "Icon", "Icon_Video", new Vector2(-110, 0), new Vector2(54, 54), 3);
+        Text(sellAllX2.Transform, "Caption", "UI_Label_SellAllX2", new Vector2(30, 2), new Vector2(210, 56), 26, Palette.Cream, 3, TextStyle.Menu);
 
         menu.SetActive(false);
         var controller = menu.AddComponent<SellStonMenuController>();

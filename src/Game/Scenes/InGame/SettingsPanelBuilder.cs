@@ -35,22 +35,18 @@ internal static class SettingsPanelBuilder
 
     private static SettingContainer BuildPanel(GameObject uiRoot)
     {
-        var panelObject = PanelWidgets.Child(uiRoot, "SettingPanel");
+        var panelObject = Node(uiRoot.Transform, "SettingPanel");
         panelObject.AddComponent<UIPanel>().Depth = PanelDepth;
         panelObject.GetComponent<UIPanel>()!.IsModal = true;
-        var fade = panelObject.AddComponent<TweenAlpha>();
-        fade.From = 0f;
-        fade.To = 1f;
-        fade.Duration = 0.2f;
-        fade.IgnoreTimeScale = true;
+        Motion.FadeIn(panelObject, 0.2f);
         var settings = panelObject.AddComponent<SettingContainer>();
 
-        Dim(panelObject);
-        var frame = Frame(panelObject, "Frame", new Vector2(FrameWidth, FrameHeight));
-        PanelWidgets.Label(frame, "Title", StringDatabase.GetString("UI_Label_Settings"), new Vector2(0, FrameHeight / 2 - 56), new Vector2(460, 60), 40, PanelWidgets.Gold, 3, outline: true);
-        CloseButton(frame, new Vector2(FrameWidth / 2 - 52, FrameHeight / 2 - 52), settings.OnClickCloseSetting);
+        Window.Dim(panelObject.Transform, SKColors.Black, 0);
+        var frame = Window.Frame(panelObject.Transform, "Frame", Vector2.Zero, new Vector2(FrameWidth, FrameHeight), 1).GameObject;
+        Label(frame.Transform, "Title", StringDatabase.GetString("UI_Label_Settings"), new Vector2(0, FrameHeight / 2 - 56), new Vector2(460, 60), 40, Palette.Title, 3, TextStyle.Plain.Outlined(TextOutline.Bold));
+        Window.CloseButton(frame.Transform, new Vector2(FrameWidth / 2 - 52, FrameHeight / 2 - 52), 6, settings.OnClickCloseSetting);
 
-        var gridObject = PanelWidgets.Child(frame, "Buttons", new Vector2(-CellSize.X / 2, FrameHeight / 2 - 160));
+        var gridObject = Node(frame.Transform, "Buttons", new Vector2(-CellSize.X / 2, FrameHeight / 2 - 160));
         var grid = gridObject.AddComponent<UIGrid>();
         grid.MaxPerLine = 2;
         grid.CellWidth = CellSize.X;
@@ -68,7 +64,7 @@ internal static class SettingsPanelBuilder
         caption.Transform.LocalPosition = new Vector3(0, 18, 0);
         caption.Size = new Vector2(ButtonSize.X - 24, 36);
         caption.FontSize = 24;
-        settings.languageTypeDescLabel = PanelWidgets.Label(language, "LanguageTypeDescLabel", "", new Vector2(0, -18), new Vector2(ButtonSize.X - 24, 36), 28, PanelWidgets.Gold, 6, outline: true);
+        settings.languageTypeDescLabel = Label(language.Transform, "LanguageTypeDescLabel", "", new Vector2(0, -18), new Vector2(ButtonSize.X - 24, 36), 28, Palette.Title, 6, TextStyle.Plain.Outlined(TextOutline.Bold));
         settings.languageTypeButton = language;
         settings.gdprCheckButton = Action(gridObject, "GDPRButton", "Grey", "UI_Label_Privacy", settings.OnClickGDPRButton);
         Action(gridObject, "CloudSaveButton", "Green", "UI_CloudGameSaveTitle", settings.OnGameCloudSave);
@@ -80,8 +76,8 @@ internal static class SettingsPanelBuilder
         Action(gridObject, "CompanyButton", "Grey", "UI_Label_Website", settings.OnMoveCompany);
         grid.Reposition();
 
-        settings.lastSaveTimeLabel = PanelWidgets.Label(frame, "LastSaveTimeLabel", "", new Vector2(0, -FrameHeight / 2 + 118), new Vector2(580, 36), 24, new SKColor(0xe8, 0xd8, 0xc0), 3);
-        settings.clientVersionLabel = PanelWidgets.Label(frame, "ClientVersionLabel", "", new Vector2(0, -FrameHeight / 2 + 70), new Vector2(580, 32), 22, new SKColor(0xb8, 0xa8, 0x90), 3);
+        settings.lastSaveTimeLabel = Label(frame.Transform, "LastSaveTimeLabel", "", new Vector2(0, -FrameHeight / 2 + 118), new Vector2(580, 36), 24, new SKColor(0xe8, 0xd8, 0xc0), 3);
+        settings.clientVersionLabel = Label(frame.Transform, "ClientVersionLabel", "", new Vector2(0, -FrameHeight / 2 + 70), new Vector2(580, 32), 22, new SKColor(0xb8, 0xa8, 0x90), 3);
         settings.debugButtons = BuildDebugButtons(frame, settings);
 
         BuildLanguageList(panelObject, settings);
@@ -91,11 +87,11 @@ internal static class SettingsPanelBuilder
 
     private static GameObject BuildDebugButtons(GameObject frame, SettingContainer settings)
     {
-        var group = PanelWidgets.Child(frame, "DebugButtons", new Vector2(0, -FrameHeight / 2 - 60));
+        var group = Node(frame.Transform, "DebugButtons", new Vector2(0, -FrameHeight / 2 - 60));
 #if DEBUG
-        PanelWidgets.Button(group, "AddDia", "Red", new Vector2(-210, 0), new Vector2(200, 64), 8, "+DIA", settings.AddDia);
-        PanelWidgets.Button(group, "AddCoin", "Red", new Vector2(0, 0), new Vector2(200, 64), 8, "+GOLD", settings.AddCoin);
-        PanelWidgets.Button(group, "AddStone", "Red", new Vector2(210, 0), new Vector2(200, 64), 8, "+STONE", settings.AddStone);
+        Buttons.CaptionButton(group.Transform, "AddDia", "Button_Red", new Vector2(-210, 0), new Vector2(200, 64), 8, "+DIA", settings.AddDia);
+        Buttons.CaptionButton(group.Transform, "AddCoin", "Button_Red", new Vector2(0, 0), new Vector2(200, 64), 8, "+GOLD", settings.AddCoin);
+        Buttons.CaptionButton(group.Transform, "AddStone", "Button_Red", new Vector2(210, 0), new Vector2(200, 64), 8, "+STONE", settings.AddStone);
 #else
         _ = settings;
 #endif
@@ -105,24 +101,24 @@ internal static class SettingsPanelBuilder
 
     private static void BuildLanguageList(GameObject panelObject, SettingContainer settings)
     {
-        var list = PanelWidgets.Child(panelObject, "LanguageTypeSelect");
+        var list = Node(panelObject.Transform, "LanguageTypeSelect");
         var panel = list.AddComponent<UIPanel>();
         panel.Depth = LanguageListDepth;
         panel.IsModal = true;
-        Dim(list);
+        Window.Dim(list.Transform, SKColors.Black, 0);
         const float height = 1000f;
-        var frame = Frame(list, "Frame", new Vector2(FrameWidth, height));
-        PanelWidgets.Label(frame, "Title", StringDatabase.GetString("UI_Label_Language"), new Vector2(0, height / 2 - 56), new Vector2(460, 60), 40, PanelWidgets.Gold, 3, outline: true);
-        CloseButton(frame, new Vector2(FrameWidth / 2 - 52, height / 2 - 52), settings.OnCloseLanguageTypeSelect);
+        var frame = Window.Frame(list.Transform, "Frame", Vector2.Zero, new Vector2(FrameWidth, height), 1).GameObject;
+        Label(frame.Transform, "Title", StringDatabase.GetString("UI_Label_Language"), new Vector2(0, height / 2 - 56), new Vector2(460, 60), 40, Palette.Title, 3, TextStyle.Plain.Outlined(TextOutline.Bold));
+        Window.CloseButton(frame.Transform, new Vector2(FrameWidth / 2 - 52, height / 2 - 52), 6, settings.OnCloseLanguageTypeSelect);
 
         var viewSize = new Vector2(FrameWidth - 30, height - 150);
-        var view = PanelWidgets.Child(frame, "ScrollView", new Vector2(0, -40));
+        var view = Node(frame.Transform, "ScrollView", new Vector2(0, -40));
         var clip = view.AddComponent<UIPanel>();
         clip.Depth = LanguageListDepth + 1;
         clip.Clipping = true;
         clip.SetClipRegion(Vector2.Zero, viewSize);
         var scroll = view.AddComponent<UIScrollView>();
-        var gridObject = PanelWidgets.Child(view, "Grid", new Vector2(-CellSize.X / 2, viewSize.Y / 2 - 52));
+        var gridObject = Node(view.Transform, "Grid", new Vector2(-CellSize.X / 2, viewSize.Y / 2 - 52));
         var grid = gridObject.AddComponent<UIGrid>();
         grid.MaxPerLine = 2;
         grid.CellWidth = CellSize.X;
@@ -137,22 +133,19 @@ internal static class SettingsPanelBuilder
 
     private static GameObject BuildLoading(GameObject uiRoot)
     {
-        var loading = PanelWidgets.Child(uiRoot, "LoadingUI");
+        var loading = Node(uiRoot.Transform, "LoadingUI");
         var panel = loading.AddComponent<UIPanel>();
         panel.Depth = LoadingDepth;
         panel.IsModal = true;
-        var dim = Backdrop(loading.Transform, "Dim");
-        dim.SpriteName = "Dim";
-        dim.Color = new SKColor(0, 0, 0, 200);
-        dim.RaycastTarget = true;
-        var spinner = PanelWidgets.Sprite(loading, "Spinner", "Loading_Spinner", new Vector2(0, 30), new Vector2(120, 120), 2);
+        Window.Dim(loading.Transform, new SKColor(0, 0, 0, 200), 0);
+        var spinner = Sprite(loading.Transform, "Spinner", "Loading_Spinner", new Vector2(0, 30), new Vector2(120, 120), 2);
         var turn = spinner.GameObject.AddComponent<TweenRotation>();
         turn.From = Vector3.Zero;
         turn.To = new Vector3(0, 0, -360);
         turn.Duration = 1.2f;
         turn.Style = TweenStyle.Loop;
         turn.IgnoreTimeScale = true;
-        PanelWidgets.Label(loading, "Label", StringDatabase.GetString("UI_Label_Loading"), new Vector2(0, -70), new Vector2(500, 48), 30, SKColors.White, 3, outline: true);
+        Label(loading.Transform, "Label", StringDatabase.GetString("UI_Label_Loading"), new Vector2(0, -70), new Vector2(500, 48), 30, SKColors.White, 3, TextStyle.Plain.Outlined(TextOutline.Bold));
         loading.AddComponent<LoadingTopPanel>();
         loading.SetActive(false);
         return loading;
@@ -160,53 +153,53 @@ internal static class SettingsPanelBuilder
 
     private static void BuildConsentPanel(GameObject uiRoot, GameObject loading)
     {
-        var holder = PanelWidgets.Child(uiRoot, "GDPRPanel");
+        var holder = Node(uiRoot.Transform, "GDPRPanel");
         holder.AddComponent<UIPanel>().Depth = ConsentDepth;
         var consent = holder.AddComponent<GDPRController>();
         consent.loadingUI = loading;
-        consent.debugLabel = PanelWidgets.Label(holder, "DebugLabel", "", new Vector2(0, -560), new Vector2(680, 120), 20, SKColors.White, 40);
+        consent.debugLabel = Label(holder.Transform, "DebugLabel", "", new Vector2(0, -560), new Vector2(680, 120), 20, SKColors.White, 40);
         consent.debugLabel.GameObject.SetActive(false);
         consent.introGDPRCheckObject = Prompt(holder, "IntroGDPRCheck", consent, out var introClose);
         consent.introCloseButton = introClose;
         consent.settingGDPRCheckObject = Prompt(holder, "SettingGDPRCheck", consent, out var settingClose);
         consent.settingCloseButton = settingClose;
 
-        var quit = PanelWidgets.Child(holder, "SettingGDPRAppClose");
+        var quit = Node(holder.Transform, "SettingGDPRAppClose");
         quit.AddComponent<UIPanel>().Depth = ConsentDepth + 5;
         quit.GetComponent<UIPanel>()!.IsModal = true;
-        Dim(quit);
-        var frame = Frame(quit, "Frame", new Vector2(560, 380));
-        var text = PanelWidgets.Label(frame, "Desc", StringDatabase.GetString("UI_ApplicationQuitMsg"), new Vector2(0, 60), new Vector2(480, 160), 30, SKColors.White, 3);
+        Window.Dim(quit.Transform, SKColors.Black, 0);
+        var frame = Window.Frame(quit.Transform, "Frame", Vector2.Zero, new Vector2(560, 380), 1).GameObject;
+        var text = Label(frame.Transform, "Desc", StringDatabase.GetString("UI_ApplicationQuitMsg"), new Vector2(0, 60), new Vector2(480, 160), 30, SKColors.White, 3);
         text.MaxLines = 4;
-        PanelWidgets.Button(frame, "QuitButton", "Red", new Vector2(-125, -110), new Vector2(230, 76), 4, StringDatabase.GetString("UI_Label_Exit"), consent.OnClickAppQuit);
-        PanelWidgets.Button(frame, "BackButton", "Green", new Vector2(125, -110), new Vector2(230, 76), 4, StringDatabase.GetString("UI_DialogBox_Cancel"), consent.OnClickCloseAppQuit);
+        Buttons.CaptionButton(frame.Transform, "QuitButton", "Button_Red", new Vector2(-125, -110), new Vector2(230, 76), 4, StringDatabase.GetString("UI_Label_Exit"), consent.OnClickAppQuit);
+        Buttons.CaptionButton(frame.Transform, "BackButton", "Button_Green", new Vector2(125, -110), new Vector2(230, 76), 4, StringDatabase.GetString("UI_DialogBox_Cancel"), consent.OnClickCloseAppQuit);
         consent.settingGDPRAppCloseObject = quit;
         quit.SetActive(false);
     }
 
     private static GameObject Prompt(GameObject holder, string name, GDPRController consent, out GameObject closeButton)
     {
-        var prompt = PanelWidgets.Child(holder, name);
+        var prompt = Node(holder.Transform, name);
         var panel = prompt.AddComponent<UIPanel>();
         panel.Depth = ConsentDepth + 1;
         panel.IsModal = true;
-        Dim(prompt);
+        Window.Dim(prompt.Transform, SKColors.Black, 0);
         const float width = 620f, height = 720f;
-        var frame = Frame(prompt, "Frame", new Vector2(width, height));
-        PanelWidgets.Label(frame, "Title", StringDatabase.GetString("UI_Label_ConsentTitle"), new Vector2(0, height / 2 - 60), new Vector2(520, 60), 38, PanelWidgets.Gold, 3, outline: true);
-        var desc = PanelWidgets.Label(frame, "Desc", StringDatabase.GetString("UI_Label_ConsentDesc"), new Vector2(0, 90), new Vector2(540, 300), 28, SKColors.White, 3);
+        var frame = Window.Frame(prompt.Transform, "Frame", Vector2.Zero, new Vector2(width, height), 1).GameObject;
+        Label(frame.Transform, "Title", StringDatabase.GetString("UI_Label_ConsentTitle"), new Vector2(0, height / 2 - 60), new Vector2(520, 60), 38, Palette.Title, 3, TextStyle.Plain.Outlined(TextOutline.Bold));
+        var desc = Label(frame.Transform, "Desc", StringDatabase.GetString("UI_Label_ConsentDesc"), new Vector2(0, 90), new Vector2(540, 300), 28, SKColors.White, 3);
         desc.MaxLines = 9;
-        PanelWidgets.Button(frame, "MoreInfoButton", "Blue", new Vector2(0, -110), new Vector2(300, 70), 4, StringDatabase.GetString("UI_Label_MoreInfo"), consent.OnClickLearnMoreButton, 26);
-        PanelWidgets.Button(frame, "AgreeButton", "Green", new Vector2(135, -230), new Vector2(250, 84), 4, StringDatabase.GetString("UI_Label_Agree"), consent.OnAgrre);
-        PanelWidgets.Button(frame, "DisagreeButton", "Grey", new Vector2(-135, -230), new Vector2(250, 84), 4, StringDatabase.GetString("UI_Label_Decline"), consent.OnDisagree);
-        closeButton = CloseButton(frame, new Vector2(width / 2 - 52, height / 2 - 52), consent.OnCloseSettingGDPRCheckObject);
+        Buttons.CaptionButton(frame.Transform, "MoreInfoButton", "Button_Blue", new Vector2(0, -110), new Vector2(300, 70), 4, StringDatabase.GetString("UI_Label_MoreInfo"), consent.OnClickLearnMoreButton, 26);
+        Buttons.CaptionButton(frame.Transform, "AgreeButton", "Button_Green", new Vector2(135, -230), new Vector2(250, 84), 4, StringDatabase.GetString("UI_Label_Agree"), consent.OnAgrre);
+        Buttons.CaptionButton(frame.Transform, "DisagreeButton", "Button_Grey", new Vector2(-135, -230), new Vector2(250, 84), 4, StringDatabase.GetString("UI_Label_Decline"), consent.OnDisagree);
+        closeButton = Window.CloseButton(frame.Transform, new Vector2(width / 2 - 52, height / 2 - 52), 6, consent.OnCloseSettingGDPRCheckObject).GameObject;
         prompt.SetActive(false);
         return prompt;
     }
 
     private static GameObject OnOff(GameObject grid, string name, PrefsKeys key)
     {
-        var button = PanelWidgets.Button(grid, name, "Yellow", Vector2.Zero, ButtonSize, 4, "", null);
+        var button = Buttons.CaptionButton(grid.Transform, name, "Button_Yellow", Vector2.Zero, ButtonSize, 4, "", null);
         // The switch colours the white plate; the button itself keeps no colour of its own.
         button.NormalSprite = "lobbyButtonWhite";
         button.HoverSprite = "lobbyButtonWhite";
@@ -218,38 +211,5 @@ internal static class SettingsPanelBuilder
     }
 
     private static GameObject Action(GameObject grid, string name, string color, string captionKey, Action onClick) =>
-        PanelWidgets.Button(grid, name, color, Vector2.Zero, ButtonSize, 4, StringDatabase.GetString(captionKey), onClick, 26).GameObject;
-
-    private static void Dim(GameObject parent)
-    {
-        var dim = Backdrop(parent.Transform, "Dim");
-        dim.SpriteName = "Dim";
-        dim.Color = new SKColor(0, 0, 0, 255);
-        dim.RaycastTarget = true;
-    }
-
-    private static GameObject Frame(GameObject parent, string name, Vector2 size)
-    {
-        var frame = PanelWidgets.Sprite(parent, name, "PanelFrame", Vector2.Zero, size, 1, UISpriteType.Sliced);
-        frame.RaycastTarget = true;
-        return frame.GameObject;
-    }
-
-    private static GameObject CloseButton(GameObject parent, Vector2 position, Action onClick)
-    {
-        var close = PanelWidgets.Sprite(parent, "CloseButton", "Icon_Close", position, new Vector2(76, 76), 6);
-        close.RaycastTarget = true;
-        var button = close.GameObject.AddComponent<UIButton>();
-        button.ClickSound = "sys_back_button";
-        button.OnClick.Add(_ => onClick());
-        return close.GameObject;
-    }
-
-    // Anchored over the visible screen; sized to cover any screen until the anchors first run.
-    private static UISprite Backdrop(Transform parent, string name)
-    {
-        var backdrop = SceneLayout.FullScreen<UISprite>(parent, name);
-        backdrop.Size = new Vector2(SceneLayout.VirtualWidth * 3, SceneLayout.VirtualHeight * 3);
-        return backdrop;
-    }
+        Buttons.CaptionButton(grid.Transform, name, "Button_" + color, Vector2.Zero, ButtonSize, 4, StringDatabase.GetString(captionKey), onClick, 26).GameObject;
 }

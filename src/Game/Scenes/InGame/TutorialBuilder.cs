@@ -28,32 +28,28 @@ internal static class TutorialBuilder
         GameManager.Instance.isTutorial = false;
         TutorialController.ForgetRegisteredButtons();
 
-        var tutorial = SceneLayout.Child(context.UiRoot.Transform, "Tutorial");
+        var tutorial = Node(context.UiRoot.Transform, "Tutorial");
         tutorial.AddComponent<UIPanel>().Depth = PanelDepth;
         var controller = tutorial.AddComponent<TutorialController>();
         context.Manager.tutorialController = controller;
 
-        var blocker = SceneLayout.FullScreen<UIWidget>(tutorial.Transform, "BackBG", depth: 0);
+        var blocker = FullScreen<UIWidget>(tutorial.Transform, "BackBG", depth: 0);
         blocker.RaycastTarget = true;
         controller.back_bg = blocker.GameObject;
 
-        var dim = SceneLayout.FullScreen<UISprite>(tutorial.Transform, "BG", depth: 1);
-        dim.SpriteName = "Dim";
-        dim.Color = DimColor;
-        dim.RaycastTarget = true;
-        controller.bg = dim.GameObject;
+        controller.bg = Window.Dim(tutorial.Transform, DimColor, 1, "BG").GameObject;
 
         controller.scroll_BG = ScrollHint(tutorial.Transform);
         controller.show_unit_BG = ShowBackdrop(tutorial.Transform);
 
-        var container = SceneLayout.Child(tutorial.Transform, "TutoralButton");
+        var container = Node(tutorial.Transform, "TutoralButton");
         container.AddComponent<UIPanel>().Depth = CopyDepth;
         controller.tutoralButton = container;
 
         BuildTextPopup(tutorial.Transform, controller);
         BuildButtonPopup(tutorial.Transform, controller);
 
-        var effects = SceneLayout.Child(tutorial.Transform, "RewardEffects", new Vector2(0, 80));
+        var effects = Node(tutorial.Transform, "RewardEffects", new Vector2(0, 80));
         effects.AddComponent<UIPanel>().Depth = EffectDepth;
         controller.diaEffect = RewardEffect(effects.Transform, "DiaEffect", "Dia", new Vector2(-110, 0));
         controller.coinEffect = RewardEffect(effects.Transform, "CoinEffect", "Coin", new Vector2(110, 0));
@@ -65,11 +61,11 @@ internal static class TutorialBuilder
     /// <summary>The hint to drag the view down to the drill: a note and a finger that drags upward. It takes no presses, so the drag reaches the view.</summary>
     private static GameObject ScrollHint(Transform parent)
     {
-        var hint = SceneLayout.Child(parent, "ScrollBG");
-        var plate = PanelKit.Sprite(hint.Transform, "Plate", "PanelFrame_Light", new Vector2(0, 250), new Vector2(620, 150), 10, sliced: true);
-        PanelKit.Pop(plate.GameObject);
-        PanelKit.Text(plate.Transform, "Label", Vector2.Zero, new Vector2(560, 110), 28f, PanelKit.Ink, 11, "TUTORIAL_0_4");
-        var finger = PanelKit.Sprite(hint.Transform, "Finger", "Finger_1", new Vector2(0, -220), new Vector2(108, 150), 12);
+        var hint = Node(parent, "ScrollBG");
+        var plate = Sprite(hint.Transform, "Plate", "PanelFrame_Light", new Vector2(0, 250), new Vector2(620, 150), 10, sliced: true);
+        Motion.Pop(plate.GameObject);
+        Text(plate.Transform, "Label", "TUTORIAL_0_4", Vector2.Zero, new Vector2(560, 110), 28f, Palette.Ink, 11, TextStyle.Board);
+        var finger = Sprite(hint.Transform, "Finger", "Finger_1", new Vector2(0, -220), new Vector2(108, 150), 12);
         var drag = finger.GameObject.AddComponent<TweenPosition>();
         drag.From = new Vector3(0, -260, 0);
         drag.To = new Vector3(0, 60, 0);
@@ -89,14 +85,14 @@ internal static class TutorialBuilder
     /// <summary>Dark bands above and below the worker on show, so the eye goes to the floor between them.</summary>
     private static GameObject ShowBackdrop(Transform parent)
     {
-        var backdrop = SceneLayout.Child(parent, "ShowUnitBG");
-        var top = SceneLayout.Child(backdrop.Transform, "Top").AddComponent<UISprite>();
+        var backdrop = Node(parent, "ShowUnitBG");
+        var top = Node(backdrop.Transform, "Top").AddComponent<UISprite>();
         top.SpriteName = "Dim";
         top.Color = DimColor;
         top.Depth = 2;
         top.SetAnchor(null, 0, 0, 0, 0);
         top.SetAnchor(UIEdge.Bottom, null, 0.5f, 170);
-        var bottom = SceneLayout.Child(backdrop.Transform, "Bottom").AddComponent<UISprite>();
+        var bottom = Node(backdrop.Transform, "Bottom").AddComponent<UISprite>();
         bottom.SpriteName = "Dim";
         bottom.Color = DimColor;
         bottom.Depth = 2;
@@ -108,14 +104,14 @@ internal static class TutorialBuilder
 
     private static void BuildTextPopup(Transform parent, TutorialController controller)
     {
-        var popup = SceneLayout.Child(parent, "TutorialTextPopup", new Vector2(0, -360));
+        var popup = Node(parent, "TutorialTextPopup", new Vector2(0, -360));
         popup.AddComponent<UIPanel>().Depth = PopupDepth;
-        PanelKit.Pop(popup);
-        var frame = PanelKit.Sprite(popup.Transform, "Frame", "PanelFrame_Light", Vector2.Zero, new Vector2(664, 280), 1, sliced: true);
+        Motion.Pop(popup);
+        var frame = Sprite(popup.Transform, "Frame", "PanelFrame_Light", Vector2.Zero, new Vector2(664, 280), 1, sliced: true);
         frame.RaycastTarget = true;
-        controller.tutorialTextPopupLabel = PanelKit.Text(popup.Transform, "Label", new Vector2(0, 36), new Vector2(604, 160), 28f, PanelKit.Ink, 2);
-        var next = PanelKit.Button(popup.Transform, "NextButton", "Button_Green", new Vector2(0, -90), new Vector2(230, 68), 3);
-        PanelKit.Text(next.Transform, "Label", Vector2.Zero, new Vector2(200, 50), 26f, SKColors.White, 5, "UI_Label_Next", outline: true);
+        controller.tutorialTextPopupLabel = Label(popup.Transform, "Label", "", new Vector2(0, 36), new Vector2(604, 160), 28f, Palette.Ink, 2, TextStyle.Board);
+        var next = Buttons.Button(popup.Transform, "NextButton", "Button_Green", new Vector2(0, -90), new Vector2(230, 68), 3);
+        Text(next.Transform, "Label", "UI_Label_Next", Vector2.Zero, new Vector2(200, 50), 26f, SKColors.White, 5, TextStyle.Board.Outlined(TextOutline.Soft));
         var button = next.GetComponent<UIButton>()!;
         button.OnClick.Add(_ => controller.OnClickNextTutoral());
         controller.nextTutorialButton = button;
@@ -125,15 +121,15 @@ internal static class TutorialBuilder
 
     private static void BuildButtonPopup(Transform parent, TutorialController controller)
     {
-        var popup = SceneLayout.Child(parent, "TutorialButtonPopup", new Vector2(0, -330));
+        var popup = Node(parent, "TutorialButtonPopup", new Vector2(0, -330));
         popup.AddComponent<UIPanel>().Depth = PopupDepth;
-        PanelKit.Pop(popup);
-        PanelKit.Sprite(popup.Transform, "Frame", "PanelFrame_Light", Vector2.Zero, new Vector2(640, 190), 1, sliced: true);
-        PanelKit.Sprite(popup.Transform, "Finger", "Finger_0", new Vector2(-262, 8), new Vector2(64, 90), 2);
-        controller.tutorialButtonPopupLabel = PanelKit.Text(popup.Transform, "Label", new Vector2(34, 8), new Vector2(520, 150), 27f, PanelKit.Ink, 2);
+        Motion.Pop(popup);
+        Sprite(popup.Transform, "Frame", "PanelFrame_Light", Vector2.Zero, new Vector2(640, 190), 1, sliced: true);
+        Sprite(popup.Transform, "Finger", "Finger_0", new Vector2(-262, 8), new Vector2(64, 90), 2);
+        controller.tutorialButtonPopupLabel = Label(popup.Transform, "Label", "", new Vector2(34, 8), new Vector2(520, 150), 27f, Palette.Ink, 2, TextStyle.Board);
         // Only offered when a step finds no button to highlight.
-        var next = PanelKit.Button(popup.Transform, "NextButton", "Button_Green", new Vector2(220, -78), new Vector2(170, 56), 3);
-        PanelKit.Text(next.Transform, "Label", Vector2.Zero, new Vector2(150, 44), 22f, SKColors.White, 5, "UI_Label_Next", outline: true);
+        var next = Buttons.Button(popup.Transform, "NextButton", "Button_Green", new Vector2(220, -78), new Vector2(170, 56), 3);
+        Text(next.Transform, "Label", "UI_Label_Next", Vector2.Zero, new Vector2(150, 44), 22f, SKColors.White, 5, TextStyle.Board.Outlined(TextOutline.Soft));
         next.GetComponent<UIButton>()!.OnClick.Add(_ => controller.OnClickNextTutoral());
         next.SetActive(false);
         controller.buttonPopupNextButton = next;
@@ -144,22 +140,18 @@ internal static class TutorialBuilder
     /// <summary>A glow with the currency's picture and a burst of it, played each time it is shown.</summary>
     private static GameObject RewardEffect(Transform parent, string name, string picture, Vector2 position)
     {
-        var effect = SceneLayout.Child(parent, name, position);
-        var glow = PanelKit.Sprite(effect.Transform, "Glow", "Effect_Glow", Vector2.Zero, new Vector2(220, 220), 1);
-        var breathe = glow.GameObject.AddComponent<TweenScale>();
-        breathe.From = new Vector3(0.6f, 0.6f, 1);
-        breathe.To = Vector3.One;
-        breathe.Duration = 0.35f;
-        breathe.Ease = TweenEase.EaseOut;
-        PanelKit.Sprite(effect.Transform, "Picture", picture, Vector2.Zero, new Vector2(110, 110), 2);
-        var burst = PanelKit.RewardBurst(effect.Transform, "Burst", picture, 3);
+        var effect = Node(parent, name, position);
+        var glow = Sprite(effect.Transform, "Glow", "Effect_Glow", Vector2.Zero, new Vector2(220, 220), 1);
+        Motion.Pop(glow.GameObject, 0.6f, 0.35f, ignoreTimeScale: false);
+        Sprite(effect.Transform, "Picture", picture, Vector2.Zero, new Vector2(110, 110), 2);
+        var burst = Motion.RewardBurst(effect.Transform, "Burst", picture, 3);
         burst.SetActive(true);
         var rise = effect.AddComponent<TweenPosition>();
         rise.From = new Vector3(position, 0);
         rise.To = new Vector3(position + new Vector2(0, 70), 0);
         rise.Duration = 1f;
         rise.Ease = TweenEase.EaseOut;
-        effect.AddComponent<AutoDeactive>().delayTime = 1.2f;
+        Motion.HideAfter(effect, 1.2f);
         effect.SetActive(false);
         return effect;
     }

@@ -1,10 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Davozodez.Engine.Core;
-using Davozodez.Engine.Tweening;
 using Davozodez.Engine.UI;
-using SkiaSharp;
-using static Davozodez.MenuWidgets;
 
 namespace Davozodez.Scenes.InGame;
 
@@ -15,34 +12,31 @@ internal static class UnitMenuBuilder
 
     public static void Build(InGameSceneContext context)
     {
-        var menu = MenuLayout.Menu(context, "UnitMenu", 120);
-        var layer = Obj(menu, "Layer");
-        MenuLayout.Title(layer, "UI_Label_Workers");
-        MenuLayout.CloseButton(layer);
-        var eventMark = EventMark(layer, "EventBG", 168, MenuLayout.TitleY, 34, 3);
+        var menu = Window.Menu(context.UiRoot.Transform, "UnitMenu", 120);
+        var layer = Node(menu.Transform, "Layer");
+        Window.MenuHeader(layer.Transform, "UI_Label_Workers");
+        var eventMark = EventMark(layer.Transform, "EventBG", new Vector2(168, Window.MenuTitleY), 34, 3);
 
-        var topSlot = Obj(Obj(layer, "TopUnitSlot"), "TopSlot", 0, 336);
+        var topSlot = Node(Node(layer.Transform, "TopUnitSlot").Transform, "TopSlot", new Vector2(0, 336));
         var slots = new GameObject?[UnitUpgradeMenuController.SlotCount];
         for (var i = 0; i < slots.Length; i++) slots[i] = Slot(topSlot, i);
 
-        var sort = Obj(layer, "SortButtons", 0, 244);
+        var sort = Node(layer.Transform, "SortButtons", new Vector2(0, 244));
         string[] filterKeys = ["UI_Label_FilterAll", "UI_Label_FilterOwned", "UI_Gold", "UI_Cash"];
         var sortButtons = new GameObject?[filterKeys.Length];
         var selectedLooks = new GameObject?[filterKeys.Length];
         for (var i = 0; i < filterKeys.Length; i++)
         {
-            var tab = Sprite(sort, i.ToString(CultureInfo.InvariantCulture), "Tab", -246f + 164f * i, 0, 158, 58, 2, sliced: true);
-            SpriteButton(tab);
-            selectedLooks[i] = Sprite(tab.GameObject, "SelectBG", "Tab_Selected", 0, 0, 158, 58, 3, sliced: true).GameObject;
-            Text(tab.GameObject, "Label", filterKeys[i], 0, 2, 140, 40, 22, MenuWidgets.Cream, 4);
+            var tab = Buttons.IconButton(sort.Transform, i.ToString(CultureInfo.InvariantCulture), "Tab", new Vector2(-246f + 164f * i, 0), new Vector2(158, 58), 2, sound: null, sliced: true);
+            selectedLooks[i] = Sprite(tab.Transform, "SelectBG", "Tab_Selected", Vector2.Zero, new Vector2(158, 58), 3, sliced: true).GameObject;
+            Text(tab.Transform, "Label", filterKeys[i], new Vector2(0, 2), new Vector2(140, 40), 22, Palette.Cream, 4, TextStyle.Menu);
             sortButtons[i] = tab.GameObject;
         }
 
-        var list = Obj(layer, "UnitSlotList");
+        var list = Node(layer.Transform, "UnitSlotList");
         var listTop = 210f;
-        var scroll = ScrollView(list, "BaseScrollView", 0, listTop, MenuLayout.ListWidth, listTop - MenuLayout.ContentBottom,
-            UnitUpgradeListItemTemplate.Height / 2f + 4f, 121);
-        var grid = Obj(scroll.GameObject, "Grid").AddComponent<UIGrid>();
+        var scroll = ScrollView(list.Transform, "BaseScrollView", 0, listTop, new Vector2(Window.MenuListWidth, listTop - Window.MenuContentBottom), UnitUpgradeListItemTemplate.Height / 2f + 4f, 121);
+        var grid = Node(scroll.Transform, "Grid").AddComponent<UIGrid>();
         grid.Arrangement = UIGridArrangement.Vertical;
         grid.CellHeight = UnitUpgradeListItemTemplate.Height + 8f;
         grid.SortByName = true;
@@ -64,83 +58,75 @@ internal static class UnitMenuBuilder
 
     private static GameObject Slot(GameObject parent, int index)
     {
-        var frame = Sprite(parent, index.ToString(CultureInfo.InvariantCulture), "SlotFrame", -264f + 132f * index, 0, SlotSize, SlotSize, 2, sliced: true);
-        SpriteButton(frame);
+        var frame = Buttons.IconButton(parent.Transform, index.ToString(CultureInfo.InvariantCulture), "SlotFrame", new Vector2(-264f + 132f * index, 0), new Vector2(SlotSize, SlotSize), 2, sound: null, sliced: true);
         var slot = frame.GameObject;
-        Label(slot, "Number", (index + 1).ToString(CultureInfo.InvariantCulture), -44, 44, 28, 28, 20, MenuWidgets.Caption, 6);
-        var icon = Sprite(slot, "UnitIcon", "Worker_0", 0, 6, 100, 100, 3);
-        Label(icon.GameObject, "Level", "", 0, -46, 100, 24, 18, MenuWidgets.Title, 4);
-        var info = Obj(icon.GameObject, "InfoButton").AddComponent<UIWidget>();
+        Label(slot.Transform, "Number", (index + 1).ToString(CultureInfo.InvariantCulture), new Vector2(-44, 44), new Vector2(28, 28), 20, Palette.Caption, 6, TextStyle.Menu);
+        var icon = Sprite(slot.Transform, "UnitIcon", "Worker_0", new Vector2(0, 6), new Vector2(100, 100), 3);
+        Label(icon.Transform, "Level", "", new Vector2(0, -46), new Vector2(100, 24), 18, Palette.Title, 4, TextStyle.Menu);
+        var info = Node(icon.Transform, "InfoButton").AddComponent<UIWidget>();
         info.Size = new Vector2(100, 100);
         info.Depth = 5;
         info.GameObject.AddComponent<UIButton>().Target = info;
         icon.GameObject.SetActive(false);
 
-        var lockGroup = Obj(slot, "Lock");
-        Sprite(lockGroup, "Icon", "LockIcon", 0, 14, 48, 48, 3);
-        Sprite(lockGroup, "Coin", "Coin", -40, -32, 22, 22, 4);
-        Label(lockGroup, "CoinLabel", "", 10, -32, 84, 26, 20, MenuWidgets.Title, 4);
+        var lockGroup = Node(slot.Transform, "Lock");
+        Sprite(lockGroup.Transform, "Icon", "LockIcon", new Vector2(0, 14), new Vector2(48, 48), 3);
+        Sprite(lockGroup.Transform, "Coin", "Coin", new Vector2(-40, -32), new Vector2(22, 22), 4);
+        Label(lockGroup.Transform, "CoinLabel", "", new Vector2(10, -32), new Vector2(84, 26), 20, Palette.Title, 4, TextStyle.Menu);
         lockGroup.SetActive(false);
 
-        var ring = Sprite(slot, "SelectedLine", "SlotSelectRing", 0, 0, SlotSize + 16, SlotSize + 16, 7, sliced: true);
-        var pulse = ring.GameObject.AddComponent<TweenAlpha>();
-        pulse.From = 1f;
-        pulse.To = 0.35f;
-        pulse.Duration = 0.6f;
-        pulse.Style = TweenStyle.PingPong;
+        var ring = Sprite(slot.Transform, "SelectedLine", "SlotSelectRing", Vector2.Zero, new Vector2(SlotSize + 16, SlotSize + 16), 7, sliced: true);
+        Motion.Breathe(ring.GameObject, 1f, 0.35f, 0.6f);
         ring.GameObject.SetActive(false);
         return slot;
     }
 
     private static UnitInfoDialogController InfoDialog(GameObject menu)
     {
-        var root = Obj(menu, "UnitInfoDialog");
+        var root = Node(menu.Transform, "UnitInfoDialog");
         var panel = root.AddComponent<UIPanel>();
         // Above the menu's list, still inside the bottom-bar menus' band.
         panel.Depth = 150;
         panel.IsModal = true;
-        var dim = SceneLayout.FullScreen<UISprite>(root.Transform, "Dim");
-        dim.SpriteName = "Dim";
-        dim.RaycastTarget = true;
-        Frame(root, "Frame", 0, 0, 640, 960, 1);
+        Window.Dim(root.Transform, null, 0);
+        Window.Frame(root.Transform, "Frame", Vector2.Zero, new Vector2(640, 960), 1);
 
-        var close = Sprite(root, "CloseButton", "Icon_Close", 272, 430, 68, 68, 5);
-        SpriteButton(close);
-        Sprite(root, "IconFrame", "SlotFrame", -188, 330, 170, 170, 2, sliced: true);
-        Sprite(root, "Icon", "Worker_0", -188, 334, 150, 150, 3);
-        var name = Label(root, "Name", "", 74, 376, 340, 46, 32, MenuWidgets.Title, 3, UITextAlignment.Left);
-        Label(name.GameObject, "Level", "", 0, -42, 340, 32, 24, MenuWidgets.Cream, 3, UITextAlignment.Left);
-        Text(root, "TotalMiningCaption", "UI_Label_MiningPerSec", 74, 296, 340, 28, 20, MenuWidgets.Caption, 3, UITextAlignment.Left);
-        Label(root, "TotalMiningValue", "", 74, 264, 340, 36, 30, MenuWidgets.Cream, 3, UITextAlignment.Left);
-        var desc = Label(root, "DescLabel", "", 0, 188, 570, 76, 21, MenuWidgets.Caption, 3);
+        var close = Window.CloseButton(root.Transform, new Vector2(272, 430), 5, size: new Vector2(68, 68), sound: null);
+        Sprite(root.Transform, "IconFrame", "SlotFrame", new Vector2(-188, 330), new Vector2(170, 170), 2, sliced: true);
+        Sprite(root.Transform, "Icon", "Worker_0", new Vector2(-188, 334), new Vector2(150, 150), 3);
+        var name = Label(root.Transform, "Name", "", new Vector2(74, 376), new Vector2(340, 46), 32, Palette.Title, 3, TextStyle.Menu, UITextAlignment.Left);
+        Label(name.Transform, "Level", "", new Vector2(0, -42), new Vector2(340, 32), 24, Palette.Cream, 3, TextStyle.Menu, UITextAlignment.Left);
+        Text(root.Transform, "TotalMiningCaption", "UI_Label_MiningPerSec", new Vector2(74, 296), new Vector2(340, 28), 20, Palette.Caption, 3, TextStyle.Menu, UITextAlignment.Left);
+        Label(root.Transform, "TotalMiningValue", "", new Vector2(74, 264), new Vector2(340, 36), 30, Palette.Cream, 3, TextStyle.Menu, UITextAlignment.Left);
+        var desc = Label(root.Transform, "DescLabel", "", new Vector2(0, 188), new Vector2(570, 76), 21, Palette.Caption, 3, TextStyle.Menu);
         desc.Effect = UILabelEffect.None;
 
-        Text(root, "RatesCaption", "UI_Label_StoneRates", 0, 126, 560, 32, 24, MenuWidgets.Title, 3);
-        var abilities = Obj(root, "AbilityGroup");
+        Text(root.Transform, "RatesCaption", "UI_Label_StoneRates", new Vector2(0, 126), new Vector2(560, 32), 24, Palette.Title, 3, TextStyle.Menu);
+        var abilities = Node(root.Transform, "AbilityGroup");
         for (var stone = 0; stone < UnitData.StoneKindCount; stone++)
         {
             var column = stone / 10;
             var row = stone % 10;
-            var cell = Obj(abilities, stone.ToString(CultureInfo.InvariantCulture), column == 0 ? -148 : 148, 84 - 36 * row);
+            var cell = Node(abilities.Transform, stone.ToString(CultureInfo.InvariantCulture), new Vector2(column == 0 ? -148 : 148, 84 - 36 * row));
             var n = stone.ToString(CultureInfo.InvariantCulture);
-            Sprite(cell, "Stone", "Stone_" + n, -122, 0, 30, 30, 3);
-            Text(cell, "Name", "UI_Stone_" + n, -36, 0, 138, 30, 18, MenuWidgets.Caption, 3, UITextAlignment.Left);
-            Label(cell, "Value", "0", 90, 0, 100, 30, 20, MenuWidgets.Cream, 3, UITextAlignment.Right);
+            Sprite(cell.Transform, "Stone", "Stone_" + n, new Vector2(-122, 0), new Vector2(30, 30), 3);
+            Text(cell.Transform, "Name", "UI_Stone_" + n, new Vector2(-36, 0), new Vector2(138, 30), 18, Palette.Caption, 3, TextStyle.Menu, UITextAlignment.Left);
+            Label(cell.Transform, "Value", "0", new Vector2(90, 0), new Vector2(100, 30), 20, Palette.Cream, 3, TextStyle.Menu, UITextAlignment.Right);
         }
 
-        var anchor = Obj(root, "ButtonAnchor", 0, -398);
-        var grid = Obj(anchor, "Grid").AddComponent<UIGrid>();
+        var anchor = Node(root.Transform, "ButtonAnchor", new Vector2(0, -398));
+        var grid = Node(anchor.Transform, "Grid").AddComponent<UIGrid>();
         grid.CellWidth = 210;
         // The grid fills from its origin; the shown buttons are centred on the dialog afterwards.
         grid.Repositioned += CentreChildren;
-        var upgrade = Button(grid.GameObject, "OnUpgradeButton", 0, 0, 196, 96, 3, "lobbyButtonWhite", DrillUpgradeListItemController.AffordableColor);
-        Text(upgrade, "Caption", "UI_Label_Upgrade", 0, 22, 180, 30, 22, MenuWidgets.Cream, 4);
-        Sprite(upgrade, "Coin", "Coin", -56, -16, 30, 30, 4);
-        Label(upgrade, "CoinLabel", "", 16, -16, 126, 34, 26, MenuWidgets.Cream, 4);
-        var use = Button(grid.GameObject, "UseButton", 0, 0, 196, 96, 3, "Button_Blue");
-        Text(use, "Caption", "UI_Label_Equip", 0, 3, 180, 60, 28, MenuWidgets.Cream, 4);
-        var buy = Button(grid.GameObject, "BuyButton", 0, 0, 196, 96, 3, "Button_Green");
-        Text(buy, "Caption", "UI_Label_Hire", 0, 3, 180, 60, 28, MenuWidgets.Cream, 4);
+        var upgrade = Buttons.DimmingButton(grid.Transform, "OnUpgradeButton", "lobbyButtonWhite", Vector2.Zero, new Vector2(196, 96), 3, DrillUpgradeListItemController.AffordableColor);
+        Text(upgrade.Transform, "Caption", "UI_Label_Upgrade", new Vector2(0, 22), new Vector2(180, 30), 22, Palette.Cream, 4, TextStyle.Menu);
+        Sprite(upgrade.Transform, "Coin", "Coin", new Vector2(-56, -16), new Vector2(30, 30), 4);
+        Label(upgrade.Transform, "CoinLabel", "", new Vector2(16, -16), new Vector2(126, 34), 26, Palette.Cream, 4, TextStyle.Menu);
+        var use = Buttons.DimmingButton(grid.Transform, "UseButton", "Button_Blue", Vector2.Zero, new Vector2(196, 96), 3);
+        Text(use.Transform, "Caption", "UI_Label_Equip", new Vector2(0, 3), new Vector2(180, 60), 28, Palette.Cream, 4, TextStyle.Menu);
+        var buy = Buttons.DimmingButton(grid.Transform, "BuyButton", "Button_Green", Vector2.Zero, new Vector2(196, 96), 3);
+        Text(buy.Transform, "Caption", "UI_Label_Hire", new Vector2(0, 3), new Vector2(180, 60), 28, Palette.Cream, 4, TextStyle.Menu);
 
         root.SetActive(false);
         return root.AddComponent<UnitInfoDialogController>();

@@ -1,29 +1,20 @@
 using System.Numerics;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.Rendering;
-using Davozodez.Engine.Tweening;
 using SkiaSharp;
 
 namespace Davozodez;
 
-/// <summary>Small pieces the world's templates are made of: named children, sized pictures, dust bursts and the world's physics layers.</summary>
-internal static class WorldTemplateParts
+/// <summary>The pieces the world's templates are made of: sized pictures, dust bursts and the world's physics layers.</summary>
+internal static class WorldParts
 {
     /// <summary>Pixels per world unit of the drawn pictures.</summary>
     public const float PixelsPerUnit = 100f;
 
-    public static GameObject Child(GameObject parent, string name, Vector2 position = default)
-    {
-        var child = new GameObject(name);
-        child.Transform.SetParent(parent.Transform);
-        child.Transform.LocalPosition = new Vector3(position, 0f);
-        return child;
-    }
-
     /// <summary>A picture of known pixel size scaled to a world size.</summary>
-    public static SpriteRenderer Picture(GameObject parent, string name, string spriteName, Vector2 position, Vector2 pixels, Vector2 worldSize, int order)
+    public static SpriteRenderer Picture(Transform parent, string name, string spriteName, Vector2 position, Vector2 pixels, Vector2 worldSize, int order)
     {
-        var child = Child(parent, name, position);
+        var child = Widgets.Node(parent, name, position);
         child.Transform.LocalScale = new Vector3(worldSize.X * PixelsPerUnit / pixels.X, worldSize.Y * PixelsPerUnit / pixels.Y, 1f);
         var renderer = child.AddComponent<SpriteRenderer>();
         renderer.SpriteName = spriteName;
@@ -32,9 +23,9 @@ internal static class WorldTemplateParts
     }
 
     /// <summary>A short burst of dust or chips, replayed each time its object is shown.</summary>
-    public static ParticleEmitter Burst(GameObject parent, string name, Vector2 position, string spriteName, int count, float size, float speed, int order, SKColor tint)
+    public static ParticleEmitter Burst(Transform parent, string name, Vector2 position, string spriteName, int count, float size, float speed, int order, SKColor tint)
     {
-        var child = Child(parent, name, position);
+        var child = Widgets.Node(parent, name, position);
         var emitter = child.AddComponent<ParticleEmitter>();
         emitter.SpriteName = spriteName;
         emitter.Rate = 0f;
@@ -51,19 +42,6 @@ internal static class WorldTemplateParts
         emitter.SortingOrder = order;
         child.AddComponent<EffectReplay>();
         return emitter;
-    }
-
-    /// <summary>Hides the object a while after each showing.</summary>
-    public static void HideAfter(GameObject target, float seconds) => target.AddComponent<AutoDeactive>().delayTime = seconds;
-
-    /// <summary>A tween that runs back and forth for ever.</summary>
-    public static T Swing<T>(GameObject target, float duration) where T : Tween, new()
-    {
-        var tween = target.AddComponent<T>();
-        tween.Duration = duration;
-        tween.Style = TweenStyle.PingPong;
-        tween.Ease = TweenEase.EaseInOut;
-        return tween;
     }
 
     /// <summary>The index of one of the game's world layers ("Drill", "Unit", "Chest", ...).</summary>
