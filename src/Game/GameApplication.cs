@@ -114,9 +114,11 @@ public sealed class GameApplication : IDisposable
         Action? prewarm = options.PrewarmAssets
             ? () =>
             {
-                // Drawn on other cores while the logo shows, so the first frames of play do not stall.
-                Report(art.DrawAllInBackground(), "drawing the pictures", gameLog);
-                Report(music.MakeAllInBackground(), "making the music", gameLog);
+                // Made on other cores while the logo shows, so the first frames of play do not stall:
+                // the music first, then the pictures, so the two sets of scratch are never held at once.
+                var making = music.MakeAllInBackground();
+                Report(making, "making the music", gameLog);
+                Report(making.ContinueWith(_ => art.DrawAllInBackground(), TaskScheduler.Default).Unwrap(), "drawing the pictures", gameLog);
             }
             : null;
         TemplateCatalog.RegisterAll(resources);

@@ -17,6 +17,9 @@ public sealed class RenderContext
     /// <summary>Pictures kept at the size the CPU shows them, for this renderer's world.</summary>
     internal SizedCopies Copies { get; } = new(16L * 1024 * 1024);
 
+    /// <summary>Small pictures shared in pages, so batched sprites of different pictures draw together.</summary>
+    internal SpritePages Pages { get; } = new();
+
     /// <summary>Batches sprites on a CPU canvas too, as on the GPU (slower there; tests use it to check the GPU's drawing on the CPU).</summary>
     internal bool BatchOnCpu { get; set; }
 }

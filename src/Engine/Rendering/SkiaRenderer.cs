@@ -53,6 +53,7 @@ public sealed class SkiaRenderer : IFrameRenderer, IDisposable
         if (context?.Host != host)
         {
             context?.Copies.Dispose();
+            context?.Pages.Dispose();
             context = new RenderContext(host);
         }
         context.Copies.BeginFrame();
@@ -101,12 +102,14 @@ public sealed class SkiaRenderer : IFrameRenderer, IDisposable
         offscreen?.Dispose();
         offscreen = null;
         offscreenContext = null;
+        context?.Pages.Dispose();
     }
 
     public void Dispose()
     {
         ReleaseSurfaces();
         context?.Copies.Dispose();
+        context?.Pages.Dispose();
     }
 
     private void DrawWorld(SKCanvas canvas, Camera camera, bool late)

@@ -105,7 +105,9 @@ public sealed class SpriteRenderer : WorldRenderer, IColorTarget, ISpriteTarget
             .PreConcat(SKMatrix.CreateTranslation(-picture.Width * 0.5f, -picture.Height * 0.5f));
         var tolerance = 1e-4f * (MathF.Abs(m.ScaleX) + MathF.Abs(m.SkewY));
         if (MathF.Abs(m.ScaleX - m.ScaleY) > tolerance || MathF.Abs(m.SkewX + m.SkewY) > tolerance || m.Persp0 != 0 || m.Persp1 != 0 || m.Persp2 != 1) return false;
-        batch.Add(this, canvas, context, picture.AtlasImage, picture.AtlasRect, new SKRotationScaleMatrix(m.ScaleX, m.SkewY, m.TransX, m.TransY), Color);
+        // A small picture of its own draws from a shared page, so it joins its neighbours' run.
+        var (from, source) = context.Pages.TryPlace(canvas, picture, batch, context, out var page, out var place) ? (page, place) : (picture.AtlasImage, picture.AtlasRect);
+        batch.Add(this, canvas, context, from, source, new SKRotationScaleMatrix(m.ScaleX, m.SkewY, m.TransX, m.TransY), Color);
         return true;
     }
 

@@ -11,7 +11,7 @@ namespace Davozodez.Engine.Resources;
 public static class SpriteAtlas
 {
     // One edge pixel repeated, then one clear pixel before the neighbour.
-    private const int Gutter = 2;
+    internal const int Gutter = 2;
     private static readonly SKSamplingOptions Exact = new(SKFilterMode.Nearest);
 
     /// <summary>
@@ -59,6 +59,21 @@ public static class SpriteAtlas
         return (placed, width, y + rowHeight);
     }
 
+    /// <summary>The picture at (x + gutter, y + gutter), its edges stretched one pixel outwards (corners from the corner pixels).</summary>
+    internal static void DrawWithEdges(SKCanvas canvas, SKImage image, int x, int y, SKPaint copy)
+    {
+        int w = image.Width, h = image.Height, left = x + Gutter - 1, top = y + Gutter - 1;
+        canvas.DrawImage(image, SKRect.Create(0, 0, w, h), SKRect.Create(left + 1, top + 1, w, h), Exact, copy);
+        canvas.DrawImage(image, SKRect.Create(0, 0, w, 1), SKRect.Create(left + 1, top, w, 1), Exact, copy);
+        canvas.DrawImage(image, SKRect.Create(0, h - 1, w, 1), SKRect.Create(left + 1, top + h + 1, w, 1), Exact, copy);
+        canvas.DrawImage(image, SKRect.Create(0, 0, 1, h), SKRect.Create(left, top + 1, 1, h), Exact, copy);
+        canvas.DrawImage(image, SKRect.Create(w - 1, 0, 1, h), SKRect.Create(left + w + 1, top + 1, 1, h), Exact, copy);
+        canvas.DrawImage(image, SKRect.Create(0, 0, 1, 1), SKRect.Create(left, top, 1, 1), Exact, copy);
+        canvas.DrawImage(image, SKRect.Create(w - 1, 0, 1, 1), SKRect.Create(left + w + 1, top, 1, 1), Exact, copy);
+        canvas.DrawImage(image, SKRect.Create(0, h - 1, 1, 1), SKRect.Create(left, top + h + 1, 1, 1), Exact, copy);
+        canvas.DrawImage(image, SKRect.Create(w - 1, h - 1, 1, 1), SKRect.Create(left + w + 1, top + h + 1, 1, 1), Exact, copy);
+    }
+
     private static SKImage Draw(List<(SpriteAsset Sprite, int X, int Y)> placed, int width, int height)
     {
         var info = new SKImageInfo(width, height, SKImageInfo.PlatformColorType, SKAlphaType.Premul);
@@ -66,21 +81,7 @@ public static class SpriteAtlas
         var canvas = surface.Canvas;
         canvas.Clear(SKColors.Transparent);
         using var copy = new SKPaint { BlendMode = SKBlendMode.Src };
-        foreach (var (sprite, x, y) in placed)
-        {
-            var image = sprite.Image;
-            int w = image.Width, h = image.Height, left = x + Gutter - 1, top = y + Gutter - 1;
-            // The picture and its edges stretched one pixel outwards (corners from the corner pixels).
-            canvas.DrawImage(image, SKRect.Create(0, 0, w, h), SKRect.Create(left + 1, top + 1, w, h), Exact, copy);
-            canvas.DrawImage(image, SKRect.Create(0, 0, w, 1), SKRect.Create(left + 1, top, w, 1), Exact, copy);
-            canvas.DrawImage(image, SKRect.Create(0, h - 1, w, 1), SKRect.Create(left + 1, top + h + 1, w, 1), Exact, copy);
-            canvas.DrawImage(image, SKRect.Create(0, 0, 1, h), SKRect.Create(left, top + 1, 1, h), Exact, copy);
-            canvas.DrawImage(image, SKRect.Create(w - 1, 0, 1, h), SKRect.Create(left + w + 1, top + 1, 1, h), Exact, copy);
-            canvas.DrawImage(image, SKRect.Create(0, 0, 1, 1), SKRect.Create(left, top, 1, 1), Exact, copy);
-            canvas.DrawImage(image, SKRect.Create(w - 1, 0, 1, 1), SKRect.Create(left + w + 1, top, 1, 1), Exact, copy);
-            canvas.DrawImage(image, SKRect.Create(0, h - 1, 1, 1), SKRect.Create(left, top + h + 1, 1, 1), Exact, copy);
-            canvas.DrawImage(image, SKRect.Create(w - 1, h - 1, 1, 1), SKRect.Create(left + w + 1, top + h + 1, 1, 1), Exact, copy);
-        }
+        foreach (var (sprite, x, y) in placed) DrawWithEdges(canvas, sprite.Image, x, y, copy);
         var atlas = surface.Snapshot();
         foreach (var (sprite, x, y) in placed) sprite.PlaceInAtlas(atlas, SKRect.Create(x + Gutter, y + Gutter, sprite.Width, sprite.Height));
         return atlas;

@@ -84,14 +84,23 @@ public sealed class SoundManager : Component, IGameSoundSwitch
         return source;
     }
 
-    /// <summary>Loads the music tracks once (a missing one stays empty); always true.</summary>
+    private static readonly BGMSound[] MusicTracks = [BGMSound.LOBBY, BGMSound.MINIGAME, BGMSound.std_mine_unit_bg];
+
+    /// <summary>
+    /// Readies the music tracks; each is loaded when first played (a missing one stays empty), so
+    /// a first start, which makes the music on other cores meanwhile, does not wait for it at the
+    /// logo. Always true.
+    /// </summary>
     public bool InitializeBGM()
     {
-        if (initBGM) return true;
-        foreach (var track in new[] { BGMSound.LOBBY, BGMSound.MINIGAME, BGMSound.std_mine_unit_bg })
-            bgms[track] = Common.ResourceLoad(BgmFolder + track) as AudioClip;
         initBGM = true;
         return true;
+    }
+
+    private AudioClip? Track(BGMSound track)
+    {
+        if (bgms.TryGetValue(track, out var clip) || Array.IndexOf(MusicTracks, track) < 0) return clip;
+        return bgms[track] = Common.ResourceLoad(BgmFolder + track) as AudioClip;
     }
 
     /// <summary>Changes the music with a fade out of the old track and a fade in of the new one; the playing track is left alone.</summary>
@@ -103,7 +112,7 @@ public sealed class SoundManager : Component, IGameSoundSwitch
         if (source.Clip is not null && source.IsPlaying && source.Clip.Name == bgmSound.ToString()) return;
         changeBGM = bgmSound;
         isChangeBGM = true;
-        var clip = bgms.GetValueOrDefault(bgmSound);
+        var clip = Track(bgmSound);
         if (source.IsPlaying || clip is null)
         {
             isFadeOut = true;
@@ -129,7 +138,7 @@ public sealed class SoundManager : Component, IGameSoundSwitch
         if (isFadeOut)
         {
             source.Volume -= source.Volume * t;
-            if (source.Volume == 0f && bgms.GetValueOrDefault(changeBGM) is { } next)
+            if (source.Volume == 0f && Track(changeBGM) is { } next)
             {
                 fadeTime = 0f;
                 isFadeOut = false;
