@@ -1,4 +1,6 @@
+using System.Globalization;
 using Davozodez.Engine.Core;
+using Davozodez.Engine.UI;
 using Davozodez.Game.Tests.Menus;
 
 namespace Davozodez.Game.Tests.InGame;
@@ -18,6 +20,25 @@ public class RequiredPathTests
         using var game = new MenuGame();
         var (root, paths) = Open(game, screen);
         foreach (var path in paths) ObjectPath.Require(root, path);
+    }
+
+    [Fact]
+    public void Each_copied_worker_row_fills_its_own_widgets()
+    {
+        using var game = new MenuGame();
+        game.Open(1);
+        game.RunFor(0.2);
+
+        Assert.True(game.Units.unitLists.Count > 1);
+        foreach (var row in game.Units.unitLists)
+        {
+            var view = row.GetComponent<UnitRowView>()!;
+            var controller = row.GetComponent<UnitUpgradeListItemController>()!;
+            Assert.Same(controller.view, view);
+            Assert.Same(view.Level, game.Find(row.GetComponent<UIWidget>()!, "Icon/Level").GetComponent<UILabel>());
+            Assert.Equal("Worker_" + controller.unitData!.index.ToString(CultureInfo.InvariantCulture),
+                game.Find(row.GetComponent<UIWidget>()!, "Icon").GetComponent<UISprite>()!.SpriteName);
+        }
     }
 
     private static (GameObject Root, string[] Paths) Open(MenuGame game, string screen)
