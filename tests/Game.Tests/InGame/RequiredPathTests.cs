@@ -11,7 +11,7 @@ namespace Davozodez.Game.Tests.InGame;
 /// </summary>
 public class RequiredPathTests
 {
-    public static TheoryData<string> Screens => ["workers"];
+    public static TheoryData<string> Screens => ["workers", "drill"];
 
     [Theory]
     [MemberData(nameof(Screens))]
@@ -41,6 +41,23 @@ public class RequiredPathTests
         }
     }
 
+    [Fact]
+    public void Each_copied_drill_row_fills_its_own_widgets()
+    {
+        using var game = new MenuGame();
+        game.Open(2);
+        game.RunFor(0.2);
+
+        Assert.True(game.Drill.drillListItems.Count > 1);
+        foreach (var row in game.Drill.drillListItems)
+        {
+            var view = row.GetComponent<DrillRowView>()!;
+            Assert.Same(row.view, view);
+            Assert.Same(view.UpgradePrice, game.Find(row, "OnUpgradeButton/CoinLabel").GetComponent<UILabel>());
+            Assert.Same(view.Icon, game.Find(row, "Icon").GetComponent<UISprite>());
+        }
+    }
+
     private static (GameObject Root, string[] Paths) Open(MenuGame game, string screen)
     {
         switch (screen)
@@ -49,6 +66,10 @@ public class RequiredPathTests
                 game.Open(1);
                 game.RunFor(0.2);
                 return (game.Units.GameObject, UnitUpgradeMenuController.TutorialButtonPaths);
+            case "drill":
+                game.Open(2);
+                game.RunFor(0.2);
+                return (game.Drill.GameObject, [DrillUpgradeMenuController.TutorialUpgradeButtonPath]);
             default:
                 throw new ArgumentOutOfRangeException(nameof(screen), screen, null);
         }
