@@ -11,7 +11,7 @@ namespace Davozodez.Game.Tests.InGame;
 /// </summary>
 public class RequiredPathTests
 {
-    public static TheoryData<string> Screens => ["workers", "drill"];
+    public static TheoryData<string> Screens => ["main", "workers", "drill"];
 
     [Theory]
     [MemberData(nameof(Screens))]
@@ -62,6 +62,8 @@ public class RequiredPathTests
     {
         switch (screen)
         {
+            case "main":
+                return (game.Manager.bottomAnchor!, TutorialController.MainScreenPaths);
             case "workers":
                 game.Open(1);
                 game.RunFor(0.2);
