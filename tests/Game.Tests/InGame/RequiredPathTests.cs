@@ -11,7 +11,7 @@ namespace Davozodez.Game.Tests.InGame;
 /// </summary>
 public class RequiredPathTests
 {
-    public static TheoryData<string> Screens => ["main", "workers", "drill"];
+    public static TheoryData<string> Screens => ["main", "storage", "workers", "drill"];
 
     [Theory]
     [MemberData(nameof(Screens))]
@@ -64,6 +64,10 @@ public class RequiredPathTests
         {
             case "main":
                 return (game.Manager.bottomAnchor!, TutorialController.MainScreenPaths);
+            case "storage":
+                game.Open(0);
+                game.RunFor(0.2);
+                return (game.Sell.GameObject, [SellStonMenuController.TutorialSellAllPath]);
             case "workers":
                 game.Open(1);
                 game.RunFor(0.2);
