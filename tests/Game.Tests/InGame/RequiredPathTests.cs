@@ -11,15 +11,17 @@ namespace Davozodez.Game.Tests.InGame;
 /// </summary>
 public class RequiredPathTests
 {
-    public static TheoryData<string> Screens => ["main", "storage", "workers", "drill"];
+    public static TheoryData<string> Screens => ["main", "world", "storage", "workers", "drill"];
 
     [Theory]
     [MemberData(nameof(Screens))]
     public void Every_path_looked_up_at_run_time_resolves(string screen)
     {
         using var game = new MenuGame();
-        var (root, paths) = Open(game, screen);
-        foreach (var path in paths) ObjectPath.Require(root, path);
+        var checks = Open(game, screen).ToList();
+        Assert.NotEmpty(checks);
+        foreach (var (root, paths) in checks)
+            foreach (var path in paths) ObjectPath.Require(root, path);
     }
 
     [Fact]
@@ -58,24 +60,36 @@ public class RequiredPathTests
         }
     }
 
-    private static (GameObject Root, string[] Paths) Open(MenuGame game, string screen)
+    private static IEnumerable<(GameObject Root, string[] Paths)> Open(MenuGame game, string screen)
     {
         switch (screen)
         {
             case "main":
-                return (game.Manager.bottomAnchor!, TutorialController.MainScreenPaths);
+                yield return (game.Manager.bottomAnchor!, TutorialController.MainScreenPaths);
+                break;
+            case "world":
+                var slice = game.Manager.floorGroundConts[0];
+                yield return (slice.GameObject, [CaveGroundController.NumberPath]);
+                foreach (var ground in slice.defaultGrounds) yield return (ground!, CaveGroundController.GroundModelPaths);
+                yield return (slice.chestObject!, CaveGroundController.ChestPaths);
+                foreach (var effect in new[] { CaveGroundController.RewardDiaEffectPath, CaveGroundController.RewardCoinEffectPath })
+                    yield return ((GameObject)Common.ResourceLoad(effect)!, [CaveGroundController.RewardLabelPath]);
+                break;
             case "storage":
                 game.Open(0);
                 game.RunFor(0.2);
-                return (game.Sell.GameObject, [SellStonMenuController.TutorialSellAllPath]);
+                yield return (game.Sell.GameObject, [SellStonMenuController.TutorialSellAllPath]);
+                break;
             case "workers":
                 game.Open(1);
                 game.RunFor(0.2);
-                return (game.Units.GameObject, UnitUpgradeMenuController.TutorialButtonPaths);
+                yield return (game.Units.GameObject, UnitUpgradeMenuController.TutorialButtonPaths);
+                break;
             case "drill":
                 game.Open(2);
                 game.RunFor(0.2);
-                return (game.Drill.GameObject, [DrillUpgradeMenuController.TutorialUpgradeButtonPath]);
+                yield return (game.Drill.GameObject, [DrillUpgradeMenuController.TutorialUpgradeButtonPath]);
+                break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(screen), screen, null);
         }
