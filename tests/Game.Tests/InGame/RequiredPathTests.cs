@@ -11,7 +11,7 @@ namespace Davozodez.Game.Tests.InGame;
 /// </summary>
 public class RequiredPathTests
 {
-    public static TheoryData<string> Screens => ["main", "world", "storage", "workers", "drill"];
+    public static TheoryData<string> Screens => ["main", "world", "storage", "workers", "drill", "research"];
 
     [Theory]
     [MemberData(nameof(Screens))]
@@ -89,6 +89,9 @@ public class RequiredPathTests
                 game.Open(2);
                 game.RunFor(0.2);
                 yield return (game.Drill.GameObject, [DrillUpgradeMenuController.TutorialUpgradeButtonPath]);
+                break;
+            case "research":
+                yield return (game.Manager.researchController!.mainViewObject[1]!, ResearchController.MiningViewHighlightPaths);
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(screen), screen, null);
