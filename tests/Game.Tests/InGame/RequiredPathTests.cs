@@ -72,6 +72,7 @@ public class RequiredPathTests
                 yield return (slice.GameObject, [CaveGroundController.NumberPath]);
                 foreach (var ground in slice.defaultGrounds) yield return (ground!, CaveGroundController.GroundModelPaths);
                 yield return (slice.chestObject!, CaveGroundController.ChestPaths);
+                yield return ((GameObject)Common.ResourceLoad(StoneMountController.TouchStoneEffectPath)!, StoneMountController.TouchStoneEffectPaths);
                 foreach (var effect in new[] { CaveGroundController.RewardDiaEffectPath, CaveGroundController.RewardCoinEffectPath })
                     yield return ((GameObject)Common.ResourceLoad(effect)!, [CaveGroundController.RewardLabelPath]);
                 break;
