@@ -11,7 +11,7 @@ namespace Davozodez.Game.Tests.InGame;
 /// </summary>
 public class RequiredPathTests
 {
-    public static TheoryData<string> Screens => ["main", "world", "storage", "workers", "drill", "research"];
+    public static TheoryData<string> Screens => ["main", "world", "templates", "storage", "workers", "drill", "research"];
 
     [Theory]
     [MemberData(nameof(Screens))]
@@ -72,6 +72,9 @@ public class RequiredPathTests
                 yield return (slice.GameObject, [CaveGroundController.NumberPath]);
                 foreach (var ground in slice.defaultGrounds) yield return (ground!, CaveGroundController.GroundModelPaths);
                 yield return (slice.chestObject!, CaveGroundController.ChestPaths);
+                break;
+            case "templates":
+                yield return ((GameObject)Common.ResourceLoad(TotalDataDialogController.StoneTemplatePath)!, TotalDataDialogController.StoneRowPaths);
                 yield return ((GameObject)Common.ResourceLoad(StoneMountController.TouchStoneEffectPath)!, StoneMountController.TouchStoneEffectPaths);
                 foreach (var effect in new[] { CaveGroundController.RewardDiaEffectPath, CaveGroundController.RewardCoinEffectPath })
                     yield return ((GameObject)Common.ResourceLoad(effect)!, [CaveGroundController.RewardLabelPath]);
