@@ -68,7 +68,7 @@ public sealed class FullScreenAdInGameTests : IDisposable
     {
         var close = Network.CloseButtonRect;
         Assert.True(close.Height > 0);
-        game.Headless.Tap(OverlayPointer.ToPointer(game.Application.Host, new SkiaSharp.SKPoint(close.MidX, close.MidY)));
+        game.Tap(OverlayPointer.ToPointer(game.Application.Host, new SkiaSharp.SKPoint(close.MidX, close.MidY)));
         Run(1);
         Assert.Null(Network.Showing);
     }

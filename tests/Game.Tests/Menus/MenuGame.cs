@@ -51,13 +51,13 @@ internal sealed class MenuGame : IDisposable
     /// <summary>Taps the middle of a widget on the screen.</summary>
     public void Tap(GameObject target)
     {
-        Game.Headless.Tap(target.GetComponent<UIWidget>()!.ScreenCenter);
+        Game.Tap(target);
         Step();
     }
 
-    public void Press(GameObject target) => Game.Headless.PointerDown(target.GetComponent<UIWidget>()!.ScreenCenter);
+    public void Press(GameObject target) => Game.Press(target);
 
-    public void Release(GameObject target) => Game.Headless.PointerUp(target.GetComponent<UIWidget>()!.ScreenCenter);
+    public void Release(GameObject target) => Game.Release(target);
 
     public void Dispose()
     {

@@ -19,7 +19,7 @@ public class ScreenTapTests
         game.Headless.RunFor(1);
         var button = manager.bottomAnchor!.Transform.Find("Buttons/" + name)!.GameObject.GetComponent<UIWidget>()!;
 
-        game.Headless.Tap(button.ScreenCenter);
+        game.Tap(button.ScreenCenter);
         game.Headless.RunFor(0.5);
 
         Assert.True(manager.menus[tab]!.ActiveSelf, $"Tab {tab} is covered by '{manager.uiRoot?.WidgetAt(button.ScreenCenter)?.GameObject.Name}'.");
@@ -36,7 +36,7 @@ public class ScreenTapTests
         var manager = InGameGame.Enter(game, InGameGame.PastTutorial);
         InGameGame.RunUntilPlay(game, manager);
         game.Headless.RunFor(1);
-        game.Headless.Tap(manager.ingameUI!.Transform.Find(opener)!.GameObject.GetComponent<UIWidget>()!.ScreenCenter);
+        game.Tap(manager.ingameUI!.Transform.Find(opener)!.GameObject);
         game.Headless.RunFor(1);
         var root = manager.uiRoot!;
         // The longest list shown: the one a player scrolls.
@@ -74,7 +74,7 @@ public class ScreenTapTests
         var point = manager.MainCamera!.WorldToScreenPoint(manager.angelObjectGroup!.Transform.Position);
         var tap = new System.Numerics.Vector2(point.X, point.Y);
 
-        game.Headless.Tap(tap);
+        game.Tap(tap);
         game.Headless.RunFor(0.5);
 
         Assert.True(manager.minigame_0_group!.ActiveSelf, $"The entrance is covered by '{manager.uiRoot?.WidgetAt(tap)?.GameObject.Name}'.");

@@ -21,7 +21,7 @@ internal sealed class SettingsStage : InGameStage
     public void Tap(string path)
     {
         var widget = Find(path).GetComponent<UIWidget>()!;
-        Game.Headless.Tap(widget.ScreenCenter);
+        Game.Tap(widget.ScreenCenter);
         Game.Headless.Step();
     }
 

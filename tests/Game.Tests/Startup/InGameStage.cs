@@ -42,7 +42,7 @@ internal class InGameStage : IDisposable
     /// <summary>Taps a widget's object where the player sees it, then lets a frame pass.</summary>
     public void Tap(GameObject target)
     {
-        Game.Headless.Tap(target.GetComponent<UIWidget>()!.ScreenCenter);
+        Game.Tap(target);
         Step();
     }
 

@@ -30,8 +30,7 @@ internal sealed class TutorialStage(TestGame game)
 
     public void Tap(GameObject target)
     {
-        var widget = target.GetComponent<UIWidget>() ?? target.GetComponentInChildren<UIWidget>()!;
-        Game.Headless.Tap(widget.ScreenCenter);
+        Game.Tap(target);
         Game.Headless.Step();
     }
 
@@ -51,13 +50,7 @@ internal sealed class TutorialStage(TestGame game)
         // Between the bottom bar and the top bar, where the press reaches the mine (screen y grows upwards).
         for (var i = 0; i < 6 && !Manager.isFollowLastFloor; i++)
         {
-            Game.Headless.PointerDown(new Vector2(width / 2f, height * 0.3f));
-            for (var k = 1; k <= 8; k++)
-            {
-                Game.Headless.PointerMove(new Vector2(width / 2f, height * (0.3f + 0.06f * k)));
-                Game.Headless.Step();
-            }
-            Game.Headless.PointerUp(new Vector2(width / 2f, height * 0.78f));
+            Game.Drag(new Vector2(width / 2f, height * 0.3f), new Vector2(width / 2f, height * 0.78f), moves: 8, settleFrames: 1);
             Game.Headless.Step();
         }
         Assert.True(Manager.isFollowLastFloor, "Dragging did not bring the view down to the drill.");
