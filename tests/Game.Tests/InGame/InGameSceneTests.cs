@@ -380,11 +380,11 @@ public sealed class InGameSceneTests
     [Fact]
     public void The_research_entrance_that_a_floor_opens_lets_the_player_in_and_stays_open_after_a_restart()
     {
-        using var stage = new InGameStage();
+        using var stage = new GameStage();
         InGameGame.RunUntilPlay(stage.Game, stage.Manager);
         var data = GameDataBase.GetInstance();
         var first = Math.Min(data.showStoneExchange, Math.Min(data.showMiningResearch, data.showSpecialResearch));
-        stage.User.currentFloor = first - 1;
+        stage.Record.currentFloor = first - 1;
         stage.Manager.OnAddFloor();
         stage.Step();
         Assert.False(stage.Manager.researchLockGroup!.ActiveInHierarchy);

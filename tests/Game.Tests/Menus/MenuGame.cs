@@ -22,7 +22,7 @@ internal sealed class MenuGame : IDisposable
 
     public TestGame Game { get; }
     public InGameManager Manager { get; }
-    public UserInfo User => Common.mainUserInfo!;
+    public UserInfo Record => Common.mainUserInfo!;
     public GameHost Host => Game.Application.Host;
 
     public DrillUpgradeMenuController Drill => Manager.drillMenu!;

@@ -6,11 +6,10 @@ using Davozodez.Game.Tests.Startup;
 namespace Davozodez.Game.Tests.Settings;
 
 /// <summary>A whole game in the in-game scene, with helpers to find, tap and read its screens.</summary>
-internal sealed class SettingsStage : InGameStage
+internal sealed class SettingsStage : GameStage
 {
-    public SettingsStage() => RunFor(0.5);
+    public SettingsStage() : base(intro: true) => RunFor(0.5);
 
-    public UserInfo Record => User;
 
     public GameObject Find(string path) => Host.Scenes.Find("UI Root")!.Transform.Find(path)?.GameObject
         ?? throw new InvalidOperationException("Nothing at " + path);

@@ -13,7 +13,7 @@ public sealed class PromotionPopupTests : IDisposable
     public void After_a_language_restart_the_popup_waits_for_the_main_screen()
     {
         Prefs.SetBoolean(PrefsKeys.isFirstPlay, false);
-        game.User.SaveData();
+        game.Record.SaveData();
         Prefs.SetString(PrefsKeys.Language, LanguageType.German.ToString());
         GameManager.Instance.GameRestart();
         var headless = game.Game.Headless;
