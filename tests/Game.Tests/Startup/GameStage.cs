@@ -24,16 +24,18 @@ internal class GameStage : IDisposable
 {
     private readonly StagePlayer player;
     private readonly bool intro;
+    private readonly bool ownsGame;
 
     /// <param name="player">Who plays; past the tutorial unless given.</param>
     /// <param name="prepare">Sees the hub and the record before the scene's first frame, after the player is set.</param>
     /// <param name="intro">True keeps the scene's opening intro for a player past the tutorial: the scene is not in play until the intro and the ad start-up are through.</param>
-    /// <param name="game">A game a test started with its own options; null for a new default one. The stage disposes it.</param>
+    /// <param name="game">A game a test started with its own options, left for the test to dispose; null for a new default one.</param>
     public GameStage(StagePlayer? player = null, int width = 540, int height = 960, Action<InGameManager, UserInfo>? prepare = null,
         bool intro = false, TestGame? game = null)
     {
         this.player = player ?? StagePlayer.PastTheTutorial;
         this.intro = intro;
+        ownsGame = game is null;
         Game = game ?? new TestGame(width: width, height: height);
         Enter(prepare);
     }
@@ -93,9 +95,12 @@ internal class GameStage : IDisposable
 
     public void Capture(string path) => Game.Headless.CaptureToFile(path);
 
+    /// <summary>Binds the stage to the in-game scene running now, after a restart the test made itself.</summary>
+    public void Rebind() => Manager = InGameManager._instance ?? Host.Scenes.FindObjectOfType<InGameManager>(includeInactive: true)!;
+
     public void Dispose()
     {
-        Game.Dispose();
+        if (ownsGame) Game.Dispose();
     }
 
     private void Enter(Action<InGameManager, UserInfo>? prepare)
