@@ -1,5 +1,4 @@
 using Davozodez.Engine.UI;
-using Davozodez.Game.Tests.InGame;
 using Davozodez.Game.Tests.Startup;
 using Davozodez.Platform.Ads;
 using Davozodez.Platform.Overlays;
@@ -19,16 +18,15 @@ public sealed class FullScreenAdInGameTests : IDisposable
     {
         File.WriteAllText(Path.Combine(folder, "settings.json"), $"{{\"AdFillRate\": \"1\", \"AdCountdownSeconds\": \"{Countdown}\"}}");
         game = new TestGame(folder, desktopServices: true);
-        manager = InGameGame.Enter(game, (m, record) =>
+        var stage = new GameStage(StagePlayer.OnFloor(20), prepare: (_, record) =>
         {
-            InGameGame.PastTutorial(m, record);
-            record.currentFloor = 20;
             record.storageLevel = 60;
             record.SetEquipUnit(0, 0);
             record.SetUnitLevel(0, 30);
             record.gameOffTime = StoredDate.NoRewardPending;
-        });
-        InGameGame.RunUntilPlay(game, manager);
+        }, game: game);
+        manager = stage.Manager;
+        stage.RunUntilPlay();
         AppLovinManager.instance.Initialize(null);
         Run(2);
         AppLovinManager.instance.SetAdsUnits();

@@ -1,4 +1,3 @@
-using Davozodez.Game.Tests.InGame;
 using Davozodez.Game.Tests.Startup;
 using Davozodez.Platform.GameServices;
 using Davozodez.Platform.Overlays;
@@ -17,7 +16,7 @@ public sealed class GameServicesInGameTests : IDisposable
     {
         var game = new TestGame(folder, desktopServices: true);
         // With the intro, as every start shows it: the kit's runtime starts on the way into play.
-        manager = InGameGame.Enter(game, (_, record) => record.tutorialClearIndex = 5);
+        manager = new GameStage(intro: true, game: game).Manager;
         var hub = manager;
         Assert.True(game.Headless.RunUntil(() => hub.sceneState == SceneState.Play, 30), $"The scene stayed in {hub.sceneState}.");
         game.Headless.RunFor(1);
