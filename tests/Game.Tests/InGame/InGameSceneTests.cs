@@ -168,8 +168,9 @@ public sealed class InGameSceneTests
     public void A_tap_on_the_drill_or_the_same_worker_opens_its_menu_only_when_press_and_release_are_close(float moved, string pressed, string released, bool drillMenu, bool unitMenu)
     {
         using var game = new TestGame();
-        var manager = new GameStage(game: game).Manager;
-        InGameGame.ScrollToDrill(game, manager);
+        var stage = new GameStage(game: game);
+        var manager = stage.Manager;
+        stage.ScrollToDrill();
         var host = game.Application.Host;
         var camera = manager.MainCamera!;
         // Two worker targets side by side and the drill below them, in the middle of the view.

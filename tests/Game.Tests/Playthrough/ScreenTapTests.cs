@@ -1,5 +1,4 @@
 using Davozodez.Engine.UI;
-using Davozodez.Game.Tests.InGame;
 using Davozodez.Game.Tests.Startup;
 
 namespace Davozodez.Game.Tests.Playthrough;
@@ -14,8 +13,9 @@ public class ScreenTapTests
     public void A_tap_on_a_bottom_bar_tab_opens_its_menu(int tab, string name)
     {
         using var game = new TestGame();
-        var manager = InGameGame.Enter(game, InGameGame.PastTutorial);
-        InGameGame.RunUntilPlay(game, manager);
+        var stage = new GameStage(game: game);
+        var manager = stage.Manager;
+        stage.RunUntilPlay();
         game.Headless.RunFor(1);
         var button = manager.bottomAnchor!.Transform.Find("Buttons/" + name)!.GameObject.GetComponent<UIWidget>()!;
 
@@ -33,8 +33,9 @@ public class ScreenTapTests
     public void The_wheel_over_a_menus_list_scrolls_that_list_and_leaves_the_cave_still(string opener)
     {
         using var game = new TestGame();
-        var manager = InGameGame.Enter(game, InGameGame.PastTutorial);
-        InGameGame.RunUntilPlay(game, manager);
+        var stage = new GameStage(game: game);
+        var manager = stage.Manager;
+        stage.RunUntilPlay();
         game.Headless.RunFor(1);
         game.Tap(manager.ingameUI!.Transform.Find(opener)!.GameObject);
         game.Headless.RunFor(1);
@@ -64,12 +65,9 @@ public class ScreenTapTests
     public void A_tap_on_the_mini_game_entrance_over_the_surface_opens_the_mini_game()
     {
         using var game = new TestGame();
-        var manager = InGameGame.Enter(game, (m, record) =>
-        {
-            InGameGame.PastTutorial(m, record);
-            record.currentFloor = m.minigameOpenFloor;
-        });
-        InGameGame.RunUntilPlay(game, manager);
+        var stage = new GameStage(prepare: (m, record) => record.currentFloor = m.minigameOpenFloor, game: game);
+        var manager = stage.Manager;
+        stage.RunUntilPlay();
         game.Headless.RunFor(1);
         var point = manager.MainCamera!.WorldToScreenPoint(manager.angelObjectGroup!.Transform.Position);
         var tap = new System.Numerics.Vector2(point.X, point.Y);
@@ -87,12 +85,9 @@ public class ScreenTapTests
     public void A_press_on_a_world_object_bounces_that_object_and_never_the_whole_mine(Pressed pressed)
     {
         using var game = new TestGame();
-        var manager = InGameGame.Enter(game, (m, record) =>
-        {
-            InGameGame.PastTutorial(m, record);
-            record.currentFloor = m.minigameOpenFloor;
-        });
-        InGameGame.RunUntilPlay(game, manager);
+        var stage = new GameStage(prepare: (m, record) => record.currentFloor = m.minigameOpenFloor, game: game);
+        var manager = stage.Manager;
+        stage.RunUntilPlay();
         game.Headless.RunFor(1);
         var world = game.Application.Host.Scenes.Active.Find("World")!;
         var target = pressed == Pressed.MiniGameLamp ? manager.angelObjectGroup! : manager.drillerObject!;

@@ -7,6 +7,7 @@ namespace Davozodez.Game.Tests.Startup;
 /// <summary>Who plays on a stage: a new player, one past the first-run tutorial, or one past it on a given floor.</summary>
 internal readonly record struct StagePlayer(bool PastTutorial, int? Floor)
 {
+    /// <summary>The record as the game reads it from its folder: a new player on a fresh one.</summary>
     public static StagePlayer New => new(false, null);
 
     /// <summary>Past the first-run tutorial (which holds every dialog back), the scene straight in play without its intro.</summary>
@@ -62,7 +63,27 @@ internal class GameStage : IDisposable
     public void RunFor(double seconds) => Game.Headless.RunFor(seconds);
 
     /// <summary>Runs until the scene is in play, answering the ad service's start-up when it is asked.</summary>
-    public void RunUntilPlay(double timeoutSeconds = 20) => InGame.InGameGame.RunUntilPlay(Game, Manager, timeoutSeconds);
+    public void RunUntilPlay(double timeoutSeconds = 20)
+    {
+        var manager = Manager;
+        Assert.True(Game.Headless.RunUntil(() =>
+        {
+            if (manager.sceneState == SceneState.AgreeCheck && Game.Ads.InitializeCount > 0) Game.Ads.CompleteStartup(false);
+            return manager.sceneState == SceneState.Play;
+        }, timeoutSeconds), $"The scene stayed in {manager.sceneState}.");
+    }
+
+    /// <summary>Turns the mouse wheel over the mine until the view follows the drill, as a player scrolls down from the surface the game opens on.</summary>
+    public void ScrollToDrill()
+    {
+        Game.Headless.PointerMove(new Vector2(Host.Screen.Width / 2f, Host.Screen.Height / 2f));
+        for (var notch = 0; notch < 40 && !Manager.isFollowLastFloor; notch++)
+        {
+            Host.Input.TurnWheel(-1f);
+            Game.Headless.Step();
+        }
+        Assert.True(Manager.isFollowLastFloor, "The wheel did not bring the view down to the drill.");
+    }
 
     /// <summary>Taps a widget's object where the player sees it, then lets a frame pass.</summary>
     public void Tap(GameObject target)
@@ -103,15 +124,33 @@ internal class GameStage : IDisposable
         if (ownsGame) Game.Dispose();
     }
 
+    // Runs until the in-game scene is active, shaping its hub and record before the scene's first frame.
     private void Enter(Action<InGameManager, UserInfo>? prepare)
     {
-        Manager = InGame.InGameGame.Enter(Game, (manager, record) =>
+        void OnLoaded(Scene scene)
         {
-            if (player.PastTutorial) InGame.InGameGame.PastTutorial(manager, record);
+            if (scene.Name != InGameScene.Name) return;
+            var manager = scene.FindAll<InGameManager>(includeInactive: true).Single();
+            var record = Common.mainUserInfo!;
+            if (player.PastTutorial)
+            {
+                manager.isViewIntro = false;
+                record.tutorialClearIndex = 5;
+            }
             if (intro) manager.isViewIntro = true;
             if (player.Floor is { } floor) record.currentFloor = floor;
             prepare?.Invoke(manager, record);
-        });
+        }
+        Host.Scenes.SceneLoaded += OnLoaded;
+        try
+        {
+            Game.RunUntilInGame();
+        }
+        finally
+        {
+            Host.Scenes.SceneLoaded -= OnLoaded;
+        }
+        Manager = InGameManager._instance!;
         Game.Headless.Step();
     }
 }
