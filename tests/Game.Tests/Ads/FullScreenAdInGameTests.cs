@@ -98,7 +98,7 @@ public sealed class FullScreenAdInGameTests : IDisposable
         Run(0.5);
         var button = manager.sellStoneMenu!.Transform.Find("WagonGroup/OnUpgradeButton")!.GameObject.GetComponent<UIWidget>()!;
         var start = Common.mainUserInfo.storageLevel;
-        game.Headless.PointerDown(button.ScreenCenter);
+        game.Press(button.ScreenCenter);
         Run(1.25);
         Assert.True(Common.mainUserInfo.storageLevel > start);
 
@@ -109,7 +109,7 @@ public sealed class FullScreenAdInGameTests : IDisposable
         Run(Countdown);
         CloseTheAd();
         Run(2);
-        game.Headless.PointerUp(button.ScreenCenter);
+        game.Release(button.ScreenCenter);
         Run(0.5);
 
         Assert.Equal(level, Common.mainUserInfo.storageLevel);

@@ -197,8 +197,8 @@ public sealed class InGameSceneTests
         var from = Screen(targets[pressed]);
         var to = pressed == released ? from + new Vector2(moved, 0) : Screen(targets[released]);
 
-        game.Headless.PointerDown(from);
-        game.Headless.PointerUp(to);
+        game.Press(from);
+        game.Release(to);
 
         Assert.Equal(drillMenu, manager.drillMenu!.GameObject.ActiveSelf);
         Assert.Equal(unitMenu, manager.unitMenu!.GameObject.ActiveSelf);
@@ -214,9 +214,9 @@ public sealed class InGameSceneTests
         var manager = new GameStage(game: game).Manager;
         var settings = game.Application.Host.Scenes.Active.Find("UI Root/InGameUI/TopAnchor/SettingButton")!.GetComponent<Engine.UI.UIWidget>()!;
 
-        game.Headless.PointerDown(settings.ScreenCenter);
+        game.Press(settings.ScreenCenter);
         Assert.False(manager.mainCameraTouchCont!.Enabled);
-        game.Headless.PointerUp(settings.ScreenCenter);
+        game.Release(settings.ScreenCenter);
         Assert.True(manager.mainCameraTouchCont.Enabled);
     }
 

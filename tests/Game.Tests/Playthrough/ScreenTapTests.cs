@@ -95,8 +95,8 @@ public class ScreenTapTests
         var from = new System.Numerics.Vector2(point.X, point.Y);
         var to = pressed == Pressed.MiniGameLamp ? from : from + new System.Numerics.Vector2(InGameManager.TapDistance * 2, 0);
 
-        game.Headless.PointerDown(from);
-        game.Headless.PointerUp(to);
+        game.Press(from);
+        game.Release(to);
         game.Headless.Step();
 
         Assert.Equal(System.Numerics.Vector3.One, world.Transform.LocalScale);

@@ -148,7 +148,7 @@ public sealed class ResearchLabTests : IDisposable
         var row = Lab.miningResearchListItems[0];
         var button = row.buyButton!.GetComponent<UIWidget>()!;
 
-        game.Game.Headless.PointerDown(button.ScreenCenter);
+        game.Game.Press(button.ScreenCenter);
         game.RunFor(1.5);
 
         Assert.Equal(3, game.Record.miningResearchLevel[0]);
@@ -157,7 +157,7 @@ public sealed class ResearchLabTests : IDisposable
         Assert.Equal("0", Lab.miningResearchPointLabel!.Text);
         Assert.Equal("3", row.needPointLabel!.Text);
         Assert.Equal("6%", row.plusValueLabel!.Text);
-        game.Game.Headless.PointerUp(button.ScreenCenter);
+        game.Game.Release(button.ScreenCenter);
     }
 
     [Fact]
@@ -172,7 +172,7 @@ public sealed class ResearchLabTests : IDisposable
         var row = Lab.specialResearchListItems[1];
         var button = row.buyButton!.GetComponent<UIWidget>()!;
 
-        game.Game.Headless.PointerDown(button.ScreenCenter);
+        game.Game.Press(button.ScreenCenter);
         game.RunFor(2);
 
         Assert.Equal(3, game.Record.specialResearchLevel[1]);

@@ -105,23 +105,29 @@ public sealed class TestGame : IDisposable
 
     public void Tap(Component target) => Tap(target.GameObject);
 
+    /// <summary>A finger put down on a screen point and held, one frame.</summary>
+    public void Press(Vector2 point) => Headless.PointerDown(point);
+
     /// <summary>A finger put down on a widget's object and held, one frame.</summary>
-    public void Press(GameObject target) => Headless.PointerDown(ScreenPoint(target));
+    public void Press(GameObject target) => Press(ScreenPoint(target));
+
+    /// <summary>The held finger lifted at a screen point, one frame.</summary>
+    public void Release(Vector2 point) => Headless.PointerUp(point);
 
     /// <summary>The held finger lifted over a widget's object, one frame.</summary>
-    public void Release(GameObject target) => Headless.PointerUp(ScreenPoint(target));
+    public void Release(GameObject target) => Release(ScreenPoint(target));
 
     /// <summary>A finger drawn in a straight line across the screen: down, a frame for each move, up.</summary>
     /// <param name="settleFrames">Frames held still after each move, as a slower finger.</param>
     public void Drag(Vector2 from, Vector2 to, int moves, int settleFrames = 0)
     {
-        Headless.PointerDown(from);
+        Press(from);
         for (var i = 1; i <= moves; i++)
         {
             Headless.PointerMove(Vector2.Lerp(from, to, i / (float)moves));
             for (var k = 0; k < settleFrames; k++) Headless.Step();
         }
-        Headless.PointerUp(to);
+        Release(to);
     }
 
     public void Dispose()
