@@ -9,15 +9,6 @@ namespace Davozodez.Game.Tests.InGame;
 [StartsFirst]
 public sealed class InGameSceneTests
 {
-    /// <summary>The record as it was last saved, read without making it the live one.</summary>
-    private static UserInfo StoredRecord()
-    {
-        var live = Common.mainUserInfo;
-        new UserInfo().LoadData();
-        var stored = Common.mainUserInfo!;
-        Common.mainUserInfo = live;
-        return stored;
-    }
 
     [Fact]
     public void With_the_intro_the_scene_waits_for_the_ad_service_then_starts_the_services_and_plays()
@@ -91,8 +82,8 @@ public sealed class InGameSceneTests
 
         game.Clock.Advance(TimeSpan.FromSeconds(5));
         game.Headless.Quit();
-        Assert.Equal(StoredDate.FromDate(Common.NowTime), StoredRecord().gameOffTime);
-        Assert.Equal(record.currentFloor, StoredRecord().currentFloor);
+        Assert.Equal(StoredDate.FromDate(Common.NowTime), GameStage.StoredRecord().gameOffTime);
+        Assert.Equal(record.currentFloor, GameStage.StoredRecord().currentFloor);
         // The ended game's hub is not left for whatever runs next in the process.
         Assert.Null(InGameManager._instance);
         Assert.Equal(0, game.Application.Log.ErrorCount);
@@ -332,7 +323,7 @@ public sealed class InGameSceneTests
         game.Headless.ReturnFromBackground();
 
         Assert.Equal(StoredDate.FromDate(departure), Common.mainUserInfo!.gameOffTime);
-        Assert.Equal(StoredDate.FromDate(departure), StoredRecord().gameOffTime);
+        Assert.Equal(StoredDate.FromDate(departure), GameStage.StoredRecord().gameOffTime);
     }
 
     [Fact]
@@ -346,7 +337,7 @@ public sealed class InGameSceneTests
         game.Clock.Advance(TimeSpan.FromMinutes(1));
         game.Headless.GoToBackground();
 
-        Assert.Equal(StoredDate.FromDate(Common.NowTime), StoredRecord().gameOffTime);
+        Assert.Equal(StoredDate.FromDate(Common.NowTime), GameStage.StoredRecord().gameOffTime);
         Assert.True(game.Application.Host.Screen.SleepAllowed);
     }
 

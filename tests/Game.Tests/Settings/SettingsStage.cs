@@ -10,31 +10,15 @@ internal sealed class SettingsStage : GameStage
 {
     public SettingsStage() : base(intro: true) => RunFor(0.5);
 
-
     public GameObject Find(string path) => Host.Scenes.Find("UI Root")!.Transform.Find(path)?.GameObject
         ?? throw new InvalidOperationException("Nothing at " + path);
 
     public UILabel Label(string path) => Find(path).GetComponent<UILabel>()!;
 
     /// <summary>Taps the middle of a widget as a player would, then lets a frame pass.</summary>
-    public void Tap(string path)
-    {
-        var widget = Find(path).GetComponent<UIWidget>()!;
-        Game.Tap(widget.ScreenCenter);
-        Game.Headless.Step();
-    }
+    public void Tap(string path) => Tap(Find(path));
 
     public List<string> Played => ((SilentAudioBackend)AudioSystem.Of(Host).Backend).Played.Select(p => p.ClipName).ToList();
-
-    /// <summary>The record as storage holds it now.</summary>
-    public UserInfo Stored()
-    {
-        var live = Common.mainUserInfo;
-        new UserInfo().LoadData();
-        var stored = Common.mainUserInfo!;
-        Common.mainUserInfo = live;
-        return stored;
-    }
 
     public void OpenSettings()
     {

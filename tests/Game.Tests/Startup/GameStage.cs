@@ -116,6 +116,16 @@ internal class GameStage : IDisposable
 
     public void Capture(string path) => Game.Headless.CaptureToFile(path);
 
+    /// <summary>The record as it was last saved, read without making it the live one.</summary>
+    public static UserInfo StoredRecord()
+    {
+        var live = Common.mainUserInfo;
+        new UserInfo().LoadData();
+        var stored = Common.mainUserInfo!;
+        Common.mainUserInfo = live;
+        return stored;
+    }
+
     /// <summary>Binds the stage to the in-game scene running now, after a restart the test made itself.</summary>
     public void Rebind() => Manager = InGameManager._instance ?? Host.Scenes.FindObjectOfType<InGameManager>(includeInactive: true)!;
 

@@ -37,14 +37,4 @@ internal sealed class TutorialStage(TestGame game, Action<UserInfo>? prepare = n
         }
         Assert.True(Manager.isFollowLastFloor, "Dragging did not bring the view down to the drill.");
     }
-
-    /// <summary>The record as it was last saved, read without making it the live one.</summary>
-    public static UserInfo StoredRecord()
-    {
-        var live = Common.mainUserInfo;
-        new UserInfo().LoadData();
-        var stored = Common.mainUserInfo!;
-        Common.mainUserInfo = live;
-        return stored;
-    }
 }

@@ -169,7 +169,7 @@ public sealed class TutorialTests
         Assert.Contains((2, 3, 3), indexAt);
         Assert.Contains((3, 2, 4), indexAt);
 
-        var stored = TutorialStage.StoredRecord();
+        var stored = GameStage.StoredRecord();
         Assert.Equal(5, stored.tutorialClearIndex);
         Assert.Equal((ulong)database.tutorialClearRewardDia, stored.dia);
         Assert.Equal(coinBeforeEnd + (ulong)database.tutorialClearRewardCoin, stored.coin);
@@ -233,7 +233,7 @@ public sealed class TutorialTests
                 stage.PressNext();
                 game.Headless.RunFor(quitAfter);
                 game.Headless.Quit();
-                var stored = TutorialStage.StoredRecord();
+                var stored = GameStage.StoredRecord();
                 Assert.Equal(storedIndex, stored.tutorialClearIndex);
                 Assert.Equal(paidAtQuit ? start + dia : start, stored.dia);
             }
@@ -247,14 +247,14 @@ public sealed class TutorialTests
                     Assert.True(GameManager.Instance.isTutorial);
                     Assert.Equal((3, 0), stage.Position);
                     PressThrough(stage, Array.FindIndex(FullRun, r => r.Chapter == 3));
-                    Assert.Equal(start + dia, TutorialStage.StoredRecord().dia);
+                    Assert.Equal(start + dia, GameStage.StoredRecord().dia);
                 }
                 else
                 {
                     Assert.False(GameManager.Instance.isTutorial);
                     Assert.False(stage.Tutorial.GameObject.ActiveSelf);
                 }
-                Assert.Equal(5, TutorialStage.StoredRecord().tutorialClearIndex);
+                Assert.Equal(5, GameStage.StoredRecord().tutorialClearIndex);
             }
         }
         finally
@@ -293,7 +293,7 @@ public sealed class TutorialTests
         Assert.Equal((2, 0), stage.Position);
 
         PressThrough(stage, sellAt);
-        Assert.Equal(5, TutorialStage.StoredRecord().tutorialClearIndex);
+        Assert.Equal(5, GameStage.StoredRecord().tutorialClearIndex);
         Assert.False(GameManager.Instance.isTutorial);
         Assert.Equal(0, game.Application.Log.ErrorCount);
     }
