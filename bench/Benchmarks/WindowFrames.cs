@@ -29,6 +29,8 @@ internal static class WindowFrames
         var runs = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 5;
         // "finish" as a fifth argument makes the GPU finish each part, so that the parts show where its drawing goes (and the frames are longer).
         finishEachPart = args.Length > 4 && args[4] == "finish";
+        // As the window does before it opens.
+        NativeHeap.Settle();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(Width, Height, "window frames");
         try

@@ -35,6 +35,7 @@ internal sealed class WindowHost
     /// </summary>
     public static WindowHost Open()
     {
+        NativeHeap.Settle();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Raylib stops its loop while the window is minimised unless it always runs: the game would
         // never see the minimise, so it would neither save nor pay the time away on the return.
