@@ -1,5 +1,4 @@
 using Davozodez.Engine.UI;
-using Davozodez.Game.Tests.InGame;
 using Davozodez.Game.Tests.Startup;
 using Davozodez.Platform.Ads;
 using Davozodez.Platform.Overlays;
@@ -19,16 +18,15 @@ public sealed class FullScreenAdInGameTests : IDisposable
     {
         File.WriteAllText(Path.Combine(folder, "settings.json"), $"{{\"AdFillRate\": \"1\", \"AdCountdownSeconds\": \"{Countdown}\"}}");
         game = new TestGame(folder, desktopServices: true);
-        manager = InGameGame.Enter(game, (m, record) =>
+        var stage = new GameStage(StagePlayer.OnFloor(20), prepare: (_, record) =>
         {
-            InGameGame.PastTutorial(m, record);
-            record.currentFloor = 20;
             record.storageLevel = 60;
             record.SetEquipUnit(0, 0);
             record.SetUnitLevel(0, 30);
             record.gameOffTime = StoredDate.NoRewardPending;
-        });
-        InGameGame.RunUntilPlay(game, manager);
+        }, game: game);
+        manager = stage.Manager;
+        stage.RunUntilPlay();
         AppLovinManager.instance.Initialize(null);
         Run(2);
         AppLovinManager.instance.SetAdsUnits();
@@ -68,7 +66,7 @@ public sealed class FullScreenAdInGameTests : IDisposable
     {
         var close = Network.CloseButtonRect;
         Assert.True(close.Height > 0);
-        game.Headless.Tap(OverlayPointer.ToPointer(game.Application.Host, new SkiaSharp.SKPoint(close.MidX, close.MidY)));
+        game.Tap(OverlayPointer.ToPointer(game.Application.Host, new SkiaSharp.SKPoint(close.MidX, close.MidY)));
         Run(1);
         Assert.Null(Network.Showing);
     }
@@ -100,7 +98,7 @@ public sealed class FullScreenAdInGameTests : IDisposable
         Run(0.5);
         var button = manager.sellStoneMenu!.Transform.Find("WagonGroup/OnUpgradeButton")!.GameObject.GetComponent<UIWidget>()!;
         var start = Common.mainUserInfo.storageLevel;
-        game.Headless.PointerDown(button.ScreenCenter);
+        game.Press(button.ScreenCenter);
         Run(1.25);
         Assert.True(Common.mainUserInfo.storageLevel > start);
 
@@ -111,7 +109,7 @@ public sealed class FullScreenAdInGameTests : IDisposable
         Run(Countdown);
         CloseTheAd();
         Run(2);
-        game.Headless.PointerUp(button.ScreenCenter);
+        game.Release(button.ScreenCenter);
         Run(0.5);
 
         Assert.Equal(level, Common.mainUserInfo.storageLevel);

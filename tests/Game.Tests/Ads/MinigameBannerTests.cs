@@ -1,5 +1,4 @@
 using Davozodez.Engine.UI;
-using Davozodez.Game.Tests.InGame;
 using Davozodez.Game.Tests.Startup;
 using Davozodez.Platform.Ads;
 using SkiaSharp;
@@ -22,11 +21,7 @@ public class MinigameBannerTests
         {
             File.WriteAllText(Path.Combine(folder, "settings.json"), "{\"AdFillRate\": \"1\"}");
             using var game = new TestGame(folder, width: width, height: height, desktopServices: true);
-            var manager = InGameGame.Enter(game, (m, record) =>
-            {
-                InGameGame.PastTutorial(m, record);
-                record.currentFloor = m.minigameOpenFloor;
-            });
+            var manager = new GameStage(prepare: (m, record) => record.currentFloor = m.minigameOpenFloor, game: game).Manager;
             AppLovinManager.instance.Initialize(null);
             game.Headless.RunFor(2);
             AppLovinManager.instance.SetAdsUnits();

@@ -23,7 +23,7 @@ public class RewardedAdInGameTests
             using var game = new TestGame(folder, desktopServices: true);
             var app = game.Application;
             var headless = game.Headless;
-            game.RunUntilInGame();
+            _ = new GameStage(StagePlayer.New, game: game);
             AppLovinManager.instance.Initialize(null);
             headless.RunFor(2);
             AppLovinManager.instance.SetAdsUnits();

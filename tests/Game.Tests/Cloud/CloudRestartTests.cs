@@ -75,7 +75,7 @@ public sealed class CloudRestartTests
         Pump(game, () => OpenBoxes(game).Count > 0);
         var box = OpenBoxes(game)[^1];
         Assert.Equal(StringDatabase.GetString("UI_CloudGameLoadComplete"), box.title!.Text);
-        game.Headless.Tap(box.confirmButton!.GetComponent<UIWidget>()!.ScreenCenter);
+        game.Tap(box.confirmButton!);
         game.Headless.Step();
         Assert.Equal(Scenes.IntroScene.Name, game.ActiveScene);
         game.RunUntilInGame();

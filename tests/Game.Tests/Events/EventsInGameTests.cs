@@ -12,11 +12,8 @@ public class EventsInGameTests
 
     private static (TestGame Game, EventManager Events) Start(int floor = 80)
     {
-        var game = new TestGame();
-        game.RunUntilInGame();
-        Common.mainUserInfo!.currentFloor = floor;
-        // Past the first-run tutorial, so message boxes show.
-        Common.mainUserInfo.tutorialClearIndex = 5;
+        // Past the first-run tutorial, so message boxes show; with the intro, so the mine is not yet at play when a test starts.
+        var game = new GameStage(StagePlayer.OnFloor(floor), intro: true).Game;
         var events = game.Application.Host.Scenes.FindObjectOfType<EventManager>()!;
         return (game, events);
     }

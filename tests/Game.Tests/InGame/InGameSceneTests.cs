@@ -9,22 +9,12 @@ namespace Davozodez.Game.Tests.InGame;
 [StartsFirst]
 public sealed class InGameSceneTests
 {
-    /// <summary>The record as it was last saved, read without making it the live one.</summary>
-    private static UserInfo StoredRecord()
-    {
-        var live = Common.mainUserInfo;
-        new UserInfo().LoadData();
-        var stored = Common.mainUserInfo!;
-        Common.mainUserInfo = live;
-        return stored;
-    }
 
     [Fact]
     public void With_the_intro_the_scene_waits_for_the_ad_service_then_starts_the_services_and_plays()
     {
         using var game = new TestGame();
-        var manager = InGameGame.Enter(game);
-        game.Headless.Step();
+        var manager = new GameStage(StagePlayer.New, game: game).Manager;
         Assert.Equal(SceneState.Intro, manager.sceneState);
         Assert.True(manager.introPanelGroup!.ActiveSelf);
         Assert.False(manager.ingameUI!.ActiveSelf);
@@ -62,8 +52,7 @@ public sealed class InGameSceneTests
     public void Without_the_intro_the_scene_plays_at_once_with_its_counters_built()
     {
         using var game = new TestGame();
-        var manager = InGameGame.Enter(game, (m, _) => m.isViewIntro = false);
-        game.Headless.Step();
+        var manager = new GameStage(StagePlayer.New, prepare: (m, _) => m.isViewIntro = false, game: game).Manager;
 
         Assert.Equal(SceneState.Play, manager.sceneState);
         Assert.True(manager.ingameUI!.ActiveSelf);
@@ -77,13 +66,7 @@ public sealed class InGameSceneTests
     public void Left_alone_for_ten_minutes_the_mine_digs_mines_counts_and_stores_the_departure_on_quit()
     {
         using var game = new TestGame();
-        var manager = InGameGame.Enter(game, (m, record) =>
-        {
-            InGameGame.PastTutorial(m, record);
-            record.currentFloor = 3;
-            record.SetEquipUnit(0, 0);
-        });
-        game.Headless.Step();
+        var manager = new GameStage(StagePlayer.OnFloor(3), prepare: (_, record) => record.SetEquipUnit(0, 0), game: game).Manager;
         var record = Common.mainUserInfo!;
         game.Headless.FrameTime = 0.1;
 
@@ -99,8 +82,8 @@ public sealed class InGameSceneTests
 
         game.Clock.Advance(TimeSpan.FromSeconds(5));
         game.Headless.Quit();
-        Assert.Equal(StoredDate.FromDate(Common.NowTime), StoredRecord().gameOffTime);
-        Assert.Equal(record.currentFloor, StoredRecord().currentFloor);
+        Assert.Equal(StoredDate.FromDate(Common.NowTime), GameStage.StoredRecord().gameOffTime);
+        Assert.Equal(record.currentFloor, GameStage.StoredRecord().currentFloor);
         // The ended game's hub is not left for whatever runs next in the process.
         Assert.Null(InGameManager._instance);
         Assert.Equal(0, game.Application.Log.ErrorCount);
@@ -110,12 +93,7 @@ public sealed class InGameSceneTests
     public void A_full_storage_offers_the_sell_menu_once_per_filling()
     {
         using var game = new TestGame();
-        var manager = InGameGame.Enter(game, (m, record) =>
-        {
-            InGameGame.PastTutorial(m, record);
-            record.currentFloor = 3;
-        });
-        game.Headless.Step();
+        var manager = new GameStage(StagePlayer.OnFloor(3), game: game).Manager;
         Common.mainUserInfo!.stoneCounts[3] = manager.maxStorageCount;
         manager.ForceTotalStoneUpdate();
 
@@ -141,12 +119,9 @@ public sealed class InGameSceneTests
     public void The_storage_full_notice_waits_until_the_player_is_back_on_the_main_screen(OverTheMainScreen open)
     {
         using var game = new TestGame();
-        var manager = InGameGame.Enter(game, (m, record) =>
-        {
-            InGameGame.PastTutorial(m, record);
-            record.currentFloor = m.minigameOpenFloor;
-        });
-        InGameGame.RunUntilPlay(game, manager);
+        var stage = new GameStage(prepare: (m, record) => record.currentFloor = m.minigameOpenFloor, game: game);
+        var manager = stage.Manager;
+        stage.RunUntilPlay();
         game.Headless.RunFor(1);
         bool NoticeShown() => game.Application.Host.Scenes.Active.FindAll<DialogController>()
             .Any(d => d.isShow && d.context?.Text == StringDatabase.GetString("UI_FullFactoryDesc"));
@@ -184,9 +159,9 @@ public sealed class InGameSceneTests
     public void A_tap_on_the_drill_or_the_same_worker_opens_its_menu_only_when_press_and_release_are_close(float moved, string pressed, string released, bool drillMenu, bool unitMenu)
     {
         using var game = new TestGame();
-        var manager = InGameGame.Enter(game, InGameGame.PastTutorial);
-        game.Headless.Step();
-        InGameGame.ScrollToDrill(game, manager);
+        var stage = new GameStage(game: game);
+        var manager = stage.Manager;
+        stage.ScrollToDrill();
         var host = game.Application.Host;
         var camera = manager.MainCamera!;
         // Two worker targets side by side and the drill below them, in the middle of the view.
@@ -213,8 +188,8 @@ public sealed class InGameSceneTests
         var from = Screen(targets[pressed]);
         var to = pressed == released ? from + new Vector2(moved, 0) : Screen(targets[released]);
 
-        game.Headless.PointerDown(from);
-        game.Headless.PointerUp(to);
+        game.Press(from);
+        game.Release(to);
 
         Assert.Equal(drillMenu, manager.drillMenu!.GameObject.ActiveSelf);
         Assert.Equal(unitMenu, manager.unitMenu!.GameObject.ActiveSelf);
@@ -227,13 +202,12 @@ public sealed class InGameSceneTests
     public void A_press_on_the_main_screen_holds_the_camera_still_until_the_release()
     {
         using var game = new TestGame();
-        var manager = InGameGame.Enter(game, InGameGame.PastTutorial);
-        game.Headless.Step();
+        var manager = new GameStage(game: game).Manager;
         var settings = game.Application.Host.Scenes.Active.Find("UI Root/InGameUI/TopAnchor/SettingButton")!.GetComponent<Engine.UI.UIWidget>()!;
 
-        game.Headless.PointerDown(settings.ScreenCenter);
+        game.Press(settings.ScreenCenter);
         Assert.False(manager.mainCameraTouchCont!.Enabled);
-        game.Headless.PointerUp(settings.ScreenCenter);
+        game.Release(settings.ScreenCenter);
         Assert.True(manager.mainCameraTouchCont.Enabled);
     }
 
@@ -241,13 +215,11 @@ public sealed class InGameSceneTests
     public void Boosters_count_down_in_real_time_even_at_triple_speed()
     {
         using var game = new TestGame();
-        var manager = InGameGame.Enter(game, (m, record) =>
+        var manager = new GameStage(prepare: (_, record) =>
         {
-            InGameGame.PastTutorial(m, record);
             record.shopDiggingUPRemainTime = 60f;
             record.shopDrillUPRemainTime = 5f;
-        });
-        game.Headless.Step();
+        }, game: game).Manager;
         var record = Common.mainUserInfo!;
         game.Application.Host.Time.TimeScale = 3f;
 
@@ -275,8 +247,7 @@ public sealed class InGameSceneTests
     public void The_back_key_goes_to_the_front_window_in_a_fixed_order(string[] open, InGameManager.BackKeyStep expected)
     {
         using var game = new TestGame();
-        var manager = InGameGame.Enter(game, InGameGame.PastTutorial);
-        game.Headless.Step();
+        var manager = new GameStage(game: game).Manager;
         var host = game.Application.Host;
         if (manager.unitMenu!.unitInfoDialog is null)
         {
@@ -314,8 +285,7 @@ public sealed class InGameSceneTests
     public void The_back_key_with_nothing_open_asks_whether_to_quit_and_then_closes_that_question_first()
     {
         using var game = new TestGame();
-        var manager = InGameGame.Enter(game, InGameGame.PastTutorial);
-        game.Headless.Step();
+        var manager = new GameStage(game: game).Manager;
 
         game.Headless.Back();
         var question = Assert.Single(game.Application.Host.Scenes.Active.FindAll<DialogController>());
@@ -332,8 +302,7 @@ public sealed class InGameSceneTests
     public void The_back_key_waits_while_the_loading_overlay_shows()
     {
         using var game = new TestGame();
-        var manager = InGameGame.Enter(game, InGameGame.PastTutorial);
-        game.Headless.Step();
+        var manager = new GameStage(game: game).Manager;
         manager.loadingUI!.SetActive(true);
 
         game.Headless.Back();
@@ -346,12 +315,7 @@ public sealed class InGameSceneTests
     {
         using var game = new TestGame();
         var departure = game.Clock.UtcNow - TimeSpan.FromHours(2);
-        var manager = InGameGame.Enter(game, (_, record) =>
-        {
-            record.tutorialClearIndex = 5;
-            record.gameOffTime = StoredDate.FromDate(departure);
-        });
-        game.Headless.Step();
+        var manager = new GameStage(intro: true, prepare: (_, record) => record.gameOffTime = StoredDate.FromDate(departure), game: game).Manager;
         Assert.Equal(SceneState.Intro, manager.sceneState);
 
         game.Headless.GoToBackground();
@@ -359,32 +323,32 @@ public sealed class InGameSceneTests
         game.Headless.ReturnFromBackground();
 
         Assert.Equal(StoredDate.FromDate(departure), Common.mainUserInfo!.gameOffTime);
-        Assert.Equal(StoredDate.FromDate(departure), StoredRecord().gameOffTime);
+        Assert.Equal(StoredDate.FromDate(departure), GameStage.StoredRecord().gameOffTime);
     }
 
     [Fact]
     public void Going_to_the_background_in_play_stores_now_as_the_departure_and_saves()
     {
         using var game = new TestGame();
-        var manager = InGameGame.Enter(game, InGameGame.PastTutorial);
+        var manager = new GameStage(game: game).Manager;
         game.Headless.RunFor(1);
         Assert.Equal(SceneState.Play, manager.sceneState);
 
         game.Clock.Advance(TimeSpan.FromMinutes(1));
         game.Headless.GoToBackground();
 
-        Assert.Equal(StoredDate.FromDate(Common.NowTime), StoredRecord().gameOffTime);
+        Assert.Equal(StoredDate.FromDate(Common.NowTime), GameStage.StoredRecord().gameOffTime);
         Assert.True(game.Application.Host.Screen.SleepAllowed);
     }
 
     [Fact]
     public void The_research_entrance_that_a_floor_opens_lets_the_player_in_and_stays_open_after_a_restart()
     {
-        using var stage = new InGameStage();
-        InGameGame.RunUntilPlay(stage.Game, stage.Manager);
+        using var stage = new GameStage();
+        stage.RunUntilPlay();
         var data = GameDataBase.GetInstance();
         var first = Math.Min(data.showStoneExchange, Math.Min(data.showMiningResearch, data.showSpecialResearch));
-        stage.User.currentFloor = first - 1;
+        stage.Record.currentFloor = first - 1;
         stage.Manager.OnAddFloor();
         stage.Step();
         Assert.False(stage.Manager.researchLockGroup!.ActiveInHierarchy);
@@ -394,7 +358,7 @@ public sealed class InGameSceneTests
         Assert.True(stage.Manager.researchController!.GameObject.ActiveInHierarchy);
 
         stage.Restart(LanguageType.English);
-        InGameGame.RunUntilPlay(stage.Game, stage.Manager);
+        stage.RunUntilPlay();
         Assert.False(stage.Manager.researchLockGroup!.ActiveInHierarchy);
     }
 }

@@ -9,7 +9,7 @@ public class DrillMenuTests
 
     private static void SetScrewLevels(MenuGame game, params int[] levels)
     {
-        for (var i = 0; i < Screws.Count; i++) game.User.SetDrillLevel(DrillPartsType.Screw, i, i < levels.Length ? levels[i] : 0);
+        for (var i = 0; i < Screws.Count; i++) game.Record.SetDrillLevel(DrillPartsType.Screw, i, i < levels.Length ? levels[i] : 0);
     }
 
     private static DrillUpgradeListItemController Row(MenuGame game, int index) => game.Drill.drillListItems[index];
@@ -49,13 +49,13 @@ public class DrillMenuTests
         using var game = new MenuGame();
         SetScrewLevels(game, 30, 29);
         Screws[1].InitializeData(29);
-        game.User.coin = ulong.MaxValue / 2;
+        game.Record.coin = ulong.MaxValue / 2;
         game.Open(2);
         Assert.Equal(-250f, game.Drill.levelBlockItem!.Transform.LocalPosition.Y);
 
         game.Tap(game.Find(Row(game, 1), "OnUpgradeButton"));
 
-        Assert.Equal(30, game.User.GetDrillLevel(DrillPartsType.Screw, 1));
+        Assert.Equal(30, game.Record.GetDrillLevel(DrillPartsType.Screw, 1));
         Assert.Equal(-375f, game.Drill.levelBlockItem!.Transform.LocalPosition.Y);
         Assert.Equal(-250f, Row(game, 2).Transform.LocalPosition.Y);
         Assert.True(game.Find(Row(game, 2), "OnBuyButton").ActiveSelf);
@@ -70,7 +70,7 @@ public class DrillMenuTests
         SetScrewLevels(game, 1);
         Screws[0].InitializeData(1);
         Screws[0].cost = 1260;
-        game.User.coin = coin;
+        game.Record.coin = coin;
         game.Open(2);
         var row = Row(game, 0);
         Assert.Equal("1.2K", game.Text(row, "OnUpgradeButton/CoinLabel"));
@@ -79,8 +79,8 @@ public class DrillMenuTests
         game.Tap(game.Find(row, "OnUpgradeButton"));
 
         var upgraded = coin >= 1300;
-        Assert.Equal(upgraded ? 2 : 1, game.User.GetDrillLevel(DrillPartsType.Screw, 0));
-        Assert.Equal(upgraded ? coin - 1300 : coin, game.User.coin);
+        Assert.Equal(upgraded ? 2 : 1, game.Record.GetDrillLevel(DrillPartsType.Screw, 0));
+        Assert.Equal(upgraded ? coin - 1300 : coin, game.Record.coin);
     }
 
     [Theory]
@@ -100,7 +100,7 @@ public class DrillMenuTests
             gold += VelkUtil.GetShortValue(probe.cost);
             probe.RecalcUpgradeData(1);
         }
-        game.User.coin = gold;
+        game.Record.coin = gold;
         game.Open(2);
         game.Host.Time.TimeScale = timeScale;
         var row = Row(game, 0);
@@ -111,7 +111,7 @@ public class DrillMenuTests
         var level = 1;
         game.Game.Headless.RunUntil(() =>
         {
-            var now = game.User.GetDrillLevel(DrillPartsType.Screw, 0);
+            var now = game.Record.GetDrillLevel(DrillPartsType.Screw, 0);
             if (now != level)
             {
                 times.Add(game.Game.Headless.Now - start);
@@ -123,7 +123,7 @@ public class DrillMenuTests
         Assert.Equal(levels, times.Count);
         // Real seconds: the game clock runs faster at a higher time scale; a repeat lands on the first frame past its time.
         for (var k = 0; k < levels; k++) Assert.InRange(times[k], (1.0 + 0.1 * k) / timeScale - 0.001, (1.0 + 0.1 * k) / timeScale + game.Game.Headless.FrameTime + 0.001);
-        Assert.Equal(0UL, game.User.coin);
+        Assert.Equal(0UL, game.Record.coin);
         Assert.False(row.isPressButton);
         game.Host.Time.TimeScale = 1f;
     }
@@ -134,11 +134,11 @@ public class DrillMenuTests
         using var game = new MenuGame();
         SetScrewLevels(game, 1);
         Screws[0].InitializeData(1);
-        game.User.coin = 1_000_000;
+        game.Record.coin = 1_000_000;
         game.Open(2);
         Row(game, 0).OnStartUpgrade();
         game.RunFor(1.05);
-        var afterOne = game.User.coin;
+        var afterOne = game.Record.coin;
         Assert.True(afterOne < 1_000_000);
 
         game.Drill.GameObject.SetActive(false);
@@ -146,7 +146,7 @@ public class DrillMenuTests
         game.Open(2);
         game.RunFor(2);
 
-        Assert.Equal(afterOne, game.User.coin);
+        Assert.Equal(afterOne, game.Record.coin);
     }
 
     [Theory]
@@ -156,15 +156,15 @@ public class DrillMenuTests
     {
         using var game = new MenuGame();
         SetScrewLevels(game, 30);
-        game.User.stoneCounts[Screws[1].openStoneType] = stones;
+        game.Record.stoneCounts[Screws[1].openStoneType] = stones;
         game.Open(2);
         Assert.Equal("3K", game.Text(Row(game, 1), "OnBuyButton/Value"));
 
         game.Tap(game.Find(Row(game, 1), "OnBuyButton"));
 
-        Assert.Equal(unlocks ? 0UL : stones, game.User.stoneCounts[Screws[1].openStoneType]);
-        Assert.Equal(unlocks ? 1 : 0, game.User.GetDrillLevel(DrillPartsType.Screw, 1));
-        Assert.Equal(unlocks ? 1 : 0, game.User.GetEquipDrillParts(DrillPartsType.Screw));
+        Assert.Equal(unlocks ? 0UL : stones, game.Record.stoneCounts[Screws[1].openStoneType]);
+        Assert.Equal(unlocks ? 1 : 0, game.Record.GetDrillLevel(DrillPartsType.Screw, 1));
+        Assert.Equal(unlocks ? 1 : 0, game.Record.GetEquipDrillParts(DrillPartsType.Screw));
         Assert.Equal(unlocks, game.Drill.drillListItems[1].equipGroup!.ActiveSelf);
     }
 
@@ -172,8 +172,8 @@ public class DrillMenuTests
     public void Tapping_a_tab_lists_that_kind_and_the_equip_button_switches_parts()
     {
         using var game = new MenuGame();
-        game.User.SetDrillLevel(DrillPartsType.Amp, 0, 5);
-        game.User.SetDrillLevel(DrillPartsType.Amp, 1, 1);
+        game.Record.SetDrillLevel(DrillPartsType.Amp, 0, 5);
+        game.Record.SetDrillLevel(DrillPartsType.Amp, 1, 1);
         game.Open(2);
         Assert.Equal(DrillPartsType.Screw, game.Drill.selectedParts);
 
@@ -184,7 +184,7 @@ public class DrillMenuTests
         Assert.False(game.Find(game.Drill.tabButtons[(int)DrillPartsType.Screw]!.GetComponent<UIWidget>()!, "Selected").ActiveSelf);
 
         game.Tap(game.Drill.drillListItems[1].equipButton!);
-        Assert.Equal(1, game.User.GetEquipDrillParts(DrillPartsType.Amp));
+        Assert.Equal(1, game.Record.GetEquipDrillParts(DrillPartsType.Amp));
         Assert.True(game.Drill.drillListItems[1].equipGroup!.ActiveSelf);
         Assert.True(game.Drill.drillListItems[0].equipButton!.ActiveSelf);
     }

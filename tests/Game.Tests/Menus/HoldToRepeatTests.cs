@@ -17,15 +17,15 @@ public class HoldToRepeatTests
         {
             case Held.Storage:
                 game.Open(0);
-                return (game.Find(game.Sell, "WagonGroup/OnUpgradeButton"), () => game.User.storageLevel);
+                return (game.Find(game.Sell, "WagonGroup/OnUpgradeButton"), () => game.Record.storageLevel);
             case Held.DrillPart:
                 game.Open(2);
                 var part = game.Drill.drillListItems[0];
-                return (game.Find(part, "OnUpgradeButton"), () => game.User.GetDrillLevel(part.drillPartsType, part.drillData!.index));
+                return (game.Find(part, "OnUpgradeButton"), () => game.Record.GetDrillLevel(part.drillPartsType, part.drillData!.index));
             default:
                 game.Open(1);
                 var worker = game.Units.GetFindUnitListCont(0)!;
-                return (worker.upgradeButton!, () => game.User.GetUnitLevel(worker.unitData!.index));
+                return (worker.upgradeButton!, () => game.Record.GetUnitLevel(worker.unitData!.index));
         }
     }
 
@@ -38,7 +38,7 @@ public class HoldToRepeatTests
     public void A_hold_that_repeated_buys_nothing_more_when_the_finger_lifts(Held held)
     {
         using var game = new MenuGame();
-        game.User.coin = Rich;
+        game.Record.coin = Rich;
         var (button, level) = Show(game, held);
         var start = level();
 
@@ -59,12 +59,12 @@ public class HoldToRepeatTests
     public void A_hold_that_runs_out_of_gold_stops_silently_and_the_release_opens_no_shop(Held held)
     {
         using var game = new MenuGame();
-        game.User.coin = Rich;
+        game.Record.coin = Rich;
         var (button, level) = Show(game, held);
 
         game.Press(button);
         game.RunFor(1.15);
-        game.User.coin = 0;
+        game.Record.coin = 0;
         game.RunFor(0.5);
         var reached = level();
         game.Release(button);
@@ -78,13 +78,13 @@ public class HoldToRepeatTests
     public void A_tap_on_an_upgrade_button_buys_one_level_and_a_tap_short_of_gold_opens_the_shop()
     {
         using var game = new MenuGame();
-        game.User.coin = Rich;
+        game.Record.coin = Rich;
         var (button, level) = Show(game, Held.Storage);
         var start = level();
 
         game.Tap(button);
         Assert.Equal(start + 1, level());
-        game.User.coin = 0;
+        game.Record.coin = 0;
         game.Tap(button);
         Assert.Equal(start + 1, level());
         Assert.True(ShopShown(game));
@@ -97,7 +97,7 @@ public class HoldToRepeatTests
     public void A_hold_ends_when_something_else_takes_the_finger(Taker taker)
     {
         using var game = new MenuGame();
-        game.User.coin = Rich;
+        game.Record.coin = Rich;
         var (button, level) = Show(game, Held.Storage);
 
         game.Press(button);
@@ -105,7 +105,7 @@ public class HoldToRepeatTests
         switch (taker)
         {
             case Taker.Dialog:
-                game.User.tutorialClearIndex = 5;
+                game.Record.tutorialClearIndex = 5;
                 DialogController.CreateDialog(DialogController.DialogType.MB_OK, StringDatabase.GetString("UI_DialogTitleMessage"), StringDatabase.GetString("UI_FullFactoryDesc"));
                 break;
             case Taker.WindowLosesFocus:
@@ -121,14 +121,14 @@ public class HoldToRepeatTests
         }
         game.Step();
         var taken = level();
-        var coin = game.User.coin;
+        var coin = game.Record.coin;
         game.RunFor(2);
         Assert.Equal(taken, level());
         game.Release(button);
         game.RunFor(0.5);
 
         Assert.Equal(taken, level());
-        Assert.Equal(coin, game.User.coin);
+        Assert.Equal(coin, game.Record.coin);
         Assert.False(ShopShown(game));
     }
 }

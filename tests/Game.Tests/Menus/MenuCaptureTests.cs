@@ -19,11 +19,11 @@ public class MenuCaptureTests
         using var game = new MenuGame();
         using (var data = GameDataBase.ParseResource(GameDataBase.ResourcePath)) StringDatabase.Initialize(data.RootElement, language);
         game.Manager.uiRoot!.Language = tag;
-        game.User.coin = 123456;
-        game.User.stoneCounts[0] = 1234;
-        game.User.stoneCounts[3] = 25;
-        game.User.SetUnitLevel(1, 3);
-        game.User.unitIndexInSlots[1] = 1;
+        game.Record.coin = 123456;
+        game.Record.stoneCounts[0] = 1234;
+        game.Record.stoneCounts[3] = 25;
+        game.Record.SetUnitLevel(1, 3);
+        game.Record.unitIndexInSlots[1] = 1;
         game.Manager.maxStorageCount = 3000;
         game.Manager.upgradeStorageCost = 2500;
         for (var i = 0; i < 3; i++) game.Manager.menus[i]!.SetActive(false);

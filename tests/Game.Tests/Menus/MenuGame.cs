@@ -5,26 +5,11 @@ using Davozodez.Game.Tests.Startup;
 namespace Davozodez.Game.Tests.Menus;
 
 /// <summary>
-/// The whole game started into the in-game scene, with its menus at hand and helpers to press
-/// their buttons and step the clock as a player would.
+/// A new player's game in the in-game scene, with its menus at hand and helpers to open them and
+/// read their widgets.
 /// </summary>
-internal sealed class MenuGame : IDisposable
+internal sealed class MenuGame(int width = 540, int height = 960) : GameStage(StagePlayer.New, width, height)
 {
-    public MenuGame(int width = 540, int height = 960)
-    {
-        Game = new TestGame(width: width, height: height);
-        Game.RunUntilInGame();
-        Manager = Game.Application.Host.Scenes.Active.FindAll<InGameManager>(includeInactive: true).Single();
-        // The hub registers itself when its scene starts; until then the menus reach it here.
-        InGameManager._instance ??= Manager;
-        Game.Headless.Step();
-    }
-
-    public TestGame Game { get; }
-    public InGameManager Manager { get; }
-    public UserInfo User => Common.mainUserInfo!;
-    public GameHost Host => Game.Application.Host;
-
     public DrillUpgradeMenuController Drill => Manager.drillMenu!;
     public UnitUpgradeMenuController Units => Manager.unitMenu!;
     public SellStonMenuController Sell => Manager.sellStoneMenu!;
@@ -36,31 +21,8 @@ internal sealed class MenuGame : IDisposable
         Step();
     }
 
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++) Game.Headless.Step();
-    }
-
-    public void RunFor(double seconds) => Game.Headless.RunFor(seconds);
-
     public GameObject Find(Component root, string path) =>
         root.Transform.Find(path)?.GameObject ?? throw new InvalidOperationException("No object at " + path);
 
     public string Text(Component root, string path) => Find(root, path).GetComponent<UILabel>()!.Text;
-
-    /// <summary>Taps the middle of a widget on the screen.</summary>
-    public void Tap(GameObject target)
-    {
-        Game.Headless.Tap(target.GetComponent<UIWidget>()!.ScreenCenter);
-        Step();
-    }
-
-    public void Press(GameObject target) => Game.Headless.PointerDown(target.GetComponent<UIWidget>()!.ScreenCenter);
-
-    public void Release(GameObject target) => Game.Headless.PointerUp(target.GetComponent<UIWidget>()!.ScreenCenter);
-
-    public void Dispose()
-    {
-        Game.Dispose();
-    }
 }

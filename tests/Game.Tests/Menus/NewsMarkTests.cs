@@ -20,7 +20,7 @@ public class NewsMarkTests
     public void News_marks_the_figures_it_changes(GameEventType type, bool stonePrices, bool drillPower, bool drillPrice, bool workerPrices, bool digging)
     {
         using var game = new MenuGame();
-        var record = game.User;
+        var record = game.Record;
         record.eventType = GameDataBase.GetInstance().eventDatabase.First(row => row.Value.eventType == type).Key;
         record.SetEventTime(Common.NowTime);
         var events = game.Manager.eventManager!;

@@ -12,8 +12,8 @@ public class SellMenuTests
     public void Selling_a_tenth_sells_the_truncated_tenth_and_is_disabled_below_ten(ulong stones, bool enabled, ulong left, ulong gold)
     {
         using var game = new MenuGame();
-        game.User.coin = 0;
-        game.User.stoneCounts[0] = stones;
+        game.Record.coin = 0;
+        game.Record.stoneCounts[0] = stones;
         game.Manager.totalStoneCount = stones;
         game.Open(0);
         var row = game.Sell.sellListItems[0];
@@ -21,8 +21,8 @@ public class SellMenuTests
 
         game.Tap(row.sellButton.GameObject);
 
-        Assert.Equal(left, game.User.stoneCounts[0]);
-        Assert.Equal(gold, game.User.coin);
+        Assert.Equal(left, game.Record.stoneCounts[0]);
+        Assert.Equal(gold, game.Record.coin);
         Assert.Equal(left, game.Manager.totalStoneCount);
         Assert.Equal(VelkUtil.ToShortString(left), row.stoneCountLabel!.Text);
     }
@@ -36,7 +36,7 @@ public class SellMenuTests
     public void The_storage_menu_shows_the_same_percent_as_the_top_bar(ulong stones, ulong capacity, string shown)
     {
         using var game = new MenuGame();
-        game.User.stoneCounts[0] = stones;
+        game.Record.stoneCounts[0] = stones;
         game.Manager.maxStorageCount = capacity;
         game.Open(0);
         // The top bar as the mining tick leaves it each second.
@@ -51,23 +51,23 @@ public class SellMenuTests
     public void Selling_everything_skips_locked_stones_and_counts_the_gold_for_the_sales_missions()
     {
         using var game = new MenuGame();
-        game.User.coin = 0;
-        game.User.missionMiningSales = 0;
-        game.User.stoneCounts[0] = 1000;
-        game.User.stoneCounts[1] = 100;
+        game.Record.coin = 0;
+        game.Record.missionMiningSales = 0;
+        game.Record.stoneCounts[0] = 1000;
+        game.Record.stoneCounts[1] = 100;
         game.Open(0);
         Assert.Equal("5.9K", game.Text(game.Sell.allSellButton!, "CoinLabel"));
 
         game.Tap(game.Sell.sellListItems[1].sellLockButton!.GameObject);
-        Assert.True(game.User.stoneSellLocks[1]);
+        Assert.True(game.Record.stoneSellLocks[1]);
         Assert.Equal("5K", game.Text(game.Sell.allSellButton!, "CoinLabel"));
 
         game.Tap(game.Sell.allSellButton!.GameObject);
 
-        Assert.Equal(5000UL, game.User.coin);
-        Assert.Equal(5000UL, game.User.missionMiningSales);
-        Assert.Equal(0UL, game.User.stoneCounts[0]);
-        Assert.Equal(100UL, game.User.stoneCounts[1]);
+        Assert.Equal(5000UL, game.Record.coin);
+        Assert.Equal(5000UL, game.Record.missionMiningSales);
+        Assert.Equal(0UL, game.Record.stoneCounts[0]);
+        Assert.Equal(100UL, game.Record.stoneCounts[1]);
         Assert.False(game.Sell.allSellButton!.IsEnabled);
     }
 
@@ -75,7 +75,7 @@ public class SellMenuTests
     public void Every_stone_locked_disables_both_menu_wide_sales()
     {
         using var game = new MenuGame();
-        game.User.stoneCounts[0] = 1000;
+        game.Record.stoneCounts[0] = 1000;
         game.Open(0);
         Assert.True(game.Sell.adAllSellButton!.IsEnabled);
 
@@ -90,19 +90,19 @@ public class SellMenuTests
     public void A_watched_video_pays_twice_the_gold_half_a_second_later_but_the_missions_count_it_once()
     {
         using var game = new MenuGame();
-        game.User.coin = 0;
-        game.User.missionMiningSales = 0;
-        game.User.stoneCounts[0] = 1000;
+        game.Record.coin = 0;
+        game.Record.missionMiningSales = 0;
+        game.Record.stoneCounts[0] = 1000;
         game.Open(0);
 
         game.Sell.isRewardAdsSuccess = true;
         game.Sell.StartSequence(game.Sell.AddRewardAds(""));
         game.RunFor(0.4);
-        Assert.Equal(0UL, game.User.coin);
+        Assert.Equal(0UL, game.Record.coin);
         game.RunFor(0.2);
 
-        Assert.Equal(10000UL, game.User.coin);
-        Assert.Equal(5000UL, game.User.missionMiningSales);
+        Assert.Equal(10000UL, game.Record.coin);
+        Assert.Equal(5000UL, game.Record.missionMiningSales);
         Assert.False(game.Sell.adAllSellButton!.IsEnabled);
     }
 
@@ -110,14 +110,14 @@ public class SellMenuTests
     public void A_large_sale_saturates_the_gold()
     {
         using var game = new MenuGame();
-        game.User.coin = ulong.MaxValue - 10;
-        game.User.stoneCounts[19] = ulong.MaxValue / 4;
+        game.Record.coin = ulong.MaxValue - 10;
+        game.Record.stoneCounts[19] = ulong.MaxValue / 4;
         game.Open(0);
 
         game.Sell.sellListItems[19].OnAllSellStone(false, false);
 
-        Assert.Equal(ulong.MaxValue, game.User.coin);
-        Assert.Equal(0UL, game.User.stoneCounts[19]);
+        Assert.Equal(ulong.MaxValue, game.Record.coin);
+        Assert.Equal(0UL, game.Record.stoneCounts[19]);
     }
 
     [Theory]
@@ -127,8 +127,8 @@ public class SellMenuTests
     {
         using var game = new MenuGame();
         var data = GameDataBase.GetInstance();
-        game.User.coin = coin;
-        game.User.storageLevel = level;
+        game.Record.coin = coin;
+        game.Record.storageLevel = level;
         game.Manager.maxStorageCount = 1000;
         game.Manager.upgradeStorageCost = cost;
         game.Open(0);
@@ -137,8 +137,8 @@ public class SellMenuTests
         game.Tap(game.Find(game.Sell, "WagonGroup/OnUpgradeButton"));
 
         var grew = coin >= cost;
-        Assert.Equal(left, game.User.coin);
-        Assert.Equal(grew ? level + 1 : level, game.User.storageLevel);
+        Assert.Equal(left, game.Record.coin);
+        Assert.Equal(grew ? level + 1 : level, game.Record.storageLevel);
         var capacity = grew ? MenuPrice.NextStorageLevel(1000, cost, data.storageIncRate, data.storageCostIncRate).Capacity : 1000UL;
         Assert.Equal(capacity, game.Manager.maxStorageCount);
         Assert.Equal("MAX " + VelkUtil.ToShortString(capacity), game.Sell.maxStorageLabel!.Text);
@@ -148,14 +148,14 @@ public class SellMenuTests
     public void At_the_last_storage_level_the_upgrade_shows_MAX_and_takes_no_gold()
     {
         using var game = new MenuGame();
-        game.User.coin = 1_000_000;
-        game.User.storageLevel = GameDataBase.GetInstance().storageMaxUpgradeLevel;
+        game.Record.coin = 1_000_000;
+        game.Record.storageLevel = GameDataBase.GetInstance().storageMaxUpgradeLevel;
         game.Open(0);
 
         Assert.Equal("MAX", game.Sell.incStorageCountLabel!.Text);
         Assert.Equal("-", game.Sell.incStorageCostLabel!.Text);
         Assert.False(game.Find(game.Sell, "WagonGroup/OnUpgradeButton").GetComponent<UIButton>()!.IsEnabled);
         game.Sell.OnUpgradeStorage(false);
-        Assert.Equal(1_000_000UL, game.User.coin);
+        Assert.Equal(1_000_000UL, game.Record.coin);
     }
 }

@@ -16,9 +16,9 @@ public class UnitMenuTests
     public void Equipping_places_the_chosen_worker_in_the_tapped_slot(Case name, int[] slots, int worker, int tapped, int[] expected)
     {
         using var game = new MenuGame();
-        game.User.unitIndexInSlots = slots;
-        game.User.SetUnitLevel(0, 1);
-        game.User.SetUnitLevel(1, 1);
+        game.Record.unitIndexInSlots = slots;
+        game.Record.SetUnitLevel(0, 1);
+        game.Record.SetUnitLevel(1, 1);
         game.Open(1);
         game.RunFor(0.2);
 
@@ -26,7 +26,7 @@ public class UnitMenuTests
         Assert.True(game.Units.isChangeUnitSlot);
         game.Tap(game.Units.upUnitSlots[tapped]!);
 
-        Assert.Equal(expected, game.User.unitIndexInSlots);
+        Assert.Equal(expected, game.Record.unitIndexInSlots);
         Assert.Equal(name == Case.LockedSlot, game.Units.isChangeUnitSlot);
         for (var s = 0; s < expected.Length; s++)
         {
@@ -46,8 +46,8 @@ public class UnitMenuTests
         using (var data = GameDataBase.ParseResource(GameDataBase.ResourcePath)) StringDatabase.Initialize(data.RootElement, language);
         try
         {
-            game.User.tutorialClearIndex = 5;
-            game.User.unitIndexInSlots = [0, -1, -10, -10, -10];
+            game.Record.tutorialClearIndex = 5;
+            game.Record.unitIndexInSlots = [0, -1, -10, -10, -10];
             game.Open(1);
 
             game.Tap(game.Units.upUnitSlots[2]!);
@@ -66,7 +66,7 @@ public class UnitMenuTests
     public void Reopening_the_menu_leaves_equip_mode_and_the_slots_answer_taps_again()
     {
         using var game = new MenuGame();
-        game.User.unitIndexInSlots = [0, -1, -10, -10, -10];
+        game.Record.unitIndexInSlots = [0, -1, -10, -10, -10];
         game.Open(1);
         game.Tap(game.Units.GetFindUnitListCont(0)!.equipButton!);
         Assert.True(game.Units.isChangeUnitSlot);
@@ -87,15 +87,15 @@ public class UnitMenuTests
     public void Hiring_a_worker_takes_its_gold_price_only_when_the_gold_covers_it(ulong coin, bool hired)
     {
         using var game = new MenuGame();
-        game.User.coin = coin;
+        game.Record.coin = coin;
         game.Open(1);
         var row = game.Units.GetFindUnitListCont(1)!;
         Assert.Equal("5K", game.Text(row.buyButton!.GetComponent<UIWidget>()!, "PriceLabel"));
 
         game.Tap(row.buyButton!);
 
-        Assert.Equal(hired ? 1 : 0, game.User.GetUnitLevel(1));
-        Assert.Equal(hired ? 0UL : coin, game.User.coin);
+        Assert.Equal(hired ? 1 : 0, game.Record.GetUnitLevel(1));
+        Assert.Equal(hired ? 0UL : coin, game.Record.coin);
         Assert.Equal(hired, row.upgradeButton!.ActiveSelf);
     }
 
@@ -103,17 +103,17 @@ public class UnitMenuTests
     public void A_worker_with_a_dia_price_is_hired_with_dia()
     {
         using var game = new MenuGame();
-        game.User.dia = 3000;
-        game.User.coin = ulong.MaxValue / 2;
+        game.Record.dia = 3000;
+        game.Record.coin = ulong.MaxValue / 2;
         game.Open(1);
         var row = game.Units.GetFindUnitListCont(9)!;
         Assert.True(game.Find(row.buyButton!.GetComponent<UIWidget>()!, "PriceLabel/DiaSprite").ActiveSelf);
 
         row.OnBuyUnitButton();
 
-        Assert.Equal(1, game.User.GetUnitLevel(9));
-        Assert.Equal(0UL, game.User.dia);
-        Assert.Equal(ulong.MaxValue / 2, game.User.coin);
+        Assert.Equal(1, game.Record.GetUnitLevel(9));
+        Assert.Equal(0UL, game.Record.dia);
+        Assert.Equal(ulong.MaxValue / 2, game.Record.coin);
     }
 
     [Fact]

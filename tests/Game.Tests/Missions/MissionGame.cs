@@ -4,7 +4,7 @@ using Davozodez.Game.Tests.Startup;
 namespace Davozodez.Game.Tests.Missions;
 
 /// <summary>The whole game in its in-game scene, with the missions panel and the totals dialog at hand.</summary>
-internal sealed class MissionGame(int width = 540, int height = 960) : InGameStage(width, height)
+internal sealed class MissionGame(int width = 540, int height = 960) : GameStage(width: width, height: height)
 {
     public MissionController Panel => Manager.missionController!;
     public TotalDataDialogController Totals => Manager.totalInfoMenu!;

@@ -18,9 +18,9 @@ public sealed class MissionPanelTests : IDisposable
         badgeCount = new GameObject("Count").AddComponent<UILabel>();
         badgeCount.Transform.SetParent(badge.Transform);
         game.Manager.missionCompleteAlarm_UI = badge;
-        for (var type = 0; type < (int)MissionType.Size; type++) Array.Fill(game.User.missionData[type], 0);
-        game.User.dailyMissionState = 2;
-        game.User.updateDailyMissionTime = StoredDate.FromDate(Common.NowTime);
+        for (var type = 0; type < (int)MissionType.Size; type++) Array.Fill(game.Record.missionData[type], 0);
+        game.Record.dailyMissionState = 2;
+        game.Record.updateDailyMissionTime = StoredDate.FromDate(Common.NowTime);
         MissionManager.Instance.precompleteCount = 0;
     }
 
@@ -38,7 +38,7 @@ public sealed class MissionPanelTests : IDisposable
         Missions.Initialize();
         Assert.False(badge.ActiveSelf);
 
-        game.User.currentFloor = (int)Target(MissionType.Distance, 1);
+        game.Record.currentFloor = (int)Target(MissionType.Distance, 1);
         Missions.CheckSingleMissionData(MissionType.Distance);
         Assert.True(badge.ActiveSelf);
         Assert.Equal("1", badgeCount.Text);
@@ -49,12 +49,12 @@ public sealed class MissionPanelTests : IDisposable
         Assert.Equal(2, Alerts);
 
         Missions.SetMissionCompleteAlarm();
-        game.User.missionData[(int)MissionType.Distance][0] = 2;
+        game.Record.missionData[(int)MissionType.Distance][0] = 2;
         Missions.SetMissionCompleteAlarm();
         Assert.Equal("1", badgeCount.Text);
         Assert.Equal(2, Alerts);
 
-        game.User.missionData[(int)MissionType.Distance][1] = 2;
+        game.Record.missionData[(int)MissionType.Distance][1] = 2;
         Missions.SetMissionCompleteAlarm();
         Assert.False(badge.ActiveSelf);
         Assert.Equal(2, Alerts);
@@ -63,7 +63,7 @@ public sealed class MissionPanelTests : IDisposable
     [Fact]
     public void Claiming_pays_once_and_moves_the_row_to_the_next_level()
     {
-        var user = game.User;
+        var user = game.Record;
         user.currentFloor = (int)Target(MissionType.Distance, 0);
         var reward = GameDataBase.GetInstance().GetMissionDateLevel(MissionType.Distance, 0)!;
         var dia = user.dia;
@@ -93,7 +93,7 @@ public sealed class MissionPanelTests : IDisposable
     [Fact]
     public void A_kind_with_every_level_claimed_shows_its_last_level_done()
     {
-        Array.Fill(game.User.missionData[(int)MissionType.FindingBox], 2);
+        Array.Fill(game.Record.missionData[(int)MissionType.FindingBox], 2);
         var levels = GameDataBase.GetInstance().GetMissionDateType(MissionType.FindingBox).Max(m => m.level);
 
         game.Panel.SetMission();
@@ -110,12 +110,12 @@ public sealed class MissionPanelTests : IDisposable
     [Fact]
     public void The_time_missions_are_checked_every_ten_seconds_of_game_time_so_a_third_of_that_at_triple_speed()
     {
-        game.User.SetSpeedX3();
+        game.Record.SetSpeedX3();
         game.Host.Time.TimeScale = 3f;
         Missions.Initialize();
         game.Step();
-        game.User.missionTotalMiningCount = Target(MissionType.TotalMiningCount, 2);
-        var states = game.User.missionData[(int)MissionType.TotalMiningCount];
+        game.Record.missionTotalMiningCount = Target(MissionType.TotalMiningCount, 2);
+        var states = game.Record.missionData[(int)MissionType.TotalMiningCount];
 
         game.RunFor(3.2);
         Assert.Equal(0, states[0]);
@@ -127,7 +127,7 @@ public sealed class MissionPanelTests : IDisposable
     [Fact]
     public void The_totals_dialog_shows_the_figures_and_refreshes_once_a_second()
     {
-        game.User.totalPlayTime = 26 * 3600;
+        game.Record.totalPlayTime = 26 * 3600;
         var totals = game.Totals;
 
         totals.GameObject.SetActive(true);
@@ -136,7 +136,7 @@ public sealed class MissionPanelTests : IDisposable
         Assert.Equal(Common.MaxStoneCount, totals.stoneUIList.Count);
         Assert.Equal("Stone_19", totals.stoneUIList[19].Transform.Find("Icon")!.GameObject.GetComponent<UISprite>()!.SpriteName);
 
-        game.User.totalPlayTime = 2 * 86400;
+        game.Record.totalPlayTime = 2 * 86400;
         game.RunFor(0.5);
         Assert.StartsWith("1d", totals.totalMiningTimeLB.Text);
         game.RunFor(0.6);

@@ -10,7 +10,7 @@ public sealed class MissionScreenTests
         foreach (var lang in new[] { LanguageType.English, LanguageType.German, LanguageType.Russian, LanguageType.Japanese, LanguageType.Thai })
         {
             if (lang != LanguageType.English) game.Restart(lang);
-            var user = game.User;
+            var user = game.Record;
             user.currentFloor = 14;
             user.missionTotalGetCoin = 123456;
             user.totalPlayTime = 26 * 3600 + 125;

@@ -72,17 +72,16 @@ public class OfflineRewardInGameTests
     private static ulong StonesAfterAStart(string folder, DateTime now, bool firstStart = false)
     {
         using var game = new Startup.TestGame(folder, clock: new Davozodez.Platform.Clock.ManualClock(now));
-        game.RunUntilInGame();
+        // The first start leaves a player past the tutorial on the start floor with a worker in the first slot.
+        var stage = firstStart
+            ? new Startup.GameStage(Startup.StagePlayer.OnFloor(OfflineStage.StartFloor), intro: true, prepare: (_, record) => record.unitIndexInSlots[0] = 0, game: game)
+            : new Startup.GameStage(Startup.StagePlayer.New, game: game);
         if (firstStart)
         {
-            var record = Common.mainUserInfo!;
-            record.tutorialClearIndex = 5;
-            record.currentFloor = OfflineStage.StartFloor;
-            record.unitIndexInSlots[0] = 0;
-            record.SaveData();
+            stage.Record.SaveData();
             return 0;
         }
-        InGame.InGameGame.RunUntilPlay(game, game.Application.Host.Scenes.FindObjectOfType<InGameManager>()!);
+        stage.RunUntilPlay();
         game.Headless.RunFor(1);
         var summary = game.Application.Host.Scenes.Active.FindAll<DialogController>()
             .SingleOrDefault(box => box.isShow && box.title?.Text == StringDatabase.GetString("UI_OffRewardTitle"));

@@ -9,7 +9,7 @@ namespace Davozodez.Game.Tests.Offline;
 /// worker kind in the first slot mining at its table rate, room in the storage, and the scripted
 /// ad network started with its rewarded and interstitial units loaded.
 /// </summary>
-internal sealed class OfflineStage : InGameStage
+internal sealed class OfflineStage : GameStage
 {
     public const int StartFloor = 5;
 
@@ -41,7 +41,6 @@ internal sealed class OfflineStage : InGameStage
     }
 
     public ScriptedAdNetwork Ads => Game.Ads;
-    public UserInfo Record => User;
     public DateTime Now => Game.Clock.UtcNow;
 
     public static string RewardUnit => GameDataBase.GetInstance().GetAdsID(AdsType.Reward);

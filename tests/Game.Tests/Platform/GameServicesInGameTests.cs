@@ -1,4 +1,3 @@
-using Davozodez.Game.Tests.InGame;
 using Davozodez.Game.Tests.Startup;
 using Davozodez.Platform.GameServices;
 using Davozodez.Platform.Overlays;
@@ -17,7 +16,7 @@ public sealed class GameServicesInGameTests : IDisposable
     {
         var game = new TestGame(folder, desktopServices: true);
         // With the intro, as every start shows it: the kit's runtime starts on the way into play.
-        manager = InGameGame.Enter(game, (_, record) => record.tutorialClearIndex = 5);
+        manager = new GameStage(intro: true, game: game).Manager;
         var hub = manager;
         Assert.True(game.Headless.RunUntil(() => hub.sceneState == SceneState.Play, 30), $"The scene stayed in {hub.sceneState}.");
         game.Headless.RunFor(1);
@@ -31,7 +30,7 @@ public sealed class GameServicesInGameTests : IDisposable
 
     private static void TapTrophies(TestGame game, InGameManager manager)
     {
-        game.Headless.Tap(manager.googleButton!.GetComponent<Engine.UI.UIWidget>()!.ScreenCenter);
+        game.Tap(manager.googleButton!);
         game.Headless.RunFor(0.5);
     }
 
@@ -39,7 +38,7 @@ public sealed class GameServicesInGameTests : IDisposable
     {
         var rect = Account.ButtonRect(button);
         Assert.False(rect.IsEmpty, button);
-        game.Headless.Tap(OverlayPointer.ToPointer(game.Application.Host, new SKPoint(rect.MidX, rect.MidY)));
+        game.Tap(OverlayPointer.ToPointer(game.Application.Host, new SKPoint(rect.MidX, rect.MidY)));
         game.Headless.RunFor(0.5);
     }
 
@@ -90,14 +89,14 @@ public sealed class GameServicesInGameTests : IDisposable
                 game.Headless.RunFor(0.5);
             }
             if (!manager.isShowGoogleSocialButtons) TapTrophies(game, manager);
-            game.Headless.Tap(manager.googleSocialButtons!.Transform.Find("AchievementButton")!.GameObject.GetComponent<Engine.UI.UIWidget>()!.ScreenCenter);
+            game.Tap(manager.googleSocialButtons!.Transform.Find("AchievementButton")!.GameObject);
             game.Headless.RunFor(0.5);
             Assert.Equal(GameServicesView.Achievements, Account.OpenView);
             Assert.Equal([StringDatabase.GetString("ACH_FLOOR_10")], Account.ListRows().Select(row => row.Title));
             game.Headless.CaptureToFile(Path.Combine(Path.GetTempPath(), $"dz-achievements-{language}.png"));
             Press(game, "close");
 
-            game.Headless.Tap(manager.googleSocialButtons.Transform.Find("LeaderboardButton")!.GameObject.GetComponent<Engine.UI.UIWidget>()!.ScreenCenter);
+            game.Tap(manager.googleSocialButtons.Transform.Find("LeaderboardButton")!.GameObject);
             game.Headless.RunFor(0.5);
             Assert.Equal(GameServicesView.Leaderboards, Account.OpenView);
             var titles = Account.ListRows().Select(row => row.Title).ToList();

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using Davozodez.Game.Tests.InGame;
 using Davozodez.Game.Tests.Startup;
 using Xunit.Abstractions;
 
@@ -86,8 +85,7 @@ public class PlaythroughTests(ITestOutputHelper output)
     /// <summary>A new player on a fresh folder through the intro and the start-up, then the first-run tutorial.</summary>
     private static ScriptedPlayer Start(TestGame game, double frameTime)
     {
-        var manager = InGameGame.Enter(game);
-        InGameGame.RunUntilPlay(game, manager, 30);
+        new GameStage(StagePlayer.New, game: game).RunUntilPlay(30);
         var player = new ScriptedPlayer(game, frameTime);
         player.LoadAds();
         player.Screen.Run(1);

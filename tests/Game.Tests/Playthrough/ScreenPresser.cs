@@ -73,7 +73,7 @@ internal sealed class ScreenPresser(TestGame game, double frameTime)
         if (hit is not null && IsWithin(hit.GameObject, target))
         {
             SyncClock();
-            Game.Headless.Tap(center);
+            Game.Tap(center);
             Frames += 2;
             return true;
         }
@@ -96,7 +96,7 @@ internal sealed class ScreenPresser(TestGame game, double frameTime)
         if (screen.X < 0 || screen.Y < 0 || screen.X >= size.Width || screen.Y >= size.Height) return false;
         if (Root?.IsOverUI(new Vector2(screen.X, screen.Y)) == true) return false;
         SyncClock();
-        Game.Headless.Tap(new Vector2(screen.X, screen.Y));
+        Game.Tap(new Vector2(screen.X, screen.Y));
         Frames += 2;
         return true;
     }
@@ -105,9 +105,7 @@ internal sealed class ScreenPresser(TestGame game, double frameTime)
     public void Drag(Vector2 from, Vector2 to, int moves)
     {
         SyncClock();
-        Game.Headless.PointerDown(from);
-        for (var i = 1; i <= moves; i++) Game.Headless.PointerMove(Vector2.Lerp(from, to, i / (float)moves));
-        Game.Headless.PointerUp(to);
+        Game.Drag(from, to, moves);
         Frames += moves + 2;
     }
 
@@ -123,7 +121,7 @@ internal sealed class ScreenPresser(TestGame game, double frameTime)
     public void TapAt(Vector2 point)
     {
         SyncClock();
-        Game.Headless.Tap(point);
+        Game.Tap(point);
         Frames += 2;
     }
 

@@ -1,5 +1,4 @@
 using Davozodez.Engine.UI;
-using Davozodez.Game.Tests.InGame;
 using Davozodez.Game.Tests.Startup;
 
 namespace Davozodez.Game.Tests.Playthrough;
@@ -14,12 +13,13 @@ public class ScreenTapTests
     public void A_tap_on_a_bottom_bar_tab_opens_its_menu(int tab, string name)
     {
         using var game = new TestGame();
-        var manager = InGameGame.Enter(game, InGameGame.PastTutorial);
-        InGameGame.RunUntilPlay(game, manager);
+        var stage = new GameStage(game: game);
+        var manager = stage.Manager;
+        stage.RunUntilPlay();
         game.Headless.RunFor(1);
         var button = manager.bottomAnchor!.Transform.Find("Buttons/" + name)!.GameObject.GetComponent<UIWidget>()!;
 
-        game.Headless.Tap(button.ScreenCenter);
+        game.Tap(button.ScreenCenter);
         game.Headless.RunFor(0.5);
 
         Assert.True(manager.menus[tab]!.ActiveSelf, $"Tab {tab} is covered by '{manager.uiRoot?.WidgetAt(button.ScreenCenter)?.GameObject.Name}'.");
@@ -33,10 +33,11 @@ public class ScreenTapTests
     public void The_wheel_over_a_menus_list_scrolls_that_list_and_leaves_the_cave_still(string opener)
     {
         using var game = new TestGame();
-        var manager = InGameGame.Enter(game, InGameGame.PastTutorial);
-        InGameGame.RunUntilPlay(game, manager);
+        var stage = new GameStage(game: game);
+        var manager = stage.Manager;
+        stage.RunUntilPlay();
         game.Headless.RunFor(1);
-        game.Headless.Tap(manager.ingameUI!.Transform.Find(opener)!.GameObject.GetComponent<UIWidget>()!.ScreenCenter);
+        game.Tap(manager.ingameUI!.Transform.Find(opener)!.GameObject);
         game.Headless.RunFor(1);
         var root = manager.uiRoot!;
         // The longest list shown: the one a player scrolls.
@@ -64,17 +65,14 @@ public class ScreenTapTests
     public void A_tap_on_the_mini_game_entrance_over_the_surface_opens_the_mini_game()
     {
         using var game = new TestGame();
-        var manager = InGameGame.Enter(game, (m, record) =>
-        {
-            InGameGame.PastTutorial(m, record);
-            record.currentFloor = m.minigameOpenFloor;
-        });
-        InGameGame.RunUntilPlay(game, manager);
+        var stage = new GameStage(prepare: (m, record) => record.currentFloor = m.minigameOpenFloor, game: game);
+        var manager = stage.Manager;
+        stage.RunUntilPlay();
         game.Headless.RunFor(1);
         var point = manager.MainCamera!.WorldToScreenPoint(manager.angelObjectGroup!.Transform.Position);
         var tap = new System.Numerics.Vector2(point.X, point.Y);
 
-        game.Headless.Tap(tap);
+        game.Tap(tap);
         game.Headless.RunFor(0.5);
 
         Assert.True(manager.minigame_0_group!.ActiveSelf, $"The entrance is covered by '{manager.uiRoot?.WidgetAt(tap)?.GameObject.Name}'.");
@@ -87,12 +85,9 @@ public class ScreenTapTests
     public void A_press_on_a_world_object_bounces_that_object_and_never_the_whole_mine(Pressed pressed)
     {
         using var game = new TestGame();
-        var manager = InGameGame.Enter(game, (m, record) =>
-        {
-            InGameGame.PastTutorial(m, record);
-            record.currentFloor = m.minigameOpenFloor;
-        });
-        InGameGame.RunUntilPlay(game, manager);
+        var stage = new GameStage(prepare: (m, record) => record.currentFloor = m.minigameOpenFloor, game: game);
+        var manager = stage.Manager;
+        stage.RunUntilPlay();
         game.Headless.RunFor(1);
         var world = game.Application.Host.Scenes.Active.Find("World")!;
         var target = pressed == Pressed.MiniGameLamp ? manager.angelObjectGroup! : manager.drillerObject!;
@@ -100,8 +95,8 @@ public class ScreenTapTests
         var from = new System.Numerics.Vector2(point.X, point.Y);
         var to = pressed == Pressed.MiniGameLamp ? from : from + new System.Numerics.Vector2(InGameManager.TapDistance * 2, 0);
 
-        game.Headless.PointerDown(from);
-        game.Headless.PointerUp(to);
+        game.Press(from);
+        game.Release(to);
         game.Headless.Step();
 
         Assert.Equal(System.Numerics.Vector3.One, world.Transform.LocalScale);

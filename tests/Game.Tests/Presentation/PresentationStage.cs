@@ -62,7 +62,7 @@ internal sealed class PresentationStage : IDisposable
     }
 
     /// <summary>Taps the centre of a widget's object as a player would.</summary>
-    public void Tap(GameObject button) => Headless.Tap(button.GetComponent<UIWidget>()!.ScreenCenter);
+    public void Tap(GameObject button) => game.Tap(button);
 
     public void Step(int frames = 1)
     {

@@ -1,3 +1,5 @@
+using Davozodez.Game.Tests.Startup;
+
 namespace Davozodez.Game.Tests.Settings;
 
 public sealed class FishingSpotTests
@@ -71,7 +73,7 @@ public sealed class FishingSpotTests
         // The catch event of the clip, before its end starts the next wait.
         fishing.OnGetItem();
 
-        var stored = stage.Stored();
+        var stored = GameStage.StoredRecord();
         Assert.Equal(dia + 7, stored.dia);
         Assert.Equal(stage.Game.Clock.UtcNow, stored.GetShowFishingTime());
         Assert.Equal("+7", stage.Label("RewardFish/Label").Text);

@@ -1,3 +1,5 @@
+using Davozodez.Game.Tests.Startup;
+
 namespace Davozodez.Game.Tests.Settings;
 
 public sealed class MinigameTests
@@ -89,7 +91,7 @@ public sealed class MinigameTests
         stage.Game.Headless.RunFor(1.2);
         Clear(game);
         Assert.Equal(dia + 8, stage.Record.dia);
-        Assert.Equal(dia + 8, stage.Stored().dia);
+        Assert.Equal(dia + 8, GameStage.StoredRecord().dia);
         stage.Game.Headless.RunFor(1);
         Assert.Equal(dia + 8, stage.Record.dia);
 
@@ -115,7 +117,7 @@ public sealed class MinigameTests
         Assert.True(game.isEndGame);
         Assert.True(game.gameOverGroup!.ActiveSelf);
         var best = (int)game.currentSocre;
-        Assert.Equal(best, stage.Stored().minigameHiScore);
+        Assert.Equal(best, GameStage.StoredRecord().minigameHiScore);
         Assert.Equal("HI " + best.ToString(System.Globalization.CultureInfo.InvariantCulture), game.hiScoreLabel!.Text);
     }
 
@@ -146,7 +148,7 @@ public sealed class MinigameTests
         game.OnDie();
 
         Assert.Equal(12, stage.Record.minigameHiScore);
-        Assert.Equal(12, stage.Stored().minigameHiScore);
+        Assert.Equal(12, GameStage.StoredRecord().minigameHiScore);
         Assert.Equal("HI 0", game.hiScoreLabel!.Text);
     }
 

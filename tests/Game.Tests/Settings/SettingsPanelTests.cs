@@ -1,4 +1,5 @@
 using Davozodez.Engine.UI;
+using Davozodez.Game.Tests.Startup;
 
 namespace Davozodez.Game.Tests.Settings;
 
@@ -25,7 +26,7 @@ public sealed class SettingsPanelTests
         stage.OpenSettings();
         stage.Tap(Grid + "SupportButton");
 
-        var id = stage.Stored().userSuppotUUID;
+        var id = GameStage.StoredRecord().userSuppotUUID;
         Assert.Matches("^[0-9A-F]{8}-[0-9A-F]{4}-[0-9A-F]{4}-[0-9A-F]{4}-[0-9A-F]{12}$", id);
         var mail = Assert.Single(stage.Game.Device.OpenedUrls);
         Assert.StartsWith("mailto:" + GameDataBase.GetInstance().companySupportMail + "?subject=", mail);

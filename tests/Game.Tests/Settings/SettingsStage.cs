@@ -6,11 +6,9 @@ using Davozodez.Game.Tests.Startup;
 namespace Davozodez.Game.Tests.Settings;
 
 /// <summary>A whole game in the in-game scene, with helpers to find, tap and read its screens.</summary>
-internal sealed class SettingsStage : InGameStage
+internal sealed class SettingsStage : GameStage
 {
-    public SettingsStage() => RunFor(0.5);
-
-    public UserInfo Record => User;
+    public SettingsStage() : base(intro: true) => RunFor(0.5);
 
     public GameObject Find(string path) => Host.Scenes.Find("UI Root")!.Transform.Find(path)?.GameObject
         ?? throw new InvalidOperationException("Nothing at " + path);
@@ -18,24 +16,9 @@ internal sealed class SettingsStage : InGameStage
     public UILabel Label(string path) => Find(path).GetComponent<UILabel>()!;
 
     /// <summary>Taps the middle of a widget as a player would, then lets a frame pass.</summary>
-    public void Tap(string path)
-    {
-        var widget = Find(path).GetComponent<UIWidget>()!;
-        Game.Headless.Tap(widget.ScreenCenter);
-        Game.Headless.Step();
-    }
+    public void Tap(string path) => Tap(Find(path));
 
     public List<string> Played => ((SilentAudioBackend)AudioSystem.Of(Host).Backend).Played.Select(p => p.ClipName).ToList();
-
-    /// <summary>The record as storage holds it now.</summary>
-    public UserInfo Stored()
-    {
-        var live = Common.mainUserInfo;
-        new UserInfo().LoadData();
-        var stored = Common.mainUserInfo!;
-        Common.mainUserInfo = live;
-        return stored;
-    }
 
     public void OpenSettings()
     {

@@ -28,7 +28,7 @@ public sealed class DailyRewardTests : IDisposable
     public void The_first_run_offers_day_1_and_its_claim_pays_once_with_a_check_mark()
     {
         RecordInputs.NormalCoinPerDigging = () => 10;
-        game.User.coin = 0;
+        game.Record.coin = 0;
         Assert.True(Board.IsNewRecvItem());
         Board.Open();
         Assert.True(OkShown(0));
@@ -37,8 +37,8 @@ public sealed class DailyRewardTests : IDisposable
 
         game.Tap(Part(0, "TodayLine/OkButton"));
 
-        Assert.Equal(GameDataBase.GetInstance().dailyRewardItemDatabase[0].GetTotalValue(10), game.User.coin);
-        Assert.Equal(1, game.User.dailyRewardItemContCount);
+        Assert.Equal(GameDataBase.GetInstance().dailyRewardItemDatabase[0].GetTotalValue(10), game.Record.coin);
+        Assert.Equal(1, game.Record.dailyRewardItemContCount);
         Assert.True(Part(0, "CheckMark").ActiveSelf);
         Assert.False(Part(0, "TodayLine/OkButton").ActiveSelf);
         Assert.True(Part(0, "Effects/Coin").ActiveSelf);
@@ -69,8 +69,8 @@ public sealed class DailyRewardTests : IDisposable
         Claim();
         game.Game.Clock.Set(At(4, 9));
         Claim();
-        Assert.Equal(2, game.User.dailyRewardItemContCount);
-        Assert.Equal(At(4, 9), game.User.dailyRewardItemDate);
+        Assert.Equal(2, game.Record.dailyRewardItemContCount);
+        Assert.Equal(At(4, 9), game.Record.dailyRewardItemDate);
     }
 
     [Fact]
@@ -87,8 +87,8 @@ public sealed class DailyRewardTests : IDisposable
     [Fact]
     public void After_day_7_the_board_shows_seven_checks_until_the_next_day_starts_the_cycle_again()
     {
-        game.User.dailyRewardItemContCount = 7;
-        game.User.dailyRewardItemDate = At(1, 12);
+        game.Record.dailyRewardItemContCount = 7;
+        game.Record.dailyRewardItemDate = At(1, 12);
         game.Game.Clock.Set(At(1, 18));
         Board.Open();
         Assert.All(Enumerable.Range(0, 7), day => Assert.True(Part(day, "CheckMark").ActiveSelf));
@@ -96,18 +96,18 @@ public sealed class DailyRewardTests : IDisposable
 
         game.Game.Clock.Set(At(2, 12));
         Board.Open();
-        Assert.Equal(0, game.User.dailyRewardItemContCount);
+        Assert.Equal(0, game.Record.dailyRewardItemContCount);
         Assert.True(OkShown(0));
         Assert.All(Enumerable.Range(0, 7), day => Assert.False(Part(day, "CheckMark").ActiveSelf));
     }
     [Fact]
     public void The_board_that_opens_at_the_start_offers_and_pays_the_gold_of_the_mining_rate()
     {
-        game.User.currentFloor = 12;
-        game.User.SetUnitLevel(0, 20);
-        game.User.dailyRewardItemDate = DateTime.MinValue;
-        game.User.dailyRewardItemContCount = 0;
-        game.User.SaveData();
+        game.Record.currentFloor = 12;
+        game.Record.SetUnitLevel(0, 20);
+        game.Record.dailyRewardItemDate = DateTime.MinValue;
+        game.Record.dailyRewardItemContCount = 0;
+        game.Record.SaveData();
 
         game.Restart(LanguageType.English);
 
@@ -117,8 +117,8 @@ public sealed class DailyRewardTests : IDisposable
         Assert.True(perSecond > 0);
         var expected = GameDataBase.GetInstance().dailyRewardItemDatabase[0].GetTotalValue(perSecond);
         Assert.Equal(VelkUtil.ToShortString(expected), Part(0, "ValueCountLabel").GetComponent<UILabel>()!.Text);
-        var before = game.User.coin;
+        var before = game.Record.coin;
         game.Tap(Part(0, "TodayLine/OkButton"));
-        Assert.Equal(before + expected, game.User.coin);
+        Assert.Equal(before + expected, game.Record.coin);
     }
 }

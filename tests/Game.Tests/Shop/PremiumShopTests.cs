@@ -22,8 +22,8 @@ public sealed class PremiumShopTests : IDisposable
         var pack = GameDataBase.GetInstance().shopDatase[7];
         pack.value = 50;
         pack.bonus = 10;
-        game.User.dia = 1000;
-        game.User.coin = 0;
+        game.Record.dia = 1000;
+        game.Record.coin = 0;
         Shop.ShowShop();
         game.Step();
         var button = Shop.coinButtons[2]!;
@@ -35,8 +35,8 @@ public sealed class PremiumShopTests : IDisposable
         Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, StringDatabase.GetString("UI_ShopBuyGoldDesc"), "55K"), box.context!.Text);
         game.Tap(box.confirmButton!);
 
-        Assert.Equal(55_000UL, game.User.coin);
-        Assert.Equal(1000UL - (ulong)pack.price, game.User.dia);
+        Assert.Equal(55_000UL, game.Record.coin);
+        Assert.Equal(1000UL - (ulong)pack.price, game.Record.dia);
         Assert.True(Shop.chestOpenCoinEffect[2]!.ActiveSelf);
         game.RunFor(2);
         // The coin burst hides itself once it is over.
@@ -70,7 +70,7 @@ public sealed class PremiumShopTests : IDisposable
     public void Buying_a_booster_asks_with_its_name_and_its_price()
     {
         var booster = GameDataBase.GetInstance().helpItemDatabase[1];
-        game.User.dia = 500;
+        game.Record.dia = 500;
         Shop.ShowShop();
         game.Step();
 
@@ -85,7 +85,7 @@ public sealed class PremiumShopTests : IDisposable
     public void A_bought_booster_runs_its_timer_hides_its_price_and_ignores_further_presses()
     {
         var booster = GameDataBase.GetInstance().helpItemDatabase[1];
-        game.User.dia = 500;
+        game.Record.dia = 500;
         Shop.ShowShop();
         game.Step();
         Assert.True(Shop.helpItemReadyLabels[1]!.GameObject.ActiveSelf);
@@ -93,21 +93,21 @@ public sealed class PremiumShopTests : IDisposable
         game.Tap(Shop.helpItemButtons[1]!);
         game.Tap(Assert.Single(game.Dialogs()).confirmButton!);
 
-        Assert.Equal(booster.time, game.User.shopDrillUPRemainTime);
-        Assert.Equal(500UL - (ulong)booster.dia, game.User.dia);
+        Assert.Equal(booster.time, game.Record.shopDrillUPRemainTime);
+        Assert.Equal(500UL - (ulong)booster.dia, game.Record.dia);
         game.Step();
         Assert.False(Shop.helpItemReadyLabels[1]!.GameObject.ActiveSelf);
         Assert.True(Shop.helpItemRemainItemLabels[1]!.GameObject.ActiveSelf);
-        game.User.shopDrillUPRemainTime = 1234f;
+        game.Record.shopDrillUPRemainTime = 1234f;
         game.Step();
         Assert.Equal("20m34s", Shop.helpItemRemainItemLabels[1]!.Text);
 
         game.Tap(Shop.helpItemButtons[1]!);
         Assert.Empty(game.Dialogs());
-        Assert.Equal(500UL - (ulong)booster.dia, game.User.dia);
+        Assert.Equal(500UL - (ulong)booster.dia, game.Record.dia);
 
         // At the very moment the timer reaches 0 neither label shows.
-        game.User.shopDrillUPRemainTime = 0f;
+        game.Record.shopDrillUPRemainTime = 0f;
         game.Step();
         Assert.False(Shop.helpItemReadyLabels[1]!.GameObject.ActiveSelf);
         Assert.False(Shop.helpItemRemainItemLabels[1]!.GameObject.ActiveSelf);
@@ -116,17 +116,17 @@ public sealed class PremiumShopTests : IDisposable
     [Fact]
     public void Cancelling_a_booster_says_the_purchase_was_cancelled_and_too_little_dia_says_so()
     {
-        game.User.dia = 100;
+        game.Record.dia = 100;
         Shop.ShowShop();
         game.Tap(Shop.helpItemButtons[0]!);
         game.Tap(Assert.Single(game.Dialogs()).cancelButton!);
         Assert.Equal(StringDatabase.GetString("UI_PurchaseCancel"), Assert.Single(game.Dialogs()).context!.Text);
         game.Tap(game.Dialogs()[0].confirmButton!);
 
-        game.User.dia = 0;
+        game.Record.dia = 0;
         game.Tap(Shop.helpItemButtons[0]!);
         Assert.Equal(StringDatabase.GetString("UI_NotEnoughCashDesc2"), Assert.Single(game.Dialogs()).context!.Text);
-        Assert.True(game.User.shopDiggingUPRemainTime < 0f);
+        Assert.True(game.Record.shopDiggingUPRemainTime < 0f);
     }
 
     [Theory]
@@ -134,19 +134,19 @@ public sealed class PremiumShopTests : IDisposable
     [InlineData("booster")]
     public void A_confirm_after_the_dia_was_spent_elsewhere_grants_nothing(string purchase)
     {
-        game.User.dia = 2000;
-        game.User.coin = 0;
+        game.Record.dia = 2000;
+        game.Record.coin = 0;
         Shop.ShowShop();
         game.Step();
         game.Tap(purchase == "gold pack" ? Shop.coinButtons[0]! : Shop.helpItemButtons[2]!);
         var box = Assert.Single(game.Dialogs());
 
-        game.User.dia = 1;
+        game.Record.dia = 1;
         game.Tap(box.confirmButton!);
 
-        Assert.Equal(1UL, game.User.dia);
-        Assert.Equal(0UL, game.User.coin);
-        Assert.True(game.User.shopOpenChestRemainTime < 0f);
+        Assert.Equal(1UL, game.Record.dia);
+        Assert.Equal(0UL, game.Record.coin);
+        Assert.True(game.Record.shopOpenChestRemainTime < 0f);
     }
 
     [Fact]

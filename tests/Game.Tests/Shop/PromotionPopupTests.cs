@@ -13,7 +13,7 @@ public sealed class PromotionPopupTests : IDisposable
     public void After_a_language_restart_the_popup_waits_for_the_main_screen()
     {
         Prefs.SetBoolean(PrefsKeys.isFirstPlay, false);
-        game.User.SaveData();
+        game.Record.SaveData();
         Prefs.SetString(PrefsKeys.Language, LanguageType.German.ToString());
         GameManager.Instance.GameRestart();
         var headless = game.Game.Headless;
@@ -44,7 +44,7 @@ public sealed class PromotionPopupTests : IDisposable
     public void Ticking_not_today_keeps_the_popup_hidden_for_the_rest_of_that_UTC_day()
     {
         // In a scene at play the popup shows at once; at a scene's start it waits for play.
-        InGame.InGameGame.RunUntilPlay(game.Game, game.Manager);
+        game.RunUntilPlay();
         Prefs.SetBoolean(PrefsKeys.isFirstPlay, false);
         game.Game.Clock.Set(new DateTime(2024, 1, 11, 9, 0, 0, DateTimeKind.Utc));
         Popup.SetSpecialItemPopup();
@@ -70,7 +70,7 @@ public sealed class PromotionPopupTests : IDisposable
     public void Going_to_the_shop_closes_the_popup_and_an_unticked_close_hides_nothing_for_later()
     {
         // In a scene at play the popup shows at once; at a scene's start it waits for play.
-        InGame.InGameGame.RunUntilPlay(game.Game, game.Manager);
+        game.RunUntilPlay();
         Prefs.SetBoolean(PrefsKeys.isFirstPlay, false);
         Popup.SetSpecialItemPopup();
         game.Tap(Popup.goShopButton!);

@@ -19,8 +19,8 @@ public sealed class ResearchLabTests : IDisposable
     // A player deep enough for every tab, past the lab's own tutorials.
     private void DeepPlayer(int floor = 60)
     {
-        game.User.currentFloor = floor;
-        game.User.isResearchTutorialClear = [true, true, true];
+        game.Record.currentFloor = floor;
+        game.Record.isResearchTutorialClear = [true, true, true];
     }
 
     private static string Text(GameObject row, string path) => row.Transform.Find(path)!.GameObject.GetComponent<UILabel>()!.Text;
@@ -34,8 +34,8 @@ public sealed class ResearchLabTests : IDisposable
         var exchange = Data.stoneExchangeDatabase[0];
         exchange.exValue = 100;
         exchange.basicValue = 1;
-        game.User.stoneCounts[exchange.exStoneIndex] = 250;
-        game.User.stoneCounts[exchange.basicStoneIndex] = 0;
+        game.Record.stoneCounts[exchange.exStoneIndex] = 250;
+        game.Record.stoneCounts[exchange.basicStoneIndex] = 0;
         Lab.ShowResearch();
         game.Step();
         var row = Lab.stoneExchangeListItems[0];
@@ -45,8 +45,8 @@ public sealed class ResearchLabTests : IDisposable
         Assert.Equal("200", row.exchangeStoneCountLabel!.Text);
         game.Tap(row.exchangeButton!);
 
-        Assert.Equal(2UL, game.User.stoneCounts[exchange.basicStoneIndex]);
-        Assert.Equal(50UL, game.User.stoneCounts[exchange.exStoneIndex]);
+        Assert.Equal(2UL, game.Record.stoneCounts[exchange.basicStoneIndex]);
+        Assert.Equal(50UL, game.Record.stoneCounts[exchange.exStoneIndex]);
         Assert.Equal("+1", row.basicStoneCountLabel.Text);
         Assert.Equal("100", row.exchangeStoneCountLabel.Text);
         Assert.Equal(StoneExchangeListItem.ButtonShort, Face(row.exchangeButton));
@@ -61,7 +61,7 @@ public sealed class ResearchLabTests : IDisposable
         var second = Data.stoneExchangeDatabase[1];
         second.exStoneIndex = first.exStoneIndex;
         second.exValue = 10;
-        game.User.stoneCounts[first.exStoneIndex] = 40;
+        game.Record.stoneCounts[first.exStoneIndex] = 40;
         Lab.ShowResearch();
         game.Step();
         var rows = Lab.stoneExchangeListItems;
@@ -72,7 +72,7 @@ public sealed class ResearchLabTests : IDisposable
         game.Tap(rows[0].exchangeButton!);
 
         // 40 of the stone paid 13 exchanges of 3 on the first row; 1 is left, below the second row's 10.
-        Assert.Equal(1UL, game.User.stoneCounts[first.exStoneIndex]);
+        Assert.Equal(1UL, game.Record.stoneCounts[first.exStoneIndex]);
         Assert.Equal("10", rows[1].exchangeStoneCountLabel!.Text);
         Assert.Equal(StoneExchangeListItem.ButtonShort, Face(rows[1].exchangeButton));
     }
@@ -82,13 +82,13 @@ public sealed class ResearchLabTests : IDisposable
     {
         DeepPlayer();
         var exchange = Data.stoneExchangeDatabase[0];
-        game.User.stoneCounts[exchange.exStoneIndex] = 1;
+        game.Record.stoneCounts[exchange.exStoneIndex] = 1;
         Lab.ShowResearch();
         game.Step();
 
         game.Tap(Lab.stoneExchangeListItems[0].exchangeButton!);
 
-        Assert.Equal(1UL, game.User.stoneCounts[exchange.exStoneIndex]);
+        Assert.Equal(1UL, game.Record.stoneCounts[exchange.exStoneIndex]);
         var box = Assert.Single(game.Dialogs());
         Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, StringDatabase.GetString("UI_DrillUpgradeFailDesc"),
             StringDatabase.GetString("UI_Stone_" + exchange.exStoneIndex), "2"), box.context!.Text);
@@ -98,7 +98,7 @@ public sealed class ResearchLabTests : IDisposable
     public void An_exchange_throws_a_burst_of_the_received_stone_that_removes_itself()
     {
         DeepPlayer();
-        game.User.stoneCounts[Data.stoneExchangeDatabase[0].exStoneIndex] = 30;
+        game.Record.stoneCounts[Data.stoneExchangeDatabase[0].exStoneIndex] = 30;
         Lab.ShowResearch();
         game.Step();
         var row = Lab.stoneExchangeListItems[0];
@@ -118,8 +118,8 @@ public sealed class ResearchLabTests : IDisposable
         Data.showStoneExchange = 10;
         Data.stoneExchangeDatabase.RemoveRange(3, Data.stoneExchangeDatabase.Count - 3);
         for (var i = 0; i < 3; i++) Data.stoneExchangeDatabase[i].floorLevel = 10 * (i + 1);
-        game.User.isResearchTutorialClear = [true, true, true];
-        game.User.currentFloor = 15;
+        game.Record.isResearchTutorialClear = [true, true, true];
+        game.Record.currentFloor = 15;
         Lab.ShowResearch();
         game.Step();
 
@@ -130,7 +130,7 @@ public sealed class ResearchLabTests : IDisposable
         Assert.Equal([0f, -220f, -330f], Lab.stoneExchangeListItems.Select(r => r.Transform.LocalPosition.Y));
         Assert.False(Lab.stoneExchangeListItems[1].exchangeButton!.ActiveSelf);
 
-        game.User.currentFloor = 30;
+        game.Record.currentFloor = 30;
         game.RunFor(1.1);
 
         Assert.True(line.IsDestroyed);
@@ -141,23 +141,23 @@ public sealed class ResearchLabTests : IDisposable
     public void A_research_point_raises_the_level_and_holding_stops_when_the_points_run_out()
     {
         DeepPlayer(floor: 30);
-        game.User.miningResearchPoint = 3;
+        game.Record.miningResearchPoint = 3;
         Lab.ShowResearch();
         Lab.OnClickDirectTapButton(1);
         game.Step();
         var row = Lab.miningResearchListItems[0];
         var button = row.buyButton!.GetComponent<UIWidget>()!;
 
-        game.Game.Headless.PointerDown(button.ScreenCenter);
+        game.Game.Press(button.ScreenCenter);
         game.RunFor(1.5);
 
-        Assert.Equal(3, game.User.miningResearchLevel[0]);
-        Assert.Equal(0, game.User.miningResearchPoint);
+        Assert.Equal(3, game.Record.miningResearchLevel[0]);
+        Assert.Equal(0, game.Record.miningResearchPoint);
         Assert.False(row.isPressButton);
         Assert.Equal("0", Lab.miningResearchPointLabel!.Text);
         Assert.Equal("3", row.needPointLabel!.Text);
         Assert.Equal("6%", row.plusValueLabel!.Text);
-        game.Game.Headless.PointerUp(button.ScreenCenter);
+        game.Game.Release(button.ScreenCenter);
     }
 
     [Fact]
@@ -165,18 +165,18 @@ public sealed class ResearchLabTests : IDisposable
     {
         DeepPlayer();
         var research = Data.specialResearchRateDatabase[1];
-        game.User.dia = (ulong)research.price * 3;
+        game.Record.dia = (ulong)research.price * 3;
         Lab.ShowResearch();
         Lab.OnClickDirectTapButton(2);
         game.Step();
         var row = Lab.specialResearchListItems[1];
         var button = row.buyButton!.GetComponent<UIWidget>()!;
 
-        game.Game.Headless.PointerDown(button.ScreenCenter);
+        game.Game.Press(button.ScreenCenter);
         game.RunFor(2);
 
-        Assert.Equal(3, game.User.specialResearchLevel[1]);
-        Assert.Equal(0UL, game.User.dia);
+        Assert.Equal(3, game.Record.specialResearchLevel[1]);
+        Assert.Equal(0UL, game.Record.dia);
         Assert.False(row.isPressButton);
         Assert.False(game.Manager.premiumShopMenu!.GameObject.ActiveSelf);
         Assert.Empty(game.Dialogs());
@@ -187,16 +187,16 @@ public sealed class ResearchLabTests : IDisposable
     public void Shorter_bad_news_cannot_be_bought_while_bad_news_is_switched_off()
     {
         DeepPlayer();
-        game.User.dia = 1000;
-        game.User.IsNoneBadNews = 1;
+        game.Record.dia = 1000;
+        game.Record.IsNoneBadNews = 1;
         Lab.ShowResearch();
         Lab.OnClickDirectTapButton(2);
         game.Step();
 
         game.Tap(Lab.specialResearchListItems[0].buyButton!);
 
-        Assert.Equal(0, game.User.specialResearchLevel[0]);
-        Assert.Equal(1000UL, game.User.dia);
+        Assert.Equal(0, game.Record.specialResearchLevel[0]);
+        Assert.Equal(1000UL, game.Record.dia);
         Assert.Equal(StringDatabase.GetString("UI_SpecialItem_4_title"), Assert.Single(game.Dialogs()).title!.Text);
     }
 
@@ -221,9 +221,9 @@ public sealed class ResearchLabTests : IDisposable
     public void A_research_with_no_levels_to_buy_does_not_claim_its_maximum_and_takes_no_dia()
     {
         DeepPlayer();
-        game.User.dia = 1000;
+        game.Record.dia = 1000;
         Data.specialResearchRateDatabase[1].maxLevel = 2;
-        game.User.specialResearchLevel[1] = 2;
+        game.Record.specialResearchLevel[1] = 2;
         Lab.ShowResearch();
         Lab.OnClickDirectTapButton(2);
         game.Step();
@@ -231,7 +231,7 @@ public sealed class ResearchLabTests : IDisposable
 
         Assert.Equal("-", none.buyPlusValue!.Text);
         game.Tap(none.buyButton!);
-        Assert.Equal(1000UL, game.User.dia);
+        Assert.Equal(1000UL, game.Record.dia);
         Assert.Equal("MAX", Lab.specialResearchListItems[1].buyPlusValue!.Text);
     }
 
@@ -279,8 +279,8 @@ public sealed class ResearchLabTests : IDisposable
     public void With_no_point_spent_the_reset_says_so_and_costs_nothing()
     {
         DeepPlayer(floor: 40);
-        game.User.miningResearchPoint = 40;
-        game.User.dia = 500;
+        game.Record.miningResearchPoint = 40;
+        game.Record.dia = 500;
         Lab.ShowResearch();
         Lab.OnClickDirectTapButton(1);
         game.Step();
@@ -289,16 +289,16 @@ public sealed class ResearchLabTests : IDisposable
 
         Assert.Equal(StringDatabase.GetString("UI_NonResearchPointReset"), Assert.Single(game.Dialogs()).context!.Text);
         Lab.MiningResearchPointReset();
-        Assert.Equal(500UL, game.User.dia);
+        Assert.Equal(500UL, game.Record.dia);
     }
 
     [Fact]
     public void A_confirmed_reset_returns_every_point_and_the_rows_can_be_bought_again()
     {
         DeepPlayer(floor: 40);
-        game.User.miningResearchLevel[0] = 100;
-        game.User.miningResearchPoint = 0;
-        game.User.dia = 150;
+        game.Record.miningResearchLevel[0] = 100;
+        game.Record.miningResearchPoint = 0;
+        game.Record.dia = 150;
         Lab.ShowResearch();
         Lab.OnClickDirectTapButton(1);
         game.Step();
@@ -309,9 +309,9 @@ public sealed class ResearchLabTests : IDisposable
         game.Tap(game.Find("UI Root/ResearchLab/Frame/View_1/ResearchPoint/PointResetButton"));
         game.Tap(Assert.Single(game.Dialogs()).confirmButton!);
 
-        Assert.Equal(40, game.User.miningResearchPoint);
-        Assert.All(game.User.miningResearchLevel, level => Assert.Equal(0, level));
-        Assert.Equal(150UL - (ulong)Data.pointResetPrice, game.User.dia);
+        Assert.Equal(40, game.Record.miningResearchPoint);
+        Assert.All(game.Record.miningResearchLevel, level => Assert.Equal(0, level));
+        Assert.Equal(150UL - (ulong)Data.pointResetPrice, game.Record.dia);
         Assert.Equal("40", Lab.miningResearchPointLabel!.Text);
         Assert.Equal("UPGRADE", Text(row.buyButton, "DescLabel"));
         Assert.Equal("0", row.needPointLabel!.Text);
@@ -322,9 +322,9 @@ public sealed class ResearchLabTests : IDisposable
     public void A_reset_without_the_dia_offers_the_shop_and_a_confirm_after_the_dia_is_gone_resets_nothing()
     {
         DeepPlayer(floor: 40);
-        game.User.miningResearchLevel[0] = 5;
-        game.User.miningResearchPoint = 35;
-        game.User.dia = (ulong)Data.pointResetPrice - 1;
+        game.Record.miningResearchLevel[0] = 5;
+        game.Record.miningResearchPoint = 35;
+        game.Record.dia = (ulong)Data.pointResetPrice - 1;
         Lab.ShowResearch();
         Lab.OnClickDirectTapButton(1);
         game.Step();
@@ -334,16 +334,16 @@ public sealed class ResearchLabTests : IDisposable
 
         // The confirm itself charges first: dia spent elsewhere buys no reset.
         Lab.MiningResearchPointReset();
-        Assert.Equal(5, game.User.miningResearchLevel[0]);
-        Assert.Equal(35, game.User.miningResearchPoint);
-        Assert.Equal((ulong)Data.pointResetPrice - 1, game.User.dia);
+        Assert.Equal(5, game.Record.miningResearchLevel[0]);
+        Assert.Equal(35, game.Record.miningResearchPoint);
+        Assert.Equal((ulong)Data.pointResetPrice - 1, game.Record.dia);
     }
 
     [Fact]
     public void The_first_opening_at_the_exchange_floor_runs_tutorial_5_and_its_last_press_marks_it_done()
     {
         // On the mining research's floor, so that tutorial 6 is due as well.
-        game.User.currentFloor = Data.showMiningResearch;
+        game.Record.currentFloor = Data.showMiningResearch;
         Lab.ShowResearch();
         game.Step();
         Assert.True(GameManager.Instance.isTutorial);
@@ -351,7 +351,7 @@ public sealed class ResearchLabTests : IDisposable
 
         for (var press = 0; press < 3; press++) game.Tap(game.Find("UI Root/ResearchLab/Tutorial/TextPopup/NextButton"));
 
-        Assert.True(game.User.isResearchTutorialClear[0]);
+        Assert.True(game.Record.isResearchTutorialClear[0]);
         Assert.False(GameManager.Instance.isTutorial);
         Assert.False(Lab.tutorial!.ActiveSelf);
         // Tutorial 6 is due too: closing the lab shows the lab's badge.
@@ -363,8 +363,8 @@ public sealed class ResearchLabTests : IDisposable
     [Fact]
     public void Tutorial_6_walks_its_seven_texts_with_the_highlights_of_each_step()
     {
-        game.User.currentFloor = 40;
-        game.User.isResearchTutorialClear = [true, false, false];
+        game.Record.currentFloor = 40;
+        game.Record.isResearchTutorialClear = [true, false, false];
         Lab.ShowResearch();
         game.Step();
         Assert.Equal(6, Lab.tutoIndex);
@@ -388,9 +388,9 @@ public sealed class ResearchLabTests : IDisposable
             "True,False,True,False,False",
             "False,False,False,False,False",
         ], seen);
-        Assert.False(game.User.isResearchTutorialClear[1]);
+        Assert.False(game.Record.isResearchTutorialClear[1]);
         Lab.OnClickTutorialButton();
-        Assert.True(game.User.isResearchTutorialClear[1]);
+        Assert.True(game.Record.isResearchTutorialClear[1]);
         // The row copy is only a picture: pressing it buys nothing.
         Assert.All(Lab.tutoItemObj!.GetComponentsInChildren<UIButton>(true), b => Assert.False(b.HitAreaEnabled));
     }

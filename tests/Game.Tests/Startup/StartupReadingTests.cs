@@ -73,7 +73,7 @@ public sealed class StartupReadingTests : IDisposable
         Assert.Single(game.Log.Errors, line => line.Contains("(" + reason, StringComparison.Ordinal));
         Assert.Equal(5200UL, Common.mainUserInfo!.coin);
 
-        game.Headless.Tap(box.confirmButton!.GetComponent<Davozodez.Engine.UI.UIWidget>()!.ScreenCenter);
+        game.Tap(box.confirmButton!.GetComponent<Davozodez.Engine.UI.UIWidget>()!.ScreenCenter);
         game.RunUntilInGame();
         Assert.DoesNotContain(game.Application.Host.Scenes.Active.FindAll<DialogController>(), box => box.isShow);
     }

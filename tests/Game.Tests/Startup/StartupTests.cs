@@ -72,13 +72,13 @@ public class StartupTests
         button.AddComponent<UIButton>().ClickSound = "sys_button";
         game.Headless.Step();
 
-        game.Headless.Tap(sprite.ScreenCenter);
+        game.Tap(sprite.ScreenCenter);
         game.Headless.Step();
         var backend = (Davozodez.Engine.Audio.SilentAudioBackend)host.Audio.Backend;
         Assert.Equal(1, backend.Played.Count(p => p.ClipName == "sys_button"));
 
         SoundManager.Instance.SetEnableSFX(false);
-        game.Headless.Tap(sprite.ScreenCenter);
+        game.Tap(sprite.ScreenCenter);
         game.Headless.Step();
         Assert.Equal(1, backend.Played.Count(p => p.ClipName == "sys_button"));
     }
@@ -138,7 +138,7 @@ public class DamagedRecordStartTests
             Assert.Equal(5200UL, Common.mainUserInfo!.coin);
 
             var ok = box.confirmButton!.GetComponent<UIWidget>()!;
-            game.Headless.Tap(ok.ScreenCenter);
+            game.Tap(ok.ScreenCenter);
             game.RunUntilInGame();
             var stored = File.ReadAllText(Path.Combine(folder, "preferences.json"));
             Assert.Contains("Userinfo.backup.", stored);

@@ -74,7 +74,7 @@ public sealed class StorageFaultStartTests : IDisposable
         var told = Assert.Single(game.Log.Errors, line => line.Contains(kept, StringComparison.Ordinal));
         Assert.Equal(1, CountOf(told, "kept as"));
 
-        game.Headless.Tap(box.confirmButton!.GetComponent<UIWidget>()!.ScreenCenter);
+        game.Tap(box.confirmButton!);
         game.RunUntilInGame();
         Assert.Null(new FilePreferencesStore(new DataFolder(folder)).LoadProblem);
     }

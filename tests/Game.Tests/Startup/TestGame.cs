@@ -1,6 +1,9 @@
+using System.Numerics;
+using Davozodez.Engine.Core;
 using Davozodez.Engine.Diagnostics;
 using Davozodez.Engine.Hosting;
 using Davozodez.Engine.Storage;
+using Davozodez.Engine.UI;
 using Davozodez.Platform;
 using Davozodez.Platform.Clock;
 using Davozodez.Platform.Testing;
@@ -87,6 +90,44 @@ public sealed class TestGame : IDisposable
         var start = Headless.Now;
         Assert.True(Headless.RunUntil(() => ActiveScene == Scenes.InGameScene.Name, timeoutSeconds), $"The game stayed in '{ActiveScene}'.");
         return Headless.Now - start;
+    }
+
+    /// <summary>Where the player sees a widget's object: the middle of its widget, or of its first widget below.</summary>
+    public static Vector2 ScreenPoint(GameObject target) =>
+        (target.GetComponent<UIWidget>() ?? target.GetComponentInChildren<UIWidget>()
+            ?? throw new InvalidOperationException(target.Name + " shows no widget.")).ScreenCenter;
+
+    /// <summary>A finger's press and release on a screen point (pixels, origin bottom left), a frame each.</summary>
+    public void Tap(Vector2 point) => Headless.Tap(point);
+
+    /// <summary>A finger's press and release where the player sees a widget's object, a frame each.</summary>
+    public void Tap(GameObject target) => Tap(ScreenPoint(target));
+
+    public void Tap(Component target) => Tap(target.GameObject);
+
+    /// <summary>A finger put down on a screen point and held, one frame.</summary>
+    public void Press(Vector2 point) => Headless.PointerDown(point);
+
+    /// <summary>A finger put down on a widget's object and held, one frame.</summary>
+    public void Press(GameObject target) => Press(ScreenPoint(target));
+
+    /// <summary>The held finger lifted at a screen point, one frame.</summary>
+    public void Release(Vector2 point) => Headless.PointerUp(point);
+
+    /// <summary>The held finger lifted over a widget's object, one frame.</summary>
+    public void Release(GameObject target) => Release(ScreenPoint(target));
+
+    /// <summary>A finger drawn in a straight line across the screen: down, a frame for each move, up.</summary>
+    /// <param name="settleFrames">Frames held still after each move, as a slower finger.</param>
+    public void Drag(Vector2 from, Vector2 to, int moves, int settleFrames = 0)
+    {
+        Press(from);
+        for (var i = 1; i <= moves; i++)
+        {
+            Headless.PointerMove(Vector2.Lerp(from, to, i / (float)moves));
+            for (var k = 0; k < settleFrames; k++) Headless.Step();
+        }
+        Release(to);
     }
 
     public void Dispose()

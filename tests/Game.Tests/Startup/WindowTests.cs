@@ -151,7 +151,7 @@ public sealed class WindowClickTests(ITestOutputHelper output) : WindowTests(out
         if (!CanRunTheWindow()) return;
         // Where the player sees the storage tab and the menu's sell-all button in a window of the default size.
         System.Numerics.Vector2 storageTab, sellAll;
-        using (var stage = new InGameStage(540, 960))
+        using (var stage = new GameStage(width: 540, height: 960))
         {
             storageTab = stage.Manager.bottomAnchor!.Transform.Find("Buttons/StorageButton")!.GameObject.GetComponent<Engine.UI.UIWidget>()!.ScreenCenter;
             stage.Manager.sellStoneMenu!.GameObject.SetActive(true);
@@ -191,7 +191,7 @@ public sealed class WindowBackKeyTests(ITestOutputHelper output) : WindowTests(o
     {
         if (!CanRunTheWindow()) return;
         System.Numerics.Vector2 ok;
-        using (var stage = new InGameStage(540, 960))
+        using (var stage = new GameStage(width: 540, height: 960))
         {
             var question = DialogController.CreateDialogFromIntro(DialogController.DialogType.MB_OKCANCEL,
                 StringDatabase.GetString("UI_ApplicationQuitTitle"), StringDatabase.GetString("UI_ApplicationQuitMsg"), null, null)!;

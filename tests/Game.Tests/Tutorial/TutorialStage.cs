@@ -1,39 +1,21 @@
 using System.Numerics;
 using Davozodez.Engine.Core;
-using Davozodez.Engine.UI;
-using Davozodez.Game.Tests.InGame;
 using Davozodez.Game.Tests.Startup;
 
 namespace Davozodez.Game.Tests.Tutorial;
 
 /// <summary>A new player's game in the first-run tutorial, pressed through as a player does.</summary>
-internal sealed class TutorialStage(TestGame game)
-{
-    public TestGame Game { get; } = game;
-    public InGameManager Manager => InGameManager._instance!;
-    public TutorialController Tutorial => Manager.tutorialController!;
-    public UserInfo Record => Common.mainUserInfo!;
-
-    /// <summary>Enters the scene without its intro (the record prepared first) and runs its first frame.</summary>
-    public static TutorialStage Enter(TestGame game, Action<UserInfo>? prepare = null)
+/// <remarks>The scene opens without its intro, the record prepared first, and runs its first frame.</remarks>
+internal sealed class TutorialStage(TestGame game, Action<UserInfo>? prepare = null)
+    : GameStage(StagePlayer.New, prepare: (manager, record) =>
     {
-        InGameGame.Enter(game, (m, record) =>
-        {
-            m.isViewIntro = false;
-            prepare?.Invoke(record);
-        });
-        game.Headless.Step();
-        return new TutorialStage(game);
-    }
+        manager.isViewIntro = false;
+        prepare?.Invoke(record);
+    }, game: game)
+{
+    public TutorialController Tutorial => Manager.tutorialController!;
 
     public (int Chapter, int Step) Position => (Tutorial.tutoralIndex, Tutorial.subTutoralIndex);
-
-    public void Tap(GameObject target)
-    {
-        var widget = target.GetComponent<UIWidget>() ?? target.GetComponentInChildren<UIWidget>()!;
-        Game.Headless.Tap(widget.ScreenCenter);
-        Game.Headless.Step();
-    }
 
     public void PressNext() => Tap(Tutorial.nextTutorialButton!.GameObject);
 
@@ -51,25 +33,8 @@ internal sealed class TutorialStage(TestGame game)
         // Between the bottom bar and the top bar, where the press reaches the mine (screen y grows upwards).
         for (var i = 0; i < 6 && !Manager.isFollowLastFloor; i++)
         {
-            Game.Headless.PointerDown(new Vector2(width / 2f, height * 0.3f));
-            for (var k = 1; k <= 8; k++)
-            {
-                Game.Headless.PointerMove(new Vector2(width / 2f, height * (0.3f + 0.06f * k)));
-                Game.Headless.Step();
-            }
-            Game.Headless.PointerUp(new Vector2(width / 2f, height * 0.78f));
-            Game.Headless.Step();
+            Drag(new Vector2(width / 2f, height * 0.3f), new Vector2(width / 2f, height * 0.78f), moves: 8, settleFrames: 1);
         }
         Assert.True(Manager.isFollowLastFloor, "Dragging did not bring the view down to the drill.");
-    }
-
-    /// <summary>The record as it was last saved, read without making it the live one.</summary>
-    public static UserInfo StoredRecord()
-    {
-        var live = Common.mainUserInfo;
-        new UserInfo().LoadData();
-        var stored = Common.mainUserInfo!;
-        Common.mainUserInfo = live;
-        return stored;
     }
 }

@@ -1,5 +1,4 @@
 using Davozodez.Engine.Core;
-using Davozodez.Game.Tests.InGame;
 using Davozodez.Game.Tests.Startup;
 
 namespace Davozodez.Game.Tests.Tutorial;
@@ -129,7 +128,7 @@ public sealed class TutorialTests
     public void A_new_player_is_led_from_the_first_floor_through_drill_workers_and_selling_to_the_reward()
     {
         using var game = new TestGame();
-        var stage = TutorialStage.Enter(game);
+        var stage = new TutorialStage(game);
         var tutorial = stage.Tutorial;
         var database = GameDataBase.GetInstance();
         Assert.True(GameManager.Instance.isTutorial);
@@ -170,7 +169,7 @@ public sealed class TutorialTests
         Assert.Contains((2, 3, 3), indexAt);
         Assert.Contains((3, 2, 4), indexAt);
 
-        var stored = TutorialStage.StoredRecord();
+        var stored = GameStage.StoredRecord();
         Assert.Equal(5, stored.tutorialClearIndex);
         Assert.Equal((ulong)database.tutorialClearRewardDia, stored.dia);
         Assert.Equal(coinBeforeEnd + (ulong)database.tutorialClearRewardCoin, stored.coin);
@@ -190,7 +189,7 @@ public sealed class TutorialTests
     public void Resuming_in_the_worker_chapter_on_floor_0_opens_floor_1_after_half_a_second_and_empties_slot_0()
     {
         using var game = new TestGame();
-        var stage = TutorialStage.Enter(game, record =>
+        var stage = new TutorialStage(game, record =>
         {
             record.tutorialClearIndex = 1;
             record.currentFloor = 0;
@@ -221,26 +220,26 @@ public sealed class TutorialTests
             ulong dia;
             using (var game = new TestGame(folder))
             {
-                var stage = TutorialStage.Enter(game, record => record.tutorialClearIndex = 3);
+                var stage = new TutorialStage(game, record => record.tutorialClearIndex = 3);
                 dia = (ulong)GameDataBase.GetInstance().tutorialClearRewardDia;
                 PressThrough(stage, Array.FindIndex(FullRun, r => r.Chapter == 3));
             }
             // The run above ends with the reward paid; now the same player finishes again and quits in the last second.
             using (var game = new TestGame(folder))
             {
-                var stage = TutorialStage.Enter(game, record => record.tutorialClearIndex = 3);
+                var stage = new TutorialStage(game, record => record.tutorialClearIndex = 3);
                 var start = stage.Record.dia;
                 stage.PressNext();
                 stage.PressNext();
                 game.Headless.RunFor(quitAfter);
                 game.Headless.Quit();
-                var stored = TutorialStage.StoredRecord();
+                var stored = GameStage.StoredRecord();
                 Assert.Equal(storedIndex, stored.tutorialClearIndex);
                 Assert.Equal(paidAtQuit ? start + dia : start, stored.dia);
             }
             using (var game = new TestGame(folder))
             {
-                var stage = TutorialStage.Enter(game);
+                var stage = new TutorialStage(game);
                 var start = stage.Record.dia;
                 if (!paidAtQuit)
                 {
@@ -248,14 +247,14 @@ public sealed class TutorialTests
                     Assert.True(GameManager.Instance.isTutorial);
                     Assert.Equal((3, 0), stage.Position);
                     PressThrough(stage, Array.FindIndex(FullRun, r => r.Chapter == 3));
-                    Assert.Equal(start + dia, TutorialStage.StoredRecord().dia);
+                    Assert.Equal(start + dia, GameStage.StoredRecord().dia);
                 }
                 else
                 {
                     Assert.False(GameManager.Instance.isTutorial);
                     Assert.False(stage.Tutorial.GameObject.ActiveSelf);
                 }
-                Assert.Equal(5, TutorialStage.StoredRecord().tutorialClearIndex);
+                Assert.Equal(5, GameStage.StoredRecord().tutorialClearIndex);
             }
         }
         finally
@@ -268,7 +267,7 @@ public sealed class TutorialTests
     public void A_restart_in_the_middle_of_selling_continues_with_the_new_scene_s_buttons_and_can_be_finished()
     {
         using var game = new TestGame();
-        var stage = TutorialStage.Enter(game, record =>
+        var stage = new TutorialStage(game, record =>
         {
             record.tutorialClearIndex = 2;
             record.currentFloor = 1;
@@ -284,18 +283,17 @@ public sealed class TutorialTests
         // A language change or a cloud load restarts the game through its first scene.
         GameManager.Instance.GameRestart();
         Assert.True(game.Headless.RunUntil(() => game.ActiveScene == Scenes.InGameScene.Name && InGameManager._instance is { } m && m.tutorialController != oldTutorial, 20));
-        var manager = InGameManager._instance!;
-        InGameGame.RunUntilPlay(game, manager);
+        stage.Rebind();
+        stage.RunUntilPlay();
         game.Headless.Step();
-        var again = new TutorialStage(game);
         Assert.True(oldSellAll.IsDestroyed);
-        Assert.Null(again.Tutorial.eventButtons[10]);
+        Assert.Null(stage.Tutorial.eventButtons[10]);
         Assert.False(GameManager.Instance.isAddTutorialEventButtonStorege);
         Assert.True(GameManager.Instance.isTutorial);
-        Assert.Equal((2, 0), again.Position);
+        Assert.Equal((2, 0), stage.Position);
 
-        PressThrough(again, sellAt);
-        Assert.Equal(5, TutorialStage.StoredRecord().tutorialClearIndex);
+        PressThrough(stage, sellAt);
+        Assert.Equal(5, GameStage.StoredRecord().tutorialClearIndex);
         Assert.False(GameManager.Instance.isTutorial);
         Assert.Equal(0, game.Application.Log.ErrorCount);
     }
@@ -304,7 +302,7 @@ public sealed class TutorialTests
     public void A_slot_ignores_a_destroyed_button_and_a_later_registration_replaces_an_earlier_one()
     {
         using var game = new TestGame();
-        var stage = TutorialStage.Enter(game);
+        var stage = new TutorialStage(game);
         var tutorial = stage.Tutorial;
         var first = new GameObject("First");
         var second = new GameObject("Second");

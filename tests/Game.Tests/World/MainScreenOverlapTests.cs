@@ -96,7 +96,7 @@ public class MainScreenOverlapTests
         var closed = banner.Transform.LocalPosition;
         var button = scene.Find($"UI Root/EventView/{group}/EventButton")!.GetComponent<UIWidget>()!;
 
-        stage.Game.Headless.Tap(button.ScreenCenter);
+        stage.Game.Tap(button.ScreenCenter);
         stage.Game.Headless.RunFor(2);
         Assert.NotEqual(closed, banner.Transform.LocalPosition);
         stage.Game.Headless.RunFor(5);
@@ -106,7 +106,7 @@ public class MainScreenOverlapTests
         foreach (var dialog in scene.FindAll<DialogController>(true).Where(d => d.isShow)) dialog.OnCancelButton();
         stage.Game.Headless.RunFor(0.5);
         var entrance = stage.Manager.MainCamera!.WorldToScreenPoint(stage.Manager.angelObjectGroup!.Transform.Position);
-        stage.Game.Headless.Tap(new Vector2(entrance.X, entrance.Y));
+        stage.Game.Tap(new Vector2(entrance.X, entrance.Y));
         stage.Game.Headless.RunFor(0.5);
         Assert.True(stage.Manager.minigame_0_group!.ActiveSelf, $"The entrance is covered by '{stage.Manager.uiRoot?.WidgetAt(new Vector2(entrance.X, entrance.Y))?.GameObject.Name}'.");
     }

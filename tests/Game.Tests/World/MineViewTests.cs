@@ -177,9 +177,9 @@ public class MineViewTests
         var trophies = stage.Manager.googleButton!;
         stage.Game.GameServices.IsSignedIn = true;
         // Opened and closed again, as a player who looked at the buttons leaves it.
-        stage.Game.Headless.Tap(trophies.GetComponent<Engine.UI.UIWidget>()!.ScreenCenter);
+        stage.Game.Tap(trophies);
         stage.Step(30);
-        stage.Game.Headless.Tap(trophies.GetComponent<Engine.UI.UIWidget>()!.ScreenCenter);
+        stage.Game.Tap(trophies);
         stage.Step(30);
         Assert.False(stage.Manager.isShowGoogleSocialButtons);
 

@@ -10,7 +10,7 @@ public class PreviewSceneTests
     public void ThePreviewPlaysTheWorkersStatesAndShowsAnyDrillPart()
     {
         using var game = new TestGame();
-        game.RunUntilInGame();
+        _ = new GameStage(StagePlayer.New, game: game);
         var host = game.Application.Host;
         host.Scenes.LoadScene(UnitTestScene.Name);
         game.Headless.Step();

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Davozodez.Engine.UI;
-using Davozodez.Game.Tests.InGame;
 using Davozodez.Game.Tests.Startup;
 
 namespace Davozodez.Game.Tests.World;
@@ -48,8 +47,9 @@ public class WindowShapeTests
     public void Every_main_screen_button_and_counter_lies_on_the_screen_and_takes_a_tap(int startWidth, int startHeight, int width, int height)
     {
         using var game = new TestGame(width: startWidth, height: startHeight);
-        var manager = InGameGame.Enter(game, InGameGame.PastTutorial);
-        InGameGame.RunUntilPlay(game, manager);
+        var stage = new GameStage(game: game);
+        var manager = stage.Manager;
+        stage.RunUntilPlay();
         game.Application.Host.Screen.SetSize(width, height);
         game.Headless.RunFor(1);
         var root = manager.uiRoot!;
