@@ -13,6 +13,18 @@ public class CaveGroundController : Component
     public const string RewardDiaEffectPath = "Prefabs/Effect/RewardDiaUI";
     public const string RewardCoinEffectPath = "Prefabs/Effect/RewardCoinUI";
 
+    /// <summary>The floor's number model, found once when the slice is made.</summary>
+    public const string NumberPath = "Marker/ModelNumber";
+
+    /// <summary>The children of each ground model that show a dug floor and the one being dug.</summary>
+    public static readonly string[] GroundModelPaths = ["Ground", "GroundCut"];
+
+    /// <summary>The children of the chest that its closing and opening show, hide and play.</summary>
+    public static readonly string[] ChestPaths = ["Chest", "Chest/DiaGroup", "Chest/CoinGroup", "ChestArrow"];
+
+    /// <summary>The child of a reward effect that shows the amount.</summary>
+    public const string RewardLabelPath = "Label";
+
     public int floorIndex;
     public ModelNumberController? floorNumberCont;
     public GameObject?[] defaultGrounds = [];
@@ -32,7 +44,7 @@ public class CaveGroundController : Component
 
     protected override void Awake() => FindNumber();
 
-    private void FindNumber() => floorNumberCont ??= Transform.Find("Marker/ModelNumber")?.GameObject.GetComponent<ModelNumberController>();
+    private void FindNumber() => floorNumberCont ??= ObjectPath.Require<ModelNumberController>(GameObject, NumberPath);
 
     /// <summary>With <paramref name="isCreateUnit"/> makes the workers of all five slots (once per slice); then shows the equipped ones.</summary>
     public void Initialize(bool isCreateUnit)
@@ -79,8 +91,8 @@ public class CaveGroundController : Component
             var band = BandOf(groundFloorLimit, floorIndex, defaultGrounds.Length);
             defaultGround = defaultGrounds[band];
             defaultGround?.SetActive(true);
-            shownGround = defaultGround?.Transform.Find("Ground")?.GameObject;
-            shownGroundCut = defaultGround?.Transform.Find("GroundCut")?.GameObject;
+            shownGround = defaultGround is null ? null : ObjectPath.Require(defaultGround, GroundModelPaths[0]);
+            shownGroundCut = defaultGround is null ? null : ObjectPath.Require(defaultGround, GroundModelPaths[1]);
             UpdateGroundCut();
         }
 
@@ -196,9 +208,9 @@ public class CaveGroundController : Component
     {
         if (!chestObject.IsAlive()) return;
         chestObject!.SetActive(true);
-        SetChild(chestObject, "Chest/DiaGroup", false);
-        SetChild(chestObject, "Chest/CoinGroup", false);
-        SetChild(chestObject, "ChestArrow", true);
+        SetChild(chestObject, ChestPaths[1], false);
+        SetChild(chestObject, ChestPaths[2], false);
+        SetChild(chestObject, ChestPaths[3], true);
         PlayChestClip(chestObject, "ChestIdle");
         // Showing schedules the chest's own timed hide; a closed chest stays until it is opened.
         chestObject.GetComponent<AudoDelayDeactive>()?.OffDelayTime();
@@ -217,15 +229,14 @@ public class CaveGroundController : Component
             var effect = host.Instantiate(isDia ? RewardDiaEffectPath : RewardCoinEffectPath, uiParent);
             effect.Transform.LocalScale = Vector3.One;
             effect.SetActive(true);
-            if (effect.Transform.Find("Label")?.GameObject.GetComponent<Engine.UI.UILabel>() is { } label)
-                label.Text = "+" + VelkUtil.ToShortString(chestData.rewardValue);
+            ObjectPath.Require<Engine.UI.UILabel>(effect, RewardLabelPath).Text = "+" + VelkUtil.ToShortString(chestData.rewardValue);
             var mainCamera = manager!.mainCameraObj?.GetComponent<Camera>();
             var uiCamera = manager.uiCamera ?? manager.uiRoot!.Camera;
             if (mainCamera is not null && uiCamera is not null)
                 effect.Transform.Position = VelkUtil.GetUIHudPosition(chestObject!.Transform, mainCamera, uiCamera, new Vector3(0f, 2f, 0f));
         }
-        SetChild(chestObject!, isDia ? "Chest/DiaGroup" : "Chest/CoinGroup", true);
-        SetChild(chestObject!, "ChestArrow", false);
+        SetChild(chestObject!, isDia ? ChestPaths[1] : ChestPaths[2], true);
+        SetChild(chestObject!, ChestPaths[3], false);
         PlayChestClip(chestObject!, "ChestOpen");
         manager?.eventManager?.OpenChest(floorIndex);
         chestObject!.GetComponent<AudoDelayDeactive>()?.Reset(1.5f);
@@ -261,11 +272,11 @@ public class CaveGroundController : Component
         return copy;
     }
 
-    private static void SetChild(GameObject parent, string path, bool isShown) => parent.Transform.Find(path)?.GameObject.SetActive(isShown);
+    private static void SetChild(GameObject parent, string path, bool isShown) => ObjectPath.Require(parent, path).SetActive(isShown);
 
     private static void PlayChestClip(GameObject chest, string clipName)
     {
-        var player = chest.Transform.Find("Chest")?.GameObject.GetComponent<ClipPlayer>();
-        if (player is not null && player.HasClip(clipName)) player.Play(clipName);
+        var player = ObjectPath.Require<ClipPlayer>(chest, ChestPaths[0]);
+        if (player.HasClip(clipName)) player.Play(clipName);
     }
 }

@@ -17,6 +17,9 @@ public class StoneMountController : Component
     /// <summary>The floating result of a tap.</summary>
     public const string TouchStoneEffectPath = "Prefabs/UI/Effects/TouchStoneEffect";
 
+    /// <summary>The touch effect's flying stone, its count and the count's stone picture.</summary>
+    public static readonly string[] TouchStoneEffectPaths = ["FlyStone", "CountLabel", "CountLabel/Sprite"];
+
     /// <summary>Durability lost by a miss.</summary>
     public const float MissDamage = 5f;
 
@@ -149,30 +152,24 @@ public class StoneMountController : Component
         var uiRoot = manager?.uiRoot ?? Host.Scenes.FindObjectOfType<UIRoot>();
         if (uiRoot is null || !Host.Resources.Exists(TouchStoneEffectPath)) return;
         var effect = Host.Instantiate(TouchStoneEffectPath, uiRoot.Transform);
-        var flyStone = effect.Transform.Find("FlyStone")?.GameObject;
-        var countLabel = effect.Transform.Find("CountLabel")?.GameObject.GetComponent<UILabel>();
-        var countIcon = effect.Transform.Find("CountLabel/Sprite")?.GameObject;
+        var flyStone = ObjectPath.Require<UISprite>(effect, TouchStoneEffectPaths[0]);
+        var countLabel = ObjectPath.Require<UILabel>(effect, TouchStoneEffectPaths[1]);
+        var countIcon = ObjectPath.Require<UISprite>(effect, TouchStoneEffectPaths[2]);
         if (stoneIndex < 0)
         {
-            flyStone?.SetActive(false);
-            countIcon?.SetActive(false);
-            if (countLabel is not null)
-            {
-                countLabel.Text = "MISS";
-                countLabel.Color = new SKColor(255, 0, 0, 255);
-            }
+            flyStone.GameObject.SetActive(false);
+            countIcon.GameObject.SetActive(false);
+            countLabel.Text = "MISS";
+            countLabel.Color = new SKColor(255, 0, 0, 255);
             SoundManager.Instance.PlaySFX("sys_tab_miss");
         }
         else
         {
             var name = "Stone_" + stoneIndex.ToString(CultureInfo.InvariantCulture);
-            if (flyStone?.GetComponent<UISprite>() is { } stone) stone.SpriteName = name;
-            if (countIcon?.GetComponent<UISprite>() is { } icon)
-            {
-                icon.SpriteName = name;
-                countIcon.SetActive(true);
-            }
-            if (countLabel is not null) countLabel.Text = VelkUtil.ToShortString(stoneCount);
+            flyStone.SpriteName = name;
+            countIcon.SpriteName = name;
+            countIcon.GameObject.SetActive(true);
+            countLabel.Text = VelkUtil.ToShortString(stoneCount);
         }
         var mainCamera = manager?.mainCameraObj?.GetComponent<Camera>();
         if (mainCamera is not null && uiRoot.Camera is { } uiCamera)

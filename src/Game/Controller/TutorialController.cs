@@ -240,18 +240,19 @@ public partial class TutorialController : Component
         scrollWait = Invoke(OnClickNextTutoral, 1f);
     }
 
+    /// <summary>The main screen's objects below its bottom anchor that the tutorial highlights (slots 0, 1, 4, 9) or hides at its start.</summary>
+    public static readonly string[] MainScreenPaths =
+        ["DownArrowButton", "Buttons/DrillButton", "Buttons/DrillButton/DrillBuyBalloom", "Buttons/UnitIcon", "Buttons/UnitIcon/UnitBuyBalloom", "Buttons/StorageButton"];
+
     private void RegisterMainScreenButtons()
     {
-        var bottom = Manager?.bottomAnchor?.Transform;
-        if (bottom is null) return;
-        AddEventButtonList(0, bottom.Find("DownArrowButton")?.GameObject);
-        var drill = bottom.Find("Buttons/DrillButton");
-        drill?.Find("DrillBuyBalloom")?.GameObject.SetActive(false);
-        AddEventButtonList(1, drill?.GameObject);
-        var unit = bottom.Find("Buttons/UnitIcon");
-        unit?.Find("UnitBuyBalloom")?.GameObject.SetActive(false);
-        AddEventButtonList(4, unit?.GameObject);
-        AddEventButtonList(9, bottom.Find("Buttons/StorageButton")?.GameObject);
+        if (Manager?.bottomAnchor is not { } bottom) return;
+        AddEventButtonList(0, ObjectPath.Require(bottom, MainScreenPaths[0]));
+        AddEventButtonList(1, ObjectPath.Require(bottom, MainScreenPaths[1]));
+        ObjectPath.Require(bottom, MainScreenPaths[2]).SetActive(false);
+        AddEventButtonList(4, ObjectPath.Require(bottom, MainScreenPaths[3]));
+        ObjectPath.Require(bottom, MainScreenPaths[4]).SetActive(false);
+        AddEventButtonList(9, ObjectPath.Require(bottom, MainScreenPaths[5]));
     }
 
     private void ShowScrollHint()

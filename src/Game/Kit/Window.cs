@@ -34,10 +34,10 @@ internal static class Window
     }
 
     /// <summary>A bottom-bar menu's "Title" on the frame's top edge, with its silent "CloseButton" at the title's right.</summary>
-    public static void MenuHeader(Transform menu, string titleKey)
+    public static UIButton MenuHeader(Transform menu, string titleKey)
     {
         Text(menu, "Title", titleKey, new Vector2(0, MenuTitleY), new Vector2(420, 54), 38, Palette.Title, 2, TextStyle.Menu);
-        CloseButton(menu, new Vector2(296, MenuTitleY), 3, size: new Vector2(72, 72), sound: null);
+        return CloseButton(menu, new Vector2(296, MenuTitleY), 3, size: new Vector2(72, 72), sound: null);
     }
 
     /// <summary>

@@ -16,7 +16,7 @@ public partial class InGameManager
         if (coinLabel is not null) coinLabel.Text = CurrencyText(record.coin);
 
         var offer = FindAffordableNewWorker(record, GameDataBase.GetInstance());
-        if (offer is { } kind && newUnitBuyAlarm_UI?.Transform.Find("UnitMask/UnitSprite")?.GameObject.GetComponent<UISprite>() is { } sprite)
+        if (offer is { } kind && newUnitBuyAlarmSprite is { } sprite)
             sprite.SpriteName = "Worker_" + kind.ToString(CultureInfo.InvariantCulture);
         newUnitBuyAlarm_UI?.SetActive(offer is not null);
     }

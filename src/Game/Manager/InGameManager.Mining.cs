@@ -178,7 +178,7 @@ public partial class InGameManager
     {
         newDrillBuyAlarm_UI?.SetActive(false);
         if (FindUnlockablePart(record, GameDataBase.GetInstance()) is not { } found) return;
-        if (newDrillBuyAlarm_UI?.Transform.Find("DrillMask/DrillSprite")?.GameObject.GetComponent<UISprite>() is { } sprite && badgePart != found)
+        if (newDrillBuyAlarmSprite is { } sprite && badgePart != found)
         {
             // The badge is checked every second and offers the same part for a long while.
             badgePart = found;

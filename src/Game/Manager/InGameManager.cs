@@ -164,6 +164,10 @@ public partial class InGameManager : Component
     public GameObject? missionCompleteAlarmBalloom;
     public GameObject? newUnitBuyAlarm_UI;
     public GameObject? newDrillBuyAlarm_UI;
+
+    /// <summary>The pictures inside the two badges: the worker and the part they offer.</summary>
+    public UISprite? newUnitBuyAlarmSprite;
+    public UISprite? newDrillBuyAlarmSprite;
     public GameObject? autoOpenChestBoxPopup;
     public UILabel? autoOpenChestBoxPopupLabel;
     public GameObject? researchButton;

@@ -19,15 +19,17 @@ public static class UnitUpgradeListItemTemplate
         var root = new GameObject("UnitUpgradeListItem");
         var area = root.AddComponent<UIWidget>();
         area.Size = new System.Numerics.Vector2(Width, Height);
-        Sprite(root.Transform, "BG", "MenuRow", Vector2.Zero, new Vector2(Width, Height), 0, sliced: true).Color = UnitUpgradeListItemController.OwnedRowColor;
+        var background = Sprite(root.Transform, "BG", "MenuRow", Vector2.Zero, new Vector2(Width, Height), 0, sliced: true);
+        background.Color = UnitUpgradeListItemController.OwnedRowColor;
 
         var icon = Sprite(root.Transform, "Icon", "Worker_0", new Vector2(-262, 6), new Vector2(112, 112), 2);
         // A hit area of its own: a button on the picture would put the template's picture back on every press.
         var infoArea = Node(icon.Transform, "InfoButton").AddComponent<UIWidget>();
         infoArea.Size = new System.Numerics.Vector2(112, 112);
         infoArea.Depth = 4;
-        infoArea.GameObject.AddComponent<UIButton>().Target = infoArea;
-        Label(icon.Transform, "Level", "", new Vector2(0, -54), new Vector2(110, 24), 20, Palette.Title, 3, TextStyle.Menu);
+        var info = infoArea.GameObject.AddComponent<UIButton>();
+        info.Target = infoArea;
+        var iconLevel = Label(icon.Transform, "Level", "", new Vector2(0, -54), new Vector2(110, 24), 20, Palette.Title, 3, TextStyle.Menu);
         var slot = Label(icon.Transform, "Slot", "", new Vector2(0, 54), new Vector2(110, 24), 18, new SkiaSharp.SKColor(0x9c, 0xf8, 0xff), 3, TextStyle.Menu);
         slot.GameObject.SetActive(false);
 
@@ -46,13 +48,30 @@ public static class UnitUpgradeListItemTemplate
         var buy = Buttons.DimmingButton(root.Transform, "BuyButton", "Button_Green", new Vector2(257, 0), new Vector2(126, 104), 2);
         Text(buy.Transform, "Caption", "UI_Label_Hire", new Vector2(0, 26), new Vector2(112, 28), 20, Palette.Cream, 3, TextStyle.Menu);
         var price = Label(buy.Transform, "PriceLabel", "", new Vector2(14, -16), new Vector2(80, 34), 24, Palette.Cream, 3, TextStyle.Menu);
-        Sprite(price.Transform, "CoinSprite", "Coin", new Vector2(-54, 0), new Vector2(28, 28), 4);
-        Sprite(price.Transform, "DiaSprite", "Dia", new Vector2(-54, 0), new Vector2(30, 30), 4).GameObject.SetActive(false);
+        var coin = Sprite(price.Transform, "CoinSprite", "Coin", new Vector2(-54, 0), new Vector2(28, 28), 4).GameObject;
+        var dia = Sprite(price.Transform, "DiaSprite", "Dia", new Vector2(-54, 0), new Vector2(30, 30), 4).GameObject;
+        dia.SetActive(false);
         buy.SetActive(false);
 
         var flash = Motion.SwellFlash(root.Transform, "UpgradeEffect", new Vector2(-262, 6), new Vector2(170, 170), 6);
 
+        var view = root.AddComponent<UnitRowView>();
+        view.Background = background;
+        view.Icon = icon;
+        view.InfoButton = info;
+        view.Level = iconLevel;
+        view.Slot = slot;
+        view.Equip = equip.GetComponent<UIButton>()!;
+        view.EquipFace = ObjectPath.Require<UISprite>(equip, "Background");
+        view.Upgrade = upgrade.GetComponent<UIButton>()!;
+        view.UpgradeFace = ObjectPath.Require<UISprite>(upgrade, "Background");
+        view.Buy = buy.GetComponent<UIButton>()!;
+        view.BuyPrice = price;
+        view.BuyCoin = coin;
+        view.BuyDia = dia;
+
         var row = root.AddComponent<UnitUpgradeListItemController>();
+        row.view = view;
         row.unitIcon = icon;
         row.miningTotalValue = mining;
         row.unitDesc = desc;

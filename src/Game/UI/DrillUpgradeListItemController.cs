@@ -21,6 +21,9 @@ public class DrillUpgradeListItemController : Component
 
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
+    /// <summary>The row's widgets, made by its template.</summary>
+    public DrillRowView? view;
+
     public DrillPartsType drillPartsType;
     public DrillRootData? drillData;
     public GameObject?[] drillPartsGroup = new GameObject?[(int)DrillPartsType.Size];
@@ -40,16 +43,14 @@ public class DrillUpgradeListItemController : Component
     protected override void Awake()
     {
         // Bound on each copy: a handler made on the template would call the template's row.
-        if (Button("OnUpgradeButton") is { } upgrade)
+        var upgrade = View.Upgrade;
+        upgrade.OnClick.Add(_ =>
         {
-            upgrade.OnClick.Add(_ =>
-            {
-                if (!holdRepeated) OnUpgradeButton(false);
-            });
-            upgrade.OnPress.Add(_ => OnStartUpgrade());
-            upgrade.OnRelease.Add(_ => OnEndUpgrade());
-        }
-        Button("OnBuyButton")?.OnClick.Add(_ => OnBuyButton());
+            if (!holdRepeated) OnUpgradeButton(false);
+        });
+        upgrade.OnPress.Add(_ => OnStartUpgrade());
+        upgrade.OnRelease.Add(_ => OnEndUpgrade());
+        View.Buy.OnClick.Add(_ => OnBuyButton());
         equipButton?.GetComponent<UIButton>()?.OnClick.Add(_ => OnEquipParts());
     }
 
@@ -78,26 +79,26 @@ public class DrillUpgradeListItemController : Component
         foreach (var group in drillPartsGroup) group?.SetActive(false);
         var shown = drillPartsGroup[(int)drillPartsType];
         shown?.SetActive(true);
-        var icon = Sprite("Icon");
+        var view = View;
         switch (drillData)
         {
             case DrillScrewData screw when drillPartsType == DrillPartsType.Screw:
-                if (icon is not null) icon.SpriteName = "Drill_" + N(screw.index);
-                SetText(shown, "PowerValue", N(screw.power));
+                view.Icon.SpriteName = "Drill_" + N(screw.index);
+                view.ScrewPower.Text = N(screw.power);
                 break;
             case DrillAmpData amp when drillPartsType == DrillPartsType.Amp:
-                if (icon is not null) icon.SpriteName = "Amp_" + N(amp.index);
-                SetText(shown, "AmpValue", amp.addAmp.ToString("0.##%", Invariant));
-                SetText(shown, "CoolTimeValue", amp.coolTime.ToString("0.#s", Invariant));
-                SetText(shown, "DurationValue", amp.boostTime.ToString("0.#s", Invariant));
+                view.Icon.SpriteName = "Amp_" + N(amp.index);
+                view.AmpAmplify.Text = amp.addAmp.ToString("0.##%", Invariant);
+                view.AmpCoolTime.Text = amp.coolTime.ToString("0.#s", Invariant);
+                view.AmpDuration.Text = amp.boostTime.ToString("0.#s", Invariant);
                 break;
             case DrillBaseData drillBase when drillPartsType == DrillPartsType.Base:
-                if (icon is not null) icon.SpriteName = "Base_" + N(drillBase.index);
-                SetText(shown, "AmpValue", drillBase.amp.ToString("0.##%", Invariant));
+                view.Icon.SpriteName = "Base_" + N(drillBase.index);
+                view.BaseAmplify.Text = drillBase.amp.ToString("0.##%", Invariant);
                 break;
         }
         ResetUpgradeButton();
-        SetText(GameObject, "Icon/LevelLabel", drillData.level > 0 ? "LV" + N(drillData.level) : "");
+        view.IconLevel.Text = drillData.level > 0 ? "LV" + N(drillData.level) : "";
     }
 
     /// <summary>The price the row shows and the one it charges, with the running drill-cost event.</summary>
@@ -110,27 +111,22 @@ public class DrillUpgradeListItemController : Component
     public void ResetUpgradeButton()
     {
         if (drillData is null || Common.mainUserInfo is not { } user) return;
-        var coinLabel = Label("OnUpgradeButton/CoinLabel");
-        var background = Sprite("OnUpgradeButton/Background");
-        var button = Button("OnUpgradeButton");
+        var view = View;
         if (user.GetDrillLevel(drillPartsType, drillData.index) < drillData.maxUpgradeLevel)
         {
             var (shown, charged) = GetUpgradePrice();
-            if (button is not null) button.IsEnabled = true;
-            SetText(GameObject, "OnUpgradeButton/LevelLabel", StringDatabase.GetString("UI_Label_Upgrade"));
-            if (coinLabel is not null)
-            {
-                coinLabel.Color = Events?.SetEventMark(eventBG, EventManager.DrillCostEvents) ?? SKColors.White;
-                coinLabel.Text = VelkUtil.ToShortString(shown);
-            }
-            if (background is not null) background.Color = user.coin >= charged ? AffordableColor : UnaffordableColor;
+            view.Upgrade.IsEnabled = true;
+            view.UpgradeLevel.Text = StringDatabase.GetString("UI_Label_Upgrade");
+            view.UpgradePrice.Color = Events?.SetEventMark(eventBG, EventManager.DrillCostEvents) ?? SKColors.White;
+            view.UpgradePrice.Text = VelkUtil.ToShortString(shown);
+            view.UpgradeFace.Color = user.coin >= charged ? AffordableColor : UnaffordableColor;
         }
         else
         {
-            if (button is not null) button.IsEnabled = false;
-            SetText(GameObject, "OnUpgradeButton/LevelLabel", "MAX");
-            if (coinLabel is not null) coinLabel.Text = "-";
-            if (background is not null) background.Color = AffordableColor;
+            view.Upgrade.IsEnabled = false;
+            view.UpgradeLevel.Text = "MAX";
+            view.UpgradePrice.Text = "-";
+            view.UpgradeFace.Color = AffordableColor;
         }
     }
 
@@ -214,14 +210,5 @@ public class DrillUpgradeListItemController : Component
 
     private static string N(int value) => value.ToString(Invariant);
 
-    private UIButton? Button(string path) => GameObject.Transform.Find(path)?.GameObject.GetComponent<UIButton>();
-
-    private UISprite? Sprite(string path) => GameObject.Transform.Find(path)?.GameObject.GetComponent<UISprite>();
-
-    private UILabel? Label(string path) => GameObject.Transform.Find(path)?.GameObject.GetComponent<UILabel>();
-
-    private static void SetText(GameObject? parent, string path, string text)
-    {
-        if (parent?.Transform.Find(path)?.GameObject.GetComponent<UILabel>() is { } label) label.Text = text;
-    }
+    private DrillRowView View => view ?? throw new InvalidOperationException("The drill row was made without its view.");
 }

@@ -23,6 +23,9 @@ public class DrillUpgradeMenuController : Component
     public static readonly SKColor EquippedRowColor = new(0x00, 0xdf, 0xff, 0xe6);
     public static readonly SKColor OwnedRowColor = new(0x00, 0x5f, 0x80, 0xb2);
 
+    /// <summary>The widgets the builder made for this menu.</summary>
+    public DrillMenuView? view;
+
     public GameObject?[] tabButtons = new GameObject?[(int)DrillPartsType.Size];
     public DrillPartsType selectedParts = DrillPartsType.Screw;
     public List<DrillUpgradeListItemController> drillListItems = [];
@@ -38,8 +41,15 @@ public class DrillUpgradeMenuController : Component
     public bool isUpgradeEvent;
     public bool isUpgradeMiningEvent;
 
+    /// <summary>Where the tutorial's highlight of the first row's upgrade button stands; the rows are made when a tab opens.</summary>
+    public const string TutorialUpgradeButtonPath = "UpLayer/ScrollView/0/OnUpgradeButton";
+
     // Per scene: a new scene's tutorial needs the buttons of its own menu again.
     private bool tutorialButtonsRegistered;
+
+    private UILabel? levelBlockLabel;
+
+    private DrillMenuView View => view ?? throw new InvalidOperationException("The drill menu was made without its view.");
 
     protected override void Awake()
     {
@@ -51,7 +61,7 @@ public class DrillUpgradeMenuController : Component
             var tabObject = tab;
             tabObject?.GetComponent<UIButton>()?.OnClick.Add(_ => OnSelectedTab(tabObject, tabObject));
         }
-        GameObject.Transform.Find("CloseButton")?.GameObject.GetComponent<UIButton>()?.OnClick.Add(_ => CloseButton());
+        View.Close.OnClick.Add(_ => CloseButton());
     }
 
     protected override void OnEnable()
@@ -83,12 +93,13 @@ public class DrillUpgradeMenuController : Component
     public void OnSelectedTab(GameObject? selectedObject, object? isReposition)
     {
         if (selectedObject is null) return;
-        tabButtons[(int)selectedParts]?.Transform.Find("Selected")?.GameObject.SetActive(false);
+        View.TabSelected[(int)selectedParts].SetActive(false);
         if (!Enum.TryParse<DrillPartsType>(selectedObject.Name, out var kind) || kind is < DrillPartsType.Base or >= DrillPartsType.Size)
             return;
 
         if (levelBlockItem is not null) Remove(levelBlockItem);
         levelBlockItem = null;
+        levelBlockLabel = null;
         foreach (var row in drillListItems) Remove(row.GameObject);
         drillListItems.Clear();
 
@@ -102,6 +113,7 @@ public class DrillUpgradeMenuController : Component
                 {
                     levelBlockItem = Host.Instantiate(lockTemplate, scrollViews.Transform);
                     levelBlockItem.SourcePath = LockLineTemplatePath;
+                    levelBlockLabel = ObjectPath.Require<UILabel>(levelBlockItem, "BlockLabel");
                     PlaceLockLine(i, records[i].frontLevel);
                 }
                 var rowObject = Host.Instantiate(itemTemplate, scrollViews.Transform);
@@ -113,8 +125,8 @@ public class DrillUpgradeMenuController : Component
         }
 
         if (isReposition is not null) scrollViews?.ResetPosition();
-        selectedObject.Transform.Find("Selected")?.GameObject.SetActive(true);
         selectedParts = kind;
+        View.TabSelected[(int)kind].SetActive(true);
         RegisterTutorialButtons(always: true);
     }
 
@@ -131,6 +143,7 @@ public class DrillUpgradeMenuController : Component
         {
             Remove(levelBlockItem);
             levelBlockItem = null;
+            levelBlockLabel = null;
         }
         for (var i = 0; i < count; i++) SetRow(drillListItems[i], selectedParts, records[i], i, PreviousLevel(selectedParts, i));
         RegisterTutorialButtons(always: false);
@@ -187,41 +200,39 @@ public class DrillUpgradeMenuController : Component
         row.equipGroup?.SetActive(false);
         row.equipButton?.SetActive(false);
 
-        var icon = Find<UISprite>(rowObject, "Icon");
-        var background = Find<UISprite>(rowObject, "BG");
-        var upgrade = rowObject.Transform.Find("OnUpgradeButton")?.GameObject;
-        var buy = rowObject.Transform.Find("OnBuyButton")?.GameObject;
-        var lockIcon = rowObject.Transform.Find("LockIcon")?.GameObject;
+        var view = row.view ?? throw new InvalidOperationException("The drill row was made without its view.");
+        var upgrade = view.Upgrade.GameObject;
+        var buy = view.Buy.GameObject;
         var user = Common.mainUserInfo;
         var owned = user is not null && user.GetDrillLevel(kind, record.index) > 0;
         if (!owned)
         {
-            if (icon is not null) icon.IsGrey = true;
-            upgrade?.SetActive(false);
-            buy?.SetActive(false);
-            lockIcon?.SetActive(true);
-            if (background is not null) background.Color = LockedRowColor;
+            view.Icon.IsGrey = true;
+            upgrade.SetActive(false);
+            buy.SetActive(false);
+            view.LockIcon.SetActive(true);
+            view.Background.Color = LockedRowColor;
             if (prev >= record.frontLevel)
             {
-                buy?.SetActive(true);
-                lockIcon?.SetActive(false);
+                buy.SetActive(true);
+                view.LockIcon.SetActive(false);
                 var stone = record.openStoneType.ToString(CultureInfo.InvariantCulture);
-                if (Find<UILabel>(rowObject, "OnBuyButton/StoneTypeLabel") is { } stoneName) stoneName.Text = StringDatabase.GetString("UI_Stone_" + stone);
-                if (Find<UILabel>(rowObject, "OnBuyButton/Value") is { } value) value.Text = VelkUtil.ToShortString(record.openStoneCnt);
-                if (Find<UISprite>(rowObject, "OnBuyButton/Value/Type") is { } type) type.SpriteName = "Stone_" + stone;
-                if (Find<UISprite>(rowObject, "OnBuyButton/Value/Type/BG") is { } typeBack) typeBack.SpriteName = "Stone_" + stone;
+                view.BuyStoneName.Text = StringDatabase.GetString("UI_Stone_" + stone);
+                view.BuyValue.Text = VelkUtil.ToShortString(record.openStoneCnt);
+                view.BuyStone.SpriteName = "Stone_" + stone;
+                view.BuyStoneBack.SpriteName = "Stone_" + stone;
             }
         }
         else
         {
             var equipped = user!.GetEquipedDrillParts(kind, record.index);
-            if (background is not null) background.Color = equipped ? EquippedRowColor : OwnedRowColor;
+            view.Background.Color = equipped ? EquippedRowColor : OwnedRowColor;
             row.equipGroup?.SetActive(equipped);
             row.equipButton?.SetActive(!equipped);
-            upgrade?.SetActive(true);
-            buy?.SetActive(false);
-            lockIcon?.SetActive(false);
-            if (icon is not null) icon.IsGrey = false;
+            upgrade.SetActive(true);
+            buy.SetActive(false);
+            view.LockIcon.SetActive(false);
+            view.Icon.IsGrey = false;
         }
     }
 
@@ -233,7 +244,7 @@ public class DrillUpgradeMenuController : Component
         if (levelBlockItem is null) return;
         levelBlockItem.Transform.LocalScale = Vector3.One;
         levelBlockItem.Transform.LocalPosition = new Vector3(0, -RowPitch * index, 0);
-        if (Find<UILabel>(levelBlockItem, "BlockLabel") is { } label) label.Text = "LV" + frontLevel.ToString(CultureInfo.InvariantCulture);
+        if (levelBlockLabel is not null) levelBlockLabel.Text = "LV" + frontLevel.ToString(CultureInfo.InvariantCulture);
     }
 
     private void RegisterTutorialButtons(bool always)
@@ -244,8 +255,8 @@ public class DrillUpgradeMenuController : Component
         tutorialButtonsRegistered = true;
         var tutorial = InGameManager._instance?.tutorialController;
         if (tutorial is null) return;
-        if (GameObject.Transform.Find("UpLayer/ScrollView/0/OnUpgradeButton") is { } upgrade) tutorial.AddEventButtonList(2, upgrade.GameObject);
-        if (GameObject.Transform.Find("CloseButton") is { } close) tutorial.AddEventButtonList(3, close.GameObject);
+        tutorial.AddEventButtonList(2, ObjectPath.Require(GameObject, TutorialUpgradeButtonPath));
+        tutorial.AddEventButtonList(3, View.Close.GameObject);
     }
 
     private static List<DrillRootData> Records(DrillPartsType kind) =>
@@ -260,7 +271,4 @@ public class DrillUpgradeMenuController : Component
         gameObject.Transform.SetParent(null);
         gameObject.Destroy();
     }
-
-    private static T? Find<T>(GameObject parent, string path) where T : class =>
-        parent.Transform.Find(path)?.GameObject.GetComponent<T>();
 }

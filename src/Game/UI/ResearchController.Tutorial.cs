@@ -69,13 +69,16 @@ public partial class ResearchController
         }
     }
 
+    /// <summary>The point display and its reset button in the mining research view, copied as the lab tutorial's highlights.</summary>
+    public static readonly string[] MiningViewHighlightPaths = ["ResearchPoint/Point", "ResearchPoint/PointResetButton"];
+
     private void MakeHighlights()
     {
         if (tutoralAlarmObject is null) return;
         foreach (var old in new[] { tutoPointObj, tutoPointResetButtonObj, tutoItemObj }) old?.Destroy();
-        var view = mainViewObject[1]?.Transform;
-        highlightSources[0] = view?.Find("ResearchPoint/Point")?.GameObject;
-        highlightSources[1] = view?.Find("ResearchPoint/PointResetButton")?.GameObject;
+        var view = mainViewObject[1];
+        highlightSources[0] = view is null ? null : ObjectPath.Require(view, MiningViewHighlightPaths[0]);
+        highlightSources[1] = view is null ? null : ObjectPath.Require(view, MiningViewHighlightPaths[1]);
         highlightSources[2] = miningResearchListItems.Count > 0 ? miningResearchListItems[0].GameObject : null;
         tutoPointObj = CopyAt(highlightSources[0]);
         tutoPointResetButtonObj = CopyAt(highlightSources[1]);

@@ -23,6 +23,12 @@ public class SellStonMenuController : Component
 
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
+    /// <summary>Where the tutorial's highlight of the first row's sell-all button stands; the rows are made when the menu opens.</summary>
+    public const string TutorialSellAllPath = "ScrollGroup/ScrollView/0/OnAllSellButton";
+
+    /// <summary>The widgets the builder made for this menu.</summary>
+    public SellMenuView? view;
+
     public UILabel? currentStoragePerLabel;
     public UILabel? maxStorageLabel;
     public UILabel? incStorageCountLabel;
@@ -48,16 +54,14 @@ public class SellStonMenuController : Component
     {
         allSellButton?.OnClick.Add(_ => OnAllSellStone());
         adAllSellButton?.OnClick.Add(_ => OnViewADAllSellStoneX2());
-        if (UpgradeButton is { } upgrade)
+        var upgrade = View.StorageUpgrade;
+        upgrade.OnClick.Add(_ =>
         {
-            upgrade.OnClick.Add(_ =>
-            {
-                if (!holdRepeated) OnUpgradeStorage(false);
-            });
-            upgrade.OnPress.Add(_ => OnStartUpgrade());
-            upgrade.OnRelease.Add(_ => OnEndUpgrade());
-        }
-        GameObject.Transform.Find("CloseButton")?.GameObject.GetComponent<UIButton>()?.OnClick.Add(_ => CloseButton());
+            if (!holdRepeated) OnUpgradeStorage(false);
+        });
+        upgrade.OnPress.Add(_ => OnStartUpgrade());
+        upgrade.OnRelease.Add(_ => OnEndUpgrade());
+        View.Close.OnClick.Add(_ => CloseButton());
     }
 
     protected override void OnEnable()
@@ -120,8 +124,8 @@ public class SellStonMenuController : Component
         {
             tutorialButtonsRegistered = true;
             GameManager.Instance.isAddTutorialEventButtonStorege = true;
-            if (GameObject.Transform.Find("ScrollGroup/ScrollView/0/OnAllSellButton") is { } first) tutorial?.AddEventButtonList(10, first.GameObject);
-            if (GameObject.Transform.Find("CloseButton") is { } close) tutorial?.AddEventButtonList(11, close.GameObject);
+            tutorial?.AddEventButtonList(10, ObjectPath.Require(GameObject, TutorialSellAllPath));
+            tutorial?.AddEventButtonList(11, View.Close.GameObject);
         }
         tutorial?.SellStoneMenuObjectUpdate();
     }
@@ -136,14 +140,14 @@ public class SellStonMenuController : Component
         var data = GameDataBase.GetInstance();
         if (user.storageLevel < data.storageMaxUpgradeLevel)
         {
-            if (UpgradeButton is { } button) button.IsEnabled = true;
+            View.StorageUpgrade.IsEnabled = true;
             if (incStorageCountLabel is not null)
                 incStorageCountLabel.Text = "+" + VelkUtil.ToShortString(MenuPrice.ToUInt64(Math.Truncate(manager.maxStorageCount * (double)data.storageIncRate)));
             if (incStorageCostLabel is not null) incStorageCostLabel.Text = VelkUtil.ToShortString(manager.upgradeStorageCost);
         }
         else
         {
-            if (UpgradeButton is { } button) button.IsEnabled = false;
+            View.StorageUpgrade.IsEnabled = false;
             if (incStorageCountLabel is not null) incStorageCountLabel.Text = "MAX";
             if (incStorageCostLabel is not null) incStorageCostLabel.Text = "-";
         }
@@ -313,10 +317,7 @@ public class SellStonMenuController : Component
         if (adAllSellButton is not null) adAllSellButton.IsEnabled = sum != 0;
     }
 
-    private void SetSellAllLabel(string text)
-    {
-        if (allSellButton?.Transform.Find("CoinLabel")?.GameObject.GetComponent<UILabel>() is { } label) label.Text = text;
-    }
+    private void SetSellAllLabel(string text) => View.SellAllPrice.Text = text;
 
-    private UIButton? UpgradeButton => GameObject.Transform.Find("WagonGroup/OnUpgradeButton")?.GameObject.GetComponent<UIButton>();
+    private SellMenuView View => view ?? throw new InvalidOperationException("The storage menu was made without its view.");
 }

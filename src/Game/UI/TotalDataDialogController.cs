@@ -23,6 +23,11 @@ public class TotalDataDialogController : Component
     public UILabel? maxRemainTimeLB;
     public float lastUpdateTime = 1f;
     public List<GameObject> stoneUIList = [];
+
+    /// <summary>The children of a stone row: its picture and its mining rate.</summary>
+    public static readonly string[] StoneRowPaths = ["Icon", "Value"];
+
+    private readonly List<UILabel> stoneValues = [];
     public GameObject? eventBG;
 
     protected override void Awake()
@@ -36,8 +41,9 @@ public class TotalDataDialogController : Component
                 row.Name = i.ToString(Invariant);
                 row.Transform.LocalPosition = System.Numerics.Vector3.Zero;
                 row.Transform.LocalScale = System.Numerics.Vector3.One;
-                if (row.Transform.Find("Icon")?.GameObject.GetComponent<UISprite>() is { } icon) icon.SpriteName = "Stone_" + i.ToString(Invariant);
+                ObjectPath.Require<UISprite>(row, StoneRowPaths[0]).SpriteName = "Stone_" + i.ToString(Invariant);
                 stoneUIList.Add(row);
+                stoneValues.Add(ObjectPath.Require<UILabel>(row, StoneRowPaths[1]));
             }
             group.GameObject.GetComponent<UIGrid>()?.Reposition();
         }
@@ -96,11 +102,8 @@ public class TotalDataDialogController : Component
 
         var digging = events?.GetDiggingAddPerb() ?? 0f;
         var color = digging > 0 ? "[00ff00]" : digging < 0 ? "[ff0000]" : "[ffffff]";
-        for (var i = 0; i < stoneUIList.Count && i < manager.totalMiningCountPerSec.Length; i++)
-        {
-            if (stoneUIList[i].Transform.Find("Value")?.GameObject.GetComponent<UILabel>() is not { } value) continue;
-            value.Text = color + VelkUtil.ToShortStringFloat(manager.totalMiningCountPerSec[i] * record.currentFloor, 5) + "[-]";
-        }
+        for (var i = 0; i < stoneValues.Count && i < manager.totalMiningCountPerSec.Length; i++)
+            stoneValues[i].Text = color + VelkUtil.ToShortStringFloat(manager.totalMiningCountPerSec[i] * record.currentFloor, 5) + "[-]";
         events?.SetEventMark(eventBG, EventManager.DiggingPowerEvents);
     }
 

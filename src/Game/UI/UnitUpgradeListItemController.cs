@@ -19,6 +19,9 @@ public class UnitUpgradeListItemController : Component
 
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
+    /// <summary>The row's widgets, made by its template.</summary>
+    public UnitRowView? view;
+
     public UnitData? unitData;
     public UISprite? unitIcon;
     public UILabel? miningTotalValue;
@@ -37,20 +40,20 @@ public class UnitUpgradeListItemController : Component
     /// <summary>True once the current press's hold repeated: its release ends it without a click, the hold stopping silently.</summary>
     internal bool HoldRepeated { get; private set; }
 
+    private UnitRowView View => view ?? throw new InvalidOperationException("The worker row was made without its view.");
+
     protected override void Awake()
     {
-        if (upgradeButton?.GetComponent<UIButton>() is { } upgrade)
+        var upgrade = View.Upgrade;
+        upgrade.OnClick.Add(_ =>
         {
-            upgrade.OnClick.Add(_ =>
-            {
-                if (!HoldRepeated) OnUpgradeButton(false);
-            });
-            upgrade.OnPress.Add(_ => OnStartUpgrade());
-            upgrade.OnRelease.Add(_ => OnEndUpgrade());
-        }
-        buyButton?.GetComponent<UIButton>()?.OnClick.Add(_ => OnBuyUnitButton());
-        equipButton?.GetComponent<UIButton>()?.OnClick.Add(_ => OnRequestEquipUnit());
-        unitIcon?.Transform.Find("InfoButton")?.GameObject.GetComponent<UIButton>()?.OnClick.Add(_ => OnUnitInfoDialog());
+            if (!HoldRepeated) OnUpgradeButton(false);
+        });
+        upgrade.OnPress.Add(_ => OnStartUpgrade());
+        upgrade.OnRelease.Add(_ => OnEndUpgrade());
+        View.Buy.OnClick.Add(_ => OnBuyUnitButton());
+        View.Equip.OnClick.Add(_ => OnRequestEquipUnit());
+        View.InfoButton.OnClick.Add(_ => OnUnitInfoDialog());
     }
 
     protected override void OnEnable() => upgradeEffect?.SetActive(false);
@@ -83,49 +86,46 @@ public class UnitUpgradeListItemController : Component
         this.unitData = unitData;
         var user = Common.mainUserInfo;
         var index = N(unitData.index);
-        if (unitIcon is not null) unitIcon.SpriteName = "Worker_" + index;
-        SetText(unitIcon?.GameObject, "Level", "LV" + N(unitData.level));
+        var view = View;
+        view.Icon.SpriteName = "Worker_" + index;
+        view.Level.Text = "LV" + N(unitData.level);
         if (miningTotalValue is not null) miningTotalValue.Text = unitData.totalMiningPerSec.ToString("0.###", Invariant);
         if (unitDesc is not null) unitDesc.Text = StringDatabase.GetString("UI_UNIT" + index + "_DESC");
-        var background = GameObject.Transform.Find("BG")?.GameObject.GetComponent<UISprite>();
-        var equip = equipButton?.GetComponent<UIButton>();
-        var equipBackground = equipButton?.Transform.Find("Background")?.GameObject.GetComponent<UISprite>();
-        var level = unitIcon?.Transform.Find("Level")?.GameObject;
         var owned = user is not null && user.GetUnitLevel(unitData.index) > 0;
         if (!owned)
         {
-            if (unitIcon is not null) unitIcon.IsGrey = true;
-            if (equip is not null) equip.IsEnabled = false;
-            if (equipBackground is not null) equipBackground.Color = EquipDisabledColor;
-            upgradeButton?.SetActive(false);
-            buyButton?.SetActive(true);
-            level?.SetActive(false);
-            if (background is not null) background.Color = NotOwnedRowColor;
+            view.Icon.IsGrey = true;
+            view.Equip.IsEnabled = false;
+            view.EquipFace.Color = EquipDisabledColor;
+            view.Upgrade.GameObject.SetActive(false);
+            view.Buy.GameObject.SetActive(true);
+            view.Level.GameObject.SetActive(false);
+            view.Background.Color = NotOwnedRowColor;
             var byGold = unitData.openGoldPrice != 0;
-            SetText(buyButton, "PriceLabel", VelkUtil.ToShortString(byGold ? unitData.openGoldPrice : unitData.openDiaPrice));
-            buyButton?.Transform.Find("PriceLabel/CoinSprite")?.GameObject.SetActive(byGold);
-            buyButton?.Transform.Find("PriceLabel/DiaSprite")?.GameObject.SetActive(!byGold);
+            view.BuyPrice.Text = VelkUtil.ToShortString(byGold ? unitData.openGoldPrice : unitData.openDiaPrice);
+            view.BuyCoin.SetActive(byGold);
+            view.BuyDia.SetActive(!byGold);
         }
         else
         {
-            if (unitIcon is not null) unitIcon.IsGrey = false;
-            if (equip is not null) equip.IsEnabled = true;
-            if (equipBackground is not null) equipBackground.Color = EquipEnabledColor;
-            upgradeButton?.SetActive(true);
-            buyButton?.SetActive(false);
-            level?.SetActive(true);
-            if (background is not null) background.Color = OwnedRowColor;
+            view.Icon.IsGrey = false;
+            view.Equip.IsEnabled = true;
+            view.EquipFace.Color = EquipEnabledColor;
+            view.Upgrade.GameObject.SetActive(true);
+            view.Buy.GameObject.SetActive(false);
+            view.Level.GameObject.SetActive(true);
+            view.Background.Color = OwnedRowColor;
             ResetUpgradeButton();
         }
-        var slotLabel = unitIcon?.Transform.Find("Slot")?.GameObject;
-        slotLabel?.SetActive(false);
+        var slotLabel = view.Slot;
+        slotLabel.GameObject.SetActive(false);
         if (user is null) return;
         for (var slot = 0; slot < user.unitIndexInSlots.Length; slot++)
         {
             if (user.unitIndexInSlots[slot] != unitData.index) continue;
-            SetText(unitIcon?.GameObject, "Slot", "SLOT " + N(slot + 1));
-            slotLabel?.SetActive(true);
-            if (background is not null) background.Color = InSlotRowColor;
+            slotLabel.Text = "SLOT " + N(slot + 1);
+            slotLabel.GameObject.SetActive(true);
+            view.Background.Color = InSlotRowColor;
         }
     }
 
@@ -139,27 +139,26 @@ public class UnitUpgradeListItemController : Component
     public void ResetUpgradeButton()
     {
         if (unitData is null || Common.mainUserInfo is not { } user) return;
-        var background = upgradeButton?.Transform.Find("Background")?.GameObject.GetComponent<UISprite>();
-        var button = upgradeButton?.GetComponent<UIButton>();
+        var background = View.UpgradeFace;
+        var button = View.Upgrade;
         if (user.GetUnitLevel(unitData.index) < unitData.maxUpgradeLevel)
         {
             var (shown, charged) = GetUpgradePrice();
-            if (button is not null) button.IsEnabled = true;
+            button.IsEnabled = true;
             if (currentLevel is not null) currentLevel.Text = StringDatabase.GetString("UI_Label_Upgrade");
             if (currentUpgradeCost is not null)
             {
                 currentUpgradeCost.Color = InGameManager._instance?.eventManager?.SetEventMark(null, EventManager.WorkerCostEvents) ?? SKColors.White;
                 currentUpgradeCost.Text = VelkUtil.ToShortString(shown);
             }
-            if (background is not null)
-                background.Color = user.coin >= charged ? DrillUpgradeListItemController.AffordableColor : DrillUpgradeListItemController.UnaffordableColor;
+            background.Color = user.coin >= charged ? DrillUpgradeListItemController.AffordableColor : DrillUpgradeListItemController.UnaffordableColor;
         }
         else
         {
             if (currentLevel is not null) currentLevel.Text = "MAX";
             if (currentUpgradeCost is not null) currentUpgradeCost.Text = "-";
-            if (button is not null) button.IsEnabled = false;
-            if (background is not null) background.Color = DrillUpgradeListItemController.AffordableColor;
+            button.IsEnabled = false;
+            background.Color = DrillUpgradeListItemController.AffordableColor;
         }
     }
 
@@ -251,8 +250,8 @@ public class UnitUpgradeListItemController : Component
 
     public void OnRequestUnEquipUnit()
     {
-        unitIcon?.Transform.Find("Slot")?.GameObject.SetActive(false);
-        if (GameObject.Transform.Find("BG")?.GameObject.GetComponent<UISprite>() is { } background) background.Color = OwnedRowColor;
+        View.Slot.GameObject.SetActive(false);
+        View.Background.Color = OwnedRowColor;
     }
 
     public void OnUnitInfoDialog()
@@ -270,7 +269,7 @@ public class UnitUpgradeListItemController : Component
         user.SetUnitLevel(record.index, 1);
         record.InitializeData(1);
         MissionManager.Instance.CheckSingleMissionData(MissionType.MinerCount);
-        if (unitIcon is not null) unitIcon.IsGrey = false;
+        View.Icon.IsGrey = false;
         SoundManager.Instance.PlaySFX("std_buyUnitDrill");
         if (save) user.SaveData();
         upgradeEffect?.SetActive(true);
@@ -280,9 +279,4 @@ public class UnitUpgradeListItemController : Component
     }
 
     private static string N(int value) => value.ToString(Invariant);
-
-    private static void SetText(GameObject? parent, string path, string text)
-    {
-        if (parent?.Transform.Find(path)?.GameObject.GetComponent<UILabel>() is { } label) label.Text = text;
-    }
 }

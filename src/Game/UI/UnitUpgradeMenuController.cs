@@ -18,6 +18,9 @@ public class UnitUpgradeMenuController : Component
 
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
+    /// <summary>The widgets the builder made for this menu.</summary>
+    public UnitMenuView? view;
+
     public UnitInfoDialogController? unitInfoDialog;
     public GameObject?[] upUnitSlots = new GameObject?[SlotCount];
     public GameObject?[] sortButtonSelectBG = new GameObject?[4];
@@ -36,35 +39,35 @@ public class UnitUpgradeMenuController : Component
     // Per scene: a new scene's tutorial needs the buttons of its own menu again.
     private bool tutorialButtonsRegistered;
 
+    /// <summary>Where the tutorial's highlights of this menu stand, for its slots 5 to 8; the rows are made when the menu opens.</summary>
+    public static readonly string[] TutorialButtonPaths =
+        ["Layer/UnitSlotList/BaseScrollView/Grid/0/EquipButton", "Layer/TopUnitSlot/TopSlot/0", "Layer/UnitSlotList/BaseScrollView/Grid/0/OnUpgradeButton", "Layer/CloseButton"];
+
+    private UnitMenuView View => view ?? throw new InvalidOperationException("The worker menu was made without its view.");
+
     protected override void Awake()
     {
-        foreach (var slot in upUnitSlots)
+        foreach (var slot in View.Slots)
         {
-            var slotObject = slot;
-            if (slotObject is null) continue;
-            slotObject.GetComponent<UIButton>()?.OnClick.Add(_ => OnSelectedUnitSlot(slotObject));
-            slotObject.Transform.Find("UnitIcon/InfoButton")?.GameObject.GetComponent<UIButton>()?.OnClick.Add(_ => OnSelectSlotUnitDetail(slotObject));
+            var slotObject = slot.Root;
+            slot.Button.OnClick.Add(_ => OnSelectedUnitSlot(slotObject));
+            slot.InfoButton.OnClick.Add(_ => OnSelectSlotUnitDetail(slotObject));
         }
         foreach (var button in sortButtons)
         {
             var buttonObject = button;
             buttonObject?.GetComponent<UIButton>()?.OnClick.Add(_ => OnClickSortButton(buttonObject));
         }
-        GameObject.Transform.Find("Layer/CloseButton")?.GameObject.GetComponent<UIButton>()?.OnClick.Add(_ => CloseButton());
-        if (unitInfoDialog?.GameObject.Transform.Find("ButtonAnchor/Grid") is { } grid)
+        View.Close.OnClick.Add(_ => CloseButton());
+        var dialog = View.Dialog;
+        dialog.Upgrade.OnClick.Add(_ =>
         {
-            if (grid.Find("OnUpgradeButton")?.GameObject.GetComponent<UIButton>() is { } upgrade)
-            {
-                upgrade.OnClick.Add(_ =>
-                {
-                    if (GetFindUnitListCont(selectedUnitIndex) is not { HoldRepeated: true }) OnUpgradeUnit();
-                });
-                upgrade.OnPress.Add(_ => OnStartUpgrade());
-                upgrade.OnRelease.Add(_ => OnEndUpgrade());
-            }
-            grid.Find("UseButton")?.GameObject.GetComponent<UIButton>()?.OnClick.Add(_ => OnInfoDialogEquipUnit());
-            grid.Find("BuyButton")?.GameObject.GetComponent<UIButton>()?.OnClick.Add(_ => OnBuyUnit());
-        }
+            if (GetFindUnitListCont(selectedUnitIndex) is not { HoldRepeated: true }) OnUpgradeUnit();
+        });
+        dialog.Upgrade.OnPress.Add(_ => OnStartUpgrade());
+        dialog.Upgrade.OnRelease.Add(_ => OnEndUpgrade());
+        dialog.Use.OnClick.Add(_ => OnInfoDialogEquipUnit());
+        dialog.Buy.OnClick.Add(_ => OnBuyUnit());
     }
 
     protected override void OnEnable() => OnOpenUnitDialog();
@@ -91,7 +94,7 @@ public class UnitUpgradeMenuController : Component
             else if (code == EmptySlot) LockUnitSlot(slot, 0);
             else if (data.GetUnitData(code) is { } unit) SetUnitSlot(slot, unit);
             else LockUnitSlot(slot, 0);
-            upUnitSlots[slot]?.Transform.Find("SelectedLine")?.GameObject.SetActive(false);
+            View.Slots[slot].SelectedLine.SetActive(false);
         }
 
         foreach (var row in unitLists)
@@ -131,10 +134,10 @@ public class UnitUpgradeMenuController : Component
     public void LockUnitSlot(int slotIndex, ulong openCost)
     {
         if (Slot(slotIndex) is not { } slot) return;
-        slot.Transform.Find("SelectedLine")?.GameObject.SetActive(false);
-        slot.Transform.Find("UnitIcon")?.GameObject.SetActive(false);
-        if (slot.Transform.Find("Lock/CoinLabel")?.GameObject.GetComponent<UILabel>() is { } price) price.Text = VelkUtil.ToShortString(openCost);
-        slot.Transform.Find("Lock")?.GameObject.SetActive(openCost != 0);
+        slot.SelectedLine.SetActive(false);
+        slot.Icon.GameObject.SetActive(false);
+        slot.LockPrice.Text = VelkUtil.ToShortString(openCost);
+        slot.Lock.SetActive(openCost != 0);
     }
 
     /// <summary>Puts a worker in a slot and draws it; a locked slot takes no worker.</summary>
@@ -144,12 +147,11 @@ public class UnitUpgradeMenuController : Component
         if (user.unitIndexInSlots[slotIndex] == LockedSlot) return;
         if (Slot(slotIndex) is { } slot)
         {
-            var icon = slot.Transform.Find("UnitIcon")?.GameObject;
-            icon?.SetActive(true);
-            if (icon?.GetComponent<UISprite>() is { } sprite) sprite.SpriteName = "Worker_" + unitData.index.ToString(Invariant);
-            if (slot.Transform.Find("UnitIcon/Level")?.GameObject.GetComponent<UILabel>() is { } level) level.Text = "LV" + unitData.level.ToString(Invariant);
-            slot.Transform.Find("SelectedLine")?.GameObject.SetActive(false);
-            slot.Transform.Find("Lock")?.GameObject.SetActive(false);
+            slot.Icon.GameObject.SetActive(true);
+            slot.Icon.SpriteName = "Worker_" + unitData.index.ToString(Invariant);
+            slot.Level.Text = "LV" + unitData.level.ToString(Invariant);
+            slot.SelectedLine.SetActive(false);
+            slot.Lock.SetActive(false);
         }
         user.SetEquipUnit(slotIndex, unitData.index);
         if (selectedUnitIndex >= 0 && selectedUnitIndex < unitLists.Count)
@@ -164,9 +166,9 @@ public class UnitUpgradeMenuController : Component
         var user = Common.mainUserInfo;
         for (var slot = 0; slot < SlotCount; slot++)
         {
-            var line = Slot(slot)?.Transform.Find("SelectedLine")?.GameObject;
+            var line = View.Slots[slot].SelectedLine;
             var open = user is not null && user.unitIndexInSlots[slot] != LockedSlot;
-            line?.SetActive(open);
+            line.SetActive(open);
             if (open) UIHelper.ResetForwardTweener(line, true);
         }
         isChangeUnitSlot = true;
@@ -175,7 +177,7 @@ public class UnitUpgradeMenuController : Component
 
     public void UnRequestEuqipUnit()
     {
-        for (var slot = 0; slot < SlotCount; slot++) Slot(slot)?.Transform.Find("SelectedLine")?.GameObject.SetActive(false);
+        foreach (var slot in View.Slots) slot.SelectedLine.SetActive(false);
         isChangeUnitSlot = false;
         SetInfoButtons(true);
     }
@@ -231,28 +233,26 @@ public class UnitUpgradeMenuController : Component
         UnRequestEuqipUnit();
         unitInfoDialogUnitIndex = unitData.index;
         if (unitInfoDialog is null) return;
-        var dialog = unitInfoDialog.GameObject;
+        var dialog = View.Dialog;
         var index = unitData.index.ToString(Invariant);
-        if (Find<UISprite>(dialog, "Icon") is { } icon) icon.SpriteName = "Worker_" + index;
-        SetText(dialog, "Name", StringDatabase.GetString("UI_UNIT" + index + "_NAME"));
-        SetText(dialog, "Name/Level", "LV" + unitData.level.ToString(Invariant));
-        SetText(dialog, "TotalMiningValue", unitData.totalMiningPerSec.ToString("0.###", Invariant));
-        SetText(dialog, "DescLabel", StringDatabase.GetString("UI_UNIT" + index + "_DESC"));
-        for (var stone = 0; stone < unitData.miningDatas.Length; stone++)
-            SetText(dialog, "AbilityGroup/" + stone.ToString(Invariant) + "/Value", unitData.miningDatas[stone].ToString("0.#####", Invariant));
+        dialog.Icon.SpriteName = "Worker_" + index;
+        dialog.Name.Text = StringDatabase.GetString("UI_UNIT" + index + "_NAME");
+        dialog.Level.Text = "LV" + unitData.level.ToString(Invariant);
+        dialog.TotalMining.Text = unitData.totalMiningPerSec.ToString("0.###", Invariant);
+        dialog.Description.Text = StringDatabase.GetString("UI_UNIT" + index + "_DESC");
+        for (var stone = 0; stone < unitData.miningDatas.Length && stone < dialog.Rates.Length; stone++)
+            dialog.Rates[stone].Text = unitData.miningDatas[stone].ToString("0.#####", Invariant);
         var owned = Common.mainUserInfo is { } user && user.GetUnitLevel(unitData.index) > 0;
-        dialog.Transform.Find("ButtonAnchor/Grid/OnUpgradeButton")?.GameObject.SetActive(owned);
-        dialog.Transform.Find("ButtonAnchor/Grid/UseButton")?.GameObject.SetActive(owned);
-        dialog.Transform.Find("ButtonAnchor/Grid/BuyButton")?.GameObject.SetActive(!owned);
-        dialog.Transform.Find("ButtonAnchor/Grid")?.GameObject.GetComponent<UIGrid>()?.Reposition();
-        if (Find<UILabel>(dialog, "ButtonAnchor/Grid/OnUpgradeButton/CoinLabel") is { } price)
-        {
-            price.Color = InGameManager._instance?.eventManager?.SetEventMark(null, EventManager.WorkerCostEvents) ?? SkiaSharp.SKColors.White;
-            var cost = MenuPrice.EventAdjustedCost(unitData.upgradeCost, InGameManager._instance?.eventManager?.GetUpgradeUnitAddPerb() ?? 0f);
-            price.Text = unitData.level >= unitData.maxUpgradeLevel ? "-" : VelkUtil.ToShortString(cost);
-        }
+        dialog.Upgrade.GameObject.SetActive(owned);
+        dialog.Use.GameObject.SetActive(owned);
+        dialog.Buy.GameObject.SetActive(!owned);
+        dialog.Buttons.Reposition();
+        var price = dialog.UpgradePrice;
+        price.Color = InGameManager._instance?.eventManager?.SetEventMark(null, EventManager.WorkerCostEvents) ?? SkiaSharp.SKColors.White;
+        var cost = MenuPrice.EventAdjustedCost(unitData.upgradeCost, InGameManager._instance?.eventManager?.GetUpgradeUnitAddPerb() ?? 0f);
+        price.Text = unitData.level >= unitData.maxUpgradeLevel ? "-" : VelkUtil.ToShortString(cost);
         selectedUnitIndex = unitData.index;
-        dialog.SetActive(true);
+        unitInfoDialog.GameObject.SetActive(true);
     }
 
     public void OnInfoDialogEquipUnit() => RequestEuqipUnit(unitInfoDialogUnitIndex);
@@ -285,7 +285,7 @@ public class UnitUpgradeMenuController : Component
         for (var slot = 0; slot < SlotCount; slot++)
         {
             if (user.unitIndexInSlots[slot] != unitData.index) continue;
-            if (Slot(slot)?.Transform.Find("UnitIcon/Level")?.GameObject.GetComponent<UILabel>() is { } level) level.Text = "LV" + unitData.level.ToString(Invariant);
+            View.Slots[slot].Level.Text = "LV" + unitData.level.ToString(Invariant);
         }
         if (unitInfoDialog is { } dialog && dialog.GameObject.ActiveSelf) OnOpenUnitDetail(unitData);
     }
@@ -365,8 +365,7 @@ public class UnitUpgradeMenuController : Component
 
     private void SetInfoButtons(bool enabled)
     {
-        foreach (var slot in upUnitSlots)
-            if (slot?.Transform.Find("UnitIcon/InfoButton")?.GameObject.GetComponent<UIButton>() is { } info) info.HitAreaEnabled = enabled;
+        foreach (var slot in View.Slots) slot.InfoButton.HitAreaEnabled = enabled;
     }
 
     private void RegisterTutorialButtons()
@@ -375,17 +374,9 @@ public class UnitUpgradeMenuController : Component
         GameManager.Instance.isAddTutorialEventButtonUnit = true;
         tutorialButtonsRegistered = true;
         if (InGameManager._instance?.tutorialController is not { } tutorial) return;
-        string[] paths = ["Layer/UnitSlotList/BaseScrollView/Grid/0/EquipButton", "Layer/TopUnitSlot/TopSlot/0", "Layer/UnitSlotList/BaseScrollView/Grid/0/OnUpgradeButton", "Layer/CloseButton"];
-        for (var i = 0; i < paths.Length; i++)
-            if (GameObject.Transform.Find(paths[i]) is { } button) tutorial.AddEventButtonList(5 + i, button.GameObject);
+        for (var i = 0; i < TutorialButtonPaths.Length; i++)
+            tutorial.AddEventButtonList(5 + i, ObjectPath.Require(GameObject, TutorialButtonPaths[i]));
     }
 
-    private GameObject? Slot(int slotIndex) => slotIndex >= 0 && slotIndex < upUnitSlots.Length ? upUnitSlots[slotIndex] : null;
-
-    private static T? Find<T>(GameObject parent, string path) where T : class => parent.Transform.Find(path)?.GameObject.GetComponent<T>();
-
-    private static void SetText(GameObject parent, string path, string text)
-    {
-        if (Find<UILabel>(parent, path) is { } label) label.Text = text;
-    }
+    private UnitSlotView? Slot(int slotIndex) => slotIndex >= 0 && slotIndex < View.Slots.Length ? View.Slots[slotIndex] : null;
 }

@@ -10,7 +10,7 @@ internal static class DrillMenuBuilder
     public static void Build(InGameSceneContext context)
     {
         var menu = Window.Menu(context.UiRoot.Transform, "DrillMenu", 130);
-        Window.MenuHeader(menu.Transform, "UI_Label_Drill");
+        var close = Window.MenuHeader(menu.Transform, "UI_Label_Drill");
 
         var power = Node(menu.Transform, "PowerGroup", new Vector2(0, 392));
         Text(power.Transform, "Caption", "UI_Label_DrillPower", new Vector2(-150, 0), new Vector2(280, 40), 24, Palette.Caption, 2, TextStyle.Menu, UITextAlignment.Right);
@@ -21,11 +21,13 @@ internal static class DrillMenuBuilder
         var tabButtons = new GameObject?[(int)DrillPartsType.Size];
         string[] keys = ["UI_Label_Tab_Base", "UI_Label_Tab_Amp", "UI_Label_Tab_Screw"];
         var tutorialTabs = new GameObject?[(int)DrillPartsType.Size];
+        var selectedMarks = new GameObject[(int)DrillPartsType.Size];
         for (var kind = 0; kind < tabButtons.Length; kind++)
         {
             var x = -220f + 220f * kind;
             var tab = Buttons.IconButton(tabs.Transform, ((DrillPartsType)kind).ToString(), "Tab", new Vector2(x, 0), new Vector2(212, 64), 2, sound: null, sliced: true);
-            Sprite(tab.Transform, "Selected", "Tab_Selected", Vector2.Zero, new Vector2(212, 64), 3, sliced: true).GameObject.SetActive(false);
+            selectedMarks[kind] = Sprite(tab.Transform, "Selected", "Tab_Selected", Vector2.Zero, new Vector2(212, 64), 3, sliced: true).GameObject;
+            selectedMarks[kind].SetActive(false);
             Text(tab.Transform, "Label", keys[kind], new Vector2(0, 2), new Vector2(190, 44), 26, Palette.Cream, 4, TextStyle.Menu);
             tutorialTabs[kind] = Sprite(tabs.Transform, "Tutorial_" + (DrillPartsType)kind, "SlotSelectRing", new Vector2(x, 0), new Vector2(236, 88), 5, sliced: true).GameObject;
             tabButtons[kind] = tab.GameObject;
@@ -41,6 +43,7 @@ internal static class DrillMenuBuilder
 
         menu.SetActive(false);
         var controller = menu.AddComponent<DrillUpgradeMenuController>();
+        controller.view = new DrillMenuView { Close = close, TabSelected = selectedMarks };
         controller.tabButtons = tabButtons;
         controller.scrollViews = scroll;
         controller.drillPowerLabel = powerLabel;

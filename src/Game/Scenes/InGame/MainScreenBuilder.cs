@@ -164,10 +164,13 @@ internal static class MainScreenBuilder
             TutorialLine(tab.Transform, new Vector2(176, 146));
         }
 
+        // The tutorial hides these badges by name when it starts.
         var workersTab = bottom.Find("UnitIcon")!;
-        manager.newUnitBuyAlarm_UI = PortraitBadge(workersTab, "NewUnitBuyAlarm", "UnitMask", "UnitSprite", "Worker_0");
+        manager.newUnitBuyAlarm_UI = PortraitBadge(workersTab, "UnitBuyBalloom", "UnitMask", "UnitSprite", "Worker_0");
+        manager.newUnitBuyAlarmSprite = ObjectPath.Require<UISprite>(manager.newUnitBuyAlarm_UI, "UnitMask/UnitSprite");
         var drillTab = bottom.Find("DrillButton")!;
-        manager.newDrillBuyAlarm_UI = PortraitBadge(drillTab, "NewDrillBuyAlarm", "DrillMask", "DrillSprite", "Drill_1");
+        manager.newDrillBuyAlarm_UI = PortraitBadge(drillTab, "DrillBuyBalloom", "DrillMask", "DrillSprite", "Drill_1");
+        manager.newDrillBuyAlarmSprite = ObjectPath.Require<UISprite>(manager.newDrillBuyAlarm_UI, "DrillMask/DrillSprite");
         var researchTab = bottom.Find("ResearchButton")!;
         manager.researchButton = researchTab.GameObject;
         var alert = Sprite(researchTab, "ResearchTutorialAlert", "Badge_Alarm", new Vector2(58, 52), new Vector2(40, 40), depth: 8);

@@ -9,7 +9,7 @@ internal static class SellMenuBuilder
     public static void Build(InGameSceneContext context)
     {
         var menu = Window.Menu(context.UiRoot.Transform, "SellStoneMenu", 110);
-        Window.MenuHeader(menu.Transform, "UI_Label_Storage");
+        var close = Window.MenuHeader(menu.Transform, "UI_Label_Storage");
 
         var wagon = Node(menu.Transform, "WagonGroup", new Vector2(0, 322));
         Window.Frame(wagon.Transform, "Frame", Vector2.Zero, new Vector2(660, 196), 1, "PanelFrame_Dark");
@@ -32,13 +32,14 @@ internal static class SellMenuBuilder
         var sellAll = Buttons.DimmingButton(menu.Transform, "AllSellButton", "Button_Yellow", new Vector2(-160, -452), new Vector2(320, 84), 2);
         Text(sellAll.Transform, "Caption", "UI_Label_SellAll", new Vector2(0, 19), new Vector2(290, 30), 24, Palette.Cream, 3, TextStyle.Menu);
         Sprite(sellAll.Transform, "Coin", "Coin", new Vector2(-64, -15), new Vector2(30, 30), 3);
-        Label(sellAll.Transform, "CoinLabel", "0", new Vector2(22, -15), new Vector2(160, 34), 28, Palette.Cream, 3, TextStyle.Menu);
+        var sellAllPrice = Label(sellAll.Transform, "CoinLabel", "0", new Vector2(22, -15), new Vector2(160, 34), 28, Palette.Cream, 3, TextStyle.Menu);
         var sellAllX2 = Buttons.DimmingButton(menu.Transform, "AdAllSellButton", "Button_Blue", new Vector2(170, -452), new Vector2(300, 84), 2);
         Sprite(sellAllX2.Transform, "Icon", "Icon_Video", new Vector2(-110, 0), new Vector2(54, 54), 3);
         Text(sellAllX2.Transform, "Caption", "UI_Label_SellAllX2", new Vector2(30, 2), new Vector2(210, 56), 26, Palette.Cream, 3, TextStyle.Menu);
 
         menu.SetActive(false);
         var controller = menu.AddComponent<SellStonMenuController>();
+        controller.view = new SellMenuView { Close = close, StorageUpgrade = upgrade.GetComponent<UIButton>()!, SellAllPrice = sellAllPrice };
         controller.currentStoragePerLabel = percent;
         controller.maxStorageLabel = capacity;
         controller.incStorageCountLabel = gain;
