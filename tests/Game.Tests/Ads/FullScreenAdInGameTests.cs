@@ -36,7 +36,7 @@ public sealed class FullScreenAdInGameTests : IDisposable
     public void Dispose()
     {
         game.Dispose();
-        Directory.Delete(folder, recursive: true);
+        TestGame.DeleteFolder(folder);
     }
 
     private SimulatedAdNetwork Network => (SimulatedAdNetwork)GameRuntime.Platform.Ads;

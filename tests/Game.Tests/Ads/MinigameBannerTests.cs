@@ -51,7 +51,7 @@ public class MinigameBannerTests
         }
         finally
         {
-            Directory.Delete(folder, recursive: true);
+            TestGame.DeleteFolder(folder);
         }
     }
 }

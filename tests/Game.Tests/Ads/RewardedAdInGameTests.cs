@@ -52,7 +52,7 @@ public class RewardedAdInGameTests
         }
         finally
         {
-            Directory.Delete(folder, recursive: true);
+            TestGame.DeleteFolder(folder);
         }
     }
 }

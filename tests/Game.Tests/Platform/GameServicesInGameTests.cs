@@ -10,7 +10,7 @@ public sealed class GameServicesInGameTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("dz-gs-").FullName;
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => TestGame.DeleteFolder(folder);
 
     private TestGame Start(out InGameManager manager)
     {

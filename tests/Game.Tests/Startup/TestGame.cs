@@ -135,6 +135,26 @@ public sealed class TestGame : IDisposable
         Headless.Quit();
         Headless.Dispose();
         Application.Dispose();
-        if (ownsFolder) Directory.Delete(DataFolder, recursive: true);
+        if (ownsFolder) DeleteFolder(DataFolder);
+    }
+
+    /// <summary>
+    /// Removes a test's data folder. The stand-ins for the outside services finish their last writes
+    /// on their own threads, so a file can still appear while the folder is being emptied: try again.
+    /// </summary>
+    public static void DeleteFolder(string folder)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            try
+            {
+                if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+                return;
+            }
+            catch (IOException) when (attempt < 20)
+            {
+                Thread.Sleep(50);
+            }
+        }
     }
 }
