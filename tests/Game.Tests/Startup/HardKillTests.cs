@@ -35,7 +35,7 @@ public sealed class HardKillTests(ITestOutputHelper output) : IDisposable
         var kills = int.TryParse(Environment.GetEnvironmentVariable("DAVOZODEZ_KILLS"), NumberStyles.None, CultureInfo.InvariantCulture, out var asked) && asked > 0
             ? asked
             : DefaultKills;
-        var executable = Executable();
+        var executable = RealExecutable.Built();
         var seed = Environment.TickCount;
         var random = new Random(seed);
         var clock = Stopwatch.StartNew();
@@ -203,9 +203,19 @@ public sealed class HardKillTests(ITestOutputHelper output) : IDisposable
             return new Progress(record.userSuppotUUID, record.currentFloor, record.totalPlayTime, record.missionTotalMiningCount, record.tutorialClearIndex);
         }
     }
+}
+
+/// <summary>
+/// The test that kills the game executable at chosen moments: it runs alone, after the others, so
+/// the moments it acts at are not shifted by a machine busy with other tests.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class RealExecutable
+{
+    public const string Name = "The real executable";
 
     /// <summary>The game executable of the same build as these tests; the test project builds it.</summary>
-    private static string Executable([CallerFilePath] string source = "")
+    public static string Built([CallerFilePath] string source = "")
     {
 #if DEBUG
         const string configuration = "Debug";
@@ -217,14 +227,4 @@ public sealed class HardKillTests(ITestOutputHelper output) : IDisposable
         Assert.True(File.Exists(path), $"The game executable is not built at '{path}'.");
         return path;
     }
-}
-
-/// <summary>
-/// The test that kills the game executable at chosen moments: it runs alone, after the others, so
-/// the moments it acts at are not shifted by a machine busy with other tests.
-/// </summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class RealExecutable
-{
-    public const string Name = "The real executable";
 }

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Runtime.CompilerServices;
 using Xunit.Abstractions;
 using Davozodez.Engine.Storage;
 
@@ -86,19 +85,6 @@ public abstract class WindowTests(ITestOutputHelper output, int firstScreen) : I
 
     private static bool OnPath(string tool) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Any(dir => File.Exists(Path.Combine(dir, tool)));
-
-    protected static string Executable([CallerFilePath] string source = "")
-    {
-#if DEBUG
-        const string configuration = "Debug";
-#else
-        const string configuration = "Release";
-#endif
-        var root = Path.GetFullPath(Path.Combine(Path.GetDirectoryName(source)!, "..", "..", ".."));
-        var path = Path.Combine(root, "src", "Desktop", "bin", configuration, "net10.0", "Davozodez");
-        Assert.True(File.Exists(path), $"The game executable is not built at '{path}'.");
-        return path;
-    }
 }
 
 [StartsFirst]
@@ -110,7 +96,7 @@ public sealed class WindowMinimiseTests(ITestOutputHelper output) : WindowTests(
         if (!CanRunTheWindow()) return;
         var data = Path.Combine(folder, "data");
         var said = RunTheWindow($$"""
-            '{{Executable()}}' --seconds 40 --data-dir '{{data}}' >/dev/null 2>&1 &
+            '{{RealExecutable.Built()}}' --seconds 40 --data-dir '{{data}}' >/dev/null 2>&1 &
             game=$!
             for i in $(seq 1 300); do grep -q 'In-game scene up' '{{data}}/log.txt' 2>/dev/null && break; sleep 0.1; done
             sleep 1
@@ -161,7 +147,7 @@ public sealed class WindowClickTests(ITestOutputHelper output) : WindowTests(out
         var data = PlayerPastTheTutorial();
 
         RunTheWindow($$"""
-            '{{Executable()}}' --seconds 20 --data-dir '{{data}}' >/dev/null 2>&1 &
+            '{{RealExecutable.Built()}}' --seconds 20 --data-dir '{{data}}' >/dev/null 2>&1 &
             game=$!
             for i in $(seq 1 300); do grep -q 'In-game scene up' '{{data}}/log.txt' 2>/dev/null && break; sleep 0.1; done
             # Past the intro's blurred view and the consent steps into play.
@@ -203,7 +189,7 @@ public sealed class WindowBackKeyTests(ITestOutputHelper output) : WindowTests(o
         // The back key asks whether to quit, and its yes ends the game long before its 40 seconds.
         var said = RunTheWindow($$"""
             start=$(date +%s)
-            '{{Executable()}}' --seconds 40 --data-dir '{{data}}' >/dev/null 2>&1 &
+            '{{RealExecutable.Built()}}' --seconds 40 --data-dir '{{data}}' >/dev/null 2>&1 &
             game=$!
             for i in $(seq 1 300); do grep -q 'In-game scene up' '{{data}}/log.txt' 2>/dev/null && break; sleep 0.1; done
             sleep 10
