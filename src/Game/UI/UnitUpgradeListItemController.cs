@@ -92,30 +92,20 @@ public class UnitUpgradeListItemController : Component
         if (miningTotalValue is not null) miningTotalValue.Text = unitData.totalMiningPerSec.ToString("0.###", Invariant);
         if (unitDesc is not null) unitDesc.Text = StringDatabase.GetString("UI_UNIT" + index + "_DESC");
         var owned = user is not null && user.GetUnitLevel(unitData.index) > 0;
-        if (!owned)
+        view.Icon.IsGrey = !owned;
+        view.Equip.IsEnabled = owned;
+        view.EquipFace.Color = owned ? EquipEnabledColor : EquipDisabledColor;
+        view.Upgrade.GameObject.SetActive(owned);
+        view.Buy.GameObject.SetActive(!owned);
+        view.Level.GameObject.SetActive(owned);
+        view.Background.Color = owned ? OwnedRowColor : NotOwnedRowColor;
+        if (owned) ResetUpgradeButton();
+        else
         {
-            view.Icon.IsGrey = true;
-            view.Equip.IsEnabled = false;
-            view.EquipFace.Color = EquipDisabledColor;
-            view.Upgrade.GameObject.SetActive(false);
-            view.Buy.GameObject.SetActive(true);
-            view.Level.GameObject.SetActive(false);
-            view.Background.Color = NotOwnedRowColor;
             var byGold = unitData.openGoldPrice != 0;
             view.BuyPrice.Text = VelkUtil.ToShortString(byGold ? unitData.openGoldPrice : unitData.openDiaPrice);
             view.BuyCoin.SetActive(byGold);
             view.BuyDia.SetActive(!byGold);
-        }
-        else
-        {
-            view.Icon.IsGrey = false;
-            view.Equip.IsEnabled = true;
-            view.EquipFace.Color = EquipEnabledColor;
-            view.Upgrade.GameObject.SetActive(true);
-            view.Buy.GameObject.SetActive(false);
-            view.Level.GameObject.SetActive(true);
-            view.Background.Color = OwnedRowColor;
-            ResetUpgradeButton();
         }
         var slotLabel = view.Slot;
         slotLabel.GameObject.SetActive(false);
