@@ -36,7 +36,7 @@ public static class MiningResearchListItemTemplate
         Label(t, "LevelCaption", "", new Vector2(60f, 20f), new Vector2(70f, 22f), 16f, Palette.Ink, 5, TextStyle.Board).Text = "LV";
         var level = Label(t, "Level", "", new Vector2(60f, -14f), new Vector2(90f, 36f), 28f, Palette.Ink, 5, TextStyle.Board);
 
-        var button = Buttons.Button(t, "BuyButton", "lobbyButtonWhite", new Vector2(238f, 0f), new Vector2(160f, 78f), 6);
+        var button = Buttons.Button(t, "BuyButton", "lobbyButtonWhite", new Vector2(238f, 0f), new Vector2(160f, 78f), 6).GameObject;
         Label(button.Transform, "DescLabel", "", new Vector2(0f, 15f), new Vector2(146f, 28f), 20f, SKColors.White, 8, TextStyle.Board.Outlined(TextOutline.Soft));
         var buyPlus = Label(button.Transform, "PlusLabel", "", new Vector2(0f, -15f), new Vector2(146f, 28f), 22f, SKColors.White, 8, TextStyle.Board.Outlined(TextOutline.Soft));
         var effect = Motion.Flash(button.Transform, "BuyEffect", new Vector2(200f, 110f), new SKColor(0xff, 0xf0, 0x90, 0xe0), 9);

@@ -21,7 +21,7 @@ public static class SpecialResearchListItemTemplate
         Label(t, "LevelCaption", "", new Vector2(60f, 20f), new Vector2(70f, 22f), 16f, Palette.Ink, 5, TextStyle.Board).Text = "LV";
         var level = Label(t, "Level", "", new Vector2(60f, -14f), new Vector2(90f, 36f), 28f, Palette.Ink, 5, TextStyle.Board);
 
-        var button = Buttons.Button(t, "BuyButton", "Button_Green", new Vector2(238f, 0f), new Vector2(160f, 78f), 6);
+        var button = Buttons.Button(t, "BuyButton", "Button_Green", new Vector2(238f, 0f), new Vector2(160f, 78f), 6).GameObject;
         var buyPlus = Label(button.Transform, "PlusLabel", "", new Vector2(0f, 15f), new Vector2(146f, 28f), 20f, SKColors.White, 8, TextStyle.Board.Outlined(TextOutline.Soft));
         Sprite(button.Transform, "DiaIcon", "Dia", new Vector2(-34f, -15f), new Vector2(26f, 26f), 8);
         var price = Label(button.Transform, "Price", "", new Vector2(14f, -15f), new Vector2(80f, 28f), 22f, SKColors.White, 8, TextStyle.Board.Outlined(TextOutline.Soft));

@@ -27,7 +27,6 @@ public class DailyRewardController : Component
     {
         foreach (var container in dailyButtonContainers)
             if (container?.Transform.Find("TodayLine/OkButton")?.GameObject.GetComponent<UIButton>() is { } ok) ok.OnClick.Add(_ => OnRecvItem());
-        if (closeButton?.GetComponent<UIButton>() is { } close) close.OnClick.Add(_ => OnClose());
     }
 
     public bool IsNewRecvItem() => Common.mainUserInfo is { } user && DaysSinceClaim(Common.NowTime, user.dailyRewardItemDate) > 0;

@@ -25,7 +25,7 @@ internal static class DrillMenuBuilder
         for (var kind = 0; kind < tabButtons.Length; kind++)
         {
             var x = -220f + 220f * kind;
-            var tab = Buttons.IconButton(tabs.Transform, ((DrillPartsType)kind).ToString(), "Tab", new Vector2(x, 0), new Vector2(212, 64), 2, sound: null, sliced: true);
+            var tab = Buttons.Button(tabs.Transform, ((DrillPartsType)kind).ToString(), "Tab", new Vector2(x, 0), new Vector2(212, 64), 2, ButtonLook.Icon, sound: null, sliced: true);
             selectedMarks[kind] = Sprite(tab.Transform, "Selected", "Tab_Selected", Vector2.Zero, new Vector2(212, 64), 3, sliced: true).GameObject;
             selectedMarks[kind].SetActive(false);
             Text(tab.Transform, "Label", keys[kind], new Vector2(0, 2), new Vector2(190, 44), 26, Palette.Cream, 4, TextStyle.Menu);
@@ -55,5 +55,6 @@ internal static class DrillMenuBuilder
         controller.tutorialBGItem_Screw = tutorialTabs[(int)DrillPartsType.Screw];
         context.Manager.drillMenu = controller;
         context.Manager.menus[2] = menu;
+        Window.Closes(menu, controller.CloseButton, close);
     }
 }

@@ -212,17 +212,14 @@ internal static class EventViewBuilder
 
     private static GameObject Button(GameObject group, string name, string sprite, Action onClick)
     {
-        var icon = Buttons.Solid(Buttons.IconButton(group.Transform, name, sprite, Vector2.Zero, new Vector2(96, 96), 5, sound: null));
-        icon.OnClick.Add(_ => onClick());
+        var icon = Buttons.Button(group.Transform, name, sprite, Vector2.Zero, new Vector2(96, 96), 5, ButtonLook.Icon, onClick, sound: null, solid: true);
         Motion.PulseScale(icon.GameObject, 1f, 1.08f, 0.7f);
         return icon.GameObject;
     }
 
     private static GameObject Action(GameObject parent, string name, string sprite, Vector2 position, Action onClick)
     {
-        var button = Buttons.Solid(Buttons.PlateButton(parent.Transform, name, sprite, position, new Vector2(220, 68), 3));
-        button.ClickSound = "sys_button";
-        button.OnClick.Add(_ => onClick());
+        var button = Buttons.Button(parent.Transform, name, sprite, position, new Vector2(220, 68), 3, ButtonLook.Plate, onClick, solid: true);
         return button.GameObject;
     }
 

@@ -470,7 +470,7 @@ internal static class MainScreenBuilder
 
     private static GameObject IconButton(Transform parent, string name, string icon, Vector2 position, float size, Action onClick, string? captionKey = null)
     {
-        var button = Buttons.IconButton(parent, name, icon, position, new Vector2(size, size), 5, sound: null);
+        var button = Buttons.Button(parent, name, icon, position, new Vector2(size, size), 5, ButtonLook.Icon, sound: null);
         button.PressedColor = new SKColor(0xc8, 0xc0, 0xb0);
         button.OnClick.Add(_ => onClick());
         if (captionKey is not null)
