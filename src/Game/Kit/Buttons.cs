@@ -64,6 +64,16 @@ internal static class Buttons
         return button;
     }
 
+    /// <summary>A tab: a sliced "Tab" picture that takes presses, with its selected look over it, hidden unless told.</summary>
+    public static (UIButton Tab, UISprite Selected) Tab(Transform parent, string name, Vector2 position, Vector2 size, int depth, string? sound = "sys_button",
+        string selectedName = "Selected", bool selectedShown = false)
+    {
+        var tab = Button(parent, name, "Tab", position, size, depth, ButtonLook.Icon, sound: sound, sliced: true);
+        var selected = Sprite(tab.Transform, selectedName, "Tab_Selected", Vector2.Zero, size, depth + 1, sliced: true);
+        selected.GameObject.SetActive(selectedShown);
+        return (tab, selected);
+    }
+
     private static UIButton Face(Transform parent, string name, string sprite, Vector2 position, Vector2 size, int depth, SKColor? tint)
     {
         var area = Widget<UIWidget>(parent, name, position, size, depth);

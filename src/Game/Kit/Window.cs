@@ -113,6 +113,17 @@ internal static class Window
         return (root, frame);
     }
 
+    /// <summary>
+    /// A dialog's title across its frame's top and its close button in the frame's top right
+    /// corner, which closes the dialog by the action given.
+    /// </summary>
+    public static void DialogHeader(GameObject dialog, UISprite frame, string titleKey, Action close)
+    {
+        var half = frame.Size / 2;
+        Title(frame.Transform, titleKey, half.Y - 56, new Vector2(460, 60), 40, TextStyle.Plain.Outlined(TextOutline.Bold));
+        Closes(dialog, close, CloseButton(frame.Transform, new Vector2(half.X - 52, half.Y - 52), 6));
+    }
+
     /// <summary>A title (a string-table text as it reads now) in the game's title colour.</summary>
     public static UILabel Title(Transform frame, string key, float y, Vector2 size, float fontSize, TextStyle style) =>
         Label(frame, "Title", StringDatabase.GetString(key), new Vector2(0, y), size, fontSize, Palette.Title, 3, style);

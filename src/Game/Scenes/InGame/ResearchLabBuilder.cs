@@ -33,10 +33,7 @@ internal static class ResearchLabBuilder
         var controller = lab.AddComponent<ResearchController>();
         for (var i = 0; i < ResearchController.TabCount; i++)
         {
-            var tab = Buttons.Button(f, "Tab_" + ShopTexts.Number(i), "Tab", new Vector2((i - 1) * 222f, top - 116f), new Vector2(218f, 62f), 2, ButtonLook.Icon).GameObject;
-            tab.GetComponent<UISprite>()!.Type = UISpriteType.Sliced;
-            var selected = Sprite(tab.Transform, "Selected", "Tab_Selected", Vector2.Zero, new Vector2(218f, 62f), 3, sliced: true);
-            selected.GameObject.SetActive(false);
+            var tab = Buttons.Tab(f, "Tab_" + ShopTexts.Number(i), new Vector2((i - 1) * 222f, top - 116f), new Vector2(218f, 62f), 2).Tab.GameObject;
             Text(tab.Transform, "Label", TabKeys[i], new Vector2(0f, -1f), new Vector2(204f, 58f), 22f, SKColors.White, 4, TextStyle.Board.Outlined(TextOutline.Soft));
             tab.GetComponent<UIButton>()!.OnClick.Add(_ => controller.OnClickTapButton(tab));
             controller.tabButtons[i] = tab;

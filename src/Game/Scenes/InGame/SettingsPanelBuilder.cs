@@ -38,8 +38,7 @@ internal static class SettingsPanelBuilder
         var (panelObject, frameSprite) = Window.Dialog(uiRoot.Transform, "SettingPanel", PanelDepth, new Vector2(FrameWidth, FrameHeight), SKColors.Black, fadeIn: 0.2f);
         var settings = panelObject.AddComponent<SettingContainer>();
         var frame = frameSprite.GameObject;
-        Window.Title(frame.Transform, "UI_Label_Settings", FrameHeight / 2 - 56, new Vector2(460, 60), 40, TextStyle.Plain.Outlined(TextOutline.Bold));
-        Window.Closes(panelObject, settings.OnClickCloseSetting, Window.CloseButton(frame.Transform, new Vector2(FrameWidth / 2 - 52, FrameHeight / 2 - 52), 6));
+        Window.DialogHeader(panelObject, frameSprite, "UI_Label_Settings", settings.OnClickCloseSetting);
 
         var gridObject = Node(frame.Transform, "Buttons", new Vector2(-CellSize.X / 2, FrameHeight / 2 - 160));
         var grid = gridObject.AddComponent<UIGrid>();
@@ -99,8 +98,7 @@ internal static class SettingsPanelBuilder
         const float height = 1000f;
         var (list, frameSprite) = Window.Dialog(panelObject.Transform, "LanguageTypeSelect", LanguageListDepth, new Vector2(FrameWidth, height), SKColors.Black);
         var frame = frameSprite.GameObject;
-        Window.Title(frame.Transform, "UI_Label_Language", height / 2 - 56, new Vector2(460, 60), 40, TextStyle.Plain.Outlined(TextOutline.Bold));
-        Window.Closes(list, settings.OnCloseLanguageTypeSelect, Window.CloseButton(frame.Transform, new Vector2(FrameWidth / 2 - 52, height / 2 - 52), 6));
+        Window.DialogHeader(list, frameSprite, "UI_Label_Language", settings.OnCloseLanguageTypeSelect);
 
         var viewSize = new Vector2(FrameWidth - 30, height - 150);
         var view = Node(frame.Transform, "ScrollView", new Vector2(0, -40));

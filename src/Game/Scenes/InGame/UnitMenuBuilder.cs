@@ -27,8 +27,9 @@ internal static class UnitMenuBuilder
         var selectedLooks = new GameObject?[filterKeys.Length];
         for (var i = 0; i < filterKeys.Length; i++)
         {
-            var tab = Buttons.Button(sort.Transform, i.ToString(CultureInfo.InvariantCulture), "Tab", new Vector2(-246f + 164f * i, 0), new Vector2(158, 58), 2, ButtonLook.Icon, sound: null, sliced: true);
-            selectedLooks[i] = Sprite(tab.Transform, "SelectBG", "Tab_Selected", Vector2.Zero, new Vector2(158, 58), 3, sliced: true).GameObject;
+            var (tab, selected) = Buttons.Tab(sort.Transform, i.ToString(CultureInfo.InvariantCulture), new Vector2(-246f + 164f * i, 0), new Vector2(158, 58), 2, sound: null,
+                selectedName: "SelectBG", selectedShown: true);
+            selectedLooks[i] = selected.GameObject;
             Text(tab.Transform, "Label", filterKeys[i], new Vector2(0, 2), new Vector2(140, 40), 22, Palette.Cream, 4, TextStyle.Menu);
             sortButtons[i] = tab.GameObject;
         }
