@@ -83,14 +83,7 @@ internal static class MainScreenBuilder
 
     private static void BuildTopBar(InGameManager manager, GameObject ui)
     {
-        var bar = Node(ui.Transform, "TopBar").AddComponent<UISprite>();
-        bar.SpriteName = "TopBar";
-        bar.Type = UISpriteType.Sliced;
-        bar.SetAnchor(UIEdge.Left, null, 0, 0);
-        bar.SetAnchor(UIEdge.Right, null, 1, 0);
-        bar.SetAnchor(UIEdge.Top, null, 1, 0);
-        bar.SetAnchor(UIEdge.Bottom, null, 1, -TopBarHeight);
-        bar.RaycastTarget = true;
+        EdgeBar(ui, "TopBar", UIEdge.Top, TopBarHeight);
 
         var top = manager.topAnchor!.transformOf();
         manager.diaLabel = CurrencyBox(top, "Dia", "Dia", new Vector2(-232, -42), 212);
@@ -127,14 +120,7 @@ internal static class MainScreenBuilder
 
     private static void BuildBottomBar(InGameManager manager, GameObject ui)
     {
-        var bar = Node(ui.Transform, "BottomBar").AddComponent<UISprite>();
-        bar.SpriteName = "BottomBar";
-        bar.Type = UISpriteType.Sliced;
-        bar.SetAnchor(UIEdge.Left, null, 0, 0);
-        bar.SetAnchor(UIEdge.Right, null, 1, 0);
-        bar.SetAnchor(UIEdge.Bottom, null, 0, 0);
-        bar.SetAnchor(UIEdge.Top, null, 0, BottomBarHeight);
-        bar.RaycastTarget = true;
+        EdgeBar(ui, "BottomBar", UIEdge.Bottom, BottomBarHeight);
 
         var bottom = Node(manager.bottomAnchor!.transformOf(), "Buttons").Transform;
         (string Name, string Icon, string Key, Action Open)[] tabs =
@@ -468,11 +454,25 @@ internal static class MainScreenBuilder
     }
 #endif
 
+    /// <summary>A bar of its own picture across the screen's whole width along its top or bottom edge; it takes presses.</summary>
+    private static void EdgeBar(GameObject ui, string name, UIEdge edge, float height)
+    {
+        var bar = Node(ui.Transform, name).AddComponent<UISprite>();
+        bar.SpriteName = name;
+        bar.Type = UISpriteType.Sliced;
+        bar.SetAnchor(UIEdge.Left, null, 0, 0);
+        bar.SetAnchor(UIEdge.Right, null, 1, 0);
+        var top = edge == UIEdge.Top;
+        var side = top ? 1f : 0f;
+        bar.SetAnchor(edge, null, side, 0);
+        bar.SetAnchor(top ? UIEdge.Bottom : UIEdge.Top, null, side, top ? -height : height);
+        bar.RaycastTarget = true;
+    }
+
     private static GameObject IconButton(Transform parent, string name, string icon, Vector2 position, float size, Action onClick, string? captionKey = null)
     {
-        var button = Buttons.Button(parent, name, icon, position, new Vector2(size, size), 5, ButtonLook.Icon, sound: null);
+        var button = Buttons.Button(parent, name, icon, position, new Vector2(size, size), 5, ButtonLook.Icon, onClick, sound: null);
         button.PressedColor = new SKColor(0xc8, 0xc0, 0xb0);
-        button.OnClick.Add(_ => onClick());
         if (captionKey is not null)
         {
             var caption = Label(button.Transform, "Caption", StringDatabase.GetString(captionKey), new Vector2(0, -size / 2 + 6), new Vector2(size + 28, 24), 17, Palette.HudLight, 7, TextStyle.Hud);
