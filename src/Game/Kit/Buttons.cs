@@ -64,6 +64,20 @@ internal static class Buttons
         return button;
     }
 
+    /// <summary>
+    /// An invisible press area of its size, for a hit area of its own over a picture (a button on
+    /// the picture would put the picture it was made with back on every press).
+    /// </summary>
+    public static UIButton Area(Transform parent, string name, Vector2 position, Vector2 size, int depth = 0, Action? onClick = null, string? sound = "sys_button")
+    {
+        var area = Widget<UIWidget>(parent, name, position, size, depth);
+        var button = area.GameObject.AddComponent<UIButton>();
+        button.Target = area;
+        button.ClickSound = sound;
+        if (onClick is not null) button.OnClick.Add(_ => onClick());
+        return button;
+    }
+
     /// <summary>A tab: a sliced "Tab" picture that takes presses, with its selected look over it, hidden unless told.</summary>
     public static (UIButton Tab, UISprite Selected) Tab(Transform parent, string name, Vector2 position, Vector2 size, int depth, string? sound = "sys_button",
         string selectedName = "Selected", bool selectedShown = false)

@@ -24,11 +24,7 @@ public static class UnitUpgradeListItemTemplate
 
         var icon = Sprite(root.Transform, "Icon", "Worker_0", new Vector2(-262, 6), new Vector2(112, 112), 2);
         // A hit area of its own: a button on the picture would put the template's picture back on every press.
-        var infoArea = Node(icon.Transform, "InfoButton").AddComponent<UIWidget>();
-        infoArea.Size = new System.Numerics.Vector2(112, 112);
-        infoArea.Depth = 4;
-        var info = infoArea.GameObject.AddComponent<UIButton>();
-        info.Target = infoArea;
+        var info = Buttons.Area(icon.Transform, "InfoButton", Vector2.Zero, new Vector2(112, 112), 4, sound: null);
         var iconLevel = Label(icon.Transform, "Level", "", new Vector2(0, -54), new Vector2(110, 24), 20, Palette.Title, 3, TextStyle.Menu);
         var slot = Label(icon.Transform, "Slot", "", new Vector2(0, 54), new Vector2(110, 24), 18, new SkiaSharp.SKColor(0x9c, 0xf8, 0xff), 3, TextStyle.Menu);
         slot.GameObject.SetActive(false);

@@ -191,11 +191,10 @@ internal static class EventViewBuilder
 
     private static GameObject Banner(GameObject group, Action onTouch)
     {
-        var banner = Sprite(group.Transform, "EventBanner", "PanelFrame_Light", new Vector2(BannerClosed.X, 0), new Vector2(BannerWidth, BannerHeight), 1);
-        banner.Type = UISpriteType.Sliced;
+        var button = Buttons.Button(group.Transform, "EventBanner", "PanelFrame_Light", new Vector2(BannerClosed.X, 0), new Vector2(BannerWidth, BannerHeight), 1,
+            ButtonLook.Icon, onTouch, sound: null, sliced: true, solid: true);
+        var banner = button.GetComponent<UISprite>()!;
         banner.Pivot = new Vector2(0, 0.5f);
-        banner.RaycastTarget = true;
-        banner.GameObject.AddComponent<UIButton>().OnClick.Add(_ => onTouch());
         var slide = banner.GameObject.AddComponent<TweenPosition>();
         slide.From = BannerClosed;
         slide.To = BannerOpen;

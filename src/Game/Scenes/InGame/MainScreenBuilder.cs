@@ -445,11 +445,7 @@ internal static class MainScreenBuilder
         for (var i = 0; i < hooks.Length; i++)
         {
             var (name, act) = hooks[i];
-            var area = Node(top, name, new Vector2(-340 + 36 * i, -138)).AddComponent<UIWidget>();
-            area.Size = new Vector2(32, 20);
-            var button = area.GameObject.AddComponent<UIButton>();
-            button.Target = area;
-            button.OnClick.Add(_ => act());
+            Buttons.Area(top, name, new Vector2(-340 + 36 * i, -138), new Vector2(32, 20), onClick: act, sound: null);
         }
     }
 #endif

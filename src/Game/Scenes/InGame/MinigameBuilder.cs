@@ -173,14 +173,9 @@ internal static class MinigameBuilder
 
     private static void BuildControls(GameObject group, RuxelMinigameController game)
     {
-        var jump = Sprite(group.Transform, "JumpButton", "Button_Yellow", new Vector2(0, FieldY - 400), new Vector2(560, 200), 20, sliced: true);
-        jump.RaycastTarget = true;
-        var button = jump.GameObject.AddComponent<UIButton>();
-        button.NormalSprite = "Button_Yellow";
-        button.HoverSprite = "Button_Yellow";
-        button.PressedSprite = "Button_Yellow_down";
+        var jump = Buttons.Button(group.Transform, "JumpButton", "Button_Yellow", new Vector2(0, FieldY - 400), new Vector2(560, 200), 20, ButtonLook.Plate, sound: null, solid: true);
         // Pressing, not releasing, jumps: a runner must not wait for the finger to lift.
-        button.OnPress.Add(_ => game.OnJump());
+        jump.OnPress.Add(_ => game.OnJump());
         var image = Node(jump.Transform, "ButtonImage");
         var punch = image.AddComponent<TweenScale>();
         punch.From = new Vector3(1.15f, 1.15f, 1f);

@@ -66,10 +66,7 @@ internal static class UnitMenuBuilder
         Label(slot.Transform, "Number", (index + 1).ToString(CultureInfo.InvariantCulture), new Vector2(-44, 44), new Vector2(28, 28), 20, Palette.Caption, 6, TextStyle.Menu);
         var icon = Sprite(slot.Transform, "UnitIcon", "Worker_0", new Vector2(0, 6), new Vector2(100, 100), 3);
         var level = Label(icon.Transform, "Level", "", new Vector2(0, -46), new Vector2(100, 24), 18, Palette.Title, 4, TextStyle.Menu);
-        var info = Node(icon.Transform, "InfoButton").AddComponent<UIWidget>();
-        info.Size = new Vector2(100, 100);
-        info.Depth = 5;
-        info.GameObject.AddComponent<UIButton>().Target = info;
+        var info = Buttons.Area(icon.Transform, "InfoButton", Vector2.Zero, new Vector2(100, 100), 5, sound: null);
         icon.GameObject.SetActive(false);
 
         var lockGroup = Node(slot.Transform, "Lock");
