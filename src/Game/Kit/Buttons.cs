@@ -25,15 +25,13 @@ internal enum ButtonLook
 }
 
 /// <summary>
-/// The game's one button. It takes its parent, name, picture, position, size and depth in the
-/// order the other widgets do; the rest are named options.
+/// The game's buttons: one button whose look is an option, and the press area and the tab. Each
+/// takes its parent, name, picture, position, size and depth in the order the other widgets do;
+/// the rest are named options, and each clicks with "sys_button" unless told another sound or none.
 /// </summary>
 internal static class Buttons
 {
-    /// <summary>
-    /// A button of a look (a face by default) that clicks with "sys_button" unless told another
-    /// sound or none.
-    /// </summary>
+    /// <summary>A button of a look, a face unless told.</summary>
     /// <param name="onClick">Run on each click.</param>
     /// <param name="caption">A caption child "Label" of up to two lines in white with the bold outline.</param>
     /// <param name="captionSize">The caption's font size.</param>
