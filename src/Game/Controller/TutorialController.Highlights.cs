@@ -20,6 +20,17 @@ public partial class TutorialController
     private const string SellRowPath = "ScrollGroup/ScrollView/0";
     private const string DrillRowPath = "UpLayer/ScrollView/0";
 
+    /// <summary>The frame that a main-screen tab's copy lights instead of pulsing.</summary>
+    public const string TutorialLinePath = "TutorialLine";
+
+    /// <summary>The gold of the sell-all button, which the highlighted copy keeps up to date.</summary>
+    public const string CoinLabelPath = "CoinLabel";
+
+    private const int SellAllSlot = 10;
+
+    // The copy's own gold label while the highlighted button is the first sell row's sell-all button.
+    private UILabel? eventButtonCoinLabel;
+
     /// <summary>The next button inside the button popup, offered only when a step has no button to highlight.</summary>
     public GameObject? buttonPopupNextButton;
 
@@ -73,8 +84,9 @@ public partial class TutorialController
             return;
         }
         var copy = CopyOver(source);
-        if (slot is 1 or 4 or 9) copy.Transform.Find("TutorialLine")?.GameObject.SetActive(true);
+        if (slot is 1 or 4 or 9) ObjectPath.Require(copy, TutorialLinePath).SetActive(true);
         else Pulse(copy);
+        eventButtonCoinLabel = slot == SellAllSlot ? ObjectPath.Require<UILabel>(copy, CoinLabelPath) : null;
         var button = copy.GetComponent<UIButton>() ?? copy.GetComponentInChildren<UIButton>(true);
         if (button is not null)
         {
@@ -140,6 +152,7 @@ public partial class TutorialController
         }
         eventButton = null;
         eventButton_UI = null;
+        eventButtonCoinLabel = null;
         buttonPopupNextButton?.SetActive(false);
         // The pressed copy of the upgrade button is gone before its release could stop the held upgrade.
         if (leavingChapter == 0 && leavingStep == 12)

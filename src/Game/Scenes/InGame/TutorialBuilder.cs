@@ -54,7 +54,7 @@ internal static class TutorialBuilder
         controller.diaEffect = RewardEffect(effects.Transform, "DiaEffect", "Dia", new Vector2(-110, 0));
         controller.coinEffect = RewardEffect(effects.Transform, "CoinEffect", "Coin", new Vector2(110, 0));
 
-        controller.downArrowHint = context.Manager.bottomAnchor?.Transform.Find("DownArrowButton")?.GameObject;
+        controller.downArrowHint = context.Manager.bottomAnchor is { } bottom ? ObjectPath.Require(bottom, TutorialController.MainScreenPaths[0]) : null;
         tutorial.SetActive(false);
     }
 
