@@ -16,9 +16,10 @@ public partial class TutorialController
     private const float ButtonPopupLowY = -330f;
     private const float ButtonPopupHighY = 300f;
 
-    private const string WorkerRowPath = "Layer/UnitSlotList/BaseScrollView/Grid/0";
-    private const string SellRowPath = "ScrollGroup/ScrollView/0";
-    private const string DrillRowPath = "UpLayer/ScrollView/0";
+    // The first rows of the menus, looked up when used: the menus make their rows anew as they refresh.
+    internal const string WorkerRowPath = "Layer/UnitSlotList/BaseScrollView/Grid/0";
+    internal const string SellRowPath = "ScrollGroup/ScrollView/0";
+    internal const string DrillRowPath = "UpLayer/ScrollView/0";
 
     /// <summary>The frame that a main-screen tab's copy lights instead of pulsing.</summary>
     public const string TutorialLinePath = "TutorialLine";
@@ -34,10 +35,10 @@ public partial class TutorialController
     /// <summary>The next button inside the button popup, offered only when a step has no button to highlight.</summary>
     public GameObject? buttonPopupNextButton;
 
-    private enum SlotOwner { MainScreen, DrillMenu, UnitMenu, SellMenu }
+    internal enum SlotOwner { MainScreen, DrillMenu, UnitMenu, SellMenu }
 
     // Where each slot's button is found when the scene has registered none for it (or only a destroyed one).
-    private static readonly (SlotOwner Owner, string Path)[] SlotPaths =
+    internal static readonly (SlotOwner Owner, string Path)[] SlotPaths =
     [
         (SlotOwner.MainScreen, "DownArrowButton"),
         (SlotOwner.MainScreen, "Buttons/DrillButton"),

@@ -109,16 +109,19 @@ public class RequiredPathTests
                 game.Open(0);
                 game.RunFor(0.2);
                 yield return (game.Sell.GameObject, [SellStonMenuController.TutorialSellAllPath, SellStonMenuController.TutorialSellAllPath + "/" + TutorialController.CoinLabelPath]);
+                yield return (game.Sell.GameObject, TutorialPaths(TutorialController.SlotOwner.SellMenu, TutorialController.SellRowPath));
                 break;
             case "workers":
                 game.Open(1);
                 game.RunFor(0.2);
                 yield return (game.Units.GameObject, UnitUpgradeMenuController.TutorialButtonPaths);
+                yield return (game.Units.GameObject, TutorialPaths(TutorialController.SlotOwner.UnitMenu, TutorialController.WorkerRowPath));
                 break;
             case "drill":
                 game.Open(2);
                 game.RunFor(0.2);
                 yield return (game.Drill.GameObject, [DrillUpgradeMenuController.TutorialUpgradeButtonPath]);
+                yield return (game.Drill.GameObject, TutorialPaths(TutorialController.SlotOwner.DrillMenu, TutorialController.DrillRowPath));
                 break;
             case "research":
                 yield return (game.Manager.researchController!.mainViewObject[1]!, ResearchController.MiningViewHighlightPaths);
@@ -127,4 +130,8 @@ public class RequiredPathTests
                 throw new ArgumentOutOfRangeException(nameof(screen), screen, null);
         }
     }
+
+    // The tutorial's own look-ups in a menu: its slots' buttons and the row it copies.
+    private static string[] TutorialPaths(TutorialController.SlotOwner menu, string row) =>
+        [row, .. TutorialController.SlotPaths.Where(slot => slot.Owner == menu).Select(slot => slot.Path)];
 }
