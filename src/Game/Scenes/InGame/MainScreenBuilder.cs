@@ -134,21 +134,15 @@ internal static class MainScreenBuilder
         for (var i = 0; i < tabs.Length; i++)
         {
             var (name, icon, key, open) = tabs[i];
-            var tab = Node(bottom, name, new Vector2(-270 + 180 * i, 74));
-            made[i] = tab.Transform;
-            var area = tab.AddComponent<UIWidget>();
-            area.Size = new Vector2(172, 144);
             // Above the bar, which takes presses itself so that taps on it do not reach the mine.
-            area.Depth = 1;
+            var tab = Buttons.Area(bottom, name, new Vector2(-270 + 180 * i, 74), new Vector2(172, 144), 1, open, sound: null).GameObject;
+            made[i] = tab.Transform;
             var highlight = Sprite(tab.Transform, "SelectedBG", "TabHighlight", Vector2.Zero, new Vector2(168, 138), depth: 3);
             highlight.Type = UISpriteType.Sliced;
             highlight.GameObject.SetActive(false);
             manager.selectedBottomButtonsBGs[i] = highlight.GameObject;
             Sprite(tab.Transform, "Icon", icon, new Vector2(0, 20), new Vector2(84, 84), depth: 4);
             Label(tab.Transform, "Label", StringDatabase.GetString(key), new Vector2(0, -46), new Vector2(164, 36), 24, Palette.HudLight, 5, TextStyle.Hud);
-            var button = tab.AddComponent<UIButton>();
-            button.Target = area;
-            button.OnClick.Add(_ => open());
             TutorialLine(tab.Transform, new Vector2(176, 146));
         }
 
