@@ -60,6 +60,8 @@ public class RequiredPathTests
         }
     }
 
+    private static GameObject Template(string path) => (GameObject)Common.ResourceLoad(path)!;
+
     private static IEnumerable<(GameObject Root, string[] Paths)> Open(MenuGame game, string screen)
     {
         switch (screen)
@@ -78,6 +80,14 @@ public class RequiredPathTests
                 yield return ((GameObject)Common.ResourceLoad(StoneMountController.TouchStoneEffectPath)!, StoneMountController.TouchStoneEffectPaths);
                 foreach (var effect in new[] { CaveGroundController.RewardDiaEffectPath, CaveGroundController.RewardCoinEffectPath })
                     yield return ((GameObject)Common.ResourceLoad(effect)!, [CaveGroundController.RewardLabelPath]);
+                yield return (Template(ResearchController.FloorLimitLinePath), [ResearchController.LimitFloorDescPath]);
+                var exchange = Template(StoneExchangeListItem.TemplatePath);
+                yield return (exchange, [ResearchRowLook.BackgroundPath]);
+                yield return (exchange.GetComponent<StoneExchangeListItem>()!.exchangeButton!, [StoneExchangeListItem.ButtonFacePath]);
+                var mining = Template(MiningResearchListItem.TemplatePath);
+                yield return (mining, [ResearchRowLook.BackgroundPath, .. ResearchController.RowHighlightLinePaths]);
+                yield return (mining.GetComponent<MiningResearchListItem>()!.buyButton!, [MiningResearchListItem.ButtonCaptionPath, StoneExchangeListItem.ButtonFacePath]);
+                yield return (Template(SpecialResearchListItem.TemplatePath), [ResearchRowLook.BackgroundPath]);
                 break;
             case "storage":
                 game.Open(0);
@@ -95,7 +105,12 @@ public class RequiredPathTests
                 yield return (game.Drill.GameObject, [DrillUpgradeMenuController.TutorialUpgradeButtonPath]);
                 break;
             case "research":
-                yield return (game.Manager.researchController!.mainViewObject[1]!, ResearchController.MiningViewHighlightPaths);
+                var lab = game.Manager.researchController!;
+                var miningView = lab.mainViewObject[1]!;
+                yield return (miningView, ResearchController.MiningViewHighlightPaths);
+                foreach (var path in ResearchController.MiningViewHighlightPaths)
+                    yield return (ObjectPath.Require(miningView, path), [ResearchController.TutoLinePath]);
+                foreach (var tab in lab.tabButtons) yield return (tab!, [ResearchController.TabSelectedPath]);
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(screen), screen, null);
