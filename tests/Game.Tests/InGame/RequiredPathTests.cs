@@ -11,7 +11,7 @@ namespace Davozodez.Game.Tests.InGame;
 /// </summary>
 public class RequiredPathTests
 {
-    public static TheoryData<string> Screens => ["main", "world", "templates", "storage", "workers", "drill", "research"];
+    public static TheoryData<string> Screens => ["main", "world", "templates", "storage", "workers", "drill", "research", "totals"];
 
     [Theory]
     [MemberData(nameof(Screens))]
@@ -80,6 +80,7 @@ public class RequiredPathTests
                 yield return ((GameObject)Common.ResourceLoad(StoneMountController.TouchStoneEffectPath)!, StoneMountController.TouchStoneEffectPaths);
                 foreach (var effect in new[] { CaveGroundController.RewardDiaEffectPath, CaveGroundController.RewardCoinEffectPath })
                     yield return ((GameObject)Common.ResourceLoad(effect)!, [CaveGroundController.RewardLabelPath]);
+                yield return (Template(DialogController.TemplatePath).GetComponent<DialogController>()!.cancelEventButton!, [DialogController.CancelEventPricePath]);
                 yield return (Template(ResearchController.FloorLimitLinePath), [ResearchController.LimitFloorDescPath]);
                 var exchange = Template(StoneExchangeListItem.TemplatePath);
                 yield return (exchange, [ResearchRowLook.BackgroundPath]);
@@ -111,6 +112,9 @@ public class RequiredPathTests
                 foreach (var path in ResearchController.MiningViewHighlightPaths)
                     yield return (ObjectPath.Require(miningView, path), [ResearchController.TutoLinePath]);
                 foreach (var tab in lab.tabButtons) yield return (tab!, [ResearchController.TabSelectedPath]);
+                break;
+            case "totals":
+                yield return (game.Manager.totalInfoMenu!.GameObject, [TotalDataDialogController.AbilityGroupPath]);
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(screen), screen, null);
