@@ -11,7 +11,7 @@ namespace Davozodez.Game.Tests.InGame;
 /// </summary>
 public class RequiredPathTests
 {
-    public static TheoryData<string> Screens => ["main", "world", "templates", "storage", "workers", "drill", "research", "totals"];
+    public static TheoryData<string> Screens => ["main", "world", "templates", "storage", "workers", "drill", "research", "daily", "shop", "totals"];
 
     [Theory]
     [MemberData(nameof(Screens))]
@@ -112,6 +112,12 @@ public class RequiredPathTests
                 foreach (var path in ResearchController.MiningViewHighlightPaths)
                     yield return (ObjectPath.Require(miningView, path), [ResearchController.TutoLinePath]);
                 foreach (var tab in lab.tabButtons) yield return (tab!, [ResearchController.TabSelectedPath]);
+                break;
+            case "daily":
+                foreach (var day in game.Manager.dailyRewardController!.dailyButtonContainers) yield return (day!, DailyRewardController.DayPaths);
+                break;
+            case "shop":
+                foreach (var pack in game.Manager.premiumShopMenu!.coinButtons) yield return (pack!, PremiumShopMenuController.GoldPackPaths);
                 break;
             case "totals":
                 yield return (game.Manager.totalInfoMenu!.GameObject, [TotalDataDialogController.AbilityGroupPath]);
