@@ -11,7 +11,7 @@ namespace Davozodez.Game.Tests.InGame;
 /// </summary>
 public class RequiredPathTests
 {
-    public static TheoryData<string> Screens => ["main", "world", "templates", "storage", "workers", "drill", "research", "daily", "shop", "totals"];
+    public static TheoryData<string> Screens => ["main", "world", "templates", "storage", "workers", "drill", "research", "daily", "shop", "settings", "totals"];
 
     [Theory]
     [MemberData(nameof(Screens))]
@@ -118,6 +118,9 @@ public class RequiredPathTests
                 break;
             case "shop":
                 foreach (var pack in game.Manager.premiumShopMenu!.coinButtons) yield return (pack!, PremiumShopMenuController.GoldPackPaths);
+                break;
+            case "settings":
+                yield return (game.Manager.settingContainer!.googleLoginButton!, [SettingContainer.GoogleLoginLabelPath]);
                 break;
             case "totals":
                 yield return (game.Manager.totalInfoMenu!.GameObject, [TotalDataDialogController.AbilityGroupPath]);
