@@ -41,6 +41,9 @@ public sealed class DialogController : Component
     public Action? viedAdCallBack;
     public DialogType dialogType;
 
+    /// <summary>What watching gives, beside the watch-ad button's video mark; its caller writes it.</summary>
+    public UILabel? viewADLabel;
+
     // Found once, when the box wakes.
     private UILabel? cancelEventPrice;
 
