@@ -59,7 +59,7 @@ internal sealed class OfflineStage : GameStage
     public void Departed(TimeSpan ago)
     {
         Record.gameOffTime = StoredDate.FromDate(Now);
-        Common.showAdsGameOffTime = Record.gameOffTime;
+        Context.AdDepartureTime = Record.gameOffTime;
         Game.Clock.Advance(ago);
     }
 

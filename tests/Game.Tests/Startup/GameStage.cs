@@ -42,6 +42,9 @@ internal class GameStage : IDisposable
     }
 
     public TestGame Game { get; }
+
+    /// <summary>The game's context, where a test shapes what the game reaches through its static names.</summary>
+    public TestGameContext Context => Game.Context;
     public InGameManager Manager { get; private set; } = null!;
     public UserInfo Record => Common.mainUserInfo!;
     public GameHost Host => Game.Application.Host;
@@ -117,14 +120,8 @@ internal class GameStage : IDisposable
     public void Capture(string path) => Game.Headless.CaptureToFile(path);
 
     /// <summary>The record as it was last saved, read without making it the live one.</summary>
-    public static UserInfo StoredRecord()
-    {
-        var live = Common.mainUserInfo;
-        new UserInfo().LoadData();
-        var stored = Common.mainUserInfo!;
-        Common.mainUserInfo = live;
-        return stored;
-    }
+    public static UserInfo StoredRecord() =>
+        Serializer.Deserialize<UserInfo>(SecurityPlayerPrefs.GetString(UserInfo.StoreKey, "")) ?? throw new InvalidOperationException("No record has been saved.");
 
     /// <summary>Binds the stage to the in-game scene running now, after a restart the test made itself.</summary>
     public void Rebind() => Manager = InGameManager._instance ?? Host.Scenes.FindObjectOfType<InGameManager>(includeInactive: true)!;
