@@ -70,7 +70,7 @@ public sealed class TestGameContext : IDisposable
     /// <summary>The draws of the daily mission.</summary>
     public Random DailyMissionRandom { get => Context.DailyMissionRandom; set => Context.DailyMissionRandom = value; }
 
-    // What the record's value formulas read from the running scene (<c>RecordInputs</c>).
+    // What the record's value formulas read from the running scene (RecordInputs).
     public Func<ulong> NormalCoinPerDigging { get => Context.NormalCoinPerDigging; set => Context.NormalCoinPerDigging = value; }
     public Func<EventKindType> NewsEventKind { get => Context.NewsEventKind; set => Context.NewsEventKind = value; }
     public Func<int[]?> SpecialResearchLevel { get => Context.SpecialResearchLevel; set => Context.SpecialResearchLevel = value; }
