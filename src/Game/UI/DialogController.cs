@@ -38,6 +38,9 @@ public sealed class DialogController : Component
     public Action? viedAdCallBack;
     public DialogType dialogType;
 
+    /// <summary>What watching gives, beside the watch-ad button's video mark; its caller writes it.</summary>
+    public UILabel? viewADLabel;
+
     /// <summary>True while the box is shown in the scene.</summary>
     public bool isShow => GameObject.ActiveInHierarchy;
 
