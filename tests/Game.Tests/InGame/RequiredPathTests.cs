@@ -11,7 +11,8 @@ namespace Davozodez.Game.Tests.InGame;
 /// </summary>
 public class RequiredPathTests
 {
-    public static TheoryData<string> Screens => ["main", "world", "templates", "storage", "workers", "drill", "research", "events", "minigame"];
+    public static TheoryData<string> Screens =>
+        ["main", "world", "templates", "storage", "workers", "drill", "research", "events", "minigame", "daily", "shop", "settings", "totals"];
 
     [Theory]
     [MemberData(nameof(Screens))]
@@ -60,6 +61,8 @@ public class RequiredPathTests
         }
     }
 
+    private static GameObject Template(string path) => (GameObject)Common.ResourceLoad(path)!;
+
     private static IEnumerable<(GameObject Root, string[] Paths)> Open(MenuGame game, string screen)
     {
         switch (screen)
@@ -104,6 +107,15 @@ public class RequiredPathTests
                 yield return ((GameObject)Common.ResourceLoad(StoneMountController.TouchStoneEffectPath)!, StoneMountController.TouchStoneEffectPaths);
                 foreach (var effect in new[] { CaveGroundController.RewardDiaEffectPath, CaveGroundController.RewardCoinEffectPath })
                     yield return ((GameObject)Common.ResourceLoad(effect)!, [CaveGroundController.RewardLabelPath]);
+                yield return (Template(DialogController.TemplatePath).GetComponent<DialogController>()!.cancelEventButton!, [DialogController.CancelEventPricePath]);
+                yield return (Template(ResearchController.FloorLimitLinePath), [ResearchController.LimitFloorDescPath]);
+                var exchange = Template(StoneExchangeListItem.TemplatePath);
+                yield return (exchange, [ResearchRowLook.BackgroundPath]);
+                yield return (exchange.GetComponent<StoneExchangeListItem>()!.exchangeButton!, [StoneExchangeListItem.ButtonFacePath]);
+                var mining = Template(MiningResearchListItem.TemplatePath);
+                yield return (mining, [ResearchRowLook.BackgroundPath, .. ResearchController.RowHighlightLinePaths]);
+                yield return (mining.GetComponent<MiningResearchListItem>()!.buyButton!, [MiningResearchListItem.ButtonCaptionPath, StoneExchangeListItem.ButtonFacePath]);
+                yield return (Template(SpecialResearchListItem.TemplatePath), [ResearchRowLook.BackgroundPath]);
                 break;
             case "storage":
                 game.Open(0);
@@ -124,7 +136,24 @@ public class RequiredPathTests
                 yield return (game.Drill.GameObject, TutorialPaths(TutorialController.SlotOwner.DrillMenu, TutorialController.DrillRowPath));
                 break;
             case "research":
-                yield return (game.Manager.researchController!.mainViewObject[1]!, ResearchController.MiningViewHighlightPaths);
+                var lab = game.Manager.researchController!;
+                var miningView = lab.mainViewObject[1]!;
+                yield return (miningView, ResearchController.MiningViewHighlightPaths);
+                foreach (var path in ResearchController.MiningViewHighlightPaths)
+                    yield return (ObjectPath.Require(miningView, path), [ResearchController.TutoLinePath]);
+                foreach (var tab in lab.tabButtons) yield return (tab!, [ResearchController.TabSelectedPath]);
+                break;
+            case "daily":
+                foreach (var day in game.Manager.dailyRewardController!.dailyButtonContainers) yield return (day!, DailyRewardController.DayPaths);
+                break;
+            case "shop":
+                foreach (var pack in game.Manager.premiumShopMenu!.coinButtons) yield return (pack!, PremiumShopMenuController.GoldPackPaths);
+                break;
+            case "settings":
+                yield return (game.Manager.settingContainer!.googleLoginButton!, [SettingContainer.GoogleLoginLabelPath]);
+                break;
+            case "totals":
+                yield return (game.Manager.totalInfoMenu!.GameObject, [TotalDataDialogController.AbilityGroupPath]);
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(screen), screen, null);

@@ -10,7 +10,7 @@ public sealed class RecordLoadTests : RecordTestState
     public void A_saved_record_comes_back_whole_after_a_restart()
     {
         var original = RecordFixtures.Extreme();
-        Common.mainUserInfo = original;
+        Context.Record = original;
         original.SaveData();
 
         var loaded = StartUp();
@@ -184,8 +184,8 @@ public sealed class RecordLoadTests : RecordTestState
         {
             var bytes = Mutate(valid, random);
             var text = random.Next(8) == 0 ? Mutate(Encoding.ASCII.GetBytes(Convert.ToBase64String(bytes)), random) : null;
-            Common.Preferences = new Engine.Storage.MemoryPreferencesStore();
-            Common.Preferences.SetString(platformKey, text != null ? SecurityPlayerPrefs.Encrypt(Encoding.ASCII.GetString(text)) : Sealed(bytes));
+            Context.Preferences = new Engine.Storage.MemoryPreferencesStore();
+            Context.Preferences.SetString(platformKey, text != null ? SecurityPlayerPrefs.Encrypt(Encoding.ASCII.GetString(text)) : Sealed(bytes));
 
             var record = StartUp();
 
