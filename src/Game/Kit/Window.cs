@@ -22,7 +22,7 @@ internal static class Window
     public const float MenuContentBottom = -496f;
     public const float MenuListWidth = 680f;
 
-    /// <summary>The close button's usual size.</summary>
+    /// <summary>The close button's size, the same on every window.</summary>
     public static readonly Vector2 CloseSize = new(76, 76);
 
     /// <summary>A bottom-bar menu: a panel at its depth with its "Frame".</summary>
@@ -38,7 +38,7 @@ internal static class Window
     public static UIButton MenuHeader(Transform menu, string titleKey)
     {
         Text(menu, "Title", titleKey, new Vector2(0, MenuTitleY), new Vector2(420, 54), 38, Palette.Title, 2, TextStyle.Menu);
-        return CloseButton(menu, new Vector2(296, MenuTitleY), 3, size: new Vector2(72, 72), sound: null);
+        return CloseButton(menu, new Vector2(294, MenuTitleY), 3, sound: null);
     }
 
     /// <summary>
@@ -66,9 +66,8 @@ internal static class Window
     public static UILabel BoardTitle(Transform frame, string key, float y, float width = 480f, float height = 48f) =>
         Text(frame, "Title", key, new Vector2(0f, y), new Vector2(width, height), 34f, Palette.Title, 2, TextStyle.Board.Outlined(TextOutline.Soft));
 
-    /// <summary>A board's smaller "CloseButton" at its title's right.</summary>
-    public static UIButton BoardCloseButton(Transform frame, Vector2 position) =>
-        CloseButton(frame, position, 2, size: new Vector2(60f, 60f));
+    /// <summary>A board's "CloseButton" at its title's right.</summary>
+    public static UIButton BoardCloseButton(Transform frame, Vector2 position) => CloseButton(frame, position, 2);
 
     /// <summary>
     /// A hidden modal panel over a shade ("Dim") that covers the screen and takes presses; the
@@ -148,11 +147,10 @@ internal static class Window
 
     /// <summary>
     /// The close button "CloseButton" (or as named): the close icon itself takes the press, of the
-    /// usual size unless told. What it closes is said once, by <see cref="Closes"/>.
+    /// one size everywhere. What it closes is said once, by <see cref="Closes"/>.
     /// </summary>
-    public static UIButton CloseButton(Transform parent, Vector2 position, int depth, Vector2? size = null, string? sound = "sys_back_button",
-        string name = "CloseButton") =>
-        Buttons.Button(parent, name, "Icon_Close", position, size ?? CloseSize, depth, ButtonLook.Icon, sound: sound, solid: true);
+    public static UIButton CloseButton(Transform parent, Vector2 position, int depth, string? sound = "sys_back_button", string name = "CloseButton") =>
+        Buttons.Button(parent, name, "Icon_Close", position, CloseSize, depth, ButtonLook.Icon, sound: sound, solid: true);
 
     /// <summary>
     /// Says once what closes the window: each of its close buttons runs the action, and so does

@@ -19,7 +19,7 @@ internal static class DailyRewardBuilder
         var (board, frame) = Window.Board(context.UiRoot.Transform, "DailyReward", BoardDepth, new Vector2(0f, 20f), new Vector2(680f, 900f));
         var f = frame.Transform;
         Window.BoardTitle(f, "UI_Label_DailyReward", 404f, height: 50f);
-        var close = Window.BoardCloseButton(f, new Vector2(288f, 404f));
+        var close = Window.BoardCloseButton(f, new Vector2(280f, 396f));
         Text(f, "Desc", "UI_Label_DailyRewardDesc", new Vector2(0f, 344f), new Vector2(600f, 56f), 22f, Palette.Cream, 2, TextStyle.Board);
 
         var controller = board.AddComponent<DailyRewardController>();

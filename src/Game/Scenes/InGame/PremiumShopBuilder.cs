@@ -22,7 +22,7 @@ internal static class PremiumShopBuilder
         var f = frame.Transform;
         var top = FrameHeight / 2f;
         Window.BoardTitle(f, "UI_Label_Shop", top - 46f);
-        var close = Window.BoardCloseButton(f, new Vector2(FrameWidth / 2f - 52f, top - 46f));
+        var close = Window.BoardCloseButton(f, new Vector2(FrameWidth / 2f - 60f, top - 54f));
 
         var controller = shop.AddComponent<PremiumShopMenuController>();
         controller.closeButton = close.GameObject;
@@ -94,7 +94,7 @@ internal static class PremiumShopBuilder
         var (popup, frame) = Window.Board(context.UiRoot.Transform, "SpecialItemPopup", PopupDepth, Vector2.Zero, new Vector2(600f, 660f));
         var f = frame.Transform;
         Window.BoardTitle(f, "UI_Label_PromotionTitle", 276f, 440f, 50f);
-        var close = Window.BoardCloseButton(f, new Vector2(248f, 276f));
+        var close = Window.BoardCloseButton(f, new Vector2(240f, 268f));
         var plate = Sprite(f, "Plate", "PanelFrame_Light", new Vector2(0f, 60f), new Vector2(540f, 330f), 1, sliced: true);
         for (var k = 0; k < PremiumShopMenuController.HelpItemCount; k++)
         {

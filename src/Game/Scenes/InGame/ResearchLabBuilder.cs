@@ -28,7 +28,7 @@ internal static class ResearchLabBuilder
         var f = frame.Transform;
         var top = FrameHeight / 2f;
         Window.BoardTitle(f, "UI_Label_Research", top - 46f);
-        var close = Window.BoardCloseButton(f, new Vector2(FrameWidth / 2f - 52f, top - 46f));
+        var close = Window.BoardCloseButton(f, new Vector2(FrameWidth / 2f - 60f, top - 54f));
 
         var controller = lab.AddComponent<ResearchController>();
         for (var i = 0; i < ResearchController.TabCount; i++)

@@ -90,7 +90,7 @@ internal static class UnitMenuBuilder
         // Above the menu's list, still inside the bottom-bar menus' band.
         var (root, _) = Window.Dialog(menu.Transform, "UnitInfoDialog", 150, new Vector2(640, 960), null);
 
-        var close = Window.CloseButton(root.Transform, new Vector2(272, 430), 5, size: new Vector2(68, 68), sound: null);
+        var close = Window.CloseButton(root.Transform, new Vector2(268, 426), 5, sound: null);
         Sprite(root.Transform, "IconFrame", "SlotFrame", new Vector2(-188, 330), new Vector2(170, 170), 2, sliced: true);
         var icon = Sprite(root.Transform, "Icon", "Worker_0", new Vector2(-188, 334), new Vector2(150, 150), 3);
         var name = Label(root.Transform, "Name", "", new Vector2(74, 376), new Vector2(340, 46), 32, Palette.Title, 3, TextStyle.Menu, UITextAlignment.Left);
