@@ -45,6 +45,7 @@ public sealed class TestGame : IDisposable
             CacheArt = cacheArt,
             CacheMusic = cacheArt,
             PrewarmAssets = false,
+            CollectStartupGarbage = false,
             RandomSeed = seed,
             FirstScene = startScenes ? Scenes.IntroScene.Name : null,
             AlsoLogTo = Log,
