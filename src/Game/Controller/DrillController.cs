@@ -19,6 +19,14 @@ public class DrillController : Component
     public List<ParticleEmitter> particles = [];
     public GameObject? boostEffect;
 
+    /// <summary>The group of the model's moving parts, whose tweens stop with the drill.</summary>
+    public const string DrillObjectsPath = "DrillObjects";
+
+    /// <summary>A screw model's dust, shown while the drill runs.</summary>
+    public const string ScrewEffectPath = "Effect";
+
+    private GameObject drillObjects = null!;
+    private GameObject?[] screwEffects = [];
     private bool created;
 
     protected override void Awake() => Create();
@@ -33,7 +41,9 @@ public class DrillController : Component
             else explotionSound = source;
         }
         SetBoostEffect(false);
-        if (particles.Count == 0) VelkUtil.GetAllChilds(particles, Transform.Find("DrillObjects")?.GameObject);
+        drillObjects = ObjectPath.Require(GameObject, DrillObjectsPath);
+        screwEffects = [.. screwParts.Select(screw => screw is null ? null : ObjectPath.Require(screw, ScrewEffectPath))];
+        if (particles.Count == 0) VelkUtil.GetAllChilds(particles, drillObjects);
     }
 
     /// <summary>Shows the models of the equipped base, amplifier and screw.</summary>
@@ -75,18 +85,18 @@ public class DrillController : Component
         explotionSound?.Play();
         if (!isRunParticle) return;
         foreach (var particle in particles) particle.GameObject.SetActive(true);
-        foreach (var screw in screwParts) screw?.Transform.Find("Effect")?.GameObject.SetActive(true);
+        foreach (var effect in screwEffects) effect?.SetActive(true);
     }
 
     public void SetStopDrill()
     {
         Create();
-        UIHelper.AllEnableTweener(Transform.Find("DrillObjects")?.GameObject, false, false);
+        UIHelper.AllEnableTweener(drillObjects, false, false);
         UIHelper.AllEnableTweener(screwPartsPos?.GameObject, false, true);
-        foreach (var screw in screwParts)
+        for (var i = 0; i < screwParts.Length; i++)
         {
-            screw?.Transform.Find("Effect")?.GameObject.SetActive(false);
-            if (screw?.GetComponent<ClipPlayer>() is { } turning) turning.Speed = 0f;
+            screwEffects[i]?.SetActive(false);
+            if (screwParts[i]?.GetComponent<ClipPlayer>() is { } turning) turning.Speed = 0f;
         }
         drillSound?.Stop();
         explotionSound?.Stop();

@@ -16,17 +16,29 @@ public partial class TutorialController
     private const float ButtonPopupLowY = -330f;
     private const float ButtonPopupHighY = 300f;
 
-    private const string WorkerRowPath = "Layer/UnitSlotList/BaseScrollView/Grid/0";
-    private const string SellRowPath = "ScrollGroup/ScrollView/0";
-    private const string DrillRowPath = "UpLayer/ScrollView/0";
+    // The first rows of the menus, looked up when used: the menus make their rows anew as they refresh.
+    internal const string WorkerRowPath = "Layer/UnitSlotList/BaseScrollView/Grid/0";
+    internal const string SellRowPath = "ScrollGroup/ScrollView/0";
+    internal const string DrillRowPath = "UpLayer/ScrollView/0";
+
+    /// <summary>The frame that a main-screen tab's copy lights instead of pulsing.</summary>
+    public const string TutorialLinePath = "TutorialLine";
+
+    /// <summary>The gold of the sell-all button, which the highlighted copy keeps up to date.</summary>
+    public const string CoinLabelPath = "CoinLabel";
+
+    private const int SellAllSlot = 10;
+
+    // The copy's own gold label while the highlighted button is the first sell row's sell-all button.
+    private UILabel? eventButtonCoinLabel;
 
     /// <summary>The next button inside the button popup, offered only when a step has no button to highlight.</summary>
     public GameObject? buttonPopupNextButton;
 
-    private enum SlotOwner { MainScreen, DrillMenu, UnitMenu, SellMenu }
+    internal enum SlotOwner { MainScreen, DrillMenu, UnitMenu, SellMenu }
 
     // Where each slot's button is found when the scene has registered none for it (or only a destroyed one).
-    private static readonly (SlotOwner Owner, string Path)[] SlotPaths =
+    internal static readonly (SlotOwner Owner, string Path)[] SlotPaths =
     [
         (SlotOwner.MainScreen, "DownArrowButton"),
         (SlotOwner.MainScreen, "Buttons/DrillButton"),
@@ -73,8 +85,9 @@ public partial class TutorialController
             return;
         }
         var copy = CopyOver(source);
-        if (slot is 1 or 4 or 9) copy.Transform.Find("TutorialLine")?.GameObject.SetActive(true);
+        if (slot is 1 or 4 or 9) ObjectPath.Require(copy, TutorialLinePath).SetActive(true);
         else Pulse(copy);
+        eventButtonCoinLabel = slot == SellAllSlot ? ObjectPath.Require<UILabel>(copy, CoinLabelPath) : null;
         var button = copy.GetComponent<UIButton>() ?? copy.GetComponentInChildren<UIButton>(true);
         if (button is not null)
         {
@@ -140,6 +153,7 @@ public partial class TutorialController
         }
         eventButton = null;
         eventButton_UI = null;
+        eventButtonCoinLabel = null;
         buttonPopupNextButton?.SetActive(false);
         // The pressed copy of the upgrade button is gone before its release could stop the held upgrade.
         if (leavingChapter == 0 && leavingStep == 12)

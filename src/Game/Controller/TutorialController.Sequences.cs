@@ -27,6 +27,10 @@ public partial class TutorialController
     private const float ShowBandAbove = 250f;
     private const float ShowBandBelow = 150f;
 
+    /// <summary>The dark bands of the worker show's backdrop, above and below the clear band.</summary>
+    public UIWidget? showUnitTopBand;
+    public UIWidget? showUnitBottomBand;
+
     private UnitController? shownWorker;
 
     private void StartFirstFloor()
@@ -76,16 +80,16 @@ public partial class TutorialController
     /// <summary>Keeps the clear band of the worker show on the worker, wherever the view shows its floor.</summary>
     private void FrameShownWorker()
     {
-        if (show_unit_BG is not { ActiveSelf: true } backdrop || !shownWorker.IsAlive()) return;
+        if (show_unit_BG is not { ActiveSelf: true } || !shownWorker.IsAlive()) return;
         if (Manager is not { MainCamera: { } camera, uiRoot: { } root }) return;
         var y = root.WorldToHud(camera, shownWorker!.Transform.Position).Y;
-        SetBandEdge(backdrop, "Top", UIEdge.Bottom, y + ShowBandAbove);
-        SetBandEdge(backdrop, "Bottom", UIEdge.Top, y - ShowBandBelow);
+        SetBandEdge(showUnitTopBand, UIEdge.Bottom, y + ShowBandAbove);
+        SetBandEdge(showUnitBottomBand, UIEdge.Top, y - ShowBandBelow);
     }
 
-    private static void SetBandEdge(GameObject backdrop, string band, UIEdge edge, float y)
+    private static void SetBandEdge(UIWidget? widget, UIEdge edge, float y)
     {
-        if (backdrop.Transform.Find(band)?.GameObject.GetComponent<UIWidget>() is not { } widget) return;
+        if (widget is null) return;
         widget.SetAnchor(edge, null, 0.5f, y);
         widget.UpdateAnchors();
     }

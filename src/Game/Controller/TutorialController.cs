@@ -189,7 +189,7 @@ public partial class TutorialController : Component
         if (!eventButton_UI.IsAlive() || eventButton_UI!.GetComponent<SellStoneListItemController>() is not { } row) return;
         var stones = GameDataBase.GetInstance().stoneDatabase;
         if (stones.Count > 0) row.Initilaize(stones[0]);
-        if (eventButton.IsAlive() && eventButton!.Transform.Find("CoinLabel")?.GameObject.GetComponent<UILabel>() is { } coinLabel
+        if (eventButton.IsAlive() && eventButtonCoinLabel is { } coinLabel
             && row.allSellCoinLabel is { } source)
             coinLabel.Text = source.Text;
     }

@@ -28,6 +28,10 @@ public class UnitController : Component
     /// <summary>Every stone kind this worker mines, lowest first; the balloon picks among them.</summary>
     public List<int> minedStoneIndexes = [];
 
+    /// <summary>The balloon's picture of the stone.</summary>
+    public const string BalloonStonePath = "StoneImage";
+
+    private SpriteRenderer? popupStoneImage;
     private bool created;
 
     protected override void Awake() => Create();
@@ -58,6 +62,7 @@ public class UnitController : Component
             popupEffectCircle.Transform.EulerAngles = Vector3.Zero;
             popupEffectCircle.Transform.LocalPosition = new Vector3(0f, 2.8f, 1f);
             popupEffectCircle.SetActive(false);
+            popupStoneImage = ObjectPath.Require<SpriteRenderer>(popupEffectCircle, BalloonStonePath);
         }
     }
 
@@ -97,12 +102,12 @@ public class UnitController : Component
     public void StonePopupBalloom(int stoneIndex)
     {
         if (!popupEffectCircle.IsAlive()) return;
-        var image = popupEffectCircle!.Transform.Find("StoneImage")?.GameObject.GetComponent<SpriteRenderer>();
+        var image = popupStoneImage;
         if (image is not null && GameObject.Host is { } host)
             image.Sprite = host.Resources.LoadSprite((uint)stoneIndex < StoneTexturePaths.Length
                 ? StoneTexturePaths[stoneIndex]
                 : StoneTexturePrefix + stoneIndex.ToString(CultureInfo.InvariantCulture));
-        popupEffectCircle.SetActive(true);
+        popupEffectCircle!.SetActive(true);
         remainPopupEffectTime = RandomRange(endStoneIndex, 2f * endStoneIndex);
     }
 

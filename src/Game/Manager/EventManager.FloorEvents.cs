@@ -172,9 +172,9 @@ public partial class EventManager
         floorRewardCount = FloorReward(floorEvent, floor, ingameManager?.showADRewardCoin ?? 0);
 
         var title = StringDatabase.GetString("UI_" + floorEvent.eventType + "FloorEvent_Title");
-        if (Label(uiFloorEventGroup, "EventBanner/TitleLabel") is { } bannerTitle) bannerTitle.Text = title;
-        if (Label(uiFloorGroup, "CenterAnchor/TitleLabel") is { } panelTitle) panelTitle.Text = title;
-        if (Label(uiFloorEventGroup, "EventBanner/ContextLabel") is { } context)
+        if (floorEventTitleLabel is { } bannerTitle) bannerTitle.Text = title;
+        if (floorPanelTitleLabel is { } panelTitle) panelTitle.Text = title;
+        if (floorEventContextLabel is { } context)
             context.Text = string.Format(CultureInfo.InvariantCulture, StringDatabase.GetString("UI_FloorEvent_Desc"),
                 StringDatabase.GetString(RewardNameKey(floorEvent.rewardStone)), VelkUtil.ToShortString(floorRewardCount));
 
@@ -184,12 +184,12 @@ public partial class EventManager
         if (eventFloorBottomTimeGage is not null)
             eventFloorBottomTimeGage.Transform.LocalScale = eventFloorBottomTimeGage.Transform.LocalScale with { X = 1f };
         if (eventFloorTopTimeRemainTimeLabel is not null) eventFloorTopTimeRemainTimeLabel.Text = VelkUtil.GetTime(remain, false);
-        if (Label(uiFloorGroup, "CenterAnchor/RewardStoneLabel") is { } rewardLabel)
+        if (floorPanelRewardLabel is { } rewardLabel)
         {
             rewardLabel.Text = VelkUtil.ToShortString(floorRewardCount);
-            if (rewardLabel.Transform.Find("Icon")?.GameObject.GetComponent<UISprite>() is { } icon) icon.SpriteName = RewardSprite(floorEvent.rewardStone);
+            if (floorPanelRewardIcon is { } icon) icon.SpriteName = RewardSprite(floorEvent.rewardStone);
         }
-        if (Label(uiFloorGroup, "CenterAnchor/DrillPowerLabel") is { } power) power.Text = floorEvent.value.ToString("-#.#%", CultureInfo.InvariantCulture);
+        if (floorPanelDrillPowerLabel is { } power) power.Text = floorEvent.value.ToString("-#.#%", CultureInfo.InvariantCulture);
         if (floorEventRemainTimeLabel is not null) floorEventRemainTimeLabel.Text = VelkUtil.GetTime(remain, true);
         if (floorEventUseDiaDisTimeLabel is not null) floorEventUseDiaDisTimeLabel.Text = "-" + VelkUtil.GetStringTime(floorEvent.useDiaDisTime, false);
         if (floorEventUseDiaLabel is not null) floorEventUseDiaLabel.Text = VelkUtil.ToShortString(floorEvent.useDiaCost);

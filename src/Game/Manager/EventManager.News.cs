@@ -167,8 +167,8 @@ public partial class EventManager
     public void SetEventUI()
     {
         if (currentEventData is not { } news) return;
-        if (Label(uiEventGroup, "EventBanner/TitleLabel") is { } title) title.Text = StringDatabase.GetString("UI_" + news.titleKey);
-        if (Label(uiEventGroup, "EventBanner/ContextLabel") is { } context) context.Text = NewsBannerText(news);
+        if (newsTitleLabel is { } title) title.Text = StringDatabase.GetString("UI_" + news.titleKey);
+        if (newsContextLabel is { } context) context.Text = NewsBannerText(news);
         if (eventTimeGage is not null) eventTimeGage.FillAmount = 1f;
         if (eventTimeRemainTimeLabel is not null) eventTimeRemainTimeLabel.Text = VelkUtil.GetStringTime(news.time + 1, false);
         if (uiFloorEventGroup is not null) uiFloorEventGroup.Transform.LocalPosition = FloorGroupBelowNews;
@@ -302,8 +302,6 @@ public partial class EventManager
     private static void ShowNoNetwork() =>
         DialogController.CreateDialog(DialogController.DialogType.MB_OK, StringDatabase.GetString("UI_DialogTitleMessage"),
             StringDatabase.GetString("SYSTEM_MSG_UnableConnectNetwork"));
-
-    private static UILabel? Label(GameObject? root, string path) => root?.Transform.Find(path)?.GameObject.GetComponent<UILabel>();
 
     private static void PutAtClosed(GameObject? banner)
     {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
 using SkiaSharp;
@@ -86,17 +87,64 @@ public partial class EventManager : Component
     public Action? adCallBack;
     public int floorEventIndex;
 
+    /// <summary>The two marks under every event mark root; one shows while a news event of the root's mask runs.</summary>
+    public static readonly string[] EventMarkPaths = ["BadMark", "GoodMark"];
+
+    /// <summary>The title and text of the news banner and of the floor-event banner, under their groups.</summary>
+    public static readonly string[] BannerPaths = ["EventBanner/TitleLabel", "EventBanner/ContextLabel"];
+
+    /// <summary>The floor-event panel's title, reward with its picture, and drill loss.</summary>
+    public static readonly string[] FloorPanelPaths =
+        ["CenterAnchor/TitleLabel", "CenterAnchor/RewardStoneLabel", "CenterAnchor/RewardStoneLabel/Icon", "CenterAnchor/DrillPowerLabel"];
+
+    private UILabel? newsTitleLabel;
+    private UILabel? newsContextLabel;
+    private UILabel? floorEventTitleLabel;
+    private UILabel? floorEventContextLabel;
+    private UILabel? floorPanelTitleLabel;
+    private UILabel? floorPanelRewardLabel;
+    private UISprite? floorPanelRewardIcon;
+    private UILabel? floorPanelDrillPowerLabel;
+
+    // The marks under each root that menus and rows pass in, found on the root's first showing.
+    private readonly ConditionalWeakTable<GameObject, EventMarks> eventMarks = new();
+
+    private sealed record EventMarks(GameObject Bad, GameObject Good);
+
     private Func<EventKindType>? previousNewsEventKind;
     private Func<int[]?>? previousSpecialResearchLevel;
 
     protected override void Awake()
     {
         ingameManager = GetComponent<InGameManager>();
+        ResolveViewParts();
         // The durations of news and floor events follow the running news and the player's research.
         previousNewsEventKind = RecordInputs.NewsEventKind;
         previousSpecialResearchLevel = RecordInputs.SpecialResearchLevel;
         RecordInputs.NewsEventKind = IsKindNewType;
         RecordInputs.SpecialResearchLevel = () => Common.mainUserInfo?.specialResearchLevel;
+    }
+
+    // The labels written by name inside the groups the view builder made; a manager without a view has none.
+    private void ResolveViewParts()
+    {
+        if (uiEventGroup is not null)
+        {
+            newsTitleLabel = ObjectPath.Require<UILabel>(uiEventGroup, BannerPaths[0]);
+            newsContextLabel = ObjectPath.Require<UILabel>(uiEventGroup, BannerPaths[1]);
+        }
+        if (uiFloorEventGroup is not null)
+        {
+            floorEventTitleLabel = ObjectPath.Require<UILabel>(uiFloorEventGroup, BannerPaths[0]);
+            floorEventContextLabel = ObjectPath.Require<UILabel>(uiFloorEventGroup, BannerPaths[1]);
+        }
+        if (uiFloorGroup is not null)
+        {
+            floorPanelTitleLabel = ObjectPath.Require<UILabel>(uiFloorGroup, FloorPanelPaths[0]);
+            floorPanelRewardLabel = ObjectPath.Require<UILabel>(uiFloorGroup, FloorPanelPaths[1]);
+            floorPanelRewardIcon = ObjectPath.Require<UISprite>(uiFloorGroup, FloorPanelPaths[2]);
+            floorPanelDrillPowerLabel = ObjectPath.Require<UILabel>(uiFloorGroup, FloorPanelPaths[3]);
+        }
     }
 
     protected override void Start()
@@ -259,8 +307,10 @@ public partial class EventManager : Component
             if (eventMarkRoot is not null)
             {
                 eventMarkRoot.SetActive(true);
-                eventMarkRoot.Transform.Find("BadMark")?.GameObject.SetActive(bad);
-                eventMarkRoot.Transform.Find("GoodMark")?.GameObject.SetActive(!bad);
+                var marks = eventMarks.GetValue(eventMarkRoot,
+                    static root => new EventMarks(ObjectPath.Require(root, EventMarkPaths[0]), ObjectPath.Require(root, EventMarkPaths[1])));
+                marks.Bad.SetActive(bad);
+                marks.Good.SetActive(!bad);
             }
             return bad ? new SKColor(255, 0, 0, 255) : new SKColor(0, 255, 0, 255);
         }

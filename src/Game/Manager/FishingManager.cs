@@ -203,13 +203,14 @@ public class FishingManager : Component
         var effect = Host.Instantiate(RewardEffectPath, uiRoot.Transform);
         effect.Transform.LocalScale = Vector3.One;
         effect.SetActive(true);
-        if (effect.Transform.Find("Label")?.GameObject.GetComponent<UILabel>() is { } label) label.Text = "+" + VelkUtil.ToShortString(amount);
+        var view = effect.GetComponent<RewardFishView>()
+            ?? throw new InvalidOperationException($"The effect '{RewardEffectPath}' was made without its view.");
+        view.Label.Text = "+" + VelkUtil.ToShortString(amount);
         if (icon.Length > 0)
         {
             var picture = IconPath + icon;
-            if (effect.Transform.Find("Label/Icon")?.GameObject.GetComponent<UISprite>() is { } iconSprite) iconSprite.SpriteName = picture;
-            if (effect.Transform.Find("Particle") is { } particles)
-                foreach (var piece in particles.GameObject.GetComponentsInChildren<UISprite>(includeInactive: true)) piece.SpriteName = picture;
+            view.Icon.SpriteName = picture;
+            foreach (var piece in view.Pieces) piece.SpriteName = picture;
         }
         var camera = manager.mainCameraObj?.GetComponent<Camera>();
         var uiCamera = manager.uiCamera ?? uiRoot.Camera;

@@ -219,7 +219,6 @@ public partial class InGameManager
     /// <summary>The last floor's three bottom pieces, whole again on a fresh floor.</summary>
     private void ShowGroundBottom()
     {
-        if (lastFloorObject is null) return;
-        for (var i = 0; i < 3; i++) lastFloorObject.Transform.Find("GroundBottom/" + i.ToString(CultureInfo.InvariantCulture))?.GameObject.SetActive(true);
+        foreach (var piece in lastFloorBottomPieces) piece.SetActive(true);
     }
 }

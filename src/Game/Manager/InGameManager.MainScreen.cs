@@ -286,11 +286,11 @@ public partial class InGameManager
         buildingIndex = BuildingIndexFor(Common.mainUserInfo?.storageLevel ?? 0, GameDataBase.GetInstance().storageMaxUpgradeLevel, buildings.Count);
         var shown = buildings[buildingIndex];
         shown.SetActive(true);
-        if (buildMapTitle?.GetComponent<FollowViewPosAtUI>() is { } follow && shown.Transform.Find("UITitleViewPos") is { } titlePos)
+        if (buildMapTitle?.GetComponent<FollowViewPosAtUI>() is { } follow && buildingIndex < buildingTitlePositions.Length)
         {
             follow.mainCamera ??= MainCamera;
             follow.uiCamera ??= uiCamera;
-            follow.targetObject = titlePos.GameObject;
+            follow.targetObject = buildingTitlePositions[buildingIndex];
         }
     }
 

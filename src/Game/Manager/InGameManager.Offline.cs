@@ -149,7 +149,7 @@ public partial class InGameManager
         DialogController? summary = null;
         summary = DialogController.CrateADDialog(DialogController.DialogType.MB_OK, title, text, null, null, "", false, "", null,
             () => OfferOfflineDoubling(summary, diffTime, run), OfflineSummaryDepth);
-        if (summary?.viewADButton?.Transform.Find("Label")?.GameObject.GetComponent<Engine.UI.UILabel>() is { } gain) gain.Text = "x2";
+        if (summary?.viewADLabel is { } gain) gain.Text = "x2";
         adViewBackupDialog = summary;
     }
 

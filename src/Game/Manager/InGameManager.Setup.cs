@@ -49,8 +49,7 @@ public partial class InGameManager
             Common.oriHeight = screen.Height;
         }
 
-        mainCameraObj ??= Host.Scenes.Active.Find("MainCamera");
-        mainCameraObjDownBGM = mainCameraObj?.Transform.Find("DownBGM")?.GameObject;
+        if (mainCameraObj is not null) mainCameraObjDownBGM = ObjectPath.Require(mainCameraObj, DownBGMPath);
         mainCameraTouchCont = mainCameraObj?.GetComponent<TouchCamera>();
         SetZoomLimits(DefaultFieldOfView);
         SetFieldOfView(introCameraObj, DefaultFieldOfView);
@@ -59,6 +58,7 @@ public partial class InGameManager
         // The widget root makes its camera when it wakes, after the scene was built.
         uiCamera ??= uiRoot?.Camera;
         preCurrentCameraFloor = 5;
+        ResolveSceneParts();
         ResolveLayers();
         AllCloseMenu();
 
@@ -84,6 +84,40 @@ public partial class InGameManager
             daily.Open();
         }
         specialItemPopup?.SetSpecialItemPopup();
+    }
+
+    /// <summary>The ambience under the main camera, found by name at creation.</summary>
+    public const string DownBGMPath = "DownBGM";
+
+    /// <summary>The number model of the last floor.</summary>
+    public const string LastFloorNumberPath = "Marker/ModelNumber";
+
+    /// <summary>The last floor's three bottom pieces, which crack as the floor wears down.</summary>
+    public static readonly string[] LastFloorBottomPaths = ["GroundBottom/0", "GroundBottom/1", "GroundBottom/2"];
+
+    /// <summary>The label under a lock (the research lab's, the mini-game's) that names the floor it opens at.</summary>
+    public const string LimitLabelPath = "LimitLabel";
+
+    /// <summary>The point over each building that the building title follows.</summary>
+    public const string BuildingTitlePath = "UITitleViewPos";
+
+    private ModelNumberController? lastFloorNumber;
+    private GameObject[] lastFloorBottomPieces = [];
+    private UILabel? researchLimitLabel;
+    private UILabel? angelLimitLabel;
+    private GameObject[] buildingTitlePositions = [];
+
+    // The children that the hub reaches by name, resolved once the builders have made them.
+    private void ResolveSceneParts()
+    {
+        if (lastFloorObject is not null)
+        {
+            lastFloorNumber = ObjectPath.Require<ModelNumberController>(lastFloorObject, LastFloorNumberPath);
+            lastFloorBottomPieces = [.. LastFloorBottomPaths.Select(path => ObjectPath.Require(lastFloorObject, path))];
+        }
+        if (researchLockGroup is not null) researchLimitLabel = ObjectPath.Require<UILabel>(researchLockGroup, LimitLabelPath);
+        if (angelLockObject is not null) angelLimitLabel = ObjectPath.Require<UILabel>(angelLockObject, LimitLabelPath);
+        buildingTitlePositions = [.. buildings.Select(building => ObjectPath.Require(building, BuildingTitlePath))];
     }
 
     protected override void Start()

@@ -245,7 +245,7 @@ public partial class InGameManager
         var database = GameDataBase.GetInstance();
         researchTutorialAlert?.SetActive(false);
         researchLockGroup?.SetActive(true);
-        if (researchLockGroup?.Transform.Find("LimitLabel")?.GameObject.GetComponent<UILabel>() is { } limit)
+        if (researchLimitLabel is { } limit)
             limit.Text = database.showStoneExchange.ToString(System.Globalization.CultureInfo.InvariantCulture) + "KM";
         if (Common.mainUserInfo!.currentFloor < database.showStoneExchange) return;
         researchLockGroup?.SetActive(false);
@@ -276,7 +276,7 @@ public partial class InGameManager
         angelAlertObject?.SetActive(open && neverPlayed);
         angelAlertMark?.SetActive(open && neverPlayed);
         angelLockObject?.SetActive(!open);
-        if (angelLockObject?.Transform.Find("LimitLabel")?.GameObject.GetComponent<UILabel>() is { } limit)
+        if (angelLimitLabel is { } limit)
             limit.Text = minigameOpenFloor.ToString(System.Globalization.CultureInfo.InvariantCulture) + "KM";
     }
 

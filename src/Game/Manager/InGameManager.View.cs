@@ -16,7 +16,6 @@ public partial class InGameManager
     /// <summary>Where the top button puts the camera, and above which the top button hides.</summary>
     public const float CameraTopY = 2.5f;
 
-    private static readonly string[] BottomPieces = ["GroundBottom/0", "GroundBottom/1", "GroundBottom/2"];
     private static readonly float[] BottomPieceBreaks = [0.9f, 0.6f, 0.4f];
     private static readonly Vector3 FollowVelocity = new(0f, 20f, 0f);
 
@@ -69,12 +68,11 @@ public partial class InGameManager
 
     private void BreakBottomPieces(float share)
     {
-        if (lastFloorObject is null) return;
-        for (var i = 0; i < BottomPieces.Length; i++)
+        for (var i = 0; i < lastFloorBottomPieces.Length; i++)
         {
             if (!(share < BottomPieceBreaks[i])) continue;
-            var piece = lastFloorObject.Transform.Find(BottomPieces[i])?.GameObject;
-            if (piece is null || !piece.ActiveSelf) continue;
+            var piece = lastFloorBottomPieces[i];
+            if (!piece.ActiveSelf) continue;
             if (groundHit is not null)
             {
                 groundHit.SetActive(false);
@@ -151,7 +149,7 @@ public partial class InGameManager
     public void UpdateLastGround()
     {
         if (lastFloorObject is null || Common.mainUserInfo is not { } record) return;
-        lastFloorObject.Transform.Find("Marker/ModelNumber")?.GameObject.GetComponent<ModelNumberController>()?.SetNumber(record.currentFloor + 1);
+        lastFloorNumber?.SetNumber(record.currentFloor + 1);
         lastFloorObject.Transform.LocalPosition = new Vector3(0f, record.currentFloor * -FloorHeight, 0f);
     }
 
@@ -232,8 +230,7 @@ public partial class InGameManager
             slice.GameObject.SetActive(i < currentFloor);
         }
         preCurrentCameraFloor = 5;
-        if (lastFloorObject is null) return;
-        foreach (var path in BottomPieces) lastFloorObject.Transform.Find(path)?.GameObject.SetActive(true);
+        foreach (var piece in lastFloorBottomPieces) piece.SetActive(true);
     }
 
     private bool IsTutorialScrollShown => tutorialController?.scroll_BG is { ActiveInHierarchy: true };

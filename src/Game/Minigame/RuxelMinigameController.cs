@@ -54,8 +54,17 @@ public class RuxelMinigameController : Component
     public bool isPause;
     public bool isJump;
 
+    /// <summary>The parts of each distance marker: its plate and arrow, the dia icon with its glow and count, and the distance.</summary>
+    public static readonly string[] MarkerPaths = ["BG", "BG/Arrow", "DiaIcon", "GetBG", "DiaCountLabel", "DistanceLabel"];
+
+    /// <summary>The dia count on the effect of a reached mark.</summary>
+    public const string RewardCountPath = "CountLabel";
+
     // False when the marks cannot place markers: the run goes on without gauge and marks.
     private bool marksUsable = true;
+    private MarkerParts[] markerParts = [];
+
+    private sealed record MarkerParts(UISprite Plate, UISprite Arrow, UISprite DiaIcon, GameObject Glow, UILabel DiaCount, UILabel Distance);
 
     protected override void Awake()
     {
@@ -65,7 +74,12 @@ public class RuxelMinigameController : Component
             Debug.LogError("The mini-game's distance marks are unusable: " + problem);
             marksUsable = false;
             foreach (var marker in gagePoints) marker.SetActive(false);
+            return;
         }
+        markerParts = [.. gagePoints.Select(marker => new MarkerParts(
+            ObjectPath.Require<UISprite>(marker, MarkerPaths[0]), ObjectPath.Require<UISprite>(marker, MarkerPaths[1]),
+            ObjectPath.Require<UISprite>(marker, MarkerPaths[2]), ObjectPath.Require(marker, MarkerPaths[3]),
+            ObjectPath.Require<UILabel>(marker, MarkerPaths[4]), ObjectPath.Require<UILabel>(marker, MarkerPaths[5])))];
     }
 
     /// <summary>
@@ -120,13 +134,14 @@ public class RuxelMinigameController : Component
         for (var i = 0; i < distanceValues.Length; i++)
         {
             var marker = gagePoints[i].Transform;
+            var parts = markerParts[i];
             marker.LocalPosition = new Vector3(MarkerX(width, distanceValues[i], last), marker.LocalPosition.Y, marker.LocalPosition.Z);
             marker.LocalScale = new Vector3(0.7f, 0.7f, 0.7f);
-            if (Widget<UISprite>(marker, "DiaIcon") is { } icon) icon.IsGrey = true;
-            marker.Find("GetBG")?.GameObject.SetActive(false);
-            if (Widget<UILabel>(marker, "DiaCountLabel") is { } count) count.Text = rewardDiaCounts[i].ToString(CultureInfo.InvariantCulture);
-            if (Widget<UILabel>(marker, "DistanceLabel") is { } distance) distance.Text = distanceValues[i].ToString(CultureInfo.InvariantCulture);
-            SetMarkColor(marker, MarkWaiting);
+            parts.DiaIcon.IsGrey = true;
+            parts.Glow.SetActive(false);
+            parts.DiaCount.Text = rewardDiaCounts[i].ToString(CultureInfo.InvariantCulture);
+            parts.Distance.Text = distanceValues[i].ToString(CultureInfo.InvariantCulture);
+            SetMarkColor(parts, MarkWaiting);
         }
     }
 
@@ -200,22 +215,20 @@ public class RuxelMinigameController : Component
         if (completeGageIndex >= distanceValues.Length) return;
         if ((int)currentSocre < distanceValues[completeGageIndex]) return;
         var marker = gagePoints[completeGageIndex].Transform;
+        var parts = markerParts[completeGageIndex];
         var dia = rewardDiaCounts[completeGageIndex];
         marker.LocalScale = Vector3.One;
-        SetMarkColor(marker, SKColors.White);
-        if (Widget<UISprite>(marker, "DiaIcon") is { } icon)
+        SetMarkColor(parts, SKColors.White);
+        parts.DiaIcon.IsGrey = false;
+        if (Common.Resources.Exists(RewardEffectPath))
         {
-            icon.IsGrey = false;
-            if (Common.Resources.Exists(RewardEffectPath))
-            {
-                var effect = Host.Instantiate(RewardEffectPath, icon.Transform);
-                effect.Transform.LocalPosition = Vector3.Zero;
-                effect.Transform.LocalScale = Vector3.One;
-                effect.Transform.LocalEulerAngles = Vector3.Zero;
-                if (Widget<UILabel>(effect.Transform, "CountLabel") is { } count) count.Text = dia.ToString(CultureInfo.InvariantCulture);
-            }
+            var effect = Host.Instantiate(RewardEffectPath, parts.DiaIcon.Transform);
+            effect.Transform.LocalPosition = Vector3.Zero;
+            effect.Transform.LocalScale = Vector3.One;
+            effect.Transform.LocalEulerAngles = Vector3.Zero;
+            ObjectPath.Require<UILabel>(effect, RewardCountPath).Text = dia.ToString(CultureInfo.InvariantCulture);
         }
-        marker.Find("GetBG")?.GameObject.SetActive(true);
+        parts.Glow.SetActive(true);
         Common.mainUserInfo?.PlusDia((ulong)Math.Max(dia, 0), "Minigame Reward");
         InGameManager._instance?.OnUpdateDiaGold();
         SoundManager.Instance.PlaySFX("Minigame_GetDia");
@@ -276,11 +289,9 @@ public class RuxelMinigameController : Component
         if (unitAnimation is not null && unitAnimation.HasClip(clip)) unitAnimation.Play(clip);
     }
 
-    private static void SetMarkColor(Transform marker, SKColor color)
+    private static void SetMarkColor(MarkerParts parts, SKColor color)
     {
-        if (Widget<UISprite>(marker, "BG") is { } bg) bg.Color = color;
-        if (Widget<UISprite>(marker, "BG/Arrow") is { } arrow) arrow.Color = color;
+        parts.Plate.Color = color;
+        parts.Arrow.Color = color;
     }
-
-    private static T? Widget<T>(Transform parent, string path) where T : class => parent.Find(path)?.GameObject.GetComponent<T>();
 }

@@ -74,10 +74,11 @@ public static class DialogControllerTemplate
         // The video mark and, beside it, what watching gives (set by the box's caller).
         var viewAd = AddButton(frame.Transform, "ViewADButton", new Vector2(ButtonSpacing / 2f, ExtraRowY), AdColor, caption: false);
         Sprite(viewAd.Transform, "Icon", VideoIconSprite, new Vector2(-44f, 0f), new Vector2(58f, 48f), 4);
-        Label(viewAd.Transform, "Label", "", new Vector2(40f, 0f), new Vector2(100f, 54f), 36f, SKColors.White, 4, alignment: UITextAlignment.Left);
+        var viewAdGain = Label(viewAd.Transform, "Label", "", new Vector2(40f, 0f), new Vector2(100f, 54f), 36f, SKColors.White, 4, alignment: UITextAlignment.Left);
         viewAd.SetActive(false);
 
         var controller = root.AddComponent<DialogController>();
+        controller.viewADLabel = viewAdGain;
         controller.title = title;
         controller.context = context;
         controller.confirmButton = confirm;

@@ -24,10 +24,11 @@ public static class RewardFishTemplate
         root.AddComponent<AutoDestroyObject>().delayTime = Life;
 
         var burst = Node(root.Transform, "Particle");
+        var pieces = new UISprite[Pieces];
         for (var i = 0; i < Pieces; i++)
         {
             var angle = MathF.Tau * i / Pieces + 0.3f;
-            var piece = Sprite(burst.Transform, "Piece_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), "Coin", Vector2.Zero, new Vector2(40, 40), i);
+            var piece = pieces[i] = Sprite(burst.Transform, "Piece_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), "Coin", Vector2.Zero, new Vector2(40, 40), i);
             Motion.FlyOut(piece.GameObject, new Vector3(MathF.Cos(angle) * 120f, MathF.Sin(angle) * 90f + 50f, 0), 0.7f, 0.4f, 0.6f);
         }
 
@@ -35,7 +36,12 @@ public static class RewardFishTemplate
         label.Alignment = UITextAlignment.Left;
         label.Pivot = new Vector2(0f, 0.5f);
         Motion.Rise(label.GameObject, new Vector3(-10, 10, 0), new Vector3(-10, 130, 0), 1.3f);
-        Sprite(label.Transform, "Icon", "Coin", new Vector2(-30, 0), new Vector2(52, 52), 21);
+        var icon = Sprite(label.Transform, "Icon", "Coin", new Vector2(-30, 0), new Vector2(52, 52), 21);
+
+        var view = root.AddComponent<RewardFishView>();
+        view.Label = label;
+        view.Icon = icon;
+        view.Pieces = pieces;
         return root;
     }
 }

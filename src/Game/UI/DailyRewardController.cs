@@ -20,13 +20,26 @@ public class DailyRewardController : Component
     /// <summary>The board's close button; bound by the board itself.</summary>
     public GameObject? closeButton;
 
+    /// <summary>The children of a day: its reward picture and amount, today's line with the claim button, the check mark, the two bursts.</summary>
+    public static readonly string[] DayPaths = ["ItemIcon", "ValueCountLabel", "TodayLine", "TodayLine/OkButton", "CheckMark", "Effects/Dia", "Effects/Coin"];
+
+    // Found once, on first use: the board is filled before it is first shown and wakes.
+    private Day?[]? dayParts;
+
+    private sealed record Day(UISprite Icon, UILabel Value, GameObject TodayLine, GameObject Ok, GameObject CheckMark, GameObject DiaEffect, GameObject CoinEffect);
+
+    private Day?[] Days => dayParts ??= Array.ConvertAll(dailyButtonContainers, container => container is null ? null : new Day(
+        ObjectPath.Require<UISprite>(container, DayPaths[0]), ObjectPath.Require<UILabel>(container, DayPaths[1]), ObjectPath.Require(container, DayPaths[2]),
+        ObjectPath.Require(container, DayPaths[3]), ObjectPath.Require(container, DayPaths[4]), ObjectPath.Require(container, DayPaths[5]),
+        ObjectPath.Require(container, DayPaths[6])));
+
     /// <summary>Whole days from the last claim to now, truncated toward zero; a clock before the claim gives 0 or less.</summary>
     public static int DaysSinceClaim(DateTime now, DateTime lastClaim) => (int)Math.Truncate((now - lastClaim).TotalDays);
 
     protected override void Awake()
     {
-        foreach (var container in dailyButtonContainers)
-            if (container?.Transform.Find("TodayLine/OkButton")?.GameObject.GetComponent<UIButton>() is { } ok) ok.OnClick.Add(_ => OnRecvItem());
+        foreach (var day in Days)
+            if (day?.Ok.GetComponent<UIButton>() is { } ok) ok.OnClick.Add(_ => OnRecvItem());
         if (closeButton?.GetComponent<UIButton>() is { } close) close.OnClick.Add(_ => OnClose());
     }
 
@@ -42,15 +55,13 @@ public class DailyRewardController : Component
         var claimed = user.dailyRewardItemContCount;
         for (var k = 0; k < dailyButtonContainers.Length; k++)
         {
-            if (dailyButtonContainers[k] is not { } container || !table.TryGetValue(k, out var reward)) continue;
-            if (Find(container, "ItemIcon")?.GetComponent<UISprite>() is { } icon) icon.SpriteName = reward.itemType;
-            if (Find(container, "ValueCountLabel")?.GetComponent<UILabel>() is { } value) value.Text = VelkUtil.ToShortString(reward.totalValue);
-            var todayLine = Find(container, "TodayLine");
-            var ok = Find(container, "TodayLine/OkButton");
-            todayLine?.SetActive(false);
-            Find(container, "CheckMark")?.SetActive(false);
-            Find(container, "Effects/Dia")?.SetActive(false);
-            Find(container, "Effects/Coin")?.SetActive(false);
+            if (Days[k] is not { } day || !table.TryGetValue(k, out var reward)) continue;
+            day.Icon.SpriteName = reward.itemType;
+            day.Value.Text = VelkUtil.ToShortString(reward.totalValue);
+            day.TodayLine.SetActive(false);
+            day.CheckMark.SetActive(false);
+            day.DiaEffect.SetActive(false);
+            day.CoinEffect.SetActive(false);
             if (k == claimed)
             {
                 if (days > 0)
@@ -58,20 +69,20 @@ public class DailyRewardController : Component
                     nowRecvItemIndex = k;
                     nowRecvItem = reward.itemType;
                     nowRecvItemValue = reward.totalValue;
-                    todayLine?.SetActive(true);
-                    ok?.SetActive(true);
+                    day.TodayLine.SetActive(true);
+                    day.Ok.SetActive(true);
                 }
                 else
                 {
-                    ok?.SetActive(false);
+                    day.Ok.SetActive(false);
                 }
             }
             else if (k < claimed)
             {
-                Find(container, "CheckMark")?.SetActive(true);
-                ok?.SetActive(false);
+                day.CheckMark.SetActive(true);
+                day.Ok.SetActive(false);
                 // The last claimed day keeps its line while nothing is due: today's claim.
-                todayLine?.SetActive(k + 1 == claimed && days <= 0);
+                day.TodayLine.SetActive(k + 1 == claimed && days <= 0);
             }
         }
         GameObject.SetActive(true);
@@ -81,25 +92,25 @@ public class DailyRewardController : Component
     {
         var user = Common.mainUserInfo;
         if (user is null || nowRecvItemIndex < 0 || nowRecvItemIndex >= dailyButtonContainers.Length) return;
-        var container = dailyButtonContainers[nowRecvItemIndex];
-        Find(container, "Effects/Dia")?.SetActive(false);
-        Find(container, "Effects/Coin")?.SetActive(false);
+        var day = Days[nowRecvItemIndex];
+        day?.DiaEffect.SetActive(false);
+        day?.CoinEffect.SetActive(false);
         SoundManager.Instance.PlaySFX("sys_button");
         user.dailyRewardItemDate = Common.NowTime;
         user.dailyRewardItemContCount++;
         if (nowRecvItem == "Coin")
         {
             user.PlusCoin(nowRecvItemValue, "DailyReward_Coin");
-            Find(container, "Effects/Coin")?.SetActive(true);
+            day?.CoinEffect.SetActive(true);
         }
         else
         {
             user.PlusDia(nowRecvItemValue, "DailyReward_Coin");
-            Find(container, "Effects/Dia")?.SetActive(true);
+            day?.DiaEffect.SetActive(true);
         }
         InGameManager._instance?.OnUpdateDiaGold();
-        Find(container, "TodayLine/OkButton")?.SetActive(false);
-        Find(container, "CheckMark")?.SetActive(true);
+        day?.Ok.SetActive(false);
+        day?.CheckMark.SetActive(true);
         user.SaveData();
     }
 
@@ -108,6 +119,4 @@ public class DailyRewardController : Component
         GameObject.SetActive(false);
         SoundManager.Instance.PlaySFX("sys_back_button");
     }
-
-    private static GameObject? Find(GameObject? container, string path) => container?.Transform.Find(path)?.GameObject;
 }

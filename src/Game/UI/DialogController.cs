@@ -25,6 +25,9 @@ public sealed class DialogController : Component
     public const string UIRootName = "UI Root";
     public const int DefaultDepth = 1003;
 
+    /// <summary>The label of the event button that shows the dia price of cancelling the event.</summary>
+    public const string CancelEventPricePath = "Value";
+
     public UILabel? title;
     public UILabel? context;
     public GameObject? confirmButton;
@@ -37,6 +40,12 @@ public sealed class DialogController : Component
     public Action? eventCallBack;
     public Action? viedAdCallBack;
     public DialogType dialogType;
+
+    /// <summary>What watching gives, beside the watch-ad button's video mark; its caller writes it.</summary>
+    public UILabel? viewADLabel;
+
+    // Found once, when the box wakes.
+    private UILabel? cancelEventPrice;
 
     /// <summary>True while the box is shown in the scene.</summary>
     public bool isShow => GameObject.ActiveInHierarchy;
@@ -51,6 +60,7 @@ public sealed class DialogController : Component
         Bind(cancelButton, OnCancelButton);
         Bind(cancelEventButton, OnConfirmCancelEventButton);
         Bind(viewADButton, OnViewAdButton);
+        cancelEventPrice = cancelEventButton is null ? null : ObjectPath.Require<UILabel>(cancelEventButton, CancelEventPricePath);
     }
 
     private static void Bind(GameObject? button, Action action)
@@ -138,8 +148,7 @@ public sealed class DialogController : Component
         if (eventFunc is not null)
         {
             cancelEventButton?.SetActive(true);
-            if (cancelEventButton?.Transform.Find("Value")?.GameObject.GetComponent<UILabel>() is { } price)
-                price.Text = GameDataBase.GetInstance().cancelEventDia.ToString(CultureInfo.InvariantCulture);
+            if (cancelEventPrice is not null) cancelEventPrice.Text = GameDataBase.GetInstance().cancelEventDia.ToString(CultureInfo.InvariantCulture);
         }
         else
         {

@@ -15,6 +15,9 @@ public class MiningResearchListItem : Component
 
     public const string TemplatePath = "Prefabs/UI/MiningResearchListItem";
 
+    /// <summary>The caption of the buy button: "UPGRADE" or "MAX".</summary>
+    public const string ButtonCaptionPath = "DescLabel";
+
     public static readonly SKColor ButtonLocked = new(0x35, 0x35, 0x35, 0xff);
 
     public UISprite? icon;
@@ -36,6 +39,11 @@ public class MiningResearchListItem : Component
     private bool holdRepeated;
     public float pressTime = 1f;
     public int index = -1;
+
+    // Found once, when the lab binds the row.
+    private UISprite? background;
+    private UILabel? buyButtonCaption;
+    private UISprite? buyButtonFace;
 
     protected override void Awake()
     {
@@ -64,6 +72,9 @@ public class MiningResearchListItem : Component
     {
         this.index = index;
         this.mainController = mainController;
+        background = ObjectPath.Require<UISprite>(GameObject, ResearchRowLook.BackgroundPath);
+        buyButtonCaption = buyButton is null ? null : ObjectPath.Require<UILabel>(buyButton, ButtonCaptionPath);
+        buyButtonFace = buyButton is null ? null : ObjectPath.Require<UISprite>(buyButton, StoneExchangeListItem.ButtonFacePath);
         var data = GameDataBase.GetInstance();
         miningResearchRateData = data.miningResearchRateDatabase[index];
         stoneData = data.stoneDatabase.Find(stone => stone.index == miningResearchRateData.stoneIndex);
@@ -84,15 +95,14 @@ public class MiningResearchListItem : Component
         if (plusValueLabel is not null) plusValueLabel.Text = ShopTexts.Percent(plusValue);
         if (buyPlusValue is not null) buyPlusValue.Text = "+" + ShopTexts.Percent(record.incRate);
         var button = buyButton?.GetComponent<UIButton>();
-        var caption = buyButton?.Transform.Find("DescLabel")?.GameObject.GetComponent<UILabel>();
         if (level < record.maxLevel)
         {
-            if (caption is not null) caption.Text = "UPGRADE";
+            if (buyButtonCaption is not null) buyButtonCaption.Text = "UPGRADE";
             if (button is not null) button.IsEnabled = true;
         }
         else
         {
-            if (caption is not null) caption.Text = "MAX";
+            if (buyButtonCaption is not null) buyButtonCaption.Text = "MAX";
             if (button is not null) button.IsEnabled = false;
             if (buyPlusValue is not null) buyPlusValue.Text = "-";
         }
@@ -101,8 +111,8 @@ public class MiningResearchListItem : Component
         buyButton?.SetActive(!locked);
         lockBG?.SetActive(locked);
         if (icon is not null) icon.IsGrey = locked;
-        look.Apply(this, locked);
-        StoneExchangeListItem.SetFaceColor(buyButton, locked ? ButtonLocked : StoneExchangeListItem.ButtonReady);
+        look.Apply(this, background!, locked);
+        StoneExchangeListItem.SetFaceColor(buyButton, buyButtonFace, locked ? ButtonLocked : StoneExchangeListItem.ButtonReady);
     }
 
     public void OnBuyButton()

@@ -18,6 +18,9 @@ public class PremiumShopMenuController : Component
 
     public const int HelpItemCount = 3;
 
+    /// <summary>The children of a gold pack button: its gold, its bonus ribbon (with a label below it) and its dia price.</summary>
+    public static readonly string[] GoldPackPaths = ["CountLabel", "BonusRibbon", "PriceLabel"];
+
     public UILabel?[] helpItemDescLabels = new UILabel?[HelpItemCount];
     public UILabel?[] helpItemTimeLabel = new UILabel?[HelpItemCount];
     public UILabel?[] helpItemReadyLabels = new UILabel?[HelpItemCount];
@@ -36,6 +39,11 @@ public class PremiumShopMenuController : Component
     public GameObject? closeButton;
 
     private bool shownBefore;
+
+    // Each gold pack button's parts, found once when the shop wakes.
+    private readonly GoldPackParts?[] goldPacks = new GoldPackParts?[GoldPackButtonCount];
+
+    private sealed record GoldPackParts(UILabel Count, GameObject Ribbon, UILabel? RibbonLabel, UILabel Price);
 
     /// <summary>
     /// Why a shop entry cannot be shown, or null: every "_Gold" entry needs a button, so its index
@@ -73,6 +81,13 @@ public class PremiumShopMenuController : Component
 
     protected override void Awake()
     {
+        for (var slot = 0; slot < coinButtons.Length; slot++)
+        {
+            if (coinButtons[slot] is not { } button) continue;
+            var ribbon = ObjectPath.Require(button, GoldPackPaths[1]);
+            goldPacks[slot] = new GoldPackParts(ObjectPath.Require<UILabel>(button, GoldPackPaths[0]), ribbon,
+                ribbon.GetComponentInChildren<UILabel>(true), ObjectPath.Require<UILabel>(button, GoldPackPaths[2]));
+        }
         foreach (var button in coinButtons)
             if (button?.GetComponent<UIButton>() is { } pack) pack.OnClick.Add(pressed => OnClickedChargeGold(pressed.GameObject));
         foreach (var button in helpItemButtons)
@@ -122,16 +137,13 @@ public class PremiumShopMenuController : Component
             if (entry.type != ShopData.ChargeType._Gold) continue;
             var slot = entry.index - FirstGoldPackIndex;
             if (slot < 0 || slot >= coinButtons.Length || coinButtons[slot] is not { } button) continue;
+            var pack = goldPacks[slot]!;
             filled[slot] = true;
             button.Name = ShopTexts.Number(entry.index);
-            SetLabel(button, "CountLabel", VelkUtil.ToShortString(entry.totalValue));
-            if (button.Transform.Find("BonusRibbon")?.GameObject is { } ribbon)
-            {
-                ribbon.SetActive(entry.plusRate > 0f);
-                if (ribbon.GetComponentInChildren<UILabel>(true) is { } label)
-                    label.Text = "+" + ShopTexts.Number((long)Math.Truncate(entry.plusRate)) + "%";
-            }
-            SetLabel(button, "PriceLabel", VelkUtil.ToShortString((ulong)Math.Max(0, entry.price)));
+            pack.Count.Text = VelkUtil.ToShortString(entry.totalValue);
+            pack.Ribbon.SetActive(entry.plusRate > 0f);
+            if (pack.RibbonLabel is { } label) label.Text = "+" + ShopTexts.Number((long)Math.Truncate(entry.plusRate)) + "%";
+            pack.Price.Text = VelkUtil.ToShortString((ulong)Math.Max(0, entry.price));
         }
         for (var slot = 0; slot < coinButtons.Length; slot++) coinButtons[slot]?.SetActive(filled[slot]);
 
@@ -238,10 +250,5 @@ public class PremiumShopMenuController : Component
     {
         var address = GameDataBase.GetInstance().purchaseInfoURL;
         if (address.Length > 0 && GameRuntime.HasPlatform) GameRuntime.Platform.Device.OpenUrl(address);
-    }
-
-    private static void SetLabel(GameObject button, string child, string text)
-    {
-        if (button.Transform.Find(child)?.GameObject.GetComponent<UILabel>() is { } label) label.Text = text;
     }
 }

@@ -7,23 +7,38 @@ namespace Davozodez;
 /// <summary>The lab's own tutorials: 5 (stone exchange, three texts), 6 (mining research, seven, with highlights) and 7 (special research, three).</summary>
 public partial class ResearchController
 {
+    /// <summary>The highlight line of every copy, and the one of the row copy's title.</summary>
+    public const string TutoLinePath = "TutoLine";
+    public const string TitleTutoLinePath = "Title/TutoLine";
+
+    // The highlight copies, in the order of the sources and of the lines below.
+    private const int PointCopy = 0;
+    private const int ResetCopy = 1;
+    private const int ItemCopy = 2;
+
     /// <summary>
     /// Tutorial 6's highlights per step (2 to 7): which layer and copies show and which line of
-    /// the copy is lit ("TutoLine", or the row copy's "Title/TutoLine").
+    /// which copy is lit.
     /// </summary>
-    public static readonly (bool Alarm, bool Point, bool Reset, bool Item, string? Line)[] Tutorial6Steps =
+    public static readonly (bool Alarm, bool Point, bool Reset, bool Item, (int Copy, string Path)? Line)[] Tutorial6Steps =
     [
         default, default,
-        (true, false, false, true, "Item:TutoLine"),
-        (true, true, false, false, "Point:TutoLine"),
-        (true, false, false, true, "Item:Title/TutoLine"),
+        (true, false, false, true, (ItemCopy, TutoLinePath)),
+        (true, true, false, false, (PointCopy, TutoLinePath)),
+        (true, false, false, true, (ItemCopy, TitleTutoLinePath)),
         (false, false, false, false, null),
-        (true, false, true, false, "Reset:TutoLine"),
+        (true, false, true, false, (ResetCopy, TutoLinePath)),
         (false, false, false, false, null),
     ];
 
+    /// <summary>The highlight lines of the row copy; the point and reset copies have only <see cref="TutoLinePath"/>.</summary>
+    public static readonly string[] RowHighlightLinePaths = [TutoLinePath, TitleTutoLinePath];
+
     // What each highlight copies: the copies follow them when a step shows, as the list may have scrolled.
     private readonly GameObject?[] highlightSources = new GameObject?[3];
+
+    // The lines of each copy by path, found once when the copies are made.
+    private readonly Dictionary<string, GameObject>?[] highlightLines = new Dictionary<string, GameObject>?[3];
 
     /// <summary>The last step of each lab tutorial.</summary>
     public static int LastStep(int index) => index == 6 ? 7 : 3;
@@ -77,12 +92,15 @@ public partial class ResearchController
         if (tutoralAlarmObject is null) return;
         foreach (var old in new[] { tutoPointObj, tutoPointResetButtonObj, tutoItemObj }) old?.Destroy();
         var view = mainViewObject[1];
-        highlightSources[0] = view is null ? null : ObjectPath.Require(view, MiningViewHighlightPaths[0]);
-        highlightSources[1] = view is null ? null : ObjectPath.Require(view, MiningViewHighlightPaths[1]);
-        highlightSources[2] = miningResearchListItems.Count > 0 ? miningResearchListItems[0].GameObject : null;
-        tutoPointObj = CopyAt(highlightSources[0]);
-        tutoPointResetButtonObj = CopyAt(highlightSources[1]);
-        tutoItemObj = CopyAt(highlightSources[2]);
+        highlightSources[PointCopy] = view is null ? null : ObjectPath.Require(view, MiningViewHighlightPaths[0]);
+        highlightSources[ResetCopy] = view is null ? null : ObjectPath.Require(view, MiningViewHighlightPaths[1]);
+        highlightSources[ItemCopy] = miningResearchListItems.Count > 0 ? miningResearchListItems[0].GameObject : null;
+        tutoPointObj = CopyAt(highlightSources[PointCopy]);
+        tutoPointResetButtonObj = CopyAt(highlightSources[ResetCopy]);
+        tutoItemObj = CopyAt(highlightSources[ItemCopy]);
+        highlightLines[PointCopy] = LinesOf(tutoPointObj, [TutoLinePath]);
+        highlightLines[ResetCopy] = LinesOf(tutoPointResetButtonObj, [TutoLinePath]);
+        highlightLines[ItemCopy] = LinesOf(tutoItemObj, RowHighlightLinePaths);
         if (tutoItemObj is not null)
         {
             foreach (var collider in tutoItemObj.GetComponentsInChildren<Collider>(true)) collider.Enabled = false;
@@ -102,6 +120,9 @@ public partial class ResearchController
         return copy;
     }
 
+    private static Dictionary<string, GameObject>? LinesOf(GameObject? copy, string[] paths) =>
+        copy is null ? null : paths.ToDictionary(path => path, path => ObjectPath.Require(copy, path));
+
     private void ShowHighlights(int step)
     {
         if (step < 2 || step >= Tutorial6Steps.Length) return;
@@ -113,13 +134,9 @@ public partial class ResearchController
         tutoPointObj?.SetActive(point);
         tutoPointResetButtonObj?.SetActive(reset);
         tutoItemObj?.SetActive(item);
-        foreach (var copy in new[] { tutoPointObj, tutoPointResetButtonObj, tutoItemObj })
-        {
-            copy?.Transform.Find("TutoLine")?.GameObject.SetActive(false);
-            copy?.Transform.Find("Title/TutoLine")?.GameObject.SetActive(false);
-        }
-        if (line is null) return;
-        var target = line[..line.IndexOf(':')] switch { "Item" => tutoItemObj, "Point" => tutoPointObj, _ => tutoPointResetButtonObj };
-        target?.Transform.Find(line[(line.IndexOf(':') + 1)..])?.GameObject.SetActive(true);
+        foreach (var lines in highlightLines)
+            if (lines is not null)
+                foreach (var each in lines.Values) each.SetActive(false);
+        if (line is { } lit && highlightLines[lit.Copy] is { } litLines) litLines[lit.Path].SetActive(true);
     }
 }

@@ -13,6 +13,12 @@ public partial class ResearchController : Component
 {
     public const string FloorLimitLinePath = "Prefabs/UI/FloorLimitLine";
 
+    /// <summary>The floor-limit line's text.</summary>
+    public const string LimitFloorDescPath = "LimitFloorDesc";
+
+    /// <summary>The mark of the chosen tab, on each tab button.</summary>
+    public const string TabSelectedPath = "Selected";
+
     /// <summary>Distance between two row slots of a tab's list.</summary>
     public const float RowPitch = 110f;
 
@@ -39,6 +45,10 @@ public partial class ResearchController : Component
     public GameObject? tutoPointResetButtonObj;
     public GameObject? tutoItemObj;
     public float lastRefreshTime = 1f;
+
+    // Found once: each tab's mark when the lab wakes, each limit line's text when the line is made.
+    private readonly GameObject?[] tabSelectedMarks = new GameObject?[TabCount];
+    private readonly UILabel?[] limitFloorDescs = new UILabel?[TabCount];
 
     /// <summary>Where a tab's rows and its floor-limit line sit: row i at slot <see cref="RowSlots"/>[i], the line at <see cref="LineSlot"/> (−1 for none).</summary>
     public readonly record struct TabLayout(int[] RowSlots, int LineSlot, int LineFloor);
@@ -68,6 +78,8 @@ public partial class ResearchController : Component
 
     protected override void Awake()
     {
+        for (var i = 0; i < TabCount; i++)
+            tabSelectedMarks[i] = tabButtons[i] is { } tab ? ObjectPath.Require(tab, TabSelectedPath) : null;
         stoneExchangeListItems.Clear();
         miningResearchListItems.Clear();
         specialResearchListItems.Clear();
@@ -151,7 +163,7 @@ public partial class ResearchController : Component
         for (var i = 0; i < TabCount; i++)
         {
             mainViewObject[i]?.SetActive(i == selectTab);
-            tabButtons[i]?.Transform.Find("Selected")?.GameObject.SetActive(i == selectTab);
+            tabSelectedMarks[i]?.SetActive(i == selectTab);
         }
         mainViewScrollView[selectTab]?.ResetPosition();
     }
@@ -302,6 +314,7 @@ public partial class ResearchController : Component
             {
                 line.Destroy();
                 limitFloorLineObject[tab] = null;
+                limitFloorDescs[tab] = null;
             }
             return;
         }
@@ -310,12 +323,11 @@ public partial class ResearchController : Component
             if (!Host.Resources.Exists(FloorLimitLinePath)) return;
             line = Host.Instantiate(FloorLimitLinePath, grid.Transform);
             limitFloorLineObject[tab] = line;
+            limitFloorDescs[tab] = ObjectPath.Require<UILabel>(line, LimitFloorDescPath);
         }
         line.Transform.LocalPosition = new Vector3(0f, -RowPitch * layout.LineSlot, 0f);
-        if (line.Transform.Find("LimitFloorDesc")?.GameObject is { } desc)
-        {
-            desc.SetActive(true);
-            if (desc.GetComponent<UILabel>() is { } label) label.Text = ShopTexts.Format("UI_MiningLapFloorLimite", ShopTexts.Grouped(layout.LineFloor));
-        }
+        var desc = limitFloorDescs[tab]!;
+        desc.GameObject.SetActive(true);
+        desc.Text = ShopTexts.Format("UI_MiningLapFloorLimite", ShopTexts.Grouped(layout.LineFloor));
     }
 }

@@ -10,16 +10,18 @@ namespace Davozodez;
 /// </summary>
 internal sealed class ResearchRowLook
 {
+    /// <summary>The row's ground, whose colour shows the lock.</summary>
+    public const string BackgroundPath = "BG";
+
     /// <summary>Texts of a locked row, light on its dark ground.</summary>
     public static readonly SKColor LockedText = new(0xe8, 0xe0, 0xd0);
 
     // The template's colour of each text, taken before the first lock changes it.
     private readonly Dictionary<UILabel, SKColor> openColors = [];
 
-    public void Apply(Component row, bool locked)
+    public void Apply(Component row, UISprite background, bool locked)
     {
-        if (row.Transform.Find("BG")?.GameObject.GetComponent<UISprite>() is { } background)
-            background.Color = locked ? StoneExchangeListItem.LockedBackground : StoneExchangeListItem.UnlockedBackground;
+        background.Color = locked ? StoneExchangeListItem.LockedBackground : StoneExchangeListItem.UnlockedBackground;
         foreach (var label in row.GameObject.GetComponentsInChildren<UILabel>(includeInactive: true))
         {
             if (!openColors.TryGetValue(label, out var open))

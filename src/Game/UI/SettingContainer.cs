@@ -15,6 +15,9 @@ public class SettingContainer : Component
     /// <summary>The format of the last cloud save's local time; the blank after the year is the shown form.</summary>
     public const string SaveTimeFormat = "yyyy -MM-dd HH:mm:ss";
 
+    /// <summary>The caption of the sign-in button.</summary>
+    public const string GoogleLoginLabelPath = "Label";
+
     public UILabel? languageTypeDescLabel;
     public UILabel? lastSaveTimeLabel;
     public UILabel? clientVersionLabel;
@@ -39,9 +42,15 @@ public class SettingContainer : Component
     public bool isViewFacebookButton = true;
     public string moveSocialMenu = "";
 
+    // Found once, when the panel wakes.
+    private UILabel? googleLoginLabel;
+
     private static Platform.PlatformServices Platform => GameRuntime.Platform;
     private static bool IsReachable => Platform.Network.IsReachable;
     private static bool IsSignedIn => Platform.GameServices.IsSignedIn;
+
+    protected override void Awake() =>
+        googleLoginLabel = googleLoginButton is null ? null : ObjectPath.Require<UILabel>(googleLoginButton, GoogleLoginLabelPath);
 
     protected override void OnEnable() => LoginManager.LoginWorkEnded += GoogleLoginButtonUpdate;
 
@@ -111,9 +120,8 @@ public class SettingContainer : Component
     {
         if (!googleLoginButton.IsAlive()) return;
         var signedIn = IsSignedIn;
-        if (googleLoginButton!.Transform.Find("Label")?.GameObject.GetComponent<UILabel>() is { } label)
-            label.Text = StringDatabase.GetString(signedIn ? "UI_GoogleLogout" : "UI_GoogleLogin");
-        googleLoginButton.SetActive(!signedIn);
+        if (googleLoginLabel is not null) googleLoginLabel.Text = StringDatabase.GetString(signedIn ? "UI_GoogleLogout" : "UI_GoogleLogin");
+        googleLoginButton!.SetActive(!signedIn);
         buttuns?.Reposition();
     }
 

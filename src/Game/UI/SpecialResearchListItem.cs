@@ -32,6 +32,9 @@ public class SpecialResearchListItem : Component
     private bool holdRepeated;
     public float pressTime = 1f;
 
+    // Found once, when the lab binds the row.
+    private UISprite? background;
+
     protected override void Awake()
     {
         if (buyButton?.GetComponent<UIButton>() is { } button)
@@ -59,6 +62,7 @@ public class SpecialResearchListItem : Component
     {
         this.specialResearchRateData = specialResearchRateData;
         this.mainController = mainController;
+        background = ObjectPath.Require<UISprite>(GameObject, ResearchRowLook.BackgroundPath);
         var index = ShopTexts.Number(specialResearchRateData.index);
         if (icon is not null) icon.SpriteName = "LABIcon_" + index;
         if (titleLabel is not null) titleLabel.Text = StringDatabase.GetString("UI_SpecialResearchTitle_" + index);
@@ -92,7 +96,7 @@ public class SpecialResearchListItem : Component
         buyButton?.SetActive(!locked);
         lockBG?.SetActive(locked);
         if (icon is not null) icon.IsGrey = locked;
-        look.Apply(this, locked);
+        look.Apply(this, background!, locked);
     }
 
     public void OnBuyButton(bool isPressKeep)

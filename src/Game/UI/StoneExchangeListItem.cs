@@ -17,6 +17,9 @@ public class StoneExchangeListItem : Component
     public const string TemplatePath = "Prefabs/UI/StoneExchangeListItem";
     public const string EffectPath = "Prefabs/Effect/ExchangeStone";
 
+    /// <summary>The face of a row's button, coloured by whether the row can pay.</summary>
+    public const string ButtonFacePath = "Background";
+
     public static readonly SKColor LockedBackground = new(0x4d, 0x4d, 0x4d, 0xd3);
     public static readonly SKColor UnlockedBackground = new(0xff, 0xff, 0xff, 0x80);
     public static readonly SKColor ButtonReady = new(0xff, 0xc3, 0x00, 0xff);
@@ -47,6 +50,10 @@ public class StoneExchangeListItem : Component
 
     /// <summary>The max-mode check box; bound by the row itself.</summary>
     public GameObject? maxCheckButton;
+
+    // Found once, when the lab binds the row.
+    private UISprite? background;
+    private UISprite? exchangeButtonFace;
 
     protected override void Awake()
     {
@@ -97,6 +104,8 @@ public class StoneExchangeListItem : Component
     {
         this.exchangeStoneData = exchangeStoneData;
         this.mainController = mainController;
+        background = ObjectPath.Require<UISprite>(GameObject, ResearchRowLook.BackgroundPath);
+        exchangeButtonFace = exchangeButton is null ? null : ObjectPath.Require<UISprite>(exchangeButton, ButtonFacePath);
         if (basicStoneIcon is not null) basicStoneIcon.SpriteName = "Stone_" + Number(exchangeStoneData.basicStoneIndex);
         if (exchangeStoneIcon is not null) exchangeStoneIcon.SpriteName = "Stone_" + Number(exchangeStoneData.exStoneIndex);
         maxBasicValue = exchangeStoneData.basicValue;
@@ -124,14 +133,14 @@ public class StoneExchangeListItem : Component
         var locked = user.currentFloor < data.floorLevel;
         exchangeButton?.SetActive(!locked);
         if (basicStoneIcon is not null) basicStoneIcon.IsGrey = locked;
-        look.Apply(this, locked);
+        look.Apply(this, background!, locked);
         maxCheckObj?.SetActive(isMaxCheck);
         if (isMaxCheck)
         {
             (maxBasicValue, maxExValue) = MaxAmounts(PaidCount(user), data.exValue, data.basicValue);
             WriteCounts();
         }
-        SetFaceColor(exchangeButton, PaidCount(user) < data.exValue ? ButtonShort : ButtonReady);
+        SetFaceColor(exchangeButton, exchangeButtonFace, PaidCount(user) < data.exValue ? ButtonShort : ButtonReady);
     }
 
     public void OnClickMaxCheckButton()
@@ -214,10 +223,10 @@ public class StoneExchangeListItem : Component
             particles.SpriteName = "Graphics/Texture/Stones/Stone_" + Number(stoneIndex);
     }
 
-    /// <summary>Colours a button's "Background"; through the button when it draws that face, so its hover and press looks keep the colour.</summary>
-    internal static void SetFaceColor(GameObject? button, SKColor color)
+    /// <summary>Colours a button's face; through the button when it draws that face, so its hover and press looks keep the colour.</summary>
+    internal static void SetFaceColor(GameObject? button, UISprite? face, SKColor color)
     {
-        if (button?.Transform.Find("Background")?.GameObject.GetComponent<UISprite>() is not { } face) return;
+        if (button is null || face is null) return;
         if (button.GetComponent<UIButton>() is { } control && control.Target == face) control.DefaultColor = color;
         face.Color = color;
     }

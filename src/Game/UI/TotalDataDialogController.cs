@@ -12,6 +12,9 @@ public class TotalDataDialogController : Component
 {
     public const string StoneTemplatePath = "Prefabs/UI/InfoStoneCount";
 
+    /// <summary>The grid of the stone rows, under the frame that pops open.</summary>
+    public const string AbilityGroupPath = "Frame/AbilityGroup";
+
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
     public UILabel? totalMiningTimeLB;
@@ -32,21 +35,18 @@ public class TotalDataDialogController : Component
 
     protected override void Awake()
     {
-        var group = Transform.Find("AbilityGroup") ?? FindDeep(Transform, "AbilityGroup");
-        if (group is not null)
+        var group = ObjectPath.Require<UIGrid>(GameObject, AbilityGroupPath);
+        for (var i = 0; i < Common.MaxStoneCount; i++)
         {
-            for (var i = 0; i < Common.MaxStoneCount; i++)
-            {
-                var row = Host.Instantiate(StoneTemplatePath, group);
-                row.Name = i.ToString(Invariant);
-                row.Transform.LocalPosition = System.Numerics.Vector3.Zero;
-                row.Transform.LocalScale = System.Numerics.Vector3.One;
-                ObjectPath.Require<UISprite>(row, StoneRowPaths[0]).SpriteName = "Stone_" + i.ToString(Invariant);
-                stoneUIList.Add(row);
-                stoneValues.Add(ObjectPath.Require<UILabel>(row, StoneRowPaths[1]));
-            }
-            group.GameObject.GetComponent<UIGrid>()?.Reposition();
+            var row = Host.Instantiate(StoneTemplatePath, group.Transform);
+            row.Name = i.ToString(Invariant);
+            row.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+            row.Transform.LocalScale = System.Numerics.Vector3.One;
+            ObjectPath.Require<UISprite>(row, StoneRowPaths[0]).SpriteName = "Stone_" + i.ToString(Invariant);
+            stoneUIList.Add(row);
+            stoneValues.Add(ObjectPath.Require<UILabel>(row, StoneRowPaths[1]));
         }
+        group.Reposition();
         eventBG?.SetActive(false);
     }
 
@@ -118,14 +118,4 @@ public class TotalDataDialogController : Component
     }
 
     private static string SignColor(float value) => value > 0 ? "[00ff00]" : value < 0 ? "[ff0000]" : "[ffffff]";
-
-    private static Transform? FindDeep(Transform parent, string name)
-    {
-        foreach (var child in parent.Children)
-        {
-            if (child.GameObject.Name == name) return child;
-            if (FindDeep(child, name) is { } found) return found;
-        }
-        return null;
-    }
 }

@@ -209,11 +209,10 @@ public class SoundSwitchInGameTests
         hub.buildingGroup = scene.CreateObject("Building");
         hub.mainCameraObjDownBGM = scene.CreateObject("DownBGM");
         hub.isPlayDownBGM = true;
-        hub.drillController = scene.CreateObject("Drill").AddComponent<DrillController>();
         hub.drillBoostEffect = scene.CreateObject("Boost");
         var building = Looping(hub.buildingGroup);
         var down = Looping(hub.mainCameraObjDownBGM);
-        var drill = new[] { Looping(hub.drillController.GameObject), Looping(hub.drillController.GameObject) };
+        var drill = new[] { Looping(hub.drillController!.GameObject), Looping(hub.drillController.GameObject) };
         var boost = Looping(hub.drillBoostEffect);
 
         SoundManager.Instance.SetEnableBGM(false);

@@ -144,10 +144,12 @@ internal static class MainScreenBuilder
             ("DrillButton", "Icon_Drill", "UI_Label_Drill", manager.OnOpenDrillMenu),
             ("ResearchButton", "Icon_Research", "UI_Label_Research", manager.OnClickResearch),
         ];
+        var made = new Transform[tabs.Length];
         for (var i = 0; i < tabs.Length; i++)
         {
             var (name, icon, key, open) = tabs[i];
             var tab = Node(bottom, name, new Vector2(-270 + 180 * i, 74));
+            made[i] = tab.Transform;
             var area = tab.AddComponent<UIWidget>();
             area.Size = new Vector2(172, 144);
             // Above the bar, which takes presses itself so that taps on it do not reach the mine.
@@ -165,13 +167,13 @@ internal static class MainScreenBuilder
         }
 
         // The tutorial hides these badges by name when it starts.
-        var workersTab = bottom.Find("UnitIcon")!;
+        var workersTab = made[1];
         manager.newUnitBuyAlarm_UI = PortraitBadge(workersTab, "UnitBuyBalloom", "UnitMask", "UnitSprite", "Worker_0");
         manager.newUnitBuyAlarmSprite = ObjectPath.Require<UISprite>(manager.newUnitBuyAlarm_UI, "UnitMask/UnitSprite");
-        var drillTab = bottom.Find("DrillButton")!;
+        var drillTab = made[2];
         manager.newDrillBuyAlarm_UI = PortraitBadge(drillTab, "DrillBuyBalloom", "DrillMask", "DrillSprite", "Drill_1");
         manager.newDrillBuyAlarmSprite = ObjectPath.Require<UISprite>(manager.newDrillBuyAlarm_UI, "DrillMask/DrillSprite");
-        var researchTab = bottom.Find("ResearchButton")!;
+        var researchTab = made[3];
         manager.researchButton = researchTab.GameObject;
         var alert = Sprite(researchTab, "ResearchTutorialAlert", "Badge_Alarm", new Vector2(58, 52), new Vector2(40, 40), depth: 8);
         alert.GameObject.SetActive(false);
@@ -423,7 +425,7 @@ internal static class MainScreenBuilder
         back.Type = UISpriteType.Sliced;
         Label(title.Transform, "Label", StringDatabase.GetString("UI_Label_Storage"), Vector2.Zero, new Vector2(BuildingTitleWidth - 16, 38), 24, Palette.HudGold, 2, TextStyle.Hud);
         var follow = title.AddComponent<FollowViewPosAtUI>();
-        follow.mainCamera = context.Scene.Find("MainCamera")?.GetComponent<Camera>();
+        follow.mainCamera = manager.mainCameraObj?.GetComponent<Camera>();
         follow.uiCamera = context.UiRoot.Camera;
         manager.buildMapTitle = title;
     }

@@ -65,7 +65,7 @@ internal static class MineWorldBuilder
         manager.drillBoostEffect = manager.drillController!.boostEffect;
         manager.groundHit = BuildGroundHit(drill);
         manager.openFloorEffect = BuildOpenFloorEffect(world);
-        BuildAmbience(manager, cameraObject);
+        BuildAmbience(manager);
     }
 
     private static void BuildSurface(GameObject world, InGameManager manager)
@@ -172,9 +172,9 @@ internal static class MineWorldBuilder
     }
 
     /// <summary>The deep-cave ambience plays while its object is shown, which the view does below the surface.</summary>
-    private static void BuildAmbience(InGameManager manager, GameObject cameraObject)
+    private static void BuildAmbience(InGameManager manager)
     {
-        var downBgm = cameraObject.Transform.Find("DownBGM")?.GameObject;
+        var downBgm = manager.mainCameraObjDownBGM;
         if (downBgm is null) return;
         downBgm.SetActive(false);
         if (downBgm.GetComponent<AudioSource>() is { } source)
@@ -183,6 +183,5 @@ internal static class MineWorldBuilder
             source.PlayOnAwake = true;
             source.Volume = 0.6f;
         }
-        manager.mainCameraObjDownBGM = downBgm;
     }
 }

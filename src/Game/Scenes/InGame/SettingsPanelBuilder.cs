@@ -60,7 +60,8 @@ internal static class SettingsPanelBuilder
 
         // The language button names the language in use under its caption, in that language's own script.
         var language = Action(gridObject, "LanguageButton", "Blue", "UI_Label_Language", settings.OnLanguageTypeSelect);
-        var caption = language.Transform.Find("Label")!.GameObject.GetComponent<UILabel>()!;
+        // The caption is the button's only label so far.
+        var caption = language.GetComponentInChildren<UILabel>(includeInactive: true)!;
         caption.Transform.LocalPosition = new Vector3(0, 18, 0);
         caption.Size = new Vector2(ButtonSize.X - 24, 36);
         caption.FontSize = 24;

@@ -40,7 +40,7 @@ internal static class TutorialBuilder
         controller.bg = Window.Dim(tutorial.Transform, DimColor, 1, "BG").GameObject;
 
         controller.scroll_BG = ScrollHint(tutorial.Transform);
-        controller.show_unit_BG = ShowBackdrop(tutorial.Transform);
+        controller.show_unit_BG = ShowBackdrop(tutorial.Transform, controller);
 
         var container = Node(tutorial.Transform, "TutoralButton");
         container.AddComponent<UIPanel>().Depth = CopyDepth;
@@ -54,7 +54,7 @@ internal static class TutorialBuilder
         controller.diaEffect = RewardEffect(effects.Transform, "DiaEffect", "Dia", new Vector2(-110, 0));
         controller.coinEffect = RewardEffect(effects.Transform, "CoinEffect", "Coin", new Vector2(110, 0));
 
-        controller.downArrowHint = context.Manager.bottomAnchor?.Transform.Find("DownArrowButton")?.GameObject;
+        controller.downArrowHint = context.Manager.bottomAnchor is { } bottom ? ObjectPath.Require(bottom, TutorialController.MainScreenPaths[0]) : null;
         tutorial.SetActive(false);
     }
 
@@ -83,7 +83,7 @@ internal static class TutorialBuilder
     }
 
     /// <summary>Dark bands above and below the worker on show, so the eye goes to the floor between them.</summary>
-    private static GameObject ShowBackdrop(Transform parent)
+    private static GameObject ShowBackdrop(Transform parent, TutorialController controller)
     {
         var backdrop = Node(parent, "ShowUnitBG");
         var top = Node(backdrop.Transform, "Top").AddComponent<UISprite>();
@@ -98,6 +98,8 @@ internal static class TutorialBuilder
         bottom.Depth = 2;
         bottom.SetAnchor(null, 0, 0, 0, 0);
         bottom.SetAnchor(UIEdge.Top, null, 0.5f, -230);
+        controller.showUnitTopBand = top;
+        controller.showUnitBottomBand = bottom;
         backdrop.SetActive(false);
         return backdrop;
     }

@@ -137,11 +137,13 @@ internal static class UnitMenuBuilder
         root.SetActive(false);
         var view = new UnitInfoDialogView
         {
-            Icon = icon, Name = name, Level = level, TotalMining = total, Description = desc, Rates = rates,
+            Close = close, Icon = icon, Name = name, Level = level, TotalMining = total, Description = desc, Rates = rates,
             Buttons = grid, Upgrade = upgrade.GetComponent<UIButton>()!, UpgradePrice = upgradePrice,
             Use = use.GetComponent<UIButton>()!, Buy = buy.GetComponent<UIButton>()!,
         };
-        return (root.AddComponent<UnitInfoDialogController>(), view);
+        var controller = root.AddComponent<UnitInfoDialogController>();
+        controller.view = view;
+        return (controller, view);
     }
 
     private static void CentreChildren(UIGrid grid)
