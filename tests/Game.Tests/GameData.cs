@@ -17,14 +17,14 @@ internal static class GameData
     public static GameDataBase LoadFixture(LanguageType language = LanguageType.English)
     {
         UseResources(FixtureRoot);
-        StringDatabase.LanguageSource = () => language;
+        TestGameContext.Current.Language = language;
         var data = GameDataBase.GetInstance();
         data.Initialize();
         Assert.Null(data.LoadError);
         return data;
     }
 
-    public static void UseResources(string root) => Common.Resources = new ResourceStore(root);
+    public static void UseResources(string root) => TestGameContext.Current.Resources = new ResourceStore(root);
 
     /// <summary>The fixture's "Data/data" as a tree, to break in a test.</summary>
     public static JsonObject FixtureJson() =>
@@ -77,13 +77,18 @@ internal sealed class TempResources : IDisposable
 
 internal sealed class LogCapture : IDisposable
 {
-    private readonly ILogSink saved = Debug.logger;
+    private readonly TestGameContext context = TestGameContext.Current;
+    private readonly ILogSink saved;
 
-    public LogCapture() => Debug.logger = Sink;
+    public LogCapture()
+    {
+        saved = context.Log;
+        context.Log = Sink;
+    }
 
     public MemoryLogSink Sink { get; } = new();
 
     public IReadOnlyList<string> Errors => Sink.Errors;
 
-    public void Dispose() => Debug.logger = saved;
+    public void Dispose() => context.Log = saved;
 }

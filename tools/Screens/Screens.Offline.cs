@@ -1,11 +1,16 @@
+using Davozodez.Platform.Clock;
+
 namespace Davozodez.Tools.Screens;
 
 // The reward for time away and the video offers.
 internal static partial class Screens
 {
+    // Two hours pass on the clock after the departure: a departure set back in time alone counts
+    // from the latest time the game saw, which is now, and pays nothing.
     private static void OpenOfflineSummary(InGameManager m)
     {
-        Common.mainUserInfo!.gameOffTime = StoredDate.FromDate(Common.NowTime.AddHours(-2));
+        Common.mainUserInfo!.gameOffTime = StoredDate.FromDate(Common.NowTime);
+        ((ManualClock)Common.Clock).Advance(TimeSpan.FromHours(2));
         m.CheckRewardOffCoin();
     }
 

@@ -12,17 +12,17 @@ public sealed class CloudRestartTests
     [Fact]
     public void Pressing_ok_after_a_cloud_load_restarts_the_game_on_the_loaded_record()
     {
-        using var game = new TestGame();
-        game.RunUntilInGame();
+        using var stage = new GameStage(StagePlayer.New);
+        var game = stage.Game;
         game.GameServices.IsSignedIn = true;
         var inCloud = RecordFixtures.NewPlayer();
         inCloud.tutorialClearIndex = 5;
         inCloud.coin = 987_654;
         inCloud.dia = 321;
         inCloud.currentFloor = 42;
-        LoadFromCloud(game, inCloud);
+        LoadFromCloud(stage, inCloud);
 
-        var record = Common.mainUserInfo!;
+        var record = stage.Record;
         Assert.Equal((987_654UL, 321UL, 42), (record.coin, record.dia, record.currentFloor));
         Assert.Equal(1f, game.Application.Host.Time.TimeScale);
     }
@@ -30,12 +30,12 @@ public sealed class CloudRestartTests
     [Fact]
     public void After_a_cloud_load_mining_counts_toward_the_daily_mission_of_the_loaded_record()
     {
-        using var game = new TestGame();
-        game.RunUntilInGame();
+        using var stage = new GameStage(StagePlayer.New);
+        var game = stage.Game;
         var table = GameDataBase.GetInstance().dailyMissionDatabase;
         var finding = table.Values.First(row => row.type == DailyMissionType.FindingBox);
         var mining = table.Values.First(row => row.type == DailyMissionType.MiningCount);
-        Common.mainUserInfo!.dailyMissionIndex = finding.index;
+        stage.Record.dailyMissionIndex = finding.index;
         MissionManager.Instance.dailyMissionData = finding;
         game.GameServices.IsSignedIn = true;
         var inCloud = RecordFixtures.NewPlayer();
@@ -50,11 +50,10 @@ public sealed class CloudRestartTests
         inCloud.dailyMissionSuccessDefaultValue = 1_000_000;
         inCloud.dailyMissionSuccessValue = 1_000_000;
 
-        LoadFromCloud(game, inCloud);
-        game.RunUntilInGame();
-        game.Headless.RunFor(20);
+        LoadFromCloud(stage, inCloud);
+        stage.RunFor(20);
 
-        var record = Common.mainUserInfo!;
+        var record = stage.Record;
         var mined = record.stoneCounts.Aggregate(0UL, (sum, count) => sum + count);
         Assert.True(mined > 0);
         Assert.Equal(mining.index, record.dailyMissionIndex);
@@ -62,8 +61,10 @@ public sealed class CloudRestartTests
         Assert.Equal(1_000_000 - mined, record.dailyMissionSuccessValue);
     }
 
-    private static void LoadFromCloud(TestGame game, UserInfo inCloud)
+    // Loads the record from the cloud, confirms the restart and waits for the game to be back in play.
+    private static void LoadFromCloud(GameStage stage, UserInfo inCloud)
     {
+        var game = stage.Game;
         game.Cloud.Objects["davozodez-local.appspot.com/user/u-7/path/to/u-7.dat"] =
             Encoding.Unicode.GetBytes(Serializer.ObjectToStringSerialize(inCloud));
         CloudSaveManager.Instance.CloudLoad(_ => { }, null);
@@ -78,7 +79,7 @@ public sealed class CloudRestartTests
         game.Tap(box.confirmButton!);
         game.Headless.Step();
         Assert.Equal(Scenes.IntroScene.Name, game.ActiveScene);
-        game.RunUntilInGame();
+        stage.Rebind();
     }
 
     private static List<DialogController> OpenBoxes(TestGame game) =>

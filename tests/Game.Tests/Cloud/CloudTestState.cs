@@ -85,8 +85,11 @@ public abstract class CloudTestState : PlatformTestState
         root.VirtualHeight = host.Screen.Height;
     }
 
+    // The game played now: the first one until another computer starts.
+    private TestGame Running => another ?? Started;
+
     protected void UsePlatform(Davozodez.Platform.GameServices.IGameServices gameServices, ICloudBackend cloud) =>
-        GameRuntime.Platform = new PlatformServices
+        Running.Context.Platform = new PlatformServices
         {
             Ads = Ads,
             GameServices = gameServices,
@@ -105,9 +108,9 @@ public abstract class CloudTestState : PlatformTestState
     }
 
     /// <summary>Makes the record live and stored, as a running game has it.</summary>
-    protected static UserInfo Live(UserInfo record)
+    protected UserInfo Live(UserInfo record)
     {
-        Common.mainUserInfo = record;
+        Running.Context.Record = record;
         record.SaveData();
         return record;
     }

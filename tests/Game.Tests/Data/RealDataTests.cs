@@ -200,6 +200,8 @@ public class RealDataTests
     [Fact]
     public void Every_key_a_table_names_has_a_text_in_every_language_with_the_placeholders_the_game_fills()
     {
+        // Its own context, as the string table is filled in every language in turn.
+        using var context = new TestGameContext();
         var data = LoadRealData();
         var keys = KeysNamedByTables(data);
         using var document = JsonDocument.Parse(File.ReadAllText(Path.Combine(GameResourceRoot(), "Data", "data.json")));
@@ -222,6 +224,5 @@ public class RealDataTests
                 Assert.True(Placeholders(english[key]).SequenceEqual(Placeholders(text)), $"{key} in {language}: {text}");
             }
         }
-        StringDatabase.languages = null;
     }
 }

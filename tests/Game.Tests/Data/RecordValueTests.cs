@@ -64,10 +64,13 @@ public class RecordValueTests
     [Fact]
     public void Record_properties_read_the_running_game()
     {
+        using var context = new TestGameContext
+        {
+            NormalCoinPerDigging = () => 1000,
+            NewsEventKind = () => EventKindType.Bad,
+            SpecialResearchLevel = () => [2, 0, 4],
+        };
         var data = GameData.LoadFixture();
-        RecordInputs.NormalCoinPerDigging = () => 1000;
-        RecordInputs.NewsEventKind = () => EventKindType.Bad;
-        RecordInputs.SpecialResearchLevel = () => [2, 0, 4];
         try
         {
             Assert.Equal(12000UL, data.shopDatase[5].totalValue);

@@ -5,7 +5,7 @@ public class StringTableTests
     [Fact]
     public void Before_any_fill_a_key_shows_as_itself()
     {
-        StringDatabase.languages = null;
+        using var unfilled = new TestGameContext();
         Assert.Equal("UI_Gold", StringDatabase.GetString("UI_Gold"));
     }
 
@@ -25,8 +25,9 @@ public class StringTableTests
     [Fact]
     public void Filling_again_replaces_the_language()
     {
+        using var context = new TestGameContext();
         GameData.LoadFixture(LanguageType.Korean);
-        StringDatabase.LanguageSource = () => LanguageType.English;
+        context.Language = LanguageType.English;
         StringDatabase.Initialize();
         Assert.Equal("Gold", StringDatabase.GetString("UI_Gold"));
         Assert.Equal(3, StringDatabase.languages!.Count);

@@ -10,8 +10,8 @@ internal sealed class EventStage : IDisposable
     {
         Stage = new PresentationStage(effects: ["sys_tab_miss", "std_tab_0", "std_tab_1", "std_missionCompleteAlert", "std_treasurebox_open"]);
         Data = GameData.LoadFixture();
-        Common.Resources = Stage.Resources;
-        Common.mainUserInfo = new UserInfo { currentFloor = currentFloor };
+        Stage.Context.Resources = Stage.Resources;
+        Stage.Context.Record = new UserInfo { currentFloor = currentFloor };
         Events = Stage.Object("InGameManager").AddComponent<EventManager>();
         Stage.Step();
     }

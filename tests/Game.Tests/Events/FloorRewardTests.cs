@@ -21,8 +21,11 @@ public class FloorRewardTests
     [InlineData(300f, "0.08")]
     public void The_video_offer_names_all_its_hours(float seconds, string hours)
     {
-        GameData.UseResources(Path.Combine(AppContext.BaseDirectory, "Resources"));
-        StringDatabase.LanguageSource = () => LanguageType.English;
+        using var context = new TestGameContext
+        {
+            Resources = new Engine.Resources.ResourceStore(Path.Combine(AppContext.BaseDirectory, "Resources")),
+            Language = LanguageType.English,
+        };
         GameDataBase.GetInstance().Initialize();
         var text = EventManager.FloorVideoOfferText(new FloorEventData { useADDisTime = seconds });
         Assert.Contains("by " + hours + " hours", text);

@@ -7,14 +7,15 @@ namespace Davozodez.Game.Tests.InGame;
 /// <summary>The arithmetic of the running mine: the one-second mining pass, the storage gauge, drilling and the drill's power.</summary>
 public sealed class MiningLoopTests : RecordTestState
 {
-    private readonly InGameManager mine = new();
+    private readonly InGameManager mine;
     private readonly UserInfo record;
-    private readonly GameDataBase data = GameDataBase.GetInstance();
+    private GameDataBase data => GameDataBase.GetInstance();
 
     public MiningLoopTests()
     {
+        mine = new InGameManager();
         record = new UserInfo();
-        Common.mainUserInfo = record;
+        Context.Record = record;
         MissionManager.Instance.dailyMissionData = null;
     }
 

@@ -3,12 +3,11 @@ namespace Davozodez.Game.Tests.Missions;
 /// <summary>What the mission rows and the totals dialog write: gauges, percentages, targets and times.</summary>
 public sealed class MissionRowTests : RecordTestState, IDisposable
 {
-    private readonly GameDataBase data = GameDataBase.GetInstance();
+    private GameDataBase data => GameDataBase.GetInstance();
 
     public MissionRowTests()
     {
         data.missionDatabase.Clear();
-        InGameManager._instance = null;
     }
 
     [Theory]
@@ -40,7 +39,7 @@ public sealed class MissionRowTests : RecordTestState, IDisposable
         record.dailyMissionSuccessDefaultValue = start;
         record.dailyMissionSuccessValue = value;
         record.dailyMissionState = state;
-        InGameManager._instance = new InGameManager { missionTotalDrillPower = drillPower };
+        Context.Hub = new InGameManager { missionTotalDrillPower = drillPower };
         var row = new DailyMissionItem { gagePer = new Engine.UI.UILabel(), missionDescLabel = new Engine.UI.UILabel() };
 
         row.SetItem(new DailyMissionData { index = (int)type, type = type, value = 5 });

@@ -5,16 +5,16 @@ namespace Davozodez.Game.Tests.Missions;
 /// <summary>When a mission level or the daily mission is reached, and when a new daily mission is drawn.</summary>
 public sealed class MissionRuleTests : RecordTestState, IDisposable
 {
-    private readonly GameDataBase data = GameDataBase.GetInstance();
-    private readonly MissionManager missions = new();
+    private GameDataBase data => GameDataBase.GetInstance();
+    private readonly MissionManager missions;
     private readonly UserInfo record;
 
     public MissionRuleTests()
     {
         data.missionDatabase.Clear();
         data.dailyMissionDatabase.Clear();
-        InGameManager._instance = null;
-        UserInfo.DailyMissionRandom = new Random(3);
+        missions = new MissionManager();
+        Context.DailyMissionRandom = new Random(3);
         foreach (var type in new[] { MissionType.Distance, MissionType.GoldSaving })
             for (var level = 0; level < 5; level++)
                 data.missionDatabase.Add(new MissionData { type = type, level = level, value = (ulong)(level + 1) * 100 });

@@ -240,12 +240,12 @@ public class OfflineRewardInGameTests
         stage.Run(1);
         var (stones, coin) = (stage.Stones, stage.Record.coin);
 
+        var before = stage.Manager;
         GameManager.Instance.GameRestart();
-        stage.Game.Headless.Step();
-        stage.Game.RunUntilInGame();
-        var restarted = stage.Game.Application.Host.Scenes.FindObjectOfType<InGameManager>()!;
-        Assert.NotSame(stage.Manager, restarted);
-        restarted.CheckRewardOffCoin();
+        stage.Step();
+        stage.Rebind();
+        Assert.NotSame(before, stage.Manager);
+        stage.Manager.CheckRewardOffCoin();
         stage.Run(1);
 
         Assert.Null(stage.Dialog("UI_OffRewardTitle"));

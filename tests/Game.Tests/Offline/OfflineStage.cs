@@ -13,7 +13,7 @@ internal sealed class OfflineStage : GameStage
 {
     public const int StartFloor = 5;
 
-    public OfflineStage()
+    public OfflineStage() : base(StagePlayer.OnFloor(StartFloor), prepare: (_, record) => record.unitIndexInSlots[0] = 0)
     {
         var ads = AppLovinManager.instance;
         ads.Initialize(null);
@@ -23,10 +23,6 @@ internal sealed class OfflineStage : GameStage
         Game.Headless.RunUntil(() => Manager.sceneState == SceneState.Play, 6);
         Game.Headless.RunFor(1);
 
-        var record = Record;
-        record.tutorialClearIndex = 5;
-        record.currentFloor = StartFloor;
-        record.unitIndexInSlots[0] = 0;
         // The rates the worker menu's recount gives this worker; the recount keeps them.
         var worker = GameDataBase.GetInstance().unitDatabase.First(unit => unit.index == 0);
         Array.Copy(worker.miningDatas, Manager.totalMiningCountPerSec, worker.miningDatas.Length);
@@ -59,7 +55,7 @@ internal sealed class OfflineStage : GameStage
     public void Departed(TimeSpan ago)
     {
         Record.gameOffTime = StoredDate.FromDate(Now);
-        Common.showAdsGameOffTime = Record.gameOffTime;
+        Context.AdDepartureTime = Record.gameOffTime;
         Game.Clock.Advance(ago);
     }
 

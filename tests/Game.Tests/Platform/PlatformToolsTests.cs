@@ -138,13 +138,13 @@ public sealed class PlatformToolsTests : PlatformTestState
     [InlineData(400, new[] { 450, 460, 500 }, new[] { "500km" })]
     public void Depth_is_sent_once_for_each_new_hundred_floors(int alreadySent, int[] floors, string[] sent)
     {
-        Common.mainUserInfo = new UserInfo();
+        var record = Started.Context.Record = new UserInfo();
         var analytics = ExtraSDKManager.Instance;
         analytics.sentLogCurrentFloor = alreadySent;
 
         foreach (var floor in floors)
         {
-            Common.mainUserInfo.currentFloor = floor;
+            record.currentFloor = floor;
             analytics.LogEventDepth();
         }
 

@@ -11,7 +11,7 @@ public sealed class SocialManagerTests : PlatformTestState
         var database = GameDataBase.GetInstance();
         savedAchievements = [.. database.achievementDatase];
         savedBoards = [.. database.leaderboardDatase];
-        Common.mainUserInfo = new UserInfo();
+        Started.Context.Record = new UserInfo();
         GameServices.IsSignedIn = true;
     }
 

@@ -74,7 +74,7 @@ public sealed class DialogControllerTests : IDisposable
     [Fact]
     public void While_the_tutorial_runs_only_the_intro_box_is_shown()
     {
-        Common.mainUserInfo = new UserInfo { tutorialClearIndex = 2 };
+        stage.Context.Record = new UserInfo { tutorialClearIndex = 2 };
         Assert.Null(CreateDialog(DialogType.MB_OK, "Title", "Text"));
         Assert.Null(CrateADDialog(DialogType.MB_OK, "Title", "Text", null, null, "", false, "", null, null));
         CreateDialogFromIntro(DialogType.MB_OKCANCEL, "Quit?", "Really?", null, () => ran.Add("cancel"));
@@ -139,7 +139,7 @@ public sealed class DialogControllerTests : IDisposable
     [Fact]
     public void A_second_watch_ad_press_while_the_first_ad_runs_does_nothing()
     {
-        GameRuntime.Platform = new Davozodez.Platform.PlatformServices
+        stage.Context.Platform = new Davozodez.Platform.PlatformServices
         {
             Ads = new Davozodez.Platform.Testing.ScriptedAdNetwork(),
             GameServices = new Davozodez.Platform.Testing.ScriptedGameServices(),

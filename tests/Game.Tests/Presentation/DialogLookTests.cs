@@ -15,7 +15,7 @@ public sealed class DialogLookTests : IDisposable
     {
         stage = new PresentationStage();
         // The shipped texts, so the captions read as a player sees them.
-        StringDatabase.LanguageSource = () => LanguageType.English;
+        stage.Context.Language = LanguageType.English;
         GameDataBase.GetInstance().Initialize();
     }
 

@@ -39,6 +39,7 @@ internal sealed class PresentationStage : IDisposable
     }
 
     public IPreferencesStore Store => game.Application.Preferences;
+    public TestGameContext Context => game.Context;
     public MemoryLogSink Log => game.Log;
     public ResourceStore Resources => Host.Resources;
     public GameHost Host => game.Application.Host;

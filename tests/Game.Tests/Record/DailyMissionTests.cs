@@ -3,7 +3,7 @@ namespace Davozodez.Game.Tests;
 /// <summary>The daily mission the player is given each UTC day, and its start and target.</summary>
 public sealed class DailyMissionTests : RecordTestState, IDisposable
 {
-    private readonly GameDataBase data = GameDataBase.GetInstance();
+    private GameDataBase data => GameDataBase.GetInstance();
     private readonly UserInfo record;
 
     public DailyMissionTests()
@@ -11,8 +11,8 @@ public sealed class DailyMissionTests : RecordTestState, IDisposable
         data.dailyMissionDatabase.Clear();
         data.unitDatabase.Clear();
         data.stoneDatabase.Clear();
-        InGameManager._instance = new InGameManager();
-        UserInfo.DailyMissionRandom = new Random(7);
+        Context.Hub = new InGameManager();
+        Context.DailyMissionRandom = new Random(7);
         record = RecordFixtures.NewPlayer();
         record.currentFloor = 3;
     }

@@ -3,7 +3,7 @@ namespace Davozodez.Game.Tests;
 /// <summary>Earning gold moves the gold-saving mission on.</summary>
 public sealed class GoldMissionTests : RecordTestState, IDisposable
 {
-    private readonly GameDataBase data = GameDataBase.GetInstance();
+    private GameDataBase data => GameDataBase.GetInstance();
 
     public GoldMissionTests()
     {

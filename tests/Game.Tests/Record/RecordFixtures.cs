@@ -104,7 +104,7 @@ internal static partial class RecordFixtures
     public static UserInfo NewPlayer()
     {
         var record = new UserInfo { gameOffTime = StoredDate.FromDate(UtcInstant) };
-        Common.mainUserInfo = record;
+        TestGameContext.Current.Record = record;
         record.Init();
         record.userSuppotUUID = "0A1B2C3D-4E5F-4061-8293-A4B5C6D7E8F9";
         return record;

@@ -12,7 +12,7 @@ public sealed class RecordLoadTests : RecordTestState
     public void A_saved_record_comes_back_whole_after_a_restart()
     {
         var original = RecordFixtures.Extreme();
-        Common.mainUserInfo = original;
+        Context.Record = original;
         original.SaveData();
 
         var loaded = StartUp();
@@ -195,16 +195,14 @@ public sealed class RecordLoadTests : RecordTestState
         var shares = Math.Min(Environment.ProcessorCount, 8);
         Parallel.For(0, shares, new ParallelOptions { MaxDegreeOfParallelism = shares }, share =>
         {
-            using var context = GameContext.Enter();
-            Common.Clock = new ManualClock(Start);
-            Debug.logger = new MemoryLogSink();
+            using var context = new TestGameContext { Clock = new ManualClock(Start), Log = new MemoryLogSink() };
             Prefs.Initialize();
             for (var round = share; round < stored.Length; round += shares)
             {
-                Common.Preferences = new Engine.Storage.MemoryPreferencesStore();
-                Common.Preferences.SetString(platformKey, stored[round]);
+                context.Preferences = new Engine.Storage.MemoryPreferencesStore();
+                context.Preferences.SetString(platformKey, stored[round]);
 
-                var record = StartUp();
+                var record = context.LoadRecord();
 
                 Assert.Equal(255, record.stoneCounts.Length);
                 Assert.Equal(5, record.unitIndexInSlots.Length);
@@ -212,7 +210,7 @@ public sealed class RecordLoadTests : RecordTestState
                 Assert.All(record.drillLevels, row => Assert.True(row == null || row.Length == 255));
                 for (var key = 0; key < 12; key++) Assert.Equal(1000, record.missionData[key].Length);
                 if (RecordLoadNotice.Take() is { } backup)
-                    Assert.True(Common.Preferences.HasKey(backup), $"round {round}: the damaged record was not kept");
+                    Assert.True(context.Preferences.HasKey(backup), $"round {round}: the damaged record was not kept");
             }
         });
     }

@@ -84,7 +84,7 @@ public sealed class RecordMutatorTests : RecordTestState
     public void Quitting_stores_the_time_and_tells_the_clock()
     {
         var quits = 0;
-        Common.QuitApplication = () => quits++;
+        Context.QuitApplication = () => quits++;
         var record = RecordFixtures.NewPlayer();
         Clock.Advance(TimeSpan.FromMinutes(5));
 
@@ -101,7 +101,7 @@ public sealed class RecordMutatorTests : RecordTestState
     public void Quitting_without_a_record_only_tells_the_clock_and_quits()
     {
         var quits = 0;
-        Common.QuitApplication = () => quits++;
+        Context.QuitApplication = () => quits++;
 
         Common.OnConfirmApplicationQuit();
 

@@ -4,7 +4,7 @@ using Davozodez.Platform.Clock;
 
 namespace Davozodez.Game.Tests;
 
-/// <summary>Fresh stores, a manual clock and a memory log for each test of the record.</summary>
+/// <summary>Fresh stores, a manual clock and a memory log for each test of the record, on a context of the test's own.</summary>
 public abstract class RecordTestState : IDisposable
 {
     protected static readonly DateTime Start = new(2026, 3, 14, 9, 26, 53, DateTimeKind.Utc);
@@ -12,31 +12,25 @@ public abstract class RecordTestState : IDisposable
     protected RecordTestState()
     {
         Store = new MemoryPreferencesStore();
-        Common.Preferences = Store;
         Clock = new ManualClock(Start);
-        Common.Clock = Clock;
-        Common.mainUserInfo = null;
         Log = new MemoryLogSink();
-        Debug.logger = Log;
-        RecordLoadNotice.Take();
+        Context = new TestGameContext { Preferences = Store, Clock = Clock, Log = Log };
         Prefs.Initialize();
     }
+
+    /// <summary>The test's context: the record, the stores and the hub the code under test reaches.</summary>
+    protected TestGameContext Context { get; }
 
     protected MemoryPreferencesStore Store { get; }
     protected ManualClock Clock { get; }
     protected MemoryLogSink Log { get; }
 
     /// <summary>Makes a record live and loads the stored one, as start-up does.</summary>
-    protected static UserInfo StartUp()
-    {
-        var record = new UserInfo();
-        Common.mainUserInfo = record;
-        record.LoadData();
-        return Common.mainUserInfo!;
-    }
+    protected UserInfo StartUp() => Context.LoadRecord();
 
     public void Dispose()
     {
+        Context.Dispose();
         GC.SuppressFinalize(this);
     }
 }

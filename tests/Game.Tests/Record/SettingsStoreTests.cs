@@ -99,7 +99,7 @@ public sealed class SettingsStoreTests : RecordTestState
     public void The_store_is_flushed_only_after_the_value_and_both_companions_are_written()
     {
         var store = new FlushWatchingStore();
-        Common.Preferences = store;
+        Context.Preferences = store;
 
         Prefs.SetString(PrefsKeys.PackageTodayNoShow, "Show");
 

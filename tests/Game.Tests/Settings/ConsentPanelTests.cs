@@ -48,7 +48,7 @@ public sealed class ConsentPanelTests : IDisposable
     [InlineData("DE", true, false, true)]
     public void The_network_country_decides_whether_to_ask(string code, bool alreadyAgreed, bool prompt, bool inside)
     {
-        Common.gdprCountryCode = code;
+        stage.Context.GdprCountryCode = code;
         Prefs.SetBoolean(PrefsKeys.isAgreeGDPR, alreadyAgreed);
         Prefs.SetBoolean(PrefsKeys.is_GDPR_EU_Country, !inside);
 
@@ -68,7 +68,7 @@ public sealed class ConsentPanelTests : IDisposable
     [InlineData("")]
     public void An_unknown_country_lets_the_player_on_after_the_first_wait_and_stores_nothing(string code)
     {
-        Common.gdprCountryCode = code;
+        stage.Context.GdprCountryCode = code;
         Prefs.SetBoolean(PrefsKeys.is_GDPR_EU_Country, true);
 
         consent.Initialize(() => agreed++, isIntro: true);
@@ -84,7 +84,7 @@ public sealed class ConsentPanelTests : IDisposable
     [Fact]
     public void Declining_in_the_settings_and_then_not_quitting_counts_as_agreeing()
     {
-        Common.gdprCountryCode = "fr";
+        stage.Context.GdprCountryCode = "fr";
         consent.Initialize(() => agreed++, isIntro: false);
         Run(0.5);
         Assert.True(consent.settingGDPRCheckObject!.ActiveSelf);
@@ -101,7 +101,7 @@ public sealed class ConsentPanelTests : IDisposable
     [Fact]
     public void Declining_at_start_up_clears_the_agreement_and_covers_the_screen()
     {
-        Common.gdprCountryCode = "no";
+        stage.Context.GdprCountryCode = "no";
         consent.Initialize(() => agreed++, isIntro: true);
         Run(1.5);
 
@@ -170,7 +170,7 @@ public sealed class ConsentPanelTests : IDisposable
         Assert.True(Common.isGDPRCountry);
     }
 
-    private void UseServer(int port) => GameRuntime.Settings = new GameSettings(new Dictionary<string, string>
+    private void UseServer(int port) => stage.Context.Settings = new GameSettings(new Dictionary<string, string>
     {
         [GDPRController.ServerHostSetting] = "127.0.0.1",
         [GDPRController.ServerPortSetting] = port.ToString(System.Globalization.CultureInfo.InvariantCulture),

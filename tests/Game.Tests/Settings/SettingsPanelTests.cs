@@ -99,7 +99,7 @@ public sealed class SettingsPanelTests
 
         Assert.Equal("German", Prefs.GetString(PrefsKeys.Language, ""));
         Assert.True(german.IsDestroyed || stage.Game.ActiveScene != Scenes.InGameScene.Name);
-        stage.Game.RunUntilInGame();
+        stage.Rebind();
         Assert.Equal(LanguageType.German, GameManager.Instance.defalutLanguage);
         Assert.Equal("Einstellungen", stage.Host.Scenes.Find("UI Root")!.Transform.Find("SettingPanel/Frame/Title")!.GameObject.GetComponent<UILabel>()!.Text);
     }

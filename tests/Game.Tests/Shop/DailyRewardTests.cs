@@ -27,7 +27,7 @@ public sealed class DailyRewardTests : IDisposable
     [Fact]
     public void The_first_run_offers_day_1_and_its_claim_pays_once_with_a_check_mark()
     {
-        RecordInputs.NormalCoinPerDigging = () => 10;
+        game.Context.NormalCoinPerDigging = () => 10;
         game.Record.coin = 0;
         Assert.True(Board.IsNewRecvItem());
         Board.Open();

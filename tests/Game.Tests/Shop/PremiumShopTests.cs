@@ -8,7 +8,7 @@ public sealed class PremiumShopTests : IDisposable
 {
     private readonly ShopGame game = new();
 
-    public PremiumShopTests() => RecordInputs.NormalCoinPerDigging = () => 1000;
+    public PremiumShopTests() => game.Context.NormalCoinPerDigging = () => 1000;
 
     public void Dispose() => game.Dispose();
 

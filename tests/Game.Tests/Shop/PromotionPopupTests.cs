@@ -18,8 +18,8 @@ public sealed class PromotionPopupTests : IDisposable
         GameManager.Instance.GameRestart();
         var headless = game.Game.Headless;
         headless.Step();
-        game.Game.RunUntilInGame();
-        var manager = InGameManager._instance!;
+        game.Rebind();
+        var manager = game.Manager;
         var popup = manager.specialItemPopup!;
 
         // Frame by frame through the intro view: the popup stays away until the main screen is up.

@@ -11,8 +11,8 @@ public class GameContextTests
         using var bothInGame = new Barrier(2);
         (int Floor, ulong Coin, bool OwnHub, bool OwnLog) Play(int floor)
         {
-            using var game = new TestGame(seed: floor);
-            game.RunUntilInGame();
+            using var stage = new GameStage(StagePlayer.New, seed: floor);
+            var game = stage.Game;
             Common.mainUserInfo!.currentFloor = floor;
             Common.mainUserInfo.coin = (ulong)floor * 1000;
             // Both games run their frames while the other one is up.
@@ -36,9 +36,9 @@ public class GameContextTests
     public async Task Work_a_game_starts_on_other_threads_sees_that_game_and_a_game_ended_leaves_nothing_behind()
     {
         UserInfo record;
-        using (var game = new TestGame())
+        using (var stage = new GameStage(StagePlayer.New))
         {
-            game.RunUntilInGame();
+            var game = stage.Game;
             record = Common.mainUserInfo!;
             var seenElsewhere = await Task.Run(() => (Common.mainUserInfo, GameRuntime.Host));
             Assert.Same(record, seenElsewhere.mainUserInfo);

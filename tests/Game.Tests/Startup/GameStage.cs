@@ -31,17 +31,21 @@ internal class GameStage : IDisposable
     /// <param name="prepare">Sees the hub and the record before the scene's first frame, after the player is set.</param>
     /// <param name="intro">True keeps the scene's opening intro for a player past the tutorial: the scene is not in play until the intro and the ad start-up are through.</param>
     /// <param name="game">A game a test started with its own options, left for the test to dispose; null for a new default one.</param>
+    /// <param name="seed">The random seed of the new game made when no game is given.</param>
     public GameStage(StagePlayer? player = null, int width = 540, int height = 960, Action<InGameManager, UserInfo>? prepare = null,
-        bool intro = false, TestGame? game = null)
+        bool intro = false, TestGame? game = null, int seed = 7)
     {
         this.player = player ?? StagePlayer.PastTheTutorial;
         this.intro = intro;
         ownsGame = game is null;
-        Game = game ?? new TestGame(width: width, height: height);
+        Game = game ?? new TestGame(width: width, height: height, seed: seed);
         Enter(prepare);
     }
 
     public TestGame Game { get; }
+
+    /// <summary>The game's context, where a test shapes what the game reaches through its static names.</summary>
+    public TestGameContext Context => Game.Context;
     public InGameManager Manager { get; private set; } = null!;
     public UserInfo Record => Common.mainUserInfo!;
     public GameHost Host => Game.Application.Host;
@@ -117,17 +121,15 @@ internal class GameStage : IDisposable
     public void Capture(string path) => Game.Headless.CaptureToFile(path);
 
     /// <summary>The record as it was last saved, read without making it the live one.</summary>
-    public static UserInfo StoredRecord()
-    {
-        var live = Common.mainUserInfo;
-        new UserInfo().LoadData();
-        var stored = Common.mainUserInfo!;
-        Common.mainUserInfo = live;
-        return stored;
-    }
+    public static UserInfo StoredRecord() =>
+        Serializer.Deserialize<UserInfo>(SecurityPlayerPrefs.GetString(UserInfo.StoreKey, "")) ?? throw new InvalidOperationException("No record has been saved.");
 
-    /// <summary>Binds the stage to the in-game scene running now, after a restart the test made itself.</summary>
-    public void Rebind() => Manager = InGameManager._instance ?? Host.Scenes.FindObjectOfType<InGameManager>(includeInactive: true)!;
+    /// <summary>After a restart the test made itself: runs until the in-game scene is active again and binds the stage to it.</summary>
+    public void Rebind()
+    {
+        Game.RunUntilInGame();
+        Manager = InGameManager._instance ?? Host.Scenes.FindObjectOfType<InGameManager>(includeInactive: true)!;
+    }
 
     public void Dispose()
     {

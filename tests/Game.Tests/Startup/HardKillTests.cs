@@ -91,12 +91,9 @@ public sealed class HardKillTests(ITestOutputHelper output) : IDisposable
     /// <summary>A record of a player past the tutorial with a worker in the first slot, written by the game's own code.</summary>
     private Progress PlayerPastTheTutorial()
     {
-        using (new TestGame(folder, startScenes: false, clock: new ManualClock(DateTime.UtcNow)))
+        using (var game = new TestGame(folder, startScenes: false, clock: new ManualClock(DateTime.UtcNow)))
         {
-            var record = new UserInfo();
-            Common.mainUserInfo = record;
-            record.LoadData();
-            record = Common.mainUserInfo!;
+            var record = game.Context.LoadRecord();
             record.tutorialClearIndex = 5;
             record.currentFloor = 30;
             record.SetEquipUnit(0, 0);
@@ -195,9 +192,8 @@ public sealed class HardKillTests(ITestOutputHelper output) : IDisposable
             Assert.True(!kept.Any(), $"A damaged record was kept {when}.");
         }
         // Read in a context of its own, so the store reaches no running game.
-        using (GameContext.Enter())
+        using (new TestGameContext { Preferences = store })
         {
-            Common.Preferences = store;
             var record = Serializer.Deserialize<UserInfo>(SecurityPlayerPrefs.GetString(UserInfo.StoreKey, ""));
             Assert.True(record is not null, $"No record {when}.");
             return new Progress(record.userSuppotUUID, record.currentFloor, record.totalPlayTime, record.missionTotalMiningCount, record.tutorialClearIndex);

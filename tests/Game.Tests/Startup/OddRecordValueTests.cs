@@ -28,7 +28,7 @@ public sealed class OddRecordValueTests : IDisposable
         {
             GameDataBase.GetInstance().Initialize();
             var record = new UserInfo();
-            Common.mainUserInfo = record;
+            first.Context.Record = record;
             record.Init();
             record.tutorialClearIndex = 5;
             record.currentFloor = 30;

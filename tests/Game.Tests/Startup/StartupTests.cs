@@ -39,21 +39,20 @@ public class StartupTests
     [Fact]
     public void A_restart_keeps_the_record_resets_the_tables_and_makes_no_second_manager()
     {
-        using var game = new TestGame();
-        game.RunUntilInGame();
-        Common.mainUserInfo!.coin = 123_456;
+        using var stage = new GameStage(StagePlayer.New);
+        stage.Record.coin = 123_456;
         var unit = GameDataBase.GetInstance().unitDatabase[0];
         var configuredLevel = unit.level;
         unit.level = configuredLevel + 5;
 
         GameManager.Instance.GameRestart();
-        game.Headless.Step();
-        Assert.Equal(IntroScene.Name, game.ActiveScene);
-        game.RunUntilInGame();
+        stage.Step();
+        Assert.Equal(IntroScene.Name, stage.Game.ActiveScene);
+        stage.Rebind();
 
-        Assert.Equal(123_456UL, Common.mainUserInfo!.coin);
+        Assert.Equal(123_456UL, stage.Record.coin);
         Assert.Equal(configuredLevel, GameDataBase.GetInstance().unitDatabase[0].level);
-        var persistent = game.Application.Host.Scenes.Persistent.Roots;
+        var persistent = stage.Host.Scenes.Persistent.Roots;
         foreach (var name in new[] { "GameManager", "LoginManager", "SoundManager" })
             Assert.Equal(1, persistent.Count(o => o.Name == name));
     }
@@ -61,25 +60,22 @@ public class StartupTests
     [Fact]
     public void A_button_with_a_click_sound_plays_it_through_the_sound_manager_unless_effects_are_off()
     {
-        using var game = new TestGame();
-        game.RunUntilInGame();
-        var host = game.Application.Host;
+        using var stage = new GameStage(StagePlayer.New);
+        var host = stage.Host;
         var button = new Davozodez.Engine.Core.GameObject("Button");
         button.Transform.SetParent(host.Scenes.Find("UI Root")!.Transform);
         var sprite = button.AddComponent<UISprite>();
         sprite.SpriteName = "Button_Green";
         sprite.Size = new System.Numerics.Vector2(200, 80);
         button.AddComponent<UIButton>().ClickSound = "sys_button";
-        game.Headless.Step();
+        stage.Step();
 
-        game.Tap(sprite.ScreenCenter);
-        game.Headless.Step();
+        stage.Tap(sprite.ScreenCenter);
         var backend = (Davozodez.Engine.Audio.SilentAudioBackend)host.Audio.Backend;
         Assert.Equal(1, backend.Played.Count(p => p.ClipName == "sys_button"));
 
         SoundManager.Instance.SetEnableSFX(false);
-        game.Tap(sprite.ScreenCenter);
-        game.Headless.Step();
+        stage.Tap(sprite.ScreenCenter);
         Assert.Equal(1, backend.Played.Count(p => p.ClipName == "sys_button"));
     }
 
@@ -175,14 +171,13 @@ public class SeededGameTests
     // Ten days of daily missions as a player of that game would be given them.
     private static List<int> DailyMissions(int seed)
     {
-        using var game = new TestGame(seed: seed);
-        game.RunUntilInGame();
+        using var stage = new GameStage(StagePlayer.New, seed: seed);
         var drawn = new List<int>();
         for (var day = 0; day < 10; day++)
         {
-            game.Clock.Advance(TimeSpan.FromDays(1));
-            Assert.True(Common.mainUserInfo!.UpdateDailyMissionTime());
-            drawn.Add(Common.mainUserInfo.dailyMissionIndex);
+            stage.Game.Clock.Advance(TimeSpan.FromDays(1));
+            Assert.True(stage.Record.UpdateDailyMissionTime());
+            drawn.Add(stage.Record.dailyMissionIndex);
         }
         return drawn;
     }
@@ -202,10 +197,9 @@ public class SoundSwitchInGameTests
     [Fact]
     public void The_music_and_effect_switches_reach_the_cave_sounds_of_the_running_scene()
     {
-        using var game = new TestGame();
-        game.RunUntilInGame();
-        var hub = game.Application.Host.Scenes.FindObjectOfType<InGameManager>()!;
-        var scene = game.Application.Host.Scenes.Active;
+        using var stage = new GameStage(StagePlayer.New);
+        var hub = stage.Manager;
+        var scene = stage.Host.Scenes.Active;
         hub.buildingGroup = scene.CreateObject("Building");
         hub.mainCameraObjDownBGM = scene.CreateObject("DownBGM");
         hub.isPlayDownBGM = true;

@@ -62,6 +62,7 @@ public sealed class TestGame : IDisposable
             },
         });
         Services ??= GameRuntime.Platform;
+        Context = TestGameContext.Of(this);
         Application.Host.Screen.SetSize(width, height);
         Headless = new HeadlessHost(Application.Host, frameTime);
     }
@@ -69,6 +70,9 @@ public sealed class TestGame : IDisposable
     public string DataFolder { get; }
     public ManualClock Clock { get; }
     public GameApplication Application { get; }
+
+    /// <summary>This game's context, where a test shapes what the game reaches through its static names.</summary>
+    public TestGameContext Context { get; }
     public HeadlessHost Headless { get; }
     public ScriptedAdNetwork Ads { get; } = new();
     public ScriptedGameServices GameServices { get; } = new();

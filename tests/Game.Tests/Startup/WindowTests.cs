@@ -27,12 +27,9 @@ public abstract class WindowTests(ITestOutputHelper output, int firstScreen) : I
     {
         var data = Directory.CreateDirectory(Path.Combine(folder, "data")).FullName;
         File.WriteAllText(Path.Combine(data, "settings.json"), "{\"AdFillRate\": \"0\"}");
-        using (new TestGame(data, startScenes: false, clock: new Platform.Clock.ManualClock(DateTime.UtcNow)))
+        using (var game = new TestGame(data, startScenes: false, clock: new Platform.Clock.ManualClock(DateTime.UtcNow)))
         {
-            var record = new UserInfo();
-            Common.mainUserInfo = record;
-            record.LoadData();
-            record = Common.mainUserInfo!;
+            var record = game.Context.LoadRecord();
             record.tutorialClearIndex = 5;
             record.currentFloor = 30;
             record.storageLevel = 40;
@@ -78,9 +75,8 @@ public abstract class WindowTests(ITestOutputHelper output, int firstScreen) : I
         File.Copy(file, Path.Combine(copy, FilePreferencesStore.DefaultFileName), overwrite: true);
         var store = new FilePreferencesStore(new DataFolder(copy));
         // Read in a context of its own, so the store reaches no running game.
-        using (GameContext.Enter())
+        using (new TestGameContext { Preferences = store })
         {
-            Common.Preferences = store;
             return Serializer.Deserialize<UserInfo>(SecurityPlayerPrefs.GetString(UserInfo.StoreKey, "")) ?? throw new InvalidOperationException("No record was saved.");
         }
     }

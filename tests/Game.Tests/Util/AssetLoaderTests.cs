@@ -10,19 +10,19 @@ public sealed class AssetLoaderTests : IDisposable
     private readonly string dataFolder = Directory.CreateTempSubdirectory("dz-bundles-").FullName;
     private readonly string resourceFolder = Directory.CreateTempSubdirectory("dz-resources-").FullName;
     private readonly MemoryLogSink log = new();
+    private readonly TestGameContext context;
 
-    public AssetLoaderTests()
+    // A fresh context: an empty pool, and the loader's default key with no cipher made yet.
+    public AssetLoaderTests() => context = new TestGameContext
     {
-        Debug.logger = log;
-        Common.Resources = new ResourceStore(resourceFolder);
-        ResourcePath.PersistentDataPath = dataFolder;
-        ObjectPoolManager.Release();
-        ObjectPoolManager.cryptoProvider = null;
-        ObjectPoolManager.SECRET_KEY = GameSecrets.Defaults[GameSecrets.AssetLoaderKey];
-    }
+        Log = log,
+        Resources = new ResourceStore(resourceFolder),
+        DataPath = dataFolder,
+    };
 
     public void Dispose()
     {
+        context.Dispose();
         Directory.Delete(dataFolder, recursive: true);
         Directory.Delete(resourceFolder, recursive: true);
     }

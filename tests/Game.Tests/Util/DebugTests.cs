@@ -46,8 +46,8 @@ public class DebugTests
     public void A_changed_font_size_wraps_the_error_in_a_size_tag(string culture) =>
         GameData.InCulture(culture, () =>
         {
+            using var context = new TestGameContext { LogFontSize = 14 };
             using var log = GameData.CaptureLog();
-            Debug.FontSize = 14;
             Debug.LogError(2.5);
             Assert.Equal(["<size=14>2.5</size>\n"], log.Errors);
         });
@@ -78,13 +78,8 @@ public class DebugTests
     public void Errors_from_many_threads_all_arrive_whole()
     {
         var output = new StringWriter();
-        var saved = Debug.logger;
-        Debug.logger = new StreamLogSink(output);
-        try
-        {
+        using (new TestGameContext { Log = new StreamLogSink(output) })
             Parallel.For(0, 400, i => Debug.LogError("error " + i));
-        }
-        finally { Debug.logger = saved; }
         var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(400, lines.Length);
         Assert.Equal(Enumerable.Range(0, 400).Select(i => "[error] error " + i).Order(), lines.Order());

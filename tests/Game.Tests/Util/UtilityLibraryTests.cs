@@ -98,7 +98,7 @@ public class UtilityLibraryTests
         var folder = Directory.CreateTempSubdirectory("dz-files-").FullName;
         try
         {
-            ResourcePath.PersistentDataPath = folder;
+            using var context = new TestGameContext { DataPath = folder };
             VelkUtil.WriteFile("note", "sub/note.txt");
             VelkUtil.ReadFile("sub/note.txt", out string? text);
             Assert.Equal("note\n", text);

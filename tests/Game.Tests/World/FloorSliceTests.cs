@@ -158,7 +158,7 @@ public class FloorSliceTests
     public void ArmedTutorialChestsArePlacedOnceOnFloorsZeroFourAndEight()
     {
         using var stage = new MineWorldStage(currentFloor: 12);
-        Common.isStartTutorialCreateChest = true;
+        stage.Context.TutorialChestsArmed = true;
         var slice = stage.Manager.floorGroundConts[0];
         foreach (var floor in new[] { 4, 4, 0, 8 }) slice.ResetFloor(floor);
         Assert.Equal([true, true, true], Common.isTutorialCreateChest);
