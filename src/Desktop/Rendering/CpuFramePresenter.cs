@@ -5,7 +5,7 @@ namespace Davozodez.Desktop.Rendering;
 
 /// <summary>
 /// Draws the frame with Skia on the CPU in its own pixel order and uploads it to a window-sized
-/// texture kept in that order, drawn as it is. Where the GL calls for such a texture are missing,
+/// texture kept in that order, copied over the window as it is. Where the GL calls for such a texture are missing,
 /// a small shader draws a Raylib texture with the channels swapped into place.
 /// </summary>
 internal sealed unsafe class CpuFramePresenter : IFramePresenter
@@ -23,6 +23,16 @@ internal sealed unsafe class CpuFramePresenter : IFramePresenter
         void main() { finalColor = texture(texture0, fragTexCoord).bgra * colDiffuse * fragColor; }
         """;
 
+    // The frame replaces the window's pixels as they are: a plain copy, which the GL driver can do
+    // without running a shader a pixel (the default shader multiplies by the vertex colour and blends).
+    private const string CopyFragmentShader = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main() { finalColor = texture(texture0, fragTexCoord); }
+        """;
+
     private SKBitmap? bitmap;
     private SKCanvas? canvas;
     private Texture2D texture;
@@ -32,6 +42,9 @@ internal sealed unsafe class CpuFramePresenter : IFramePresenter
     private Shader swap;
     private bool hasShader;
     private bool shaderTried;
+    private Shader copy;
+    private bool hasCopy;
+    private bool copyTried;
 
     public string Name => "CPU";
 
@@ -49,13 +62,32 @@ internal sealed unsafe class CpuFramePresenter : IFramePresenter
         if (bgraTexture)
         {
             GlUpload.UploadBgra(texture.Id, texture.Width, texture.Height, (void*)bitmap!.GetPixels());
-            Raylib.DrawTexture(texture, 0, 0, Color.White);
+            DrawCopy();
             return;
         }
         Raylib.UpdateTexture(texture, (void*)bitmap!.GetPixels());
         if (hasShader) Raylib.BeginShaderMode(swap);
         Raylib.DrawTexture(texture, 0, 0, Color.White);
         if (hasShader) Raylib.EndShaderMode();
+    }
+
+    /// <summary>Lays the texture over the window unblended: the frame is opaque, so the pixels are the ones blending gave.</summary>
+    private void DrawCopy()
+    {
+        if (!copyTried)
+        {
+            copyTried = true;
+            copy = Raylib.LoadShaderFromMemory(null, CopyFragmentShader);
+            hasCopy = Raylib.IsShaderValid(copy);
+        }
+        // Blending is switched at once, not batched: what Raylib holds goes out first, and the quad before it is switched back.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        if (hasCopy) Raylib.BeginShaderMode(copy);
+        Raylib.DrawTexture(texture, 0, 0, Color.White);
+        if (hasCopy) Raylib.EndShaderMode();
+        else Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     private void Recreate(int width, int height)
@@ -99,5 +131,7 @@ internal sealed unsafe class CpuFramePresenter : IFramePresenter
         ReleaseSurface();
         if (hasShader) Raylib.UnloadShader(swap);
         hasShader = false;
+        if (hasCopy) Raylib.UnloadShader(copy);
+        hasCopy = false;
     }
 }

@@ -7,8 +7,9 @@ namespace Davozodez;
 
 /// <summary>
 /// What a window is made of: the shade over the screen, the frame that takes presses so nothing
-/// under it is touched through it, its title and its close button. Which window the back key
-/// closes first is the in-game manager's to say, as it knows which are shown.
+/// under it is touched through it, its title and its close button, and the one action that closes
+/// it, which its close buttons and the back key both run. Which window the back key closes first
+/// is the in-game manager's to say, as it knows which are shown.
 /// </summary>
 internal static class Window
 {
@@ -41,17 +42,21 @@ internal static class Window
     }
 
     /// <summary>
-    /// A board: a hidden modal panel at its depth over a half shade, with a frame that pops open.
-    /// Built hidden, so its components wake on the first opening with every field set.
+    /// A board: a hidden panel at its depth, by default modal over a half shade, with a frame that
+    /// pops open. Built hidden, so its components wake on the first opening with every field set.
     /// </summary>
-    public static (GameObject Root, UISprite Frame) Board(Transform uiRoot, string name, int depth, Vector2 framePosition, Vector2 frameSize)
+    public static (GameObject Root, UISprite Frame) Board(Transform uiRoot, string name, int depth, Vector2 framePosition, Vector2 frameSize,
+        Vector2 position = default, bool modal = true)
     {
-        var root = Node(uiRoot, name);
+        var root = Node(uiRoot, name, position);
         root.SetActive(false);
         var panel = root.AddComponent<UIPanel>();
         panel.Depth = depth;
-        panel.IsModal = true;
-        Dim(root.Transform, new SKColor(0, 0, 0, 150), -10);
+        if (modal)
+        {
+            panel.IsModal = true;
+            Dim(root.Transform, new SKColor(0, 0, 0, 150), -10);
+        }
         var frame = Frame(root.Transform, "Frame", framePosition, frameSize, 0);
         Motion.Pop(frame.GameObject);
         return (root, frame);
@@ -62,8 +67,8 @@ internal static class Window
         Text(frame, "Title", key, new Vector2(0f, y), new Vector2(width, height), 34f, Palette.Title, 2, TextStyle.Board.Outlined(TextOutline.Soft));
 
     /// <summary>A board's smaller "CloseButton" at its title's right.</summary>
-    public static GameObject BoardCloseButton(Transform frame, Vector2 position) =>
-        CloseButton(frame, position, 2, size: new Vector2(60f, 60f)).GameObject;
+    public static UIButton BoardCloseButton(Transform frame, Vector2 position) =>
+        CloseButton(frame, position, 2, size: new Vector2(60f, 60f));
 
     /// <summary>
     /// A hidden modal panel over a shade ("Dim") that covers the screen and takes presses; the
@@ -80,6 +85,48 @@ internal static class Window
         root.SetActive(false);
         return root;
     }
+
+    /// <summary>A modal's "Frame" at its height, which pops open around its plate "BG" that takes presses.</summary>
+    public static GameObject ModalFrame(GameObject modal, Vector2 size, float y)
+    {
+        var frame = Node(modal.Transform, "Frame", new Vector2(0, y));
+        Frame(frame.Transform, "BG", Vector2.Zero, size, 1);
+        Motion.Pop(frame, duration: 0.2f);
+        return frame;
+    }
+
+    /// <summary>
+    /// A dialog: a modal panel at its depth over a shade (in the picture's own colour unless told)
+    /// with its "Frame" in the middle; the whole fades in when told how fast. A template's dialog
+    /// has no parent.
+    /// </summary>
+    public static (GameObject Root, UISprite Frame) Dialog(Transform? parent, string name, int depth, Vector2 frameSize, SKColor? shade,
+        float? fadeIn = null, string frameSprite = "PanelFrame")
+    {
+        var root = parent is null ? new GameObject(name) : Node(parent, name);
+        var panel = root.AddComponent<UIPanel>();
+        panel.Depth = depth;
+        panel.IsModal = true;
+        if (fadeIn is { } duration) Motion.FadeIn(root, duration);
+        Dim(root.Transform, shade, 0);
+        var frame = Frame(root.Transform, "Frame", Vector2.Zero, frameSize, 1, frameSprite);
+        return (root, frame);
+    }
+
+    /// <summary>
+    /// A dialog's title across its frame's top and its close button in the frame's top right
+    /// corner, which closes the dialog by the action given.
+    /// </summary>
+    public static void DialogHeader(GameObject dialog, UISprite frame, string titleKey, Action close)
+    {
+        var half = frame.Size / 2;
+        Title(frame.Transform, titleKey, half.Y - 56, new Vector2(460, 60), 40, TextStyle.Plain.Outlined(TextOutline.Bold));
+        Closes(dialog, close, CloseButton(frame.Transform, new Vector2(half.X - 52, half.Y - 52), 6));
+    }
+
+    /// <summary>A title (a string-table text as it reads now) in the game's title colour.</summary>
+    public static UILabel Title(Transform frame, string key, float y, Vector2 size, float fontSize, TextStyle style) =>
+        Label(frame, "Title", StringDatabase.GetString(key), new Vector2(0, y), size, fontSize, Palette.Title, 3, style);
 
     /// <summary>The shade "Dim" (or as named) over the visible screen that takes presses; in the picture's own colour unless told.</summary>
     public static UISprite Dim(Transform parent, SKColor? color, int depth, string name = "Dim")
@@ -101,14 +148,27 @@ internal static class Window
 
     /// <summary>
     /// The close button "CloseButton" (or as named): the close icon itself takes the press, of the
-    /// usual size unless told.
+    /// usual size unless told. What it closes is said once, by <see cref="Closes"/>.
     /// </summary>
-    public static UIButton CloseButton(Transform parent, Vector2 position, int depth, Action? onClick = null, Vector2? size = null, string? sound = "sys_back_button",
-        string name = "CloseButton")
+    public static UIButton CloseButton(Transform parent, Vector2 position, int depth, Vector2? size = null, string? sound = "sys_back_button",
+        string name = "CloseButton") =>
+        Buttons.Button(parent, name, "Icon_Close", position, size ?? CloseSize, depth, ButtonLook.Icon, sound: sound, solid: true);
+
+    /// <summary>
+    /// Says once what closes the window: each of its close buttons runs the action, and so does
+    /// <see cref="Close"/>, which the back key calls.
+    /// </summary>
+    public static void Closes(GameObject window, Action close, params UIButton[] buttons)
     {
-        var button = Buttons.IconButton(parent, name, "Icon_Close", position, size ?? CloseSize, depth, sound);
-        Buttons.Solid(button);
-        if (onClick is not null) button.OnClick.Add(_ => onClick());
-        return button;
+        window.AddComponent<WindowClose>().Action = close;
+        foreach (var button in buttons) button.OnClick.Add(_ => close());
+    }
+
+    /// <summary>Runs the window's close action, as its close button does.</summary>
+    public static void Close(GameObject window)
+    {
+        var close = window.GetComponent<WindowClose>()?.Action
+            ?? throw new InvalidOperationException($"The window '{window.Name}' was built without a close action.");
+        close();
     }
 }

@@ -51,25 +51,22 @@ public partial class InGameManager
             return;
         }
         SoundManager.Instance.PlaySFX("sys_back_button");
+        // Each window closes by the one action its own close button runs.
         switch (step)
         {
-            case BackKeyStep.MiniGame:
-                var minigame = minigame_0_group!.GetComponent<RuxelMinigameController>();
-                if (minigame?.isEndGame == true) minigame.CloseMiniGame();
-                else minigame?.OnCloseMiniGame();
-                break;
-            case BackKeyStep.LanguageList: settingContainer!.OnCloseLanguageTypeSelect(); break;
-            case BackKeyStep.Settings: settingContainer!.OnClickCloseSetting(); break;
-            case BackKeyStep.Shop: premiumShopMenu!.CloseButton(); break;
-            case BackKeyStep.DrillMenu: drillMenu!.CloseButton(); break;
-            case BackKeyStep.SellMenu: sellStoneMenu!.CloseButton(); break;
-            case BackKeyStep.UnitInfo: unitMenu!.unitInfoDialog!.CloseButton(); break;
-            case BackKeyStep.UnitMenu: unitMenu!.CloseButton(); break;
-            case BackKeyStep.TotalsDialog: totalInfoMenu!.CloseButton(); break;
-            case BackKeyStep.Missions: missionController!.OnClose(); break;
-            case BackKeyStep.Research: researchController!.OnClose(); break;
-            case BackKeyStep.DailyReward: dailyRewardController!.OnClose(); break;
-            case BackKeyStep.PromotionPopup: specialItemPopup!.OnClickClose(); break;
+            case BackKeyStep.MiniGame: Window.Close(minigame_0_group!); break;
+            case BackKeyStep.LanguageList: Window.Close(settingContainer!.languageTypeSelect!); break;
+            case BackKeyStep.Settings: Window.Close(settingContainer!.GameObject); break;
+            case BackKeyStep.Shop: Window.Close(premiumShopMenu!.GameObject); break;
+            case BackKeyStep.DrillMenu: Window.Close(drillMenu!.GameObject); break;
+            case BackKeyStep.SellMenu: Window.Close(sellStoneMenu!.GameObject); break;
+            case BackKeyStep.UnitInfo: Window.Close(unitMenu!.unitInfoDialog!.GameObject); break;
+            case BackKeyStep.UnitMenu: Window.Close(unitMenu!.GameObject); break;
+            case BackKeyStep.TotalsDialog: Window.Close(totalInfoMenu!.GameObject); break;
+            case BackKeyStep.Missions: Window.Close(missionController!.GameObject); break;
+            case BackKeyStep.Research: Window.Close(researchController!.GameObject); break;
+            case BackKeyStep.DailyReward: Window.Close(dailyRewardController!.GameObject); break;
+            case BackKeyStep.PromotionPopup: Window.Close(specialItemPopup!.GameObject); break;
             default: AskQuit(); break;
         }
     }

@@ -63,7 +63,7 @@ public static class UnitTestScene
 
     private static void AddButton(GameObject parent, string name, string caption, float x, float y, Action<GameObject> click)
     {
-        var button = Buttons.DimmingButton(parent.Transform, name, "Button_Blue", new Vector2(x, y), new Vector2(104, 72), 2);
+        var button = Buttons.Button(parent.Transform, name, "Button_Blue", new Vector2(x, y), new Vector2(104, 72), 2, ButtonLook.Dimming, sound: null);
         Label(button.Transform, "Label", caption, new Vector2(0, 3), new Vector2(92, 48), 20, Palette.Cream, 3, TextStyle.Menu);
         button.GetComponent<UIButton>()!.OnClick.Add(b => click(b.GameObject));
     }

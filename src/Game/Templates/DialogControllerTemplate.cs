@@ -48,15 +48,10 @@ public static class DialogControllerTemplate
 
     public static GameObject Build()
     {
-        var root = new GameObject("DialogController");
-        var panel = root.AddComponent<UIPanel>();
-        // The template's own depth is the one an ordinary box uses.
-        panel.Depth = DialogController.DefaultDepth;
-        panel.IsModal = true;
-        Motion.FadeIn(root, 0.15f);
-        // Stretched over the whole visible screen once it is under a root.
-        Window.Dim(root.Transform, new SKColor(0, 0, 0, 150), 0);
-        var frame = Window.Frame(root.Transform, "Frame", Vector2.Zero, new Vector2(FrameWidth, FrameHeight), 1, FrameSprite);
+        // The template's own depth is the one an ordinary box uses; its shade stretches over the
+        // whole visible screen once it is under a root.
+        var (root, frame) = Window.Dialog(null, "DialogController", DialogController.DefaultDepth, new Vector2(FrameWidth, FrameHeight),
+            new SKColor(0, 0, 0, 150), fadeIn: 0.15f, frameSprite: FrameSprite);
         Motion.Pop(frame.GameObject, 0.85f, 0.2f);
 
         var title = Label(frame.Transform, "Title", "", new Vector2(0f, Top - TitleFromTop), new Vector2(FrameWidth - 60f, 66f), 40f, Palette.Title, 3);
@@ -91,7 +86,7 @@ public static class DialogControllerTemplate
 
     private static GameObject AddButton(Transform parent, string name, Vector2 position, SKColor color, bool caption = true)
     {
-        var button = Buttons.PlateButton(parent, name, ButtonSprite, position, new Vector2(ButtonWidth, ButtonHeight), 2);
+        var button = Buttons.Button(parent, name, ButtonSprite, position, new Vector2(ButtonWidth, ButtonHeight), 2, ButtonLook.Plate, sound: null);
         button.Target!.Color = color;
         button.DefaultColor = color;
         if (caption) Label(button.Transform, "Label", "", Vector2.Zero, new Vector2(ButtonWidth - 26f, ButtonHeight - 16f), 34f, SKColors.White, 3);

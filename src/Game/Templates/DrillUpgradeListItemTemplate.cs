@@ -45,11 +45,11 @@ public static class DrillUpgradeListItemTemplate
         view.ScrewPower = Stat(screwStats, "PowerCaption", "UI_Label_Power", "PowerValue", 0, single: true);
         groups[(int)DrillPartsType.Screw] = screwStats;
 
-        var equip = Buttons.DimmingButton(root.Transform, "EquipButton", "Button_Blue", new Vector2(78, 0), new Vector2(100, 62), 2);
+        var equip = Buttons.Button(root.Transform, "EquipButton", "Button_Blue", new Vector2(78, 0), new Vector2(100, 62), 2, ButtonLook.Dimming, sound: null).GameObject;
         Text(equip.Transform, "Label", "UI_Label_Equip", new Vector2(0, 3), new Vector2(88, 40), 22, Palette.Cream, 3, TextStyle.Menu);
         equip.SetActive(false);
 
-        var upgrade = Buttons.DimmingButton(root.Transform, "OnUpgradeButton", "lobbyButtonWhite", new Vector2(228, 0), new Vector2(184, 98), 2, DrillUpgradeListItemController.AffordableColor);
+        var upgrade = Buttons.Button(root.Transform, "OnUpgradeButton", "lobbyButtonWhite", new Vector2(228, 0), new Vector2(184, 98), 2, ButtonLook.Dimming, sound: null, tint: DrillUpgradeListItemController.AffordableColor).GameObject;
         view.Upgrade = upgrade.GetComponent<UIButton>()!;
         view.UpgradeFace = ObjectPath.Require<UISprite>(upgrade, "Background");
         view.UpgradeLevel = Label(upgrade.Transform, "LevelLabel", "", new Vector2(0, 24), new Vector2(168, 28), 22, Palette.Cream, 3, TextStyle.Menu);
@@ -57,7 +57,7 @@ public static class DrillUpgradeListItemTemplate
         view.UpgradePrice = Label(upgrade.Transform, "CoinLabel", "", new Vector2(18, -14), new Vector2(120, 36), 28, Palette.Cream, 3, TextStyle.Menu);
         var eventMark = EventMark(upgrade.Transform, "EventBG", new Vector2(82, 38), 30, 4);
 
-        var buy = Buttons.DimmingButton(root.Transform, "OnBuyButton", "Button_Green", new Vector2(228, 0), new Vector2(184, 98), 2);
+        var buy = Buttons.Button(root.Transform, "OnBuyButton", "Button_Green", new Vector2(228, 0), new Vector2(184, 98), 2, ButtonLook.Dimming, sound: null).GameObject;
         view.Buy = buy.GetComponent<UIButton>()!;
         view.BuyStoneName = Label(buy.Transform, "StoneTypeLabel", "", new Vector2(0, 24), new Vector2(168, 28), 20, Palette.Cream, 3, TextStyle.Menu);
         var value = Label(buy.Transform, "Value", "", new Vector2(16, -14), new Vector2(116, 36), 28, Palette.Cream, 3, TextStyle.Menu);

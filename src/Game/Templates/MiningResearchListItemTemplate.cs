@@ -15,7 +15,7 @@ public static class MiningResearchListItemTemplate
     {
         var root = new GameObject("MiningResearchListItem");
         var t = root.Transform;
-        Sprite(t, "BG", "PanelFrame_Light", Vector2.Zero, new Vector2(660f, 100f), 1, sliced: true);
+        ResearchRowParts.Plate(t);
         var icon = Sprite(t, "Icon", "Stone_0", new Vector2(-284f, 10f), new Vector2(60f, 60f), 4);
         var types = new GameObject?[(int)StoneType.Size];
         for (var g = 0; g < types.Length; g++)
@@ -33,18 +33,14 @@ public static class MiningResearchListItemTemplate
         Sprite(t, "MiningIcon", "MiningIcon", new Vector2(-212f, -20f), new Vector2(30f, 30f), 5);
         var plus = Label(t, "PlusValue", "", new Vector2(-88f, -20f), new Vector2(200f, 30f), 24f, Palette.Bonus, 5, TextStyle.Board, Engine.UI.UITextAlignment.Left);
 
-        Label(t, "LevelCaption", "", new Vector2(60f, 20f), new Vector2(70f, 22f), 16f, Palette.Ink, 5, TextStyle.Board).Text = "LV";
-        var level = Label(t, "Level", "", new Vector2(60f, -14f), new Vector2(90f, 36f), 28f, Palette.Ink, 5, TextStyle.Board);
+        var level = ResearchRowParts.Level(t);
 
-        var button = Buttons.Button(t, "BuyButton", "lobbyButtonWhite", new Vector2(238f, 0f), new Vector2(160f, 78f), 6);
+        var button = ResearchRowParts.BuyButton(t, "lobbyButtonWhite");
         Label(button.Transform, "DescLabel", "", new Vector2(0f, 15f), new Vector2(146f, 28f), 20f, SKColors.White, 8, TextStyle.Board.Outlined(TextOutline.Soft));
         var buyPlus = Label(button.Transform, "PlusLabel", "", new Vector2(0f, -15f), new Vector2(146f, 28f), 22f, SKColors.White, 8, TextStyle.Board.Outlined(TextOutline.Soft));
         var effect = Motion.Flash(button.Transform, "BuyEffect", new Vector2(200f, 110f), new SKColor(0xff, 0xf0, 0x90, 0xe0), 9);
 
-        var lockBG = Node(t, "LockBG", new Vector2(238f, 0f));
-        Sprite(lockBG.Transform, "Plate", "PanelFrame_Dark", Vector2.Zero, new Vector2(160f, 78f), 6, sliced: true);
-        Sprite(lockBG.Transform, "Lock", "LockIcon", Vector2.Zero, new Vector2(48f, 48f), 7);
-        lockBG.SetActive(false);
+        var lockBG = ResearchRowParts.LockCover(t);
         TutoLine(t, new Vector2(672f, 112f));
 
         var row = root.AddComponent<MiningResearchListItem>();

@@ -38,7 +38,7 @@ internal static class MissionRowTemplate
 
         var rewardIcon = Sprite(root.Transform, "RewardIcon", "Dia", new Vector2(RewardX - 42, 40), new Vector2(42, 42), 2);
         var reward = Label(root.Transform, "RewardLabel", "", new Vector2(RewardX + 22, 40), new Vector2(92, 36), 26, Palette.Cream, 2, TextStyle.Menu, UITextAlignment.Left);
-        var button = Buttons.PlateButton(root.Transform, "RewardButton", "Button_Green", new Vector2(RewardX, -24), new Vector2(150, 66), 3, "Button_Grey");
+        var button = Buttons.Button(root.Transform, "RewardButton", "Button_Green", new Vector2(RewardX, -24), new Vector2(150, 66), 3, ButtonLook.Plate, sound: null, disabledSprite: "Button_Grey");
         var claim = Label(button.Transform, "Caption", "", new Vector2(0, 2), new Vector2(132, 40), 24, Palette.Cream, 4, TextStyle.Menu);
 
         // The done mark covers the reward and the button it replaces.

@@ -31,17 +31,17 @@ public static class SellStoneListItemTemplate
         var count = Label(root.Transform, "CountLabel", "", new Vector2(-162, -18), new Vector2(160, 34), 28, Palette.Title, 2, TextStyle.Menu, UITextAlignment.Left);
         var eventMark = EventMark(root.Transform, "EventBG", new Vector2(-62, 28), 28, 3);
 
-        var all = Buttons.DimmingButton(root.Transform, "OnAllSellButton", "Button_Yellow", new Vector2(30, 0), new Vector2(168, 80), 2);
+        var all = Buttons.Button(root.Transform, "OnAllSellButton", "Button_Yellow", new Vector2(30, 0), new Vector2(168, 80), 2, ButtonLook.Dimming, sound: null);
         Text(all.Transform, "Caption", "UI_Label_SellAll", new Vector2(0, 17), new Vector2(150, 26), 19, Palette.Cream, 3, TextStyle.Menu);
         Sprite(all.Transform, "Coin", "Coin", new Vector2(-56, -13), new Vector2(26, 26), 3);
         var allGold = Label(all.Transform, "CoinLabel", "", new Vector2(14, -13), new Vector2(116, 30), 24, Palette.Cream, 3, TextStyle.Menu);
 
-        var tenth = Buttons.DimmingButton(root.Transform, "OnSellButton", "Button_Green", new Vector2(185, 0), new Vector2(130, 80), 2);
+        var tenth = Buttons.Button(root.Transform, "OnSellButton", "Button_Green", new Vector2(185, 0), new Vector2(130, 80), 2, ButtonLook.Dimming, sound: null);
         Text(tenth.Transform, "Caption", "UI_Label_SellTenth", new Vector2(0, 17), new Vector2(116, 26), 19, Palette.Cream, 3, TextStyle.Menu);
         Sprite(tenth.Transform, "Coin", "Coin", new Vector2(-40, -13), new Vector2(24, 24), 3);
         var tenthGold = Label(tenth.Transform, "CoinLabel", "", new Vector2(12, -13), new Vector2(84, 30), 22, Palette.Cream, 3, TextStyle.Menu);
 
-        var lockButton = Buttons.DimmingButton(root.Transform, "SellLockButton", "Button_Grey", new Vector2(292, 0), new Vector2(64, 64), 2);
+        var lockButton = Buttons.Button(root.Transform, "SellLockButton", "Button_Grey", new Vector2(292, 0), new Vector2(64, 64), 2, ButtonLook.Dimming, sound: null);
         Sprite(lockButton.Transform, "OpenIcon", "LockIcon", new Vector2(0, 2), new Vector2(38, 38), 3).Color = new SkiaSharp.SKColor(0xff, 0xff, 0xff, 0x50);
         var lockIcon = Sprite(lockButton.Transform, "LockIcon", "LockIcon", new Vector2(0, 2), new Vector2(42, 42), 4).GameObject;
         lockIcon.SetActive(false);

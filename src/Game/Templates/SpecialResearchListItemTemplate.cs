@@ -14,23 +14,19 @@ public static class SpecialResearchListItemTemplate
     {
         var root = new GameObject("SpecialResearchListItem");
         var t = root.Transform;
-        Sprite(t, "BG", "PanelFrame_Light", Vector2.Zero, new Vector2(660f, 100f), 1, sliced: true);
+        ResearchRowParts.Plate(t);
         var icon = Sprite(t, "Icon", "LABIcon_0", new Vector2(-284f, 0f), new Vector2(76f, 76f), 4);
         var title = Label(t, "Title", "", new Vector2(-110f, 22f), new Vector2(250f, 32f), 22f, Palette.Ink, 5, TextStyle.Board, Engine.UI.UITextAlignment.Left);
         var plus = Label(t, "PlusValue", "", new Vector2(-110f, -20f), new Vector2(250f, 30f), 24f, Palette.Bonus, 5, TextStyle.Board, Engine.UI.UITextAlignment.Left);
-        Label(t, "LevelCaption", "", new Vector2(60f, 20f), new Vector2(70f, 22f), 16f, Palette.Ink, 5, TextStyle.Board).Text = "LV";
-        var level = Label(t, "Level", "", new Vector2(60f, -14f), new Vector2(90f, 36f), 28f, Palette.Ink, 5, TextStyle.Board);
+        var level = ResearchRowParts.Level(t);
 
-        var button = Buttons.Button(t, "BuyButton", "Button_Green", new Vector2(238f, 0f), new Vector2(160f, 78f), 6);
+        var button = ResearchRowParts.BuyButton(t, "Button_Green");
         var buyPlus = Label(button.Transform, "PlusLabel", "", new Vector2(0f, 15f), new Vector2(146f, 28f), 20f, SKColors.White, 8, TextStyle.Board.Outlined(TextOutline.Soft));
         Sprite(button.Transform, "DiaIcon", "Dia", new Vector2(-34f, -15f), new Vector2(26f, 26f), 8);
         var price = Label(button.Transform, "Price", "", new Vector2(14f, -15f), new Vector2(80f, 28f), 22f, SKColors.White, 8, TextStyle.Board.Outlined(TextOutline.Soft));
         var effect = Motion.Flash(button.Transform, "BuyEffect", new Vector2(200f, 110f), new SKColor(0xa0, 0xf0, 0xff, 0xe0), 9);
 
-        var lockBG = Node(t, "LockBG", new Vector2(238f, 0f));
-        Sprite(lockBG.Transform, "Plate", "PanelFrame_Dark", Vector2.Zero, new Vector2(160f, 78f), 6, sliced: true);
-        Sprite(lockBG.Transform, "Lock", "LockIcon", Vector2.Zero, new Vector2(48f, 48f), 7);
-        lockBG.SetActive(false);
+        var lockBG = ResearchRowParts.LockCover(t);
 
         var row = root.AddComponent<SpecialResearchListItem>();
         row.icon = icon;

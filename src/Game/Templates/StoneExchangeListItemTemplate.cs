@@ -32,12 +32,12 @@ public static class StoneExchangeListItemTemplate
         var basicName = Label(t, "BasicStoneName", "", new Vector2(82f, 20f), new Vector2(124f, 28f), 20f, SKColors.White, 5, TextStyle.Board);
         var basicCount = Label(t, "BasicStoneCount", "", new Vector2(82f, -22f), new Vector2(130f, 32f), 26f, Palette.Bonus, 5, TextStyle.Board);
 
-        var check = Buttons.IconButton(t, "MaxCheckButton", "CheckBox", new Vector2(180f, 17f), new Vector2(44f, 44f), 4).GameObject;
+        var check = Buttons.Button(t, "MaxCheckButton", "CheckBox", new Vector2(180f, 17f), new Vector2(44f, 44f), 4, ButtonLook.Icon).GameObject;
         var mark = Sprite(check.Transform, "MaxCheck", "CheckMark", new Vector2(3f, 3f), new Vector2(42f, 42f), 5);
         mark.GameObject.SetActive(false);
         Text(t, "MaxLabel", "UI_Label_Max", new Vector2(180f, -24f), new Vector2(74f, 24f), 18f, Palette.Ink, 5, TextStyle.Board);
 
-        var button = Buttons.Button(t, "ExchangeButton", "lobbyButtonWhite", new Vector2(268f, 0f), new Vector2(118f, 76f), 6);
+        var button = Buttons.Button(t, "ExchangeButton", "lobbyButtonWhite", new Vector2(268f, 0f), new Vector2(118f, 76f), 6).GameObject;
         Text(button.Transform, "Label", "UI_Label_Exchange", Vector2.Zero, new Vector2(106f, 56f), 22f, SKColors.White, 8, TextStyle.Board.Outlined(TextOutline.Soft));
 
         var row = root.AddComponent<StoneExchangeListItem>();

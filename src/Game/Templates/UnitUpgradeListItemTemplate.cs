@@ -24,11 +24,7 @@ public static class UnitUpgradeListItemTemplate
 
         var icon = Sprite(root.Transform, "Icon", "Worker_0", new Vector2(-262, 6), new Vector2(112, 112), 2);
         // A hit area of its own: a button on the picture would put the template's picture back on every press.
-        var infoArea = Node(icon.Transform, "InfoButton").AddComponent<UIWidget>();
-        infoArea.Size = new System.Numerics.Vector2(112, 112);
-        infoArea.Depth = 4;
-        var info = infoArea.GameObject.AddComponent<UIButton>();
-        info.Target = infoArea;
+        var info = Buttons.Area(icon.Transform, "InfoButton", Vector2.Zero, new Vector2(112, 112), 4, sound: null);
         var iconLevel = Label(icon.Transform, "Level", "", new Vector2(0, -54), new Vector2(110, 24), 20, Palette.Title, 3, TextStyle.Menu);
         var slot = Label(icon.Transform, "Slot", "", new Vector2(0, 54), new Vector2(110, 24), 18, new SkiaSharp.SKColor(0x9c, 0xf8, 0xff), 3, TextStyle.Menu);
         slot.GameObject.SetActive(false);
@@ -37,15 +33,15 @@ public static class UnitUpgradeListItemTemplate
         var mining = Label(root.Transform, "MiningTotalValue", "", new Vector2(-85, 18), new Vector2(220, 34), 28, Palette.Cream, 2, TextStyle.Menu, UITextAlignment.Left);
         var desc = Label(root.Transform, "DescLabel", "", new Vector2(-55, -38), new Vector2(280, 56), 18, Palette.Caption, 2, TextStyle.Menu, UITextAlignment.Left);
 
-        var equip = Buttons.DimmingButton(root.Transform, "EquipButton", "lobbyButtonWhite", new Vector2(138, 0), new Vector2(90, 96), 2, UnitUpgradeListItemController.EquipEnabledColor);
+        var equip = Buttons.Button(root.Transform, "EquipButton", "lobbyButtonWhite", new Vector2(138, 0), new Vector2(90, 96), 2, ButtonLook.Dimming, sound: null, tint: UnitUpgradeListItemController.EquipEnabledColor).GameObject;
         Text(equip.Transform, "Label", "UI_Label_Equip", new Vector2(0, 2), new Vector2(80, 60), 20, Palette.Cream, 3, TextStyle.Menu);
 
-        var upgrade = Buttons.DimmingButton(root.Transform, "OnUpgradeButton", "lobbyButtonWhite", new Vector2(257, 0), new Vector2(126, 104), 2, DrillUpgradeListItemController.AffordableColor);
+        var upgrade = Buttons.Button(root.Transform, "OnUpgradeButton", "lobbyButtonWhite", new Vector2(257, 0), new Vector2(126, 104), 2, ButtonLook.Dimming, sound: null, tint: DrillUpgradeListItemController.AffordableColor).GameObject;
         var level = Label(upgrade.Transform, "LevelLabel", "", new Vector2(0, 26), new Vector2(112, 28), 20, Palette.Cream, 3, TextStyle.Menu);
         Sprite(upgrade.Transform, "Coin", "Coin", new Vector2(-40, -16), new Vector2(28, 28), 3);
         var cost = Label(upgrade.Transform, "CoinLabel", "", new Vector2(14, -16), new Vector2(80, 34), 24, Palette.Cream, 3, TextStyle.Menu);
 
-        var buy = Buttons.DimmingButton(root.Transform, "BuyButton", "Button_Green", new Vector2(257, 0), new Vector2(126, 104), 2);
+        var buy = Buttons.Button(root.Transform, "BuyButton", "Button_Green", new Vector2(257, 0), new Vector2(126, 104), 2, ButtonLook.Dimming, sound: null).GameObject;
         Text(buy.Transform, "Caption", "UI_Label_Hire", new Vector2(0, 26), new Vector2(112, 28), 20, Palette.Cream, 3, TextStyle.Menu);
         var price = Label(buy.Transform, "PriceLabel", "", new Vector2(14, -16), new Vector2(80, 34), 24, Palette.Cream, 3, TextStyle.Menu);
         var coin = Sprite(price.Transform, "CoinSprite", "Coin", new Vector2(-54, 0), new Vector2(28, 28), 4).GameObject;

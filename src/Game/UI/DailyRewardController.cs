@@ -40,7 +40,6 @@ public class DailyRewardController : Component
     {
         foreach (var day in Days)
             if (day?.Ok.GetComponent<UIButton>() is { } ok) ok.OnClick.Add(_ => OnRecvItem());
-        if (closeButton?.GetComponent<UIButton>() is { } close) close.OnClick.Add(_ => OnClose());
     }
 
     public bool IsNewRecvItem() => Common.mainUserInfo is { } user && DaysSinceClaim(Common.NowTime, user.dailyRewardItemDate) > 0;

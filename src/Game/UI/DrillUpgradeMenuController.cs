@@ -61,7 +61,6 @@ public class DrillUpgradeMenuController : Component
             var tabObject = tab;
             tabObject?.GetComponent<UIButton>()?.OnClick.Add(_ => OnSelectedTab(tabObject, tabObject));
         }
-        View.Close.OnClick.Add(_ => CloseButton());
     }
 
     protected override void OnEnable()

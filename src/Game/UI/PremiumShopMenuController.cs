@@ -92,7 +92,6 @@ public class PremiumShopMenuController : Component
             if (button?.GetComponent<UIButton>() is { } pack) pack.OnClick.Add(pressed => OnClickedChargeGold(pressed.GameObject));
         foreach (var button in helpItemButtons)
             if (button?.GetComponent<UIButton>() is { } booster) booster.OnClick.Add(pressed => OnBuyHelpItem(pressed.GameObject));
-        if (closeButton?.GetComponent<UIButton>() is { } close) close.OnClick.Add(_ => CloseButton());
         if (purchaseInfoObj?.GetComponent<UIButton>() is { } info) info.OnClick.Add(_ => OnClickPurchaseInfoButton());
     }
 

@@ -61,7 +61,6 @@ public class SellStonMenuController : Component
         });
         upgrade.OnPress.Add(_ => OnStartUpgrade());
         upgrade.OnRelease.Add(_ => OnEndUpgrade());
-        View.Close.OnClick.Add(_ => CloseButton());
     }
 
     protected override void OnEnable()

@@ -31,7 +31,6 @@ public class SpecialItemPopup : Component
 
     protected override void Awake()
     {
-        if (closeButton?.GetComponent<UIButton>() is { } close) close.OnClick.Add(_ => OnClickClose());
         if (goShopButton?.GetComponent<UIButton>() is { } shop) shop.OnClick.Add(_ => OnClickGoShop());
         if (notTodayButton?.GetComponent<UIButton>() is { } notToday) notToday.OnClick.Add(_ => OnClickShowNotToday());
     }

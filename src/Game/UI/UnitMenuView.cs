@@ -27,10 +27,9 @@ public sealed class UnitSlotView
     public required GameObject SelectedLine { get; init; }
 }
 
-/// <summary>The worker info dialog: picture, name, level, mining rates, its three buttons and its close button.</summary>
+/// <summary>The worker info dialog: picture, name, level, mining rates and its three buttons.</summary>
 public sealed class UnitInfoDialogView
 {
-    public required UIButton Close { get; init; }
     public required UISprite Icon { get; init; }
     public required UILabel Name { get; init; }
     public required UILabel Level { get; init; }

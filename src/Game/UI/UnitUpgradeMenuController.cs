@@ -58,7 +58,6 @@ public class UnitUpgradeMenuController : Component
             var buttonObject = button;
             buttonObject?.GetComponent<UIButton>()?.OnClick.Add(_ => OnClickSortButton(buttonObject));
         }
-        View.Close.OnClick.Add(_ => CloseButton());
         var dialog = View.Dialog;
         dialog.Upgrade.OnClick.Add(_ =>
         {

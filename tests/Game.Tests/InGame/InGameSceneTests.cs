@@ -281,6 +281,50 @@ public sealed class InGameSceneTests
         _ = host;
     }
 
+    // A window and its close button's path; the language list and the worker info open over their parent window.
+    [Theory]
+    [InlineData("sell", null, "CloseButton")]
+    [InlineData("drill", null, "CloseButton")]
+    [InlineData("unit", null, "Layer/CloseButton")]
+    [InlineData("unitInfo", "unit", "CloseButton")]
+    [InlineData("shop", null, "Frame/CloseButton")]
+    [InlineData("totals", null, "Frame/CloseIcon")]
+    [InlineData("missions", null, "Frame/CloseIcon")]
+    [InlineData("research", null, "Frame/CloseButton")]
+    [InlineData("daily", null, "Frame/CloseButton")]
+    [InlineData("promotion", null, "Frame/CloseButton")]
+    [InlineData("settings", null, "Frame/CloseButton")]
+    [InlineData("language", "settings", "Frame/CloseButton")]
+    public void The_back_key_and_a_window_s_close_button_both_close_it_and_only_it(string name, string? under, string closePath)
+    {
+        using var game = new TestGame();
+        var manager = new GameStage(game: game).Manager;
+        var windows = new Dictionary<string, GameObject>
+        {
+            ["sell"] = manager.sellStoneMenu!.GameObject, ["shop"] = manager.premiumShopMenu!.GameObject, ["drill"] = manager.drillMenu!.GameObject,
+            ["totals"] = manager.totalInfoMenu!.GameObject, ["unit"] = manager.unitMenu!.GameObject, ["unitInfo"] = manager.unitMenu.unitInfoDialog!.GameObject,
+            ["missions"] = manager.missionController!.GameObject, ["research"] = manager.researchController!.GameObject,
+            ["daily"] = manager.dailyRewardController!.GameObject, ["promotion"] = manager.specialItemPopup!.GameObject,
+            ["settings"] = manager.settingContainer!.GameObject, ["language"] = manager.settingContainer.languageTypeSelect!,
+        };
+        var window = windows[name];
+        var close = window.Transform.Find(closePath)!.GameObject;
+        foreach (var closeBy in new[] { "back key", "close button" })
+        {
+            if (under is not null) windows[under].SetActive(true);
+            window.SetActive(true);
+            for (var frame = 0; frame < 30; frame++) game.Headless.Step();
+
+            if (closeBy == "back key") game.Headless.Back();
+            else game.Tap(close);
+            game.Headless.Step();
+
+            Assert.False(window.ActiveSelf, $"{name} after its {closeBy}");
+            if (under is not null) Assert.True(windows[under].ActiveSelf, $"{under} after {name}'s {closeBy}");
+            Assert.Empty(game.Application.Host.Scenes.Active.FindAll<DialogController>());
+        }
+    }
+
     [Fact]
     public void The_back_key_with_nothing_open_asks_whether_to_quit_and_then_closes_that_question_first()
     {

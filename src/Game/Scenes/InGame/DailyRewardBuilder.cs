@@ -23,7 +23,8 @@ internal static class DailyRewardBuilder
         Text(f, "Desc", "UI_Label_DailyRewardDesc", new Vector2(0f, 344f), new Vector2(600f, 56f), 22f, Palette.Cream, 2, TextStyle.Board);
 
         var controller = board.AddComponent<DailyRewardController>();
-        controller.closeButton = close;
+        controller.closeButton = close.GameObject;
+        Window.Closes(board, controller.OnClose, close);
         for (var k = 0; k < DailyRewardController.totalDailyCount; k++)
         {
             var last = k == DailyRewardController.totalDailyCount - 1;
@@ -49,7 +50,7 @@ internal static class DailyRewardBuilder
 
         var line = Sprite(t, "TodayLine", "TutoLine", Vector2.Zero, size + new Vector2(14f, 14f), 5, sliced: true);
         var okPosition = wide ? new Vector2(210f, -12f) : new Vector2(0f, -top + 32f);
-        var ok = Buttons.Button(line.Transform, "OkButton", "Button_Green", okPosition, new Vector2(wide ? 150f : 172f, 52f), 6);
+        var ok = Buttons.Button(line.Transform, "OkButton", "Button_Green", okPosition, new Vector2(wide ? 150f : 172f, 52f), 6).GameObject;
         Text(ok.Transform, "Label", "UI_Label_Claim", Vector2.Zero, new Vector2(wide ? 136f : 156f, 42f), 24f, SKColors.White, 8, TextStyle.Board.Outlined(TextOutline.Soft));
         line.GameObject.SetActive(false);
 

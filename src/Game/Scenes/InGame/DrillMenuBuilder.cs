@@ -25,9 +25,8 @@ internal static class DrillMenuBuilder
         for (var kind = 0; kind < tabButtons.Length; kind++)
         {
             var x = -220f + 220f * kind;
-            var tab = Buttons.IconButton(tabs.Transform, ((DrillPartsType)kind).ToString(), "Tab", new Vector2(x, 0), new Vector2(212, 64), 2, sound: null, sliced: true);
-            selectedMarks[kind] = Sprite(tab.Transform, "Selected", "Tab_Selected", Vector2.Zero, new Vector2(212, 64), 3, sliced: true).GameObject;
-            selectedMarks[kind].SetActive(false);
+            var (tab, selected) = Buttons.Tab(tabs.Transform, ((DrillPartsType)kind).ToString(), new Vector2(x, 0), new Vector2(212, 64), 2, sound: null);
+            selectedMarks[kind] = selected.GameObject;
             Text(tab.Transform, "Label", keys[kind], new Vector2(0, 2), new Vector2(190, 44), 26, Palette.Cream, 4, TextStyle.Menu);
             tutorialTabs[kind] = Sprite(tabs.Transform, "Tutorial_" + (DrillPartsType)kind, "SlotSelectRing", new Vector2(x, 0), new Vector2(236, 88), 5, sliced: true).GameObject;
             tabButtons[kind] = tab.GameObject;
@@ -55,5 +54,6 @@ internal static class DrillMenuBuilder
         controller.tutorialBGItem_Screw = tutorialTabs[(int)DrillPartsType.Screw];
         context.Manager.drillMenu = controller;
         context.Manager.menus[2] = menu;
+        Window.Closes(menu, controller.CloseButton, close);
     }
 }

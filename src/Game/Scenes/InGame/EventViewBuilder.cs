@@ -191,11 +191,10 @@ internal static class EventViewBuilder
 
     private static GameObject Banner(GameObject group, Action onTouch)
     {
-        var banner = Sprite(group.Transform, "EventBanner", "PanelFrame_Light", new Vector2(BannerClosed.X, 0), new Vector2(BannerWidth, BannerHeight), 1);
-        banner.Type = UISpriteType.Sliced;
+        var button = Buttons.Button(group.Transform, "EventBanner", "PanelFrame_Light", new Vector2(BannerClosed.X, 0), new Vector2(BannerWidth, BannerHeight), 1,
+            ButtonLook.Icon, onTouch, sound: null, sliced: true, solid: true);
+        var banner = button.GetComponent<UISprite>()!;
         banner.Pivot = new Vector2(0, 0.5f);
-        banner.RaycastTarget = true;
-        banner.GameObject.AddComponent<UIButton>().OnClick.Add(_ => onTouch());
         var slide = banner.GameObject.AddComponent<TweenPosition>();
         slide.From = BannerClosed;
         slide.To = BannerOpen;
@@ -212,17 +211,14 @@ internal static class EventViewBuilder
 
     private static GameObject Button(GameObject group, string name, string sprite, Action onClick)
     {
-        var icon = Buttons.Solid(Buttons.IconButton(group.Transform, name, sprite, Vector2.Zero, new Vector2(96, 96), 5, sound: null));
-        icon.OnClick.Add(_ => onClick());
+        var icon = Buttons.Button(group.Transform, name, sprite, Vector2.Zero, new Vector2(96, 96), 5, ButtonLook.Icon, onClick, sound: null, solid: true);
         Motion.PulseScale(icon.GameObject, 1f, 1.08f, 0.7f);
         return icon.GameObject;
     }
 
     private static GameObject Action(GameObject parent, string name, string sprite, Vector2 position, Action onClick)
     {
-        var button = Buttons.Solid(Buttons.PlateButton(parent.Transform, name, sprite, position, new Vector2(220, 68), 3));
-        button.ClickSound = "sys_button";
-        button.OnClick.Add(_ => onClick());
+        var button = Buttons.Button(parent.Transform, name, sprite, position, new Vector2(220, 68), 3, ButtonLook.Plate, onClick, solid: true);
         return button.GameObject;
     }
 

@@ -52,10 +52,7 @@ internal static class FishingSpotBuilder
         fishing.fishingRemainProgress = bar;
         fishing.remainTimeLabel = Label(hud.Transform, "RemainTimeLabel", "", Vector2.Zero, new Vector2(140, 30), 22, SKColors.White, 3, TextStyle.Plain.Outlined(TextOutline.Bold));
 
-        var alert = Sprite(hud.Transform, "GetAlertUI", "Balloon", new Vector2(0, 10), new Vector2(96, 96), 4);
-        alert.RaycastTarget = true;
-        var tap = alert.GameObject.AddComponent<UIButton>();
-        tap.OnClick.Add(_ => fishing.OnGetFish());
+        var alert = Buttons.Button(hud.Transform, "GetAlertUI", "Balloon", new Vector2(0, 10), new Vector2(96, 96), 4, ButtonLook.Icon, fishing.OnGetFish, sound: null, solid: true);
         Sprite(alert.Transform, "Icon", "Badge_Alarm", new Vector2(0, 6), new Vector2(48, 48), 5);
         var bob = Motion.Pulse<TweenPosition>(alert.GameObject, 0.5f);
         bob.From = new Vector3(0, 10, 0);

@@ -83,14 +83,7 @@ internal static class MainScreenBuilder
 
     private static void BuildTopBar(InGameManager manager, GameObject ui)
     {
-        var bar = Node(ui.Transform, "TopBar").AddComponent<UISprite>();
-        bar.SpriteName = "TopBar";
-        bar.Type = UISpriteType.Sliced;
-        bar.SetAnchor(UIEdge.Left, null, 0, 0);
-        bar.SetAnchor(UIEdge.Right, null, 1, 0);
-        bar.SetAnchor(UIEdge.Top, null, 1, 0);
-        bar.SetAnchor(UIEdge.Bottom, null, 1, -TopBarHeight);
-        bar.RaycastTarget = true;
+        EdgeBar(ui, "TopBar", UIEdge.Top, TopBarHeight);
 
         var top = manager.topAnchor!.transformOf();
         manager.diaLabel = CurrencyBox(top, "Dia", "Dia", new Vector2(-232, -42), 212);
@@ -127,14 +120,7 @@ internal static class MainScreenBuilder
 
     private static void BuildBottomBar(InGameManager manager, GameObject ui)
     {
-        var bar = Node(ui.Transform, "BottomBar").AddComponent<UISprite>();
-        bar.SpriteName = "BottomBar";
-        bar.Type = UISpriteType.Sliced;
-        bar.SetAnchor(UIEdge.Left, null, 0, 0);
-        bar.SetAnchor(UIEdge.Right, null, 1, 0);
-        bar.SetAnchor(UIEdge.Bottom, null, 0, 0);
-        bar.SetAnchor(UIEdge.Top, null, 0, BottomBarHeight);
-        bar.RaycastTarget = true;
+        EdgeBar(ui, "BottomBar", UIEdge.Bottom, BottomBarHeight);
 
         var bottom = Node(manager.bottomAnchor!.transformOf(), "Buttons").Transform;
         (string Name, string Icon, string Key, Action Open)[] tabs =
@@ -148,21 +134,15 @@ internal static class MainScreenBuilder
         for (var i = 0; i < tabs.Length; i++)
         {
             var (name, icon, key, open) = tabs[i];
-            var tab = Node(bottom, name, new Vector2(-270 + 180 * i, 74));
-            made[i] = tab.Transform;
-            var area = tab.AddComponent<UIWidget>();
-            area.Size = new Vector2(172, 144);
             // Above the bar, which takes presses itself so that taps on it do not reach the mine.
-            area.Depth = 1;
+            var tab = Buttons.Area(bottom, name, new Vector2(-270 + 180 * i, 74), new Vector2(172, 144), 1, open, sound: null).GameObject;
+            made[i] = tab.Transform;
             var highlight = Sprite(tab.Transform, "SelectedBG", "TabHighlight", Vector2.Zero, new Vector2(168, 138), depth: 3);
             highlight.Type = UISpriteType.Sliced;
             highlight.GameObject.SetActive(false);
             manager.selectedBottomButtonsBGs[i] = highlight.GameObject;
             Sprite(tab.Transform, "Icon", icon, new Vector2(0, 20), new Vector2(84, 84), depth: 4);
             Label(tab.Transform, "Label", StringDatabase.GetString(key), new Vector2(0, -46), new Vector2(164, 36), 24, Palette.HudLight, 5, TextStyle.Hud);
-            var button = tab.AddComponent<UIButton>();
-            button.Target = area;
-            button.OnClick.Add(_ => open());
             TutorialLine(tab.Transform, new Vector2(176, 146));
         }
 
@@ -461,20 +441,30 @@ internal static class MainScreenBuilder
         for (var i = 0; i < hooks.Length; i++)
         {
             var (name, act) = hooks[i];
-            var area = Node(top, name, new Vector2(-340 + 36 * i, -138)).AddComponent<UIWidget>();
-            area.Size = new Vector2(32, 20);
-            var button = area.GameObject.AddComponent<UIButton>();
-            button.Target = area;
-            button.OnClick.Add(_ => act());
+            Buttons.Area(top, name, new Vector2(-340 + 36 * i, -138), new Vector2(32, 20), onClick: act, sound: null);
         }
     }
 #endif
 
+    /// <summary>A bar of its own picture across the screen's whole width along its top or bottom edge; it takes presses.</summary>
+    private static void EdgeBar(GameObject ui, string name, UIEdge edge, float height)
+    {
+        var bar = Node(ui.Transform, name).AddComponent<UISprite>();
+        bar.SpriteName = name;
+        bar.Type = UISpriteType.Sliced;
+        bar.SetAnchor(UIEdge.Left, null, 0, 0);
+        bar.SetAnchor(UIEdge.Right, null, 1, 0);
+        var top = edge == UIEdge.Top;
+        var side = top ? 1f : 0f;
+        bar.SetAnchor(edge, null, side, 0);
+        bar.SetAnchor(top ? UIEdge.Bottom : UIEdge.Top, null, side, top ? -height : height);
+        bar.RaycastTarget = true;
+    }
+
     private static GameObject IconButton(Transform parent, string name, string icon, Vector2 position, float size, Action onClick, string? captionKey = null)
     {
-        var button = Buttons.IconButton(parent, name, icon, position, new Vector2(size, size), 5, sound: null);
+        var button = Buttons.Button(parent, name, icon, position, new Vector2(size, size), 5, ButtonLook.Icon, onClick, sound: null);
         button.PressedColor = new SKColor(0xc8, 0xc0, 0xb0);
-        button.OnClick.Add(_ => onClick());
         if (captionKey is not null)
         {
             var caption = Label(button.Transform, "Caption", StringDatabase.GetString(captionKey), new Vector2(0, -size / 2 + 6), new Vector2(size + 28, 24), 17, Palette.HudLight, 7, TextStyle.Hud);

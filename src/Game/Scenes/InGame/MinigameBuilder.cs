@@ -137,12 +137,12 @@ internal static class MinigameBuilder
         anchor.Size = new Vector2(1, 1);
         anchor.SetAnchor(UIEdge.Top, null, 1, HeaderTop);
         Label(top.Transform, "Title", StringDatabase.GetString("UI_Label_MiniGame"), new Vector2(0, -30), new Vector2(440, 52), 36, Palette.Title, 10, TextStyle.Plain.Outlined(TextOutline.Bold));
-        var button = Window.CloseButton(top.Transform, new Vector2(300, -30), 12);
-        button.OnClick.Add(_ =>
+        // After a run the leave question has nothing to ask.
+        Window.Closes(group, () =>
         {
             if (game.isEndGame) game.CloseMiniGame();
             else game.OnCloseMiniGame();
-        });
+        }, Window.CloseButton(top.Transform, new Vector2(300, -30), 12));
         Label(top.Transform, "ScoreCaption", StringDatabase.GetString("UI_Label_Score"), new Vector2(0, -100), new Vector2(300, 36), 26, SKColors.White, 10);
         game.currentScoreLabel = Label(top.Transform, "CurrentScoreLabel", "0", new Vector2(0, -150), new Vector2(400, 70), 60, SKColors.White, 10, TextStyle.Plain.Outlined(TextOutline.Bold));
         game.hiScoreLabel = Label(top.Transform, "HiScoreLabel", "HI 0", new Vector2(0, -205), new Vector2(400, 40), 30, Palette.Title, 10, TextStyle.Plain.Outlined(TextOutline.Bold));
@@ -173,14 +173,9 @@ internal static class MinigameBuilder
 
     private static void BuildControls(GameObject group, RuxelMinigameController game)
     {
-        var jump = Sprite(group.Transform, "JumpButton", "Button_Yellow", new Vector2(0, FieldY - 400), new Vector2(560, 200), 20, sliced: true);
-        jump.RaycastTarget = true;
-        var button = jump.GameObject.AddComponent<UIButton>();
-        button.NormalSprite = "Button_Yellow";
-        button.HoverSprite = "Button_Yellow";
-        button.PressedSprite = "Button_Yellow_down";
+        var jump = Buttons.Button(group.Transform, "JumpButton", "Button_Yellow", new Vector2(0, FieldY - 400), new Vector2(560, 200), 20, ButtonLook.Plate, sound: null, solid: true);
         // Pressing, not releasing, jumps: a runner must not wait for the finger to lift.
-        button.OnPress.Add(_ => game.OnJump());
+        jump.OnPress.Add(_ => game.OnJump());
         var image = Node(jump.Transform, "ButtonImage");
         var punch = image.AddComponent<TweenScale>();
         punch.From = new Vector3(1.15f, 1.15f, 1f);
@@ -200,8 +195,8 @@ internal static class MinigameBuilder
         shade.Color = new SKColor(0, 0, 0, 150);
         shade.RaycastTarget = true;
         Label(over.Transform, "Title", StringDatabase.GetString("UI_Label_GameOver"), new Vector2(0, 110), new Vector2(600, 90), 64, new SKColor(0xff, 0x7c, 0x5c), 2, TextStyle.Plain.Outlined(TextOutline.Bold));
-        Buttons.CaptionButton(over.Transform, "RetryButton", "Button_Green", new Vector2(-135, -60), new Vector2(250, 90), 3, StringDatabase.GetString("UI_Label_Retry"), game.OnStartGame, 32);
-        Buttons.CaptionButton(over.Transform, "ExitButton", "Button_Red", new Vector2(135, -60), new Vector2(250, 90), 3, StringDatabase.GetString("UI_Label_Exit"), game.CloseMiniGame, 32);
+        Buttons.Button(over.Transform, "RetryButton", "Button_Green", new Vector2(-135, -60), new Vector2(250, 90), 3, ButtonLook.Plate, onClick: game.OnStartGame, caption: StringDatabase.GetString("UI_Label_Retry"), captionSize: 32, solid: true);
+        Buttons.Button(over.Transform, "ExitButton", "Button_Red", new Vector2(135, -60), new Vector2(250, 90), 3, ButtonLook.Plate, onClick: game.CloseMiniGame, caption: StringDatabase.GetString("UI_Label_Exit"), captionSize: 32, solid: true);
         game.gameOverGroup = over;
         over.SetActive(false);
     }

@@ -40,8 +40,8 @@ internal static class MissionPanelBuilder
     private static MissionController BuildMissionPanel(InGameSceneContext context)
     {
         var root = Window.Modal(context.UiRoot.Transform, "MissionPanel", PanelDepth);
-        var frame = Frame(root, PanelWidth, PanelHeight, PanelY);
-        Label(frame.Transform, "Title", StringDatabase.GetString("UI_Label_Missions"), new Vector2(0, TitleY), new Vector2(420, 56), 40, Palette.Title, 3, TextStyle.Menu);
+        var frame = Window.ModalFrame(root, new Vector2(PanelWidth, PanelHeight), PanelY);
+        Window.Title(frame.Transform, "UI_Label_Missions", TitleY, new Vector2(420, 56), 40, TextStyle.Menu);
         var close = CloseIcon(frame, 300, TitleY);
 
         var daily = Node(frame.Transform, "DailyMissionPanel");
@@ -50,7 +50,7 @@ internal static class MissionPanelBuilder
         var dailyItemPanel = Node(daily.Transform, "DailyMissionItemPanel", new Vector2(0, DailyRowY));
         // The row sits above the frame's own widgets.
         dailyItemPanel.AddComponent<UIPanel>().Depth = PanelDepth + 1;
-        var debugButton = Buttons.PlateButton(daily.Transform, "DebugDailyMissionUpdateButton", "Button_Grey", new Vector2(280, DailyRibbonY), new Vector2(60, 40), 3, "Button_Grey");
+        var debugButton = Buttons.Button(daily.Transform, "DebugDailyMissionUpdateButton", "Button_Grey", new Vector2(280, DailyRibbonY), new Vector2(60, 40), 3, ButtonLook.Plate, sound: null, disabledSprite: "Button_Grey");
 
         var list = Node(frame.Transform, "MissionListPanel");
         Sprite(list.Transform, "Divider", "Gauge_BG", new Vector2(0, ListTop + 12), new Vector2(620, 8), 2, sliced: true);
@@ -67,7 +67,7 @@ internal static class MissionPanelBuilder
         controller.debugDailyMissionUpdateButton = debugButton.GameObject;
         controller.scrollView = scroll;
         controller.grid = grid;
-        close.OnClick.Add(_ => controller.OnClose());
+        Window.Closes(root, controller.OnClose, close);
 #if DEBUG
         debugButton.OnClick.Add(_ => controller.DebugUpdateDailyMission());
 #endif
@@ -78,8 +78,8 @@ internal static class MissionPanelBuilder
     private static TotalDataDialogController BuildTotals(InGameSceneContext context)
     {
         var root = Window.Modal(context.UiRoot.Transform, "TotalInfoMenu", TotalsDepth);
-        var frame = Frame(root, TotalsWidth, TotalsHeight, 0);
-        Label(frame.Transform, "Title", StringDatabase.GetString("UI_Label_Records"), new Vector2(0, TotalsTitleY), new Vector2(420, 56), 40, Palette.Title, 3, TextStyle.Menu);
+        var frame = Window.ModalFrame(root, new Vector2(TotalsWidth, TotalsHeight), 0);
+        Window.Title(frame.Transform, "UI_Label_Records", TotalsTitleY, new Vector2(420, 56), 40, TextStyle.Menu);
         var closeIcon = CloseIcon(frame, 284, TotalsTitleY);
 
         string[] captions = ["UI_Label_PlayTime", "UI_Label_Depth", "UI_Label_DrillPower", "UI_Label_Capacity", "UI_Label_InStorage",
@@ -106,7 +106,7 @@ internal static class MissionPanelBuilder
         group.CellHeight = 70;
         group.SortByName = true;
 
-        var closeButton = Buttons.PlateButton(frame.Transform, "CloseButton", "Button_Yellow", new Vector2(0, -TotalsHeight / 2f + 62), new Vector2(240, 70), 3, "Button_Grey");
+        var closeButton = Buttons.Button(frame.Transform, "CloseButton", "Button_Yellow", new Vector2(0, -TotalsHeight / 2f + 62), new Vector2(240, 70), 3, ButtonLook.Plate, sound: null, disabledSprite: "Button_Grey");
         Label(closeButton.Transform, "Caption", StringDatabase.GetString("UI_Label_Close"), new Vector2(0, 2), new Vector2(210, 44), 28, Palette.Cream, 4, TextStyle.Menu);
 
         var controller = root.AddComponent<TotalDataDialogController>();
@@ -118,18 +118,8 @@ internal static class MissionPanelBuilder
         controller.totalRemainTimeLB = figures[5];
         controller.maxRemainTimeLB = figures[6];
         controller.eventBG = eventMark;
-        closeIcon.OnClick.Add(_ => controller.CloseButton());
-        closeButton.OnClick.Add(_ => controller.CloseButton());
+        Window.Closes(root, controller.CloseButton, closeIcon, closeButton);
         return controller;
-    }
-
-    // The frame pops open around its plate "BG", which takes presses.
-    private static GameObject Frame(GameObject root, float width, float height, float y)
-    {
-        var frame = Node(root.Transform, "Frame", new Vector2(0, y));
-        Window.Frame(frame.Transform, "BG", Vector2.Zero, new Vector2(width, height), 1);
-        Motion.Pop(frame, duration: 0.2f);
-        return frame;
     }
 
     private static UIButton CloseIcon(GameObject parent, float x, float y) =>

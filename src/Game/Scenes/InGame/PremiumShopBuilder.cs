@@ -25,7 +25,8 @@ internal static class PremiumShopBuilder
         var close = Window.BoardCloseButton(f, new Vector2(FrameWidth / 2f - 52f, top - 46f));
 
         var controller = shop.AddComponent<PremiumShopMenuController>();
-        controller.closeButton = close;
+        controller.closeButton = close.GameObject;
+        Window.Closes(shop, controller.CloseButton, close);
         Header(f, "GoldHeader", top - 110f, "UI_Gold", "Coin");
         for (var slot = 0; slot < PremiumShopMenuController.GoldPackButtonCount; slot++)
         {
@@ -37,7 +38,7 @@ internal static class PremiumShopBuilder
         Header(f, "BoosterHeader", -52f, "UI_Label_Boosters", "Effect_Boost");
         for (var k = 0; k < PremiumShopMenuController.HelpItemCount; k++) Booster(f, controller, k, -134f - 124f * k);
 
-        var info = Buttons.Button(f, "PurchaseInfoButton", "Button_Grey", new Vector2(-FrameWidth / 2f + 130f, -top + 42f), new Vector2(200f, 40f), 2);
+        var info = Buttons.Button(f, "PurchaseInfoButton", "Button_Grey", new Vector2(-FrameWidth / 2f + 130f, -top + 42f), new Vector2(200f, 40f), 2).GameObject;
         Text(info.Transform, "Label", "UI_Label_PurchaseInfo", Vector2.Zero, new Vector2(184f, 32f), 18f, SKColors.White, 4, TextStyle.Board.Outlined(TextOutline.Soft));
         controller.purchaseInfoObj = info;
 
@@ -54,7 +55,7 @@ internal static class PremiumShopBuilder
 
     private static GameObject GoldPack(Transform parent, int slot, Vector2 position)
     {
-        var button = Buttons.Button(parent, ShopTexts.Number(PremiumShopMenuController.FirstGoldPackIndex + slot), "PanelFrame_Light", position, new Vector2(200f, 196f), 2);
+        var button = Buttons.Button(parent, ShopTexts.Number(PremiumShopMenuController.FirstGoldPackIndex + slot), "PanelFrame_Light", position, new Vector2(200f, 196f), 2).GameObject;
         var t = button.Transform;
         Sprite(t, "Picture", "GoldPack_" + ShopTexts.Number(slot), new Vector2(0f, 30f), new Vector2(128f, 96f), 4);
         Label(t, "CountLabel", "", new Vector2(0f, -30f), new Vector2(180f, 34f), 28f, Palette.Ink, 4, TextStyle.Board);
@@ -78,7 +79,7 @@ internal static class PremiumShopBuilder
         Sprite(t, "TimeIcon", "TimeIcon", new Vector2(-196f, -38f), new Vector2(26f, 26f), 3);
         controller.helpItemTimeLabel[k] = Label(t, "Time", "", new Vector2(-86f, -38f), new Vector2(180f, 28f), 20f, Palette.Bonus, 3, TextStyle.Board, UITextAlignment.Left);
 
-        var button = Buttons.Button(t, number, "Button_Blue", new Vector2(215f, 0f), new Vector2(180f, 84f), 3);
+        var button = Buttons.Button(t, number, "Button_Blue", new Vector2(215f, 0f), new Vector2(180f, 84f), 3).GameObject;
         var ready = Label(button.Transform, "Price", "", new Vector2(16f, 0f), new Vector2(100f, 40f), 28f, SKColors.White, 6, TextStyle.Board.Outlined(TextOutline.Soft));
         Sprite(ready.Transform, "DiaIcon", "Dia", new Vector2(-70f, 0f), new Vector2(34f, 34f), 6);
         var remain = Label(button.Transform, "Remain", "", Vector2.Zero, new Vector2(164f, 40f), 26f, new SKColor(0xb8, 0xff, 0x9c), 6, TextStyle.Board.Outlined(TextOutline.Soft));
@@ -102,16 +103,17 @@ internal static class PremiumShopBuilder
             Text(plate.Transform, "Name_" + ShopTexts.Number(k), "UI_SpecialItem_" + ShopTexts.Number(k) + "_title", new Vector2(x, -4f), new Vector2(164f, 52f), 20f, Palette.Ink, 2, TextStyle.Board);
         }
         Text(plate.Transform, "Desc", "UI_Label_PromotionDesc", new Vector2(0f, -98f), new Vector2(500f, 104f), 24f, Palette.Ink, 2, TextStyle.Board);
-        var goShop = Buttons.Button(f, "GoShopButton", "Button_Yellow", new Vector2(0f, -170f), new Vector2(300f, 80f), 2);
+        var goShop = Buttons.Button(f, "GoShopButton", "Button_Yellow", new Vector2(0f, -170f), new Vector2(300f, 80f), 2).GameObject;
         Text(goShop.Transform, "Label", "UI_Label_GoShop", Vector2.Zero, new Vector2(270f, 56f), 28f, SKColors.White, 4, TextStyle.Board.Outlined(TextOutline.Soft));
-        var notToday = Buttons.IconButton(f, "NotTodayButton", "CheckBox", new Vector2(-200f, -264f), new Vector2(46f, 46f), 2).GameObject;
+        var notToday = Buttons.Button(f, "NotTodayButton", "CheckBox", new Vector2(-200f, -264f), new Vector2(46f, 46f), 2, ButtonLook.Icon).GameObject;
         var check = Sprite(notToday.Transform, "Check", "CheckMark", new Vector2(3f, 3f), new Vector2(44f, 44f), 3);
         check.GameObject.SetActive(false);
         Text(f, "NotTodayLabel", "UI_Label_NotToday", new Vector2(40f, -264f), new Vector2(420f, 44f), 22f, SKColors.White, 2, TextStyle.Board, UITextAlignment.Left);
 
         var controller = popup.AddComponent<SpecialItemPopup>();
         controller.checkIcon = check.GameObject;
-        controller.closeButton = close;
+        controller.closeButton = close.GameObject;
+        Window.Closes(popup, controller.OnClickClose, close);
         controller.goShopButton = goShop;
         controller.notTodayButton = notToday;
         context.Manager.specialItemPopup = controller;

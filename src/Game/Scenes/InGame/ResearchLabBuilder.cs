@@ -22,12 +22,9 @@ internal static class ResearchLabBuilder
 
     public static void Build(InGameSceneContext context)
     {
-        var lab = Node(context.UiRoot.Transform, "ResearchLab", new Vector2(0f, -30f));
-        // Built hidden: its components wake on the first opening, with every field set.
-        lab.SetActive(false);
-        lab.AddComponent<UIPanel>().Depth = PanelDepth;
-        var frame = Window.Frame(lab.Transform, "Frame", Vector2.Zero, new Vector2(FrameWidth, FrameHeight), 0);
-        Motion.Pop(frame.GameObject);
+        // A board that leaves the bottom bar under it free to take presses.
+        var (lab, frame) = Window.Board(context.UiRoot.Transform, "ResearchLab", PanelDepth, Vector2.Zero, new Vector2(FrameWidth, FrameHeight),
+            position: new Vector2(0f, -30f), modal: false);
         var f = frame.Transform;
         var top = FrameHeight / 2f;
         Window.BoardTitle(f, "UI_Label_Research", top - 46f);
@@ -36,10 +33,7 @@ internal static class ResearchLabBuilder
         var controller = lab.AddComponent<ResearchController>();
         for (var i = 0; i < ResearchController.TabCount; i++)
         {
-            var tab = Buttons.IconButton(f, "Tab_" + ShopTexts.Number(i), "Tab", new Vector2((i - 1) * 222f, top - 116f), new Vector2(218f, 62f), 2).GameObject;
-            tab.GetComponent<UISprite>()!.Type = UISpriteType.Sliced;
-            var selected = Sprite(tab.Transform, "Selected", "Tab_Selected", Vector2.Zero, new Vector2(218f, 62f), 3, sliced: true);
-            selected.GameObject.SetActive(false);
+            var tab = Buttons.Tab(f, "Tab_" + ShopTexts.Number(i), new Vector2((i - 1) * 222f, top - 116f), new Vector2(218f, 62f), 2).Tab.GameObject;
             Text(tab.Transform, "Label", TabKeys[i], new Vector2(0f, -1f), new Vector2(204f, 58f), 22f, SKColors.White, 4, TextStyle.Board.Outlined(TextOutline.Soft));
             tab.GetComponent<UIButton>()!.OnClick.Add(_ => controller.OnClickTapButton(tab));
             controller.tabButtons[i] = tab;
@@ -66,7 +60,7 @@ internal static class ResearchLabBuilder
         }
 
         BuildTutorial(lab.Transform, controller);
-        close.GetComponent<UIButton>()!.OnClick.Add(_ => controller.OnClose());
+        Window.Closes(lab, controller.OnClose, close);
 
         context.Manager.researchController = controller;
         context.Manager.menus[3] = lab;

@@ -35,16 +35,10 @@ internal static class SettingsPanelBuilder
 
     private static SettingContainer BuildPanel(GameObject uiRoot)
     {
-        var panelObject = Node(uiRoot.Transform, "SettingPanel");
-        panelObject.AddComponent<UIPanel>().Depth = PanelDepth;
-        panelObject.GetComponent<UIPanel>()!.IsModal = true;
-        Motion.FadeIn(panelObject, 0.2f);
+        var (panelObject, frameSprite) = Window.Dialog(uiRoot.Transform, "SettingPanel", PanelDepth, new Vector2(FrameWidth, FrameHeight), SKColors.Black, fadeIn: 0.2f);
         var settings = panelObject.AddComponent<SettingContainer>();
-
-        Window.Dim(panelObject.Transform, SKColors.Black, 0);
-        var frame = Window.Frame(panelObject.Transform, "Frame", Vector2.Zero, new Vector2(FrameWidth, FrameHeight), 1).GameObject;
-        Label(frame.Transform, "Title", StringDatabase.GetString("UI_Label_Settings"), new Vector2(0, FrameHeight / 2 - 56), new Vector2(460, 60), 40, Palette.Title, 3, TextStyle.Plain.Outlined(TextOutline.Bold));
-        Window.CloseButton(frame.Transform, new Vector2(FrameWidth / 2 - 52, FrameHeight / 2 - 52), 6, settings.OnClickCloseSetting);
+        var frame = frameSprite.GameObject;
+        Window.DialogHeader(panelObject, frameSprite, "UI_Label_Settings", settings.OnClickCloseSetting);
 
         var gridObject = Node(frame.Transform, "Buttons", new Vector2(-CellSize.X / 2, FrameHeight / 2 - 160));
         var grid = gridObject.AddComponent<UIGrid>();
@@ -90,9 +84,9 @@ internal static class SettingsPanelBuilder
     {
         var group = Node(frame.Transform, "DebugButtons", new Vector2(0, -FrameHeight / 2 - 60));
 #if DEBUG
-        Buttons.CaptionButton(group.Transform, "AddDia", "Button_Red", new Vector2(-210, 0), new Vector2(200, 64), 8, "+DIA", settings.AddDia);
-        Buttons.CaptionButton(group.Transform, "AddCoin", "Button_Red", new Vector2(0, 0), new Vector2(200, 64), 8, "+GOLD", settings.AddCoin);
-        Buttons.CaptionButton(group.Transform, "AddStone", "Button_Red", new Vector2(210, 0), new Vector2(200, 64), 8, "+STONE", settings.AddStone);
+        Buttons.Button(group.Transform, "AddDia", "Button_Red", new Vector2(-210, 0), new Vector2(200, 64), 8, ButtonLook.Plate, onClick: settings.AddDia, caption: "+DIA", solid: true);
+        Buttons.Button(group.Transform, "AddCoin", "Button_Red", new Vector2(0, 0), new Vector2(200, 64), 8, ButtonLook.Plate, onClick: settings.AddCoin, caption: "+GOLD", solid: true);
+        Buttons.Button(group.Transform, "AddStone", "Button_Red", new Vector2(210, 0), new Vector2(200, 64), 8, ButtonLook.Plate, onClick: settings.AddStone, caption: "+STONE", solid: true);
 #else
         _ = settings;
 #endif
@@ -102,15 +96,10 @@ internal static class SettingsPanelBuilder
 
     private static void BuildLanguageList(GameObject panelObject, SettingContainer settings)
     {
-        var list = Node(panelObject.Transform, "LanguageTypeSelect");
-        var panel = list.AddComponent<UIPanel>();
-        panel.Depth = LanguageListDepth;
-        panel.IsModal = true;
-        Window.Dim(list.Transform, SKColors.Black, 0);
         const float height = 1000f;
-        var frame = Window.Frame(list.Transform, "Frame", Vector2.Zero, new Vector2(FrameWidth, height), 1).GameObject;
-        Label(frame.Transform, "Title", StringDatabase.GetString("UI_Label_Language"), new Vector2(0, height / 2 - 56), new Vector2(460, 60), 40, Palette.Title, 3, TextStyle.Plain.Outlined(TextOutline.Bold));
-        Window.CloseButton(frame.Transform, new Vector2(FrameWidth / 2 - 52, height / 2 - 52), 6, settings.OnCloseLanguageTypeSelect);
+        var (list, frameSprite) = Window.Dialog(panelObject.Transform, "LanguageTypeSelect", LanguageListDepth, new Vector2(FrameWidth, height), SKColors.Black);
+        var frame = frameSprite.GameObject;
+        Window.DialogHeader(list, frameSprite, "UI_Label_Language", settings.OnCloseLanguageTypeSelect);
 
         var viewSize = new Vector2(FrameWidth - 30, height - 150);
         var view = Node(frame.Transform, "ScrollView", new Vector2(0, -40));
@@ -165,42 +154,37 @@ internal static class SettingsPanelBuilder
         consent.settingGDPRCheckObject = Prompt(holder, "SettingGDPRCheck", consent, out var settingClose);
         consent.settingCloseButton = settingClose;
 
-        var quit = Node(holder.Transform, "SettingGDPRAppClose");
-        quit.AddComponent<UIPanel>().Depth = ConsentDepth + 5;
-        quit.GetComponent<UIPanel>()!.IsModal = true;
-        Window.Dim(quit.Transform, SKColors.Black, 0);
-        var frame = Window.Frame(quit.Transform, "Frame", Vector2.Zero, new Vector2(560, 380), 1).GameObject;
+        var (quit, frameSprite) = Window.Dialog(holder.Transform, "SettingGDPRAppClose", ConsentDepth + 5, new Vector2(560, 380), SKColors.Black);
+        var frame = frameSprite.GameObject;
         var text = Label(frame.Transform, "Desc", StringDatabase.GetString("UI_ApplicationQuitMsg"), new Vector2(0, 60), new Vector2(480, 160), 30, SKColors.White, 3);
         text.MaxLines = 4;
-        Buttons.CaptionButton(frame.Transform, "QuitButton", "Button_Red", new Vector2(-125, -110), new Vector2(230, 76), 4, StringDatabase.GetString("UI_Label_Exit"), consent.OnClickAppQuit);
-        Buttons.CaptionButton(frame.Transform, "BackButton", "Button_Green", new Vector2(125, -110), new Vector2(230, 76), 4, StringDatabase.GetString("UI_DialogBox_Cancel"), consent.OnClickCloseAppQuit);
+        Buttons.Button(frame.Transform, "QuitButton", "Button_Red", new Vector2(-125, -110), new Vector2(230, 76), 4, ButtonLook.Plate, onClick: consent.OnClickAppQuit, caption: StringDatabase.GetString("UI_Label_Exit"), solid: true);
+        Buttons.Button(frame.Transform, "BackButton", "Button_Green", new Vector2(125, -110), new Vector2(230, 76), 4, ButtonLook.Plate, onClick: consent.OnClickCloseAppQuit, caption: StringDatabase.GetString("UI_DialogBox_Cancel"), solid: true);
         consent.settingGDPRAppCloseObject = quit;
         quit.SetActive(false);
     }
 
     private static GameObject Prompt(GameObject holder, string name, GDPRController consent, out GameObject closeButton)
     {
-        var prompt = Node(holder.Transform, name);
-        var panel = prompt.AddComponent<UIPanel>();
-        panel.Depth = ConsentDepth + 1;
-        panel.IsModal = true;
-        Window.Dim(prompt.Transform, SKColors.Black, 0);
         const float width = 620f, height = 720f;
-        var frame = Window.Frame(prompt.Transform, "Frame", Vector2.Zero, new Vector2(width, height), 1).GameObject;
-        Label(frame.Transform, "Title", StringDatabase.GetString("UI_Label_ConsentTitle"), new Vector2(0, height / 2 - 60), new Vector2(520, 60), 38, Palette.Title, 3, TextStyle.Plain.Outlined(TextOutline.Bold));
+        var (prompt, frameSprite) = Window.Dialog(holder.Transform, name, ConsentDepth + 1, new Vector2(width, height), SKColors.Black);
+        var frame = frameSprite.GameObject;
+        Window.Title(frame.Transform, "UI_Label_ConsentTitle", height / 2 - 60, new Vector2(520, 60), 38, TextStyle.Plain.Outlined(TextOutline.Bold));
         var desc = Label(frame.Transform, "Desc", StringDatabase.GetString("UI_Label_ConsentDesc"), new Vector2(0, 90), new Vector2(540, 300), 28, SKColors.White, 3);
         desc.MaxLines = 9;
-        Buttons.CaptionButton(frame.Transform, "MoreInfoButton", "Button_Blue", new Vector2(0, -110), new Vector2(300, 70), 4, StringDatabase.GetString("UI_Label_MoreInfo"), consent.OnClickLearnMoreButton, 26);
-        Buttons.CaptionButton(frame.Transform, "AgreeButton", "Button_Green", new Vector2(135, -230), new Vector2(250, 84), 4, StringDatabase.GetString("UI_Label_Agree"), consent.OnAgrre);
-        Buttons.CaptionButton(frame.Transform, "DisagreeButton", "Button_Grey", new Vector2(-135, -230), new Vector2(250, 84), 4, StringDatabase.GetString("UI_Label_Decline"), consent.OnDisagree);
-        closeButton = Window.CloseButton(frame.Transform, new Vector2(width / 2 - 52, height / 2 - 52), 6, consent.OnCloseSettingGDPRCheckObject).GameObject;
+        Buttons.Button(frame.Transform, "MoreInfoButton", "Button_Blue", new Vector2(0, -110), new Vector2(300, 70), 4, ButtonLook.Plate, onClick: consent.OnClickLearnMoreButton, caption: StringDatabase.GetString("UI_Label_MoreInfo"), captionSize: 26, solid: true);
+        Buttons.Button(frame.Transform, "AgreeButton", "Button_Green", new Vector2(135, -230), new Vector2(250, 84), 4, ButtonLook.Plate, onClick: consent.OnAgrre, caption: StringDatabase.GetString("UI_Label_Agree"), solid: true);
+        Buttons.Button(frame.Transform, "DisagreeButton", "Button_Grey", new Vector2(-135, -230), new Vector2(250, 84), 4, ButtonLook.Plate, onClick: consent.OnDisagree, caption: StringDatabase.GetString("UI_Label_Decline"), solid: true);
+        var close = Window.CloseButton(frame.Transform, new Vector2(width / 2 - 52, height / 2 - 52), 6);
+        Window.Closes(prompt, consent.OnCloseSettingGDPRCheckObject, close);
+        closeButton = close.GameObject;
         prompt.SetActive(false);
         return prompt;
     }
 
     private static GameObject OnOff(GameObject grid, string name, PrefsKeys key)
     {
-        var button = Buttons.CaptionButton(grid.Transform, name, "Button_Yellow", Vector2.Zero, ButtonSize, 4, "", null);
+        var button = Buttons.Button(grid.Transform, name, "Button_Yellow", Vector2.Zero, ButtonSize, 4, ButtonLook.Plate, caption: "", solid: true);
         // The switch colours the white plate; the button itself keeps no colour of its own.
         button.NormalSprite = "lobbyButtonWhite";
         button.HoverSprite = "lobbyButtonWhite";
@@ -212,5 +196,5 @@ internal static class SettingsPanelBuilder
     }
 
     private static GameObject Action(GameObject grid, string name, string color, string captionKey, Action onClick) =>
-        Buttons.CaptionButton(grid.Transform, name, "Button_" + color, Vector2.Zero, ButtonSize, 4, StringDatabase.GetString(captionKey), onClick, 26).GameObject;
+        Buttons.Button(grid.Transform, name, "Button_" + color, Vector2.Zero, ButtonSize, 4, ButtonLook.Plate, onClick: onClick, caption: StringDatabase.GetString(captionKey), captionSize: 26, solid: true).GameObject;
 }

@@ -112,7 +112,7 @@ internal static class TutorialBuilder
         var frame = Sprite(popup.Transform, "Frame", "PanelFrame_Light", Vector2.Zero, new Vector2(664, 280), 1, sliced: true);
         frame.RaycastTarget = true;
         controller.tutorialTextPopupLabel = Label(popup.Transform, "Label", "", new Vector2(0, 36), new Vector2(604, 160), 28f, Palette.Ink, 2, TextStyle.Board);
-        var next = Buttons.Button(popup.Transform, "NextButton", "Button_Green", new Vector2(0, -90), new Vector2(230, 68), 3);
+        var next = Buttons.Button(popup.Transform, "NextButton", "Button_Green", new Vector2(0, -90), new Vector2(230, 68), 3).GameObject;
         Text(next.Transform, "Label", "UI_Label_Next", Vector2.Zero, new Vector2(200, 50), 26f, SKColors.White, 5, TextStyle.Board.Outlined(TextOutline.Soft));
         var button = next.GetComponent<UIButton>()!;
         button.OnClick.Add(_ => controller.OnClickNextTutoral());
@@ -130,7 +130,7 @@ internal static class TutorialBuilder
         Sprite(popup.Transform, "Finger", "Finger_0", new Vector2(-262, 8), new Vector2(64, 90), 2);
         controller.tutorialButtonPopupLabel = Label(popup.Transform, "Label", "", new Vector2(34, 8), new Vector2(520, 150), 27f, Palette.Ink, 2, TextStyle.Board);
         // Only offered when a step finds no button to highlight.
-        var next = Buttons.Button(popup.Transform, "NextButton", "Button_Green", new Vector2(220, -78), new Vector2(170, 56), 3);
+        var next = Buttons.Button(popup.Transform, "NextButton", "Button_Green", new Vector2(220, -78), new Vector2(170, 56), 3).GameObject;
         Text(next.Transform, "Label", "UI_Label_Next", Vector2.Zero, new Vector2(150, 44), 22f, SKColors.White, 5, TextStyle.Board.Outlined(TextOutline.Soft));
         next.GetComponent<UIButton>()!.OnClick.Add(_ => controller.OnClickNextTutoral());
         next.SetActive(false);

@@ -27,8 +27,9 @@ internal static class UnitMenuBuilder
         var selectedLooks = new GameObject?[filterKeys.Length];
         for (var i = 0; i < filterKeys.Length; i++)
         {
-            var tab = Buttons.IconButton(sort.Transform, i.ToString(CultureInfo.InvariantCulture), "Tab", new Vector2(-246f + 164f * i, 0), new Vector2(158, 58), 2, sound: null, sliced: true);
-            selectedLooks[i] = Sprite(tab.Transform, "SelectBG", "Tab_Selected", Vector2.Zero, new Vector2(158, 58), 3, sliced: true).GameObject;
+            var (tab, selected) = Buttons.Tab(sort.Transform, i.ToString(CultureInfo.InvariantCulture), new Vector2(-246f + 164f * i, 0), new Vector2(158, 58), 2, sound: null,
+                selectedName: "SelectBG", selectedShown: true);
+            selectedLooks[i] = selected.GameObject;
             Text(tab.Transform, "Label", filterKeys[i], new Vector2(0, 2), new Vector2(140, 40), 22, Palette.Cream, 4, TextStyle.Menu);
             sortButtons[i] = tab.GameObject;
         }
@@ -55,19 +56,17 @@ internal static class UnitMenuBuilder
         controller.eventBG = eventMark;
         context.Manager.unitMenu = controller;
         context.Manager.menus[1] = menu;
+        Window.Closes(menu, controller.CloseButton, close);
     }
 
     private static UnitSlotView Slot(GameObject parent, int index)
     {
-        var frame = Buttons.IconButton(parent.Transform, index.ToString(CultureInfo.InvariantCulture), "SlotFrame", new Vector2(-264f + 132f * index, 0), new Vector2(SlotSize, SlotSize), 2, sound: null, sliced: true);
+        var frame = Buttons.Button(parent.Transform, index.ToString(CultureInfo.InvariantCulture), "SlotFrame", new Vector2(-264f + 132f * index, 0), new Vector2(SlotSize, SlotSize), 2, ButtonLook.Icon, sound: null, sliced: true);
         var slot = frame.GameObject;
         Label(slot.Transform, "Number", (index + 1).ToString(CultureInfo.InvariantCulture), new Vector2(-44, 44), new Vector2(28, 28), 20, Palette.Caption, 6, TextStyle.Menu);
         var icon = Sprite(slot.Transform, "UnitIcon", "Worker_0", new Vector2(0, 6), new Vector2(100, 100), 3);
         var level = Label(icon.Transform, "Level", "", new Vector2(0, -46), new Vector2(100, 24), 18, Palette.Title, 4, TextStyle.Menu);
-        var info = Node(icon.Transform, "InfoButton").AddComponent<UIWidget>();
-        info.Size = new Vector2(100, 100);
-        info.Depth = 5;
-        info.GameObject.AddComponent<UIButton>().Target = info;
+        var info = Buttons.Area(icon.Transform, "InfoButton", Vector2.Zero, new Vector2(100, 100), 5, sound: null);
         icon.GameObject.SetActive(false);
 
         var lockGroup = Node(slot.Transform, "Lock");
@@ -88,13 +87,8 @@ internal static class UnitMenuBuilder
 
     private static (UnitInfoDialogController Controller, UnitInfoDialogView View) InfoDialog(GameObject menu)
     {
-        var root = Node(menu.Transform, "UnitInfoDialog");
-        var panel = root.AddComponent<UIPanel>();
         // Above the menu's list, still inside the bottom-bar menus' band.
-        panel.Depth = 150;
-        panel.IsModal = true;
-        Window.Dim(root.Transform, null, 0);
-        Window.Frame(root.Transform, "Frame", Vector2.Zero, new Vector2(640, 960), 1);
+        var (root, _) = Window.Dialog(menu.Transform, "UnitInfoDialog", 150, new Vector2(640, 960), null);
 
         var close = Window.CloseButton(root.Transform, new Vector2(272, 430), 5, size: new Vector2(68, 68), sound: null);
         Sprite(root.Transform, "IconFrame", "SlotFrame", new Vector2(-188, 330), new Vector2(170, 170), 2, sliced: true);
@@ -125,24 +119,24 @@ internal static class UnitMenuBuilder
         grid.CellWidth = 210;
         // The grid fills from its origin; the shown buttons are centred on the dialog afterwards.
         grid.Repositioned += CentreChildren;
-        var upgrade = Buttons.DimmingButton(grid.Transform, "OnUpgradeButton", "lobbyButtonWhite", Vector2.Zero, new Vector2(196, 96), 3, DrillUpgradeListItemController.AffordableColor);
+        var upgrade = Buttons.Button(grid.Transform, "OnUpgradeButton", "lobbyButtonWhite", Vector2.Zero, new Vector2(196, 96), 3, ButtonLook.Dimming, sound: null, tint: DrillUpgradeListItemController.AffordableColor);
         Text(upgrade.Transform, "Caption", "UI_Label_Upgrade", new Vector2(0, 22), new Vector2(180, 30), 22, Palette.Cream, 4, TextStyle.Menu);
         Sprite(upgrade.Transform, "Coin", "Coin", new Vector2(-56, -16), new Vector2(30, 30), 4);
         var upgradePrice = Label(upgrade.Transform, "CoinLabel", "", new Vector2(16, -16), new Vector2(126, 34), 26, Palette.Cream, 4, TextStyle.Menu);
-        var use = Buttons.DimmingButton(grid.Transform, "UseButton", "Button_Blue", Vector2.Zero, new Vector2(196, 96), 3);
+        var use = Buttons.Button(grid.Transform, "UseButton", "Button_Blue", Vector2.Zero, new Vector2(196, 96), 3, ButtonLook.Dimming, sound: null);
         Text(use.Transform, "Caption", "UI_Label_Equip", new Vector2(0, 3), new Vector2(180, 60), 28, Palette.Cream, 4, TextStyle.Menu);
-        var buy = Buttons.DimmingButton(grid.Transform, "BuyButton", "Button_Green", Vector2.Zero, new Vector2(196, 96), 3);
+        var buy = Buttons.Button(grid.Transform, "BuyButton", "Button_Green", Vector2.Zero, new Vector2(196, 96), 3, ButtonLook.Dimming, sound: null);
         Text(buy.Transform, "Caption", "UI_Label_Hire", new Vector2(0, 3), new Vector2(180, 60), 28, Palette.Cream, 4, TextStyle.Menu);
 
         root.SetActive(false);
         var view = new UnitInfoDialogView
         {
-            Close = close, Icon = icon, Name = name, Level = level, TotalMining = total, Description = desc, Rates = rates,
+            Icon = icon, Name = name, Level = level, TotalMining = total, Description = desc, Rates = rates,
             Buttons = grid, Upgrade = upgrade.GetComponent<UIButton>()!, UpgradePrice = upgradePrice,
             Use = use.GetComponent<UIButton>()!, Buy = buy.GetComponent<UIButton>()!,
         };
         var controller = root.AddComponent<UnitInfoDialogController>();
-        controller.view = view;
+        Window.Closes(root, controller.CloseButton, close);
         return (controller, view);
     }
 
