@@ -197,7 +197,7 @@ public sealed class GameApplication : IDisposable
         foreach (var entry in preferences.DroppedEntries) gameLog.Error(entry);
         preferences.SaveFailed += OnSaveFailed;
         host.FrameEnded += ShowSaveNotice;
-        settle = new StartupSettle(host);
+        settle = new StartupSettle(host, options.CollectStartupGarbage);
 
         GameRuntime.Sound = options.Sound ?? SoundManager.Instance;
         host.Scenes.Register(IntroScene.Name, IntroScene.Build);

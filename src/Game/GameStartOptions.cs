@@ -34,6 +34,12 @@ public sealed record GameStartOptions
     /// <summary>Draw every picture and make the music on other cores right after start.</summary>
     public bool PrewarmAssets { get; init; } = true;
 
+    /// <summary>
+    /// Hand start-up's garbage back with one full compacting collection once play can begin; false
+    /// where one process runs many games at once (the tests), as it would stop all of them.
+    /// </summary>
+    public bool CollectStartupGarbage { get; init; } = true;
+
     /// <summary>Seed of the host's random numbers; 0 for a random seed.</summary>
     public int RandomSeed { get; init; }
 

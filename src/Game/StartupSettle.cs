@@ -8,18 +8,22 @@ namespace Davozodez;
 /// <summary>
 /// Once the in-game scene has drawn its first frame, hands back what start-up left behind (the
 /// tables' and pictures' scratch, the record's text) with one compacting collection, so the
-/// game runs on a small heap, and says in the log when play could begin.
+/// game runs on a small heap, and says in the log when play could begin. A process that runs
+/// many games at once (the tests) skips the collection: its heap is not this game's to settle,
+/// and a full compacting collection there stops every other game.
 /// </summary>
 internal sealed class StartupSettle : IDisposable
 {
     public const string SettledText = "In-game scene up";
 
     private readonly GameHost host;
+    private readonly bool collect;
     private int framesToWait = -1;
 
-    public StartupSettle(GameHost host)
+    public StartupSettle(GameHost host, bool collect = true)
     {
         this.host = host;
+        this.collect = collect;
         host.Scenes.SceneLoaded += OnSceneLoaded;
         host.FrameEnded += OnFrameEnded;
     }
@@ -41,6 +45,11 @@ internal sealed class StartupSettle : IDisposable
         if (framesToWait < 0 || --framesToWait > 0) return;
         Dispose();
         var waited = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        if (!collect)
+        {
+            host.Log.Info(string.Create(CultureInfo.InvariantCulture, $"{SettledText} {waited.TotalSeconds:0.000} s after the process started."));
+            return;
+        }
         var before = GC.GetTotalMemory(forceFullCollection: false);
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);

@@ -15,4 +15,12 @@ internal static class TestAssembly
         ThreadPool.GetMinThreads(out var workers, out var completions);
         ThreadPool.SetMinThreads(Math.Max(workers, 4 * Environment.ProcessorCount), Math.Max(completions, 4 * Environment.ProcessorCount));
     }
+
+    /// <summary>
+    /// The music is made once per process and shared by every game in it, and nearly every game
+    /// plays it: made on other cores from the start, the first games (the long playthrough among
+    /// them) do not wait for it on their own thread.
+    /// </summary>
+    [ModuleInitializer]
+    internal static void MakeTheMusicAhead() => _ = Audio.SoundCatalog.RegisterAll(new Engine.Resources.ResourceStore(null)).MakeAllInBackground();
 }

@@ -17,6 +17,12 @@ public class StorageFiles
     public virtual byte[] ReadAllBytes(string path) => File.ReadAllBytes(path);
 
     /// <summary>
+    /// Whether a write waits until the disk holds it, so that a power cut loses nothing written.
+    /// Without the wait a write still survives a crash or a kill of the process.
+    /// </summary>
+    protected virtual bool WaitsForTheDisk => true;
+
+    /// <summary>
     /// Replaces <paramref name="path"/> with what <paramref name="write"/> writes. On any failure
     /// the old file stays as it was, the temporary file is removed and the error is thrown.
     /// </summary>
@@ -31,7 +37,7 @@ public class StorageFiles
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 write(stream);
-                stream.Flush(flushToDisk: true);
+                stream.Flush(flushToDisk: WaitsForTheDisk);
             }
             File.Move(temporary, full, overwrite: true);
         }
@@ -40,7 +46,7 @@ public class StorageFiles
             TryDelete(temporary);
             throw;
         }
-        FlushFolder(Path.GetDirectoryName(full)!);
+        if (WaitsForTheDisk) FlushFolder(Path.GetDirectoryName(full)!);
     }
 
     /// <summary>

@@ -1,4 +1,6 @@
 using System.Text;
+using Davozodez.Engine.Diagnostics;
+using Davozodez.Platform.Clock;
 
 namespace Davozodez.Game.Tests;
 
@@ -180,23 +182,37 @@ public sealed class RecordLoadTests : RecordTestState
         var valid = Serializer.ObjectToByteArraySerialize(RecordFixtures.NewPlayer());
         var random = new Random(20260314);
         var platformKey = SecurityPlayerPrefs.PlatformKey(UserInfo.StoreKey);
-        for (var round = 0; round < 3000; round++)
+        // The damaged entries are drawn in order from one seed, then loaded on several cores, each
+        // share in a context of its own with fresh stores, as a start-up of its own would be.
+        var stored = new string[3000];
+        for (var round = 0; round < stored.Length; round++)
         {
             var bytes = Mutate(valid, random);
             var text = random.Next(8) == 0 ? Mutate(Encoding.ASCII.GetBytes(Convert.ToBase64String(bytes)), random) : null;
-            Context.Preferences = new Engine.Storage.MemoryPreferencesStore();
-            Context.Preferences.SetString(platformKey, text != null ? SecurityPlayerPrefs.Encrypt(Encoding.ASCII.GetString(text)) : Sealed(bytes));
-
-            var record = StartUp();
-
-            Assert.Equal(255, record.stoneCounts.Length);
-            Assert.Equal(5, record.unitIndexInSlots.Length);
-            Assert.Equal(5, record.drillLevels.Length);
-            Assert.All(record.drillLevels, row => Assert.True(row == null || row.Length == 255));
-            for (var key = 0; key < 12; key++) Assert.Equal(1000, record.missionData[key].Length);
-            if (RecordLoadNotice.Take() is { } backup)
-                Assert.True(Common.Preferences.HasKey(backup), $"round {round}: the damaged record was not kept");
+            stored[round] = text != null ? SecurityPlayerPrefs.Encrypt(Encoding.ASCII.GetString(text)) : Sealed(bytes);
         }
+
+        var shares = Math.Min(Environment.ProcessorCount, 8);
+        Parallel.For(0, shares, new ParallelOptions { MaxDegreeOfParallelism = shares }, share =>
+        {
+            using var context = new TestGameContext { Clock = new ManualClock(Start), Log = new MemoryLogSink() };
+            Prefs.Initialize();
+            for (var round = share; round < stored.Length; round += shares)
+            {
+                context.Preferences = new Engine.Storage.MemoryPreferencesStore();
+                context.Preferences.SetString(platformKey, stored[round]);
+
+                var record = context.LoadRecord();
+
+                Assert.Equal(255, record.stoneCounts.Length);
+                Assert.Equal(5, record.unitIndexInSlots.Length);
+                Assert.Equal(5, record.drillLevels.Length);
+                Assert.All(record.drillLevels, row => Assert.True(row == null || row.Length == 255));
+                for (var key = 0; key < 12; key++) Assert.Equal(1000, record.missionData[key].Length);
+                if (RecordLoadNotice.Take() is { } backup)
+                    Assert.True(context.Preferences.HasKey(backup), $"round {round}: the damaged record was not kept");
+            }
+        });
     }
 
     private static byte[] Mutate(byte[] source, Random random)

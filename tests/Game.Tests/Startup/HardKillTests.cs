@@ -202,10 +202,13 @@ public sealed class HardKillTests(ITestOutputHelper output) : IDisposable
 }
 
 /// <summary>
-/// The test that kills the game executable at chosen moments: it runs alone, after the others, so
-/// the moments it acts at are not shifted by a machine busy with other tests.
+/// The test that kills the game executable at chosen moments, in a collection of its own so no
+/// other test of it runs beside it. It starts with the first tests and runs beside the others:
+/// its random kills are spread over a run's time as measured on the same busy machine, and its
+/// kills inside a save follow the save's file, not a time.
 /// </summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
+[CollectionDefinition(Name)]
+[StartsFirst]
 public sealed class RealExecutable
 {
     public const string Name = "The real executable";

@@ -27,7 +27,7 @@ public sealed class TestGame : IDisposable
     /// <param name="startScenes">False starts on an empty scene, for tests of one service.</param>
     /// <param name="desktopServices">True runs the desktop stand-ins (the simulated ad network...) instead of the scripted ones.</param>
     /// <param name="sound">The sound switch the ad service uses; null for the game's sound manager.</param>
-    /// <param name="files">File operations that fail on purpose; null for the real ones.</param>
+    /// <param name="files">File operations that fail on purpose; null for the real ones, without the waits for the disk.</param>
     /// <param name="cacheArt">Keep drawn pictures and made music in the data folder, as the executable does.</param>
     public TestGame(string? dataFolder = null, string? resourceRoot = null, int width = 540, int height = 960, bool startScenes = true,
         int seed = 7, double frameTime = 1.0 / 40.0, ManualClock? clock = null, bool desktopServices = false, IGameSoundSwitch? sound = null,
@@ -45,11 +45,12 @@ public sealed class TestGame : IDisposable
             CacheArt = cacheArt,
             CacheMusic = cacheArt,
             PrewarmAssets = false,
+            CollectStartupGarbage = false,
             RandomSeed = seed,
             FirstScene = startScenes ? Scenes.IntroScene.Name : null,
             AlsoLogTo = Log,
             Sound = sound,
-            Files = files,
+            Files = files ?? ThrowawayStorageFiles.Instance,
             Services = desktopServices ? null : (_, _, _) => Services = new PlatformServices
             {
                 Ads = Ads,

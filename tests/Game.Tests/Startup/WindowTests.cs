@@ -56,7 +56,9 @@ public abstract class WindowTests(ITestOutputHelper output, int firstScreen) : I
     protected string RunTheWindow(string script)
     {
         var file = Path.Combine(folder, "run.sh");
-        File.WriteAllText(file, "set -u\nopenbox >/dev/null 2>&1 &\nmanager=$!\nsleep 1\n" + script + "\nkill $manager\n");
+        // The manager is up once it names its check window on the root.
+        const string managerUp = "for i in $(seq 1 50); do xprop -root _NET_SUPPORTING_WM_CHECK 2>/dev/null | grep -q 'window id' && break; sleep 0.1; done\n";
+        File.WriteAllText(file, "set -u\nopenbox >/dev/null 2>&1 &\nmanager=$!\n" + managerUp + script + "\nkill $manager\n");
         var run = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var argument in new[] { "-a", "-n", firstScreen.ToString(CultureInfo.InvariantCulture), "-s", "-screen 0 1080x1920x24", "bash", file }) run.ArgumentList.Add(argument);
         using var shell = Process.Start(run)!;
@@ -101,7 +103,7 @@ public sealed class WindowMinimiseTests(ITestOutputHelper output) : WindowTests(
             sleep 0.1
             xdotool windowminimize "$window"
             for i in $(seq 1 100); do grep -q '{{Minimised}}' '{{data}}/log.txt' && break; sleep 0.1; done
-            sleep 2
+            for i in $(seq 1 30); do [ '{{data}}/preferences.json' -nt '{{folder}}/minimising' ] && xprop -id "$window" WM_STATE | grep -q 'Iconic' && break; sleep 0.1; done
             xprop -id "$window" WM_STATE | grep 'window state'
             cp '{{data}}/preferences.json' '{{folder}}/while-minimised.json'
             [ '{{data}}/preferences.json' -nt '{{folder}}/minimising' ] && echo "saved while minimised"
@@ -156,6 +158,9 @@ public sealed class WindowClickTests(ITestOutputHelper output) : WindowTests(out
             xdotool mousemove --window "$window" {{At(sellAll)}}
             sleep 0.3
             xdotool click 1
+            # Closed through the window manager, as a player closes it: the game quits and saves.
+            sleep 0.5
+            xdotool key alt+F4
             wait $game
             """);
 
