@@ -1,7 +1,10 @@
+using Davozodez.Data;
+using Davozodez.Data.Enums;
 using Davozodez.Engine.Diagnostics;
 using Davozodez.Engine.Resources;
 using Davozodez.Engine.Storage;
 using Davozodez.Game.Tests.Startup;
+using Davozodez.Manager;
 using Davozodez.Platform;
 using Davozodez.Platform.Clock;
 using Davozodez.Platform.Settings;

@@ -1,3 +1,4 @@
+using Davozodez.Util;
 using System.Security.Cryptography;
 using System.Text;
 using Davozodez;

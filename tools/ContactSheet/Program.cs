@@ -1,3 +1,5 @@
+using Davozodez.Art;
+using Davozodez.Audio;
 using System.Diagnostics;
 using System.Globalization;
 using Davozodez.Art;

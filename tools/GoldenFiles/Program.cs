@@ -1,4 +1,8 @@
 #pragma warning disable SYSLIB0011, SYSLIB0050
+using Davozodez;
+using Davozodez.Data;
+using Davozodez.Data.Serialization;
+using Davozodez.Storage;
 using System.Runtime.Serialization;
 using System.Runtime.Serialization.Formatters.Binary;
 using Davozodez;

@@ -1,3 +1,7 @@
+using Davozodez;
+using Davozodez.Manager;
+using Davozodez.Scenes;
+using Davozodez.Storage;
 using System.Diagnostics;
 using System.Globalization;
 using Davozodez;

@@ -1,9 +1,15 @@
 using System.Runtime.CompilerServices;
+using Davozodez.Ads;
+using Davozodez.Controller;
+using Davozodez.Data;
+using Davozodez.Data.Enums;
+using Davozodez.Data.Records;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
+using Davozodez.UI;
 using SkiaSharp;
 
-namespace Davozodez;
+namespace Davozodez.Manager;
 
 /// <summary>
 /// News events, floor events, chests, stone mounts and the auto-open booster. Sits on the in-game

@@ -1,7 +1,13 @@
 using System.Numerics;
+using Davozodez.Data;
+using Davozodez.Data.Strings;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.Physics;
 using Davozodez.Game.Tests.Startup;
+using Davozodez.Manager;
+using Davozodez.Minigame;
+using Davozodez.UI;
+using Davozodez.Util;
 
 namespace Davozodez.Game.Tests.InGame;
 

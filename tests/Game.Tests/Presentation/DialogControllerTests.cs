@@ -1,6 +1,10 @@
+using Davozodez.Ads;
+using Davozodez.Data;
+using Davozodez.Data.Strings;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
-using static Davozodez.DialogController;
+using Davozodez.UI;
+using static Davozodez.UI.DialogController;
 
 namespace Davozodez.Game.Tests.Presentation;
 
