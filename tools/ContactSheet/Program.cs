@@ -1,5 +1,3 @@
-using Davozodez.Art;
-using Davozodez.Audio;
 using System.Diagnostics;
 using System.Globalization;
 using Davozodez.Art;

@@ -1,13 +1,11 @@
-using Davozodez;
-using Davozodez.Manager;
-using Davozodez.Scenes;
-using Davozodez.Storage;
 using System.Diagnostics;
 using System.Globalization;
 using Davozodez;
 using Davozodez.Engine.Hosting;
+using Davozodez.Manager;
 using Davozodez.Platform.Clock;
 using Davozodez.Scenes;
+using Davozodez.Storage;
 using Davozodez.Tools.Screens;
 using SkiaSharp;
 
