@@ -14,11 +14,7 @@ public sealed class DialogControllerTests : IDisposable
     private readonly PresentationStage stage;
     private readonly List<string> ran = [];
 
-    public DialogControllerTests()
-    {
-        GameData.LoadFixture();
-        stage = new(Effects);
-    }
+    public DialogControllerTests() => stage = new(Effects);
 
     public void Dispose() => stage.Dispose();
 
