@@ -155,7 +155,7 @@ public partial class EventManager : Component
 
     protected override void Start()
     {
-        // The builders made the view after this component woke; an event restored meanwhile stays shown.
+        // The view starts hidden; an event restored since this component woke (a reset) stays shown.
         if (isResetEventManager) return;
         uiEventGroup?.SetActive(false);
         uiFloorEventGroup?.SetActive(false);
