@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Davozodez.Engine.Core;
+using Davozodez.Manager;
 using SkiaSharp;
 
 namespace Davozodez.Benchmarks;

@@ -1,5 +1,7 @@
 using BenchmarkDotNet.Attributes;
+using Davozodez.Data;
 using Davozodez.Engine.Hosting;
+using Davozodez.Manager;
 using Davozodez.Platform.Clock;
 
 namespace Davozodez.Benchmarks;

@@ -1,5 +1,8 @@
+using Davozodez.Data;
+using Davozodez.Data.Enums;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.Hosting;
+using Davozodez.Manager;
 using Davozodez.Platform.Clock;
 using Davozodez.Scenes;
 

@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Davozodez.Data;
 using Davozodez.Engine.Storage;
 using Davozodez.Platform.Clock;
 

@@ -1,14 +1,19 @@
 using Davozodez.Art;
 using Davozodez.Audio;
+using Davozodez.Data;
+using Davozodez.Data.Strings;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.Diagnostics;
 using Davozodez.Engine.Rendering;
 using Davozodez.Engine.Resources;
 using Davozodez.Engine.Storage;
+using Davozodez.Manager;
+using Davozodez.Platform;
 using Davozodez.Platform.Clock;
 using Davozodez.Platform.Settings;
-using Davozodez.Platform;
 using Davozodez.Scenes;
+using Davozodez.Templates;
+using Davozodez.UI;
 using SkiaSharp;
 
 namespace Davozodez;

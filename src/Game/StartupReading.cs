@@ -1,5 +1,8 @@
 using System.Globalization;
+using Davozodez.Data;
 using Davozodez.Engine.Resources;
+using Davozodez.Manager;
+using Davozodez.Storage;
 
 namespace Davozodez;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Text.Json.Nodes;
+using Davozodez.Data;
 using Davozodez.Engine.Diagnostics;
 using Davozodez.Engine.Resources;
 

@@ -1,7 +1,9 @@
+using Davozodez.Data;
+using Davozodez.Data.Enums;
 using Davozodez.Engine.Diagnostics;
 using Davozodez.Engine.Resources;
 using Davozodez.Engine.Storage;
-using Davozodez.Game.Tests.Startup;
+using Davozodez.Manager;
 using Davozodez.Platform;
 using Davozodez.Platform.Clock;
 using Davozodez.Platform.Settings;
@@ -29,7 +31,7 @@ public sealed class TestGameContext : IDisposable
     private TestGameContext(GameContext context) => Context = context;
 
     /// <summary>A running game's own context; disposing this leaves it to the game.</summary>
-    public static TestGameContext Of(TestGame game) => new(game.Application.Context);
+    public static TestGameContext Of(GameContext context) => new(context);
 
     /// <summary>The context the test's code runs in now: that of the game it started, or the one it entered; for the shared helpers.</summary>
     public static TestGameContext Current => new(GameContext.Current);

@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using Davozodez;
+using Davozodez.Util;
 
 // Packs one picture, sound or text file into a bundle file for the player's data folder.
 // usage: dotnet run --project tools/BundlePack -- INPUT OUTPUT [--cipher KEY]

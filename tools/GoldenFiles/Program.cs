@@ -2,9 +2,12 @@
 using System.Runtime.Serialization;
 using System.Runtime.Serialization.Formatters.Binary;
 using Davozodez;
+using Davozodez.Data;
+using Davozodez.Data.Serialization;
 using Davozodez.Engine.Storage;
 using Davozodez.Game.Tests;
 using Davozodez.Platform.Clock;
+using Davozodez.Storage;
 
 // Makes the golden files of the stored record with the class library's own binary formatter, an
 // independent writer; run by hand (dotnet run --project tools/GoldenFiles), then commit the files.

@@ -2,8 +2,10 @@ using System.Diagnostics;
 using System.Globalization;
 using Davozodez;
 using Davozodez.Engine.Hosting;
+using Davozodez.Manager;
 using Davozodez.Platform.Clock;
 using Davozodez.Scenes;
+using Davozodez.Storage;
 using Davozodez.Tools.Screens;
 using SkiaSharp;
 

@@ -1,3 +1,5 @@
+using Davozodez.Manager;
+
 namespace Davozodez.Tools.Screens;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Davozodez.Manager;
+
 namespace Davozodez.Tools.Screens;
 
 // News events and floor events with their banners and offers.

@@ -1,3 +1,5 @@
+using Davozodez.Data;
+
 namespace Davozodez.Tools.Screens;
 
 // The bottom-bar menus: storage, workers and drill.

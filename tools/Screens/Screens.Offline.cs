@@ -1,3 +1,4 @@
+using Davozodez.Manager;
 using Davozodez.Platform.Clock;
 
 namespace Davozodez.Tools.Screens;

@@ -1,3 +1,7 @@
+using Davozodez.Manager;
+using Davozodez.Minigame;
+using Davozodez.UI;
+
 namespace Davozodez.Tools.Screens;
 
 // The settings panel, the language list, the loading overlay, the consent panel and the jump mini-game.

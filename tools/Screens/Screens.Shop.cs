@@ -1,3 +1,7 @@
+using Davozodez.Manager;
+using Davozodez.Storage;
+using Davozodez.UI;
+
 namespace Davozodez.Tools.Screens;
 
 // The research lab, the dia shop, its promotion popup and the daily reward board.

@@ -1,3 +1,5 @@
+using Davozodez.Manager;
+
 namespace Davozodez.Tools.Screens;
 
 // The first-run tutorial's steps, on a new player's record.

@@ -1,3 +1,6 @@
+using Davozodez.Data.Records;
+using Davozodez.Manager;
+
 namespace Davozodez.Tools.Screens;
 
 // The mine itself: the surface, the floors, the drill and the last floor, seen from the top and the bottom.

@@ -1,7 +1,7 @@
 using Davozodez.Platform.Ads;
 using SkiaSharp;
 
-namespace Davozodez;
+namespace Davozodez.Ads;
 
 /// <summary>
 /// The banner at the top centre. The first show creates and loads it; a show after a hide shows

@@ -1,6 +1,7 @@
 using Davozodez.Platform.Ads;
+using Davozodez.Util;
 
-namespace Davozodez;
+namespace Davozodez.Ads;
 
 /// <summary>
 /// One ad format of the ad service: its unit id, its load and show state, and the one pending

@@ -1,6 +1,6 @@
 using Davozodez.Platform.Ads;
 
-namespace Davozodez;
+namespace Davozodez.Ads;
 
 /// <summary>
 /// What the interstitial and the rewarded video share: load, wait for the load, show, and report

@@ -1,6 +1,6 @@
 using Davozodez.Platform.Ads;
 
-namespace Davozodez;
+namespace Davozodez.Ads;
 
 /// <summary>The interstitial: a watched one reports <see cref="AdsResult.Rewarded"/> when it is hidden.</summary>
 public sealed class AppLovinInterstitial(AppLovinManager manager) : AppLovinFullScreen(manager)

@@ -1,9 +1,12 @@
 using System.Collections;
+using Davozodez.Data;
 using Davozodez.Engine.Core;
 using Davozodez.Platform;
 using Davozodez.Platform.Ads;
+using Davozodez.Storage;
+using Davozodez.Util;
 
-namespace Davozodez;
+namespace Davozodez.Ads;
 
 /// <summary>
 /// The game's only road to the ad network: starts it, makes the three format wrappers, shows ads

@@ -2,7 +2,7 @@ using System.Collections;
 using Davozodez.Engine.Core;
 using Davozodez.Platform.Ads;
 
-namespace Davozodez;
+namespace Davozodez.Ads;
 
 /// <summary>
 /// The rewarded video. The reward notification only marks the showing as earned; the hidden

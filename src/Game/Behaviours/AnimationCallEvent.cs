@@ -1,7 +1,8 @@
 using Davozodez.Engine.Core;
 using Davozodez.Engine.Rendering;
+using Davozodez.Manager;
 
-namespace Davozodez;
+namespace Davozodez.Behaviours;
 
 /// <summary>
 /// Relays the events of an animated child's clips to a listener (its parent by default): the end

@@ -1,7 +1,7 @@
 using System.Collections;
 using Davozodez.Engine.Core;
 
-namespace Davozodez;
+namespace Davozodez.Behaviours;
 
 /// <summary>Hides its object a while after it is shown; each scheduled hide runs on its own until cancelled.</summary>
 public sealed class AudoDelayDeactive : Component

@@ -1,6 +1,6 @@
 using Davozodez.Engine.Core;
 
-namespace Davozodez;
+namespace Davozodez.Behaviours;
 
 /// <summary>Hides its object <see cref="delayTime"/> seconds after each showing; 0 never hides.</summary>
 public sealed class AutoDeactive : Component

@@ -1,7 +1,7 @@
 using System.Collections;
 using Davozodez.Engine.Core;
 
-namespace Davozodez;
+namespace Davozodez.Behaviours;
 
 /// <summary>Destroys its object <see cref="delayTime"/> seconds after it first runs.</summary>
 public sealed class AutoDestroyObject : Component

@@ -1,7 +1,8 @@
 using Davozodez.Engine.Core;
 using Davozodez.Engine.Rendering;
+using Davozodez.UI;
 
-namespace Davozodez;
+namespace Davozodez.Behaviours;
 
 /// <summary>Replays an effect's particles and tweens each time its object is shown, so hiding and showing restarts it.</summary>
 public sealed class EffectReplay : Component

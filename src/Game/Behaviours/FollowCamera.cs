@@ -1,7 +1,7 @@
 using System.Numerics;
 using Davozodez.Engine.Core;
 
-namespace Davozodez;
+namespace Davozodez.Behaviours;
 
 /// <summary>
 /// Keeps a camera on a target each fixed step in one of four modes (a timed swing to a fixed

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.Rendering;
+using Davozodez.Util;
 
-namespace Davozodez;
+namespace Davozodez.Behaviours;
 
 /// <summary>Keeps a UI element over a world object as the main camera shows it, each frame.</summary>
 public sealed class FollowViewPosAtUI : Component

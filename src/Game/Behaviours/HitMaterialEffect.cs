@@ -4,7 +4,7 @@ using Davozodez.Engine.Physics;
 using Davozodez.Engine.Rendering;
 using SkiaSharp;
 
-namespace Davozodez;
+namespace Davozodez.Behaviours;
 
 /// <summary>
 /// Blinks its model's colour to <see cref="effectColor"/> and back to white

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Davozodez.Engine.Core;
 
-namespace Davozodez;
+namespace Davozodez.Behaviours;
 
 /// <summary>
 /// Moves its object forward along its facing by <see cref="frontMoveValue"/> over

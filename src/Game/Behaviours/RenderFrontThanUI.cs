@@ -1,7 +1,7 @@
 using Davozodez.Engine.Core;
 using Davozodez.Engine.Rendering;
 
-namespace Davozodez;
+namespace Davozodez.Behaviours;
 
 /// <summary>Moves the drawing of its object's model and of its direct children into a queue that draws over the widget kit.</summary>
 public sealed class RenderFrontThanUI : Component

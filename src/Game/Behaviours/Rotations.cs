@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Davozodez;
+namespace Davozodez.Behaviours;
 
 /// <summary>
 /// Rotations of the scene behaviours as quaternions over a transform's Euler angles (degrees,

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Davozodez;
+namespace Davozodez.Behaviours;
 
 /// <summary>Random points for the scene behaviours, drawn from the host's seeded generator.</summary>
 internal static class SceneRandom

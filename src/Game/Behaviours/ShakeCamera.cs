@@ -1,7 +1,7 @@
 using System.Numerics;
 using Davozodez.Engine.Core;
 
-namespace Davozodez;
+namespace Davozodez.Behaviours;
 
 /// <summary>Shakes a transform about its resting place for a while, then puts it back exactly and turns itself off.</summary>
 public sealed class ShakeCamera : Component

@@ -3,7 +3,7 @@ using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
 using SkiaSharp;
 
-namespace Davozodez;
+namespace Davozodez.Behaviours;
 
 /// <summary>
 /// Grows and brightens the items of a scrolled grid as they near the middle of the scroll view:

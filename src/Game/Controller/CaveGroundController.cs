@@ -1,9 +1,16 @@
 using System.Globalization;
 using System.Numerics;
+using Davozodez.Behaviours;
+using Davozodez.Data;
+using Davozodez.Data.Enums;
+using Davozodez.Data.Records;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.Rendering;
+using Davozodez.Manager;
+using Davozodez.UI;
+using Davozodez.Util;
 
-namespace Davozodez;
+namespace Davozodez.Controller;
 
 /// <summary>One pooled floor slice of the cave: its ground, workers, chest, stone mount and floor number.</summary>
 public class CaveGroundController : Component

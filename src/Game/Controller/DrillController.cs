@@ -2,8 +2,10 @@ using Davozodez.Engine.Audio;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.Rendering;
 using Davozodez.Engine.Tweening;
+using Davozodez.UI;
+using Davozodez.Util;
 
-namespace Davozodez;
+namespace Davozodez.Controller;
 
 /// <summary>The drill model: the equipped parts' pictures, running and stopping, boost effects and sounds.</summary>
 public class DrillController : Component

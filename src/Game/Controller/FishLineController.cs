@@ -1,7 +1,7 @@
 using Davozodez.Engine.Core;
 using Davozodez.Engine.Rendering;
 
-namespace Davozodez;
+namespace Davozodez.Controller;
 
 /// <summary>The fishing line, drawn each frame from the rod's tip to the float.</summary>
 public class FishLineController : Component

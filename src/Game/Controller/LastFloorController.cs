@@ -1,8 +1,11 @@
 using System.Numerics;
+using Davozodez.Data.Enums;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.Rendering;
+using Davozodez.Manager;
+using Davozodez.Util;
 
-namespace Davozodez;
+namespace Davozodez.Controller;
 
 /// <summary>The floor being dug: its ground model, changed by floor events, and a screen marker kept over it.</summary>
 public class LastFloorController : Component

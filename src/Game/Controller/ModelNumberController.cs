@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Davozodez.Engine.Core;
 
-namespace Davozodez;
+namespace Davozodez.Controller;
 
 /// <summary>A floor number drawn from digit models, most significant digit at the highest x, narrowed around ones and sevens.</summary>
 public class ModelNumberController : Component

@@ -2,7 +2,7 @@ using System.Numerics;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.Physics;
 
-namespace Davozodez;
+namespace Davozodez.Controller;
 
 /// <summary>Keeps a scrolled row's box collider where it was while its parent scrolls, so taps land on what the clipped view shows.</summary>
 public class ResetBoxCollider : Component

@@ -1,12 +1,18 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Davozodez.Data;
+using Davozodez.Data.Records;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.Rendering;
 using Davozodez.Engine.UI;
+using Davozodez.Manager;
+using Davozodez.Templates;
+using Davozodez.UI;
+using Davozodez.Util;
 using SkiaSharp;
 
-namespace Davozodez;
+namespace Davozodez.Controller;
 
 /// <summary>
 /// A stone mount on a floor slice: each tap shakes it and either misses (costing 5 durability) or

@@ -3,8 +3,9 @@ using Davozodez.Engine.Core;
 using Davozodez.Engine.Physics;
 using Davozodez.Engine.Tweening;
 using Davozodez.Engine.UI;
+using Davozodez.UI;
 
-namespace Davozodez;
+namespace Davozodez.Controller;
 
 /// <summary>The copies the tutorial lays over the real buttons: clickable highlights and display-only pictures of tabs and rows.</summary>
 public partial class TutorialController

@@ -1,8 +1,10 @@
 using System.Collections;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
+using Davozodez.Manager;
+using Davozodez.UI;
 
-namespace Davozodez;
+namespace Davozodez.Controller;
 
 /// <summary>The tutorial's timed parts: the fast first floor, the worker show, the delayed sell highlight and the reward.</summary>
 public partial class TutorialController

@@ -1,8 +1,13 @@
 using System.Globalization;
+using Davozodez.Data;
+using Davozodez.Data.Strings;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
+using Davozodez.Manager;
+using Davozodez.Storage;
+using Davozodez.UI;
 
-namespace Davozodez;
+namespace Davozodez.Controller;
 
 /// <summary>
 /// The first-run tutorial: four chapters (the drill, a worker, selling, the reward) of text steps

@@ -1,9 +1,12 @@
 using System.Globalization;
 using System.Numerics;
+using Davozodez.Data.Records;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.Rendering;
+using Davozodez.Manager;
+using Davozodez.UI;
 
-namespace Davozodez;
+namespace Davozodez.Controller;
 
 /// <summary>One worker on a floor slice: its idle, wait and cheering clips, the digging dust and the balloon of a mined stone.</summary>
 public class UnitController : Component

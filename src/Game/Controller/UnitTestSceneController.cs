@@ -1,7 +1,7 @@
 using System.Globalization;
 using Davozodez.Engine.Core;
 
-namespace Davozodez;
+namespace Davozodez.Controller;
 
 /// <summary>
 /// The preview scene's controller, outside the game flow: plays a worker's animation states and

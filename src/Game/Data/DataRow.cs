@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Text.Json;
+using Davozodez.Util;
 
-namespace Davozodez;
+namespace Davozodez.Data;
 
 /// <summary>
 /// One object of a data table, read column by column with the loader's conversions. Every failure

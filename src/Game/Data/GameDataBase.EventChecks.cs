@@ -1,6 +1,8 @@
 using System.Globalization;
+using Davozodez.Controller;
+using Davozodez.Manager;
 
-namespace Davozodez;
+namespace Davozodez.Data;
 
 /// <summary>Checks of the tables that events, chests and stone mounts read, made when the data loads.</summary>
 public partial class GameDataBase

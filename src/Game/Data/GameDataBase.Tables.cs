@@ -1,6 +1,11 @@
 using System.Text.Json;
+using Davozodez.Data.Enums;
+using Davozodez.Data.Records;
+using Davozodez.Data.Strings;
+using Davozodez.UI;
+using Davozodez.Util;
 
-namespace Davozodez;
+namespace Davozodez.Data;
 
 /// <summary>Reading the resource and its record tables.</summary>
 public partial class GameDataBase

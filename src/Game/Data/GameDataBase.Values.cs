@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 
-namespace Davozodez;
+namespace Davozodez.Data;
 
 /// <summary>The single tuning values: the "init" and "MiningResearchData" objects and the "GameData" keys.</summary>
 public partial class GameDataBase

@@ -1,8 +1,11 @@
 using System.Collections;
 using System.Text.Json;
+using Davozodez.Data.Records;
+using Davozodez.Data.Strings;
 using Davozodez.Engine.Resources;
+using Davozodez.Util;
 
-namespace Davozodez;
+namespace Davozodez.Data;
 
 /// <summary>
 /// The game's configuration: single tuning values and the tables of records read from the

@@ -1,4 +1,4 @@
-namespace Davozodez;
+namespace Davozodez.Data;
 
 /// <summary>
 /// A data resource that cannot be read: missing, not JSON, or a table, row or column that does not

@@ -1,4 +1,4 @@
-namespace Davozodez;
+namespace Davozodez.Data;
 
 /// <summary>
 /// Tells the player once that the stored record could not be read and a new one was started;

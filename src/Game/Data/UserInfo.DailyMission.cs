@@ -1,4 +1,8 @@
-namespace Davozodez;
+using Davozodez.Data.Records;
+using Davozodez.Data.Serialization;
+using Davozodez.Manager;
+
+namespace Davozodez.Data;
 
 public partial class UserInfo
 {

@@ -1,4 +1,5 @@
-namespace Davozodez;
+
+namespace Davozodez.Data;
 
 /// <summary>How a stored member of the record is written.</summary>
 internal enum FieldKind { ULong, Long, Int, Double, Float, Bool, DateTime, String, IntArray, ULongArray, BoolArray, JaggedIntArray, MissionData }

@@ -1,6 +1,8 @@
 using System.Globalization;
+using Davozodez.Data.Serialization;
+using Davozodez.Manager;
 
-namespace Davozodez;
+namespace Davozodez.Data;
 
 public partial class UserInfo
 {

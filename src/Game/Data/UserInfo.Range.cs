@@ -1,4 +1,4 @@
-namespace Davozodez;
+namespace Davozodez.Data;
 
 public partial class UserInfo
 {

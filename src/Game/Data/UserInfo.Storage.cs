@@ -1,8 +1,12 @@
 using System.Formats.Nrbf;
 using System.Globalization;
 using System.Runtime.ExceptionServices;
+using Davozodez.Data.Serialization;
+using Davozodez.Manager;
+using Davozodez.Storage;
+using Davozodez.Util;
 
-namespace Davozodez;
+namespace Davozodez.Data;
 
 public partial class UserInfo
 {

@@ -1,4 +1,4 @@
-namespace Davozodez;
+namespace Davozodez.Data;
 
 /// <summary>
 /// The player record: everything about one player that survives a restart. The fields, their

@@ -3,7 +3,7 @@ using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
 using SkiaSharp;
 
-namespace Davozodez;
+namespace Davozodez.Kit;
 
 /// <summary>How a button is made and how it shows a press.</summary>
 internal enum ButtonLook

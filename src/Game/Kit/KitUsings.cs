@@ -1,2 +1,2 @@
 // The kit's nodes, pictures and texts are what every builder and template is made of.
-global using static Davozodez.Widgets;
+global using static Davozodez.Kit.Widgets;

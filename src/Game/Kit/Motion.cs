@@ -1,10 +1,12 @@
 using System.Numerics;
+using Davozodez.Behaviours;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.Tweening;
 using Davozodez.Engine.UI;
+using Davozodez.UI;
 using SkiaSharp;
 
-namespace Davozodez;
+namespace Davozodez.Kit;
 
 /// <summary>The short motions the screens share: a box's pop, fades, pulses that run for ever, flashes and rising effects.</summary>
 internal static class Motion

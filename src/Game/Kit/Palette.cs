@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Davozodez;
+namespace Davozodez.Kit;
 
 /// <summary>The game's colours for texts and plates, by what they are used for.</summary>
 internal static class Palette

@@ -1,9 +1,12 @@
 using System.Numerics;
+using Davozodez.Data.Strings;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
+using Davozodez.Manager;
+using Davozodez.UI;
 using SkiaSharp;
 
-namespace Davozodez;
+namespace Davozodez.Kit;
 
 /// <summary>
 /// The named objects every screen and template is made of: nodes, pictures and texts. Every piece

@@ -1,9 +1,10 @@
 using System.Numerics;
+using Davozodez.Data.Strings;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
 using SkiaSharp;
 
-namespace Davozodez;
+namespace Davozodez.Kit;
 
 /// <summary>
 /// What a window is made of: the shade over the screen, the frame that takes presses so nothing

@@ -1,6 +1,6 @@
 using Davozodez.Engine.Core;
 
-namespace Davozodez;
+namespace Davozodez.Kit;
 
 /// <summary>The action that closes a kit window, on the window itself so the back key finds it where its close button does.</summary>
 internal sealed class WindowClose : Component

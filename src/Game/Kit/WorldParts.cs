@@ -1,9 +1,10 @@
 using System.Numerics;
+using Davozodez.Behaviours;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.Rendering;
 using SkiaSharp;
 
-namespace Davozodez;
+namespace Davozodez.Kit;
 
 /// <summary>The pieces the world's templates are made of: sized pictures, dust bursts and the world's physics layers.</summary>
 internal static class WorldParts

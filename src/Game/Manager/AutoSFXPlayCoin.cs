@@ -2,7 +2,7 @@ using System.Collections;
 using Davozodez.Engine.Audio;
 using Davozodez.Engine.Core;
 
-namespace Davozodez;
+namespace Davozodez.Manager;
 
 /// <summary>Plays its clip <see cref="count"/> times in a row, <see cref="playTerm"/> seconds apart, each time its object is shown.</summary>
 public sealed class AutoSFXPlayCoin : Component

@@ -1,4 +1,4 @@
-namespace Davozodez;
+namespace Davozodez.Manager;
 
 /// <summary>The music tracks; each name is also the clip's resource name under "Sound/BGM/".</summary>
 public enum BGMSound

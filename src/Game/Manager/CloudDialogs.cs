@@ -1,4 +1,7 @@
-namespace Davozodez;
+using Davozodez.Data.Strings;
+using Davozodez.UI;
+
+namespace Davozodez.Manager;
 
 /// <summary>The OK dialogs of sign-in and cloud save (a title and a text by string-table key, and an action on OK), and the end both cloud roads share.</summary>
 internal static class CloudDialogs

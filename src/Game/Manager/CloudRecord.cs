@@ -1,7 +1,10 @@
 using System.Text;
+using Davozodez.Data;
+using Davozodez.Data.Serialization;
 using Davozodez.Engine.Core;
+using Davozodez.Storage;
 
-namespace Davozodez;
+namespace Davozodez.Manager;
 
 /// <summary>
 /// The player record as it travels to the cloud and back: the UTF-16LE code units of the stored

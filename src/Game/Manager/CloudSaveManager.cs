@@ -1,8 +1,11 @@
 using System.Collections;
+using Davozodez.Data;
+using Davozodez.Data.Serialization;
 using Davozodez.Engine.Core;
 using Davozodez.Platform.GameServices;
+using Davozodez.Util;
 
-namespace Davozodez;
+namespace Davozodez.Manager;
 
 /// <summary>
 /// The front of cloud save: saves and loads go to object storage, or through the account's saved

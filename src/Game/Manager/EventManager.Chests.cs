@@ -1,4 +1,8 @@
-namespace Davozodez;
+using Davozodez.Data;
+using Davozodez.Data.Enums;
+using Davozodez.Data.Records;
+
+namespace Davozodez.Manager;
 
 public partial class EventManager
 {

@@ -1,5 +1,8 @@
 #if DEBUG
-namespace Davozodez;
+using Davozodez.Data;
+using Davozodez.Data.Enums;
+
+namespace Davozodez.Manager;
 
 public partial class EventManager
 {

@@ -1,10 +1,18 @@
 using System.Collections;
 using System.Globalization;
+using Davozodez.Ads;
+using Davozodez.Data;
+using Davozodez.Data.Enums;
+using Davozodez.Data.Records;
+using Davozodez.Data.Strings;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.Tweening;
 using Davozodez.Engine.UI;
+using Davozodez.Storage;
+using Davozodez.UI;
+using Davozodez.Util;
 
-namespace Davozodez;
+namespace Davozodez.Manager;
 
 /// <summary>What decides whether a drawn news row may start.</summary>
 /// <param name="GoodNewsCount">Good news since the last bad one.</param>

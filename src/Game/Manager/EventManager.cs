@@ -1,9 +1,15 @@
 using System.Runtime.CompilerServices;
+using Davozodez.Ads;
+using Davozodez.Controller;
+using Davozodez.Data;
+using Davozodez.Data.Enums;
+using Davozodez.Data.Records;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
+using Davozodez.UI;
 using SkiaSharp;
 
-namespace Davozodez;
+namespace Davozodez.Manager;
 
 /// <summary>
 /// News events, floor events, chests, stone mounts and the auto-open booster. Sits on the in-game
@@ -149,7 +155,7 @@ public partial class EventManager : Component
 
     protected override void Start()
     {
-        // The builders made the view after this component woke; an event restored meanwhile stays shown.
+        // The view starts hidden; an event restored since this component woke (a reset) stays shown.
         if (isResetEventManager) return;
         uiEventGroup?.SetActive(false);
         uiFloorEventGroup?.SetActive(false);

@@ -2,8 +2,9 @@ using System.Globalization;
 using Davozodez.Platform;
 using Davozodez.Platform.Analytics;
 using Davozodez.Platform.Cloud;
+using Davozodez.Util;
 
-namespace Davozodez;
+namespace Davozodez.Manager;
 
 /// <summary>Analytics: started once the cloud backend's dependencies are there; sends "depth" at each new hundred floors.</summary>
 public partial class ExtraSDKManager : Engine.Core.Component

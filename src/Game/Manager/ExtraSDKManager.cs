@@ -1,4 +1,4 @@
-namespace Davozodez;
+namespace Davozodez.Manager;
 
 /// <summary>The analytics service; this part holds the depth counter the player record sets.</summary>
 public partial class ExtraSDKManager

@@ -1,11 +1,13 @@
 using System.Collections;
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Davozodez.Data;
 using Davozodez.Engine.Core;
 using Davozodez.Platform;
 using Davozodez.Platform.Cloud;
+using Davozodez.Util;
 
-namespace Davozodez;
+namespace Davozodez.Manager;
 
 /// <summary>
 /// Copies the player record to the cloud backend's object storage and back, signing in to the

@@ -1,10 +1,13 @@
 using System.Globalization;
 using System.Numerics;
+using Davozodez.Data;
+using Davozodez.Data.Records;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.Rendering;
 using Davozodez.Engine.UI;
+using Davozodez.Util;
 
-namespace Davozodez;
+namespace Davozodez.Manager;
 
 /// <summary>
 /// The fishing spot beside the mine: a wait on the clock (so it also runs while the game is

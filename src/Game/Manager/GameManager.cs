@@ -1,6 +1,10 @@
+using Davozodez.Ads;
+using Davozodez.Data;
+using Davozodez.Data.Strings;
 using Davozodez.Engine.Core;
+using Davozodez.Storage;
 
-namespace Davozodez;
+namespace Davozodez.Manager;
 
 /// <summary>
 /// The process-wide manager: runs the start-up order of the global services (<see cref="Init"/>)

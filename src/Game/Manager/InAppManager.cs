@@ -1,4 +1,4 @@
-namespace Davozodez;
+namespace Davozodez.Manager;
 
 /// <summary>Starts the mobile-services kit's runtime once, when the in-game scene first makes this object; kept across loads.</summary>
 public class InAppManager : Engine.Core.Component

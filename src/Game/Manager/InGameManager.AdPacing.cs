@@ -1,4 +1,10 @@
-namespace Davozodez;
+using Davozodez.Ads;
+using Davozodez.Data;
+using Davozodez.Minigame;
+using Davozodez.Storage;
+using Davozodez.UI;
+
+namespace Davozodez.Manager;
 
 public partial class InGameManager
 {

@@ -1,4 +1,6 @@
-namespace Davozodez;
+using Davozodez.Data;
+
+namespace Davozodez.Manager;
 
 public partial class InGameManager
 {

@@ -1,6 +1,10 @@
+using Davozodez.Ads;
+using Davozodez.Data.Strings;
 using Davozodez.Engine.Core;
+using Davozodez.Kit;
+using Davozodez.UI;
 
-namespace Davozodez;
+namespace Davozodez.Manager;
 
 public partial class InGameManager
 {

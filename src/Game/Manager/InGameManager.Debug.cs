@@ -1,7 +1,7 @@
 #if DEBUG
 using Davozodez.Engine.Rendering;
 
-namespace Davozodez;
+namespace Davozodez.Manager;
 
 // Hooks for trying the game by hand; only Debug builds have them and the hidden buttons that call them.
 public partial class InGameManager

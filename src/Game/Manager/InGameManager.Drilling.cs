@@ -1,8 +1,14 @@
 using System.Globalization;
 using System.Numerics;
+using Davozodez.Data;
+using Davozodez.Data.Enums;
+using Davozodez.Data.Records;
+using Davozodez.Data.Strings;
 using Davozodez.Engine.Core;
+using Davozodez.Storage;
+using Davozodez.UI;
 
-namespace Davozodez;
+namespace Davozodez.Manager;
 
 public partial class InGameManager
 {

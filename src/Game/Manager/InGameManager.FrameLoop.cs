@@ -1,11 +1,13 @@
 using System.Numerics;
+using Davozodez.Controller;
+using Davozodez.Data.Enums;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.Physics;
 using Davozodez.Engine.Rendering;
 using Davozodez.Engine.Tweening;
 using SkiaSharp;
 
-namespace Davozodez;
+namespace Davozodez.Manager;
 
 public partial class InGameManager
 {

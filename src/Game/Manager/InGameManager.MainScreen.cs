@@ -1,9 +1,16 @@
 using System.Globalization;
+using Davozodez.Behaviours;
+using Davozodez.Controller;
+using Davozodez.Data;
+using Davozodez.Data.Enums;
+using Davozodez.Data.Strings;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.Rendering;
 using Davozodez.Engine.UI;
+using Davozodez.UI;
+using Davozodez.Util;
 
-namespace Davozodez;
+namespace Davozodez.Manager;
 
 public partial class InGameManager
 {

@@ -1,8 +1,13 @@
 using System.Globalization;
+using Davozodez.Data;
+using Davozodez.Data.Enums;
+using Davozodez.Data.Records;
+using Davozodez.Data.Strings;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
+using Davozodez.UI;
 
-namespace Davozodez;
+namespace Davozodez.Manager;
 
 public partial class InGameManager
 {

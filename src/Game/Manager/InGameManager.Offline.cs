@@ -1,4 +1,11 @@
-namespace Davozodez;
+using Davozodez.Ads;
+using Davozodez.Data;
+using Davozodez.Data.Enums;
+using Davozodez.Data.Serialization;
+using Davozodez.Data.Strings;
+using Davozodez.UI;
+
+namespace Davozodez.Manager;
 
 public partial class InGameManager
 {

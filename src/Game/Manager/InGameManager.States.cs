@@ -1,10 +1,15 @@
 using System.Collections;
 using System.Numerics;
+using Davozodez.Ads;
+using Davozodez.Controller;
+using Davozodez.Data;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.Rendering;
 using Davozodez.Engine.UI;
+using Davozodez.UI;
+using Davozodez.Util;
 
-namespace Davozodez;
+namespace Davozodez.Manager;
 
 public partial class InGameManager
 {

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Davozodez.Engine.UI;
 
-namespace Davozodez;
+namespace Davozodez.Manager;
 
 public partial class InGameManager
 {

@@ -1,9 +1,11 @@
 using System.Numerics;
+using Davozodez.Controller;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.Rendering;
 using Davozodez.Engine.UI;
+using Davozodez.UI;
 
-namespace Davozodez;
+namespace Davozodez.Manager;
 
 /// <summary>The start-up states of the in-game scene, in the order the scene passes them.</summary>
 public enum SceneState { Initialize = 0, Intro = 1, AgreeCheck = 2, Agree = 3, Play = 4 }

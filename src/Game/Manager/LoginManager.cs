@@ -1,7 +1,7 @@
 using Davozodez.Engine.Core;
 using Davozodez.Platform.GameServices;
 
-namespace Davozodez;
+namespace Davozodez.Manager;
 
 /// <summary>
 /// Signs the player in to the game-services account, silently at start and interactively when a

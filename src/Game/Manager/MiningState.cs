@@ -1,4 +1,4 @@
-namespace Davozodez;
+namespace Davozodez.Manager;
 
 /// <summary>
 /// What a mining step reads and changes: the rates, their carry, the stone counts and prices, the

@@ -1,4 +1,7 @@
-namespace Davozodez;
+using Davozodez.UI;
+using Davozodez.Util;
+
+namespace Davozodez.Manager;
 
 /// <summary>
 /// One step of mining over plain state, the same for a second of the running game, a second spent

@@ -1,8 +1,11 @@
 using System.Globalization;
+using Davozodez.Data;
+using Davozodez.Data.Records;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
+using Davozodez.UI;
 
-namespace Davozodez;
+namespace Davozodez.Manager;
 
 /// <summary>
 /// Decides when a mission level or the daily mission is reached (the acting code raises the

@@ -1,4 +1,4 @@
-namespace Davozodez;
+namespace Davozodez.Manager;
 
 /// <summary>The mining of time away: steps of a minute, at the offline rate given as <see cref="MiningState.K"/>.</summary>
 public sealed class OfflineMiningState : MiningState

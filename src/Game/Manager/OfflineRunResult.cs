@@ -1,4 +1,4 @@
-namespace Davozodez;
+namespace Davozodez.Manager;
 
 /// <summary>What one offline simulation paid: gold, stones mined and floors dug.</summary>
 public readonly record struct OfflineRunResult(ulong Gold, ulong Mined, double Distance)

@@ -1,6 +1,9 @@
 using System.Globalization;
+using Davozodez.Data.Records;
+using Davozodez.Data.Strings;
+using Davozodez.Util;
 
-namespace Davozodez;
+namespace Davozodez.Manager;
 
 /// <summary>
 /// The arithmetic of time spent away: how many minutes or seconds are simulated, the reduced

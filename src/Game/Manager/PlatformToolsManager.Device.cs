@@ -1,7 +1,8 @@
 using System.Globalization;
 using Davozodez.Platform;
+using Davozodez.Util;
 
-namespace Davozodez;
+namespace Davozodez.Manager;
 
 /// <summary>The device and application facts read once at start-up, and the operations nothing in the game calls.</summary>
 public partial class PlatformToolsManager : Engine.Core.Component

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Davozodez.Platform.Device;
 
-namespace Davozodez;
+namespace Davozodez.Manager;
 
 /// <summary>The operating system's facts the game asks for: device id, locale and network country.</summary>
 public partial class PlatformToolsManager

@@ -1,7 +1,7 @@
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
 
-namespace Davozodez;
+namespace Davozodez.Manager;
 
 /// <summary>
 /// The parts of a catch's reward effect that the fishing spot fills. A component on the effect's

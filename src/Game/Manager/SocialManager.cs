@@ -1,4 +1,8 @@
-namespace Davozodez;
+using Davozodez.Data;
+using Davozodez.Data.Enums;
+using Davozodez.Data.Strings;
+
+namespace Davozodez.Manager;
 
 /// <summary>
 /// Turns the achievement and leaderboard tables into game-services achievements and scores:

@@ -2,8 +2,10 @@ using System.Collections;
 using Davozodez.Engine.Audio;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
+using Davozodez.Storage;
+using Davozodez.Util;
 
-namespace Davozodez;
+namespace Davozodez.Manager;
 
 /// <summary>
 /// The game's music and sound effects: one looping music source that fades between tracks, and

@@ -1,7 +1,7 @@
 using Davozodez.Engine.Core;
 using Davozodez.Engine.Physics;
 
-namespace Davozodez;
+namespace Davozodez.Minigame;
 
 /// <summary>On the mini-game runner's collider: tells the game when the runner touches an obstacle.</summary>
 public class EventCallToParent : Component

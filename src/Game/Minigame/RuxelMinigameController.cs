@@ -1,11 +1,16 @@
 using System.Globalization;
 using System.Numerics;
+using Davozodez.Data.Enums;
+using Davozodez.Data.Strings;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.Rendering;
 using Davozodez.Engine.UI;
+using Davozodez.Manager;
+using Davozodez.UI;
+using Davozodez.Util;
 using SkiaSharp;
 
-namespace Davozodez;
+namespace Davozodez.Minigame;
 
 /// <summary>
 /// The jump mini-game: the runner keeps running while obstacles scroll in; a tap jumps; a touch

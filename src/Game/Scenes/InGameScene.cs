@@ -2,6 +2,8 @@ using System.Numerics;
 using Davozodez.Engine.Audio;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.Rendering;
+using Davozodez.Kit;
+using Davozodez.Manager;
 using Davozodez.Scenes.InGame;
 
 namespace Davozodez.Scenes;

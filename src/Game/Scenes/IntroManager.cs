@@ -1,8 +1,14 @@
 using System.Collections;
+using Davozodez.Data;
+using Davozodez.Data.Strings;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
+using Davozodez.Manager;
+using Davozodez.Storage;
+using Davozodez.UI;
+using Davozodez.Util;
 
-namespace Davozodez;
+namespace Davozodez.Scenes;
 
 /// <summary>
 /// The "Intro" scene's component: configures the screen, input, frame rate and platform values,

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
+using Davozodez.Kit;
 using SkiaSharp;
 
 namespace Davozodez.Scenes;

@@ -1,7 +1,7 @@
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
 
-namespace Davozodez;
+namespace Davozodez.Scenes;
 
 /// <summary>A full-screen message the start-up shows when the game cannot start (its data file is broken).</summary>
 public class StartupErrorView : Component

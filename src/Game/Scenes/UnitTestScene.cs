@@ -1,8 +1,11 @@
 using System.Globalization;
 using System.Numerics;
+using Davozodez.Controller;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.Rendering;
 using Davozodez.Engine.UI;
+using Davozodez.Kit;
+using Davozodez.Templates;
 
 namespace Davozodez.Scenes;
 

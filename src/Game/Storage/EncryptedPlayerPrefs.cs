@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 
-namespace Davozodez;
+namespace Davozodez.Storage;
 
 /// <summary>
 /// Plain settings with a checksum entry: a value changed outside the game (value or checksum)

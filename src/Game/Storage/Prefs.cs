@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Davozodez;
+namespace Davozodez.Storage;
 
 /// <summary>The player's settings and small flags, stored under the member names of <see cref="PrefsKeys"/>.</summary>
 public static class Prefs

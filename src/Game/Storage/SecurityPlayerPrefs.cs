@@ -2,8 +2,9 @@ using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using Davozodez.Platform.Settings;
+using Davozodez.Util;
 
-namespace Davozodez;
+namespace Davozodez.Storage;
 
 /// <summary>
 /// The encrypted store: key names hashed with a derived salt, values encrypted with AES-256-CBC

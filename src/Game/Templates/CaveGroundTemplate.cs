@@ -2,12 +2,16 @@ using System.Globalization;
 using System.Numerics;
 using Davozodez.Art;
 using Davozodez.Art.Clips;
+using Davozodez.Behaviours;
+using Davozodez.Controller;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.Physics;
 using Davozodez.Engine.Rendering;
 using Davozodez.Engine.Tweening;
+using Davozodez.Kit;
+using Davozodez.Manager;
 
-namespace Davozodez;
+namespace Davozodez.Templates;
 
 /// <summary>
 /// Builds "Prefabs/Objects/Ground", one floor slice centred on its origin: a ground model per

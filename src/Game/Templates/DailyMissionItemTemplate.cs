@@ -1,7 +1,8 @@
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
+using Davozodez.UI;
 
-namespace Davozodez;
+namespace Davozodez.Templates;
 
 /// <summary>Builds "Prefabs/UI/DailyMissionItem": the mission of the day, with a green gauge.</summary>
 public static class DailyMissionItemTemplate

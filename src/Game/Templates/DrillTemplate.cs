@@ -3,15 +3,17 @@ using System.Numerics;
 using Davozodez.Art;
 using Davozodez.Art.Clips;
 using Davozodez.Audio;
+using Davozodez.Controller;
 using Davozodez.Engine.Audio;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.Physics;
 using Davozodez.Engine.Rendering;
 using Davozodez.Engine.Resources;
 using Davozodez.Engine.Tweening;
+using Davozodez.Kit;
 using SkiaSharp;
 
-namespace Davozodez;
+namespace Davozodez.Templates;
 
 /// <summary>
 /// Builds "Prefabs/Objects/Drill": the drill body whose origin is the screw's tip. Under

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
+using Davozodez.Kit;
+using Davozodez.UI;
 
-namespace Davozodez;
+namespace Davozodez.Templates;
 
 /// <summary>
 /// Builds "Prefabs/UI/DrillUpgradeListItem": a 660×118 row with the part's picture and level, a

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Davozodez.Engine.Core;
+using Davozodez.UI;
 
-namespace Davozodez;
+namespace Davozodez.Templates;
 
 /// <summary>Builds "Prefabs/Effect/ExchangeStone": a burst of the received stone that removes itself when over.</summary>
 public static class ExchangeStoneEffectTemplate

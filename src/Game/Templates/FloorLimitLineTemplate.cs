@@ -1,7 +1,8 @@
 using System.Numerics;
 using Davozodez.Engine.Core;
+using Davozodez.Kit;
 
-namespace Davozodez;
+namespace Davozodez.Templates;
 
 /// <summary>Builds "Prefabs/UI/FloorLimitLine": a chain across a row slot with the floor that unlocks the rows below it ("LimitFloorDesc").</summary>
 public static class FloorLimitLineTemplate

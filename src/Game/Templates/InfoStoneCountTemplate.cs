@@ -1,8 +1,9 @@
 using System.Numerics;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
+using Davozodez.Kit;
 
-namespace Davozodez;
+namespace Davozodez.Templates;
 
 /// <summary>Builds "Prefabs/UI/InfoStoneCount": one stone's mining rate in the totals dialog, its "Icon" and its "Value".</summary>
 public static class InfoStoneCountTemplate

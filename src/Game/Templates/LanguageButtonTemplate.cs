@@ -1,9 +1,11 @@
 using System.Numerics;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
+using Davozodez.Kit;
+using Davozodez.UI;
 using SkiaSharp;
 
-namespace Davozodez;
+namespace Davozodez.Templates;
 
 /// <summary>Builds "Prefabs/UI/Setting/LanguageTypeSelectButton": one language of the list, its name in its own script.</summary>
 public static class LanguageButtonTemplate

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Davozodez.Engine.Core;
+using Davozodez.Kit;
 
-namespace Davozodez;
+namespace Davozodez.Templates;
 
 /// <summary>Builds "Prefabs/UI/LockLimitLine": the chain across the drill list with the level the next part needs ("BlockLabel").</summary>
 public static class LockLimitLineTemplate

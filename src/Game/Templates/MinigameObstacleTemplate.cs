@@ -3,8 +3,9 @@ using System.Numerics;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.Physics;
 using Davozodez.Engine.UI;
+using Davozodez.Minigame;
 
-namespace Davozodez;
+namespace Davozodez.Templates;
 
 /// <summary>
 /// Builds the mini-game's obstacles "Prefabs/UI/Minigame/0_Obstacle_" + kind: a picture standing on

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Davozodez.Engine.Core;
+using Davozodez.Kit;
+using Davozodez.UI;
 using SkiaSharp;
 
-namespace Davozodez;
+namespace Davozodez.Templates;
 
 /// <summary>
 /// Builds "Prefabs/UI/MiningResearchListItem": a 660×100 row with the stone and its grade tag,

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
+using Davozodez.Kit;
+using Davozodez.UI;
 
-namespace Davozodez;
+namespace Davozodez.Templates;
 
 /// <summary>Builds "Prefabs/UI/MissionListItem": one leveled mission at its current level, with the level under its icon.</summary>
 public static class MissionListItemTemplate

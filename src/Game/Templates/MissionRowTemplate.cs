@@ -1,8 +1,9 @@
 using System.Numerics;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
+using Davozodez.Kit;
 
-namespace Davozodez;
+namespace Davozodez.Templates;
 
 /// <summary>
 /// The look both mission rows share: a 660×150 dark plate with the mission's icon on the left,

@@ -1,9 +1,11 @@
 using System.Globalization;
 using System.Numerics;
+using Davozodez.Controller;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.Resources;
+using Davozodez.Kit;
 
-namespace Davozodez;
+namespace Davozodez.Templates;
 
 /// <summary>
 /// Builds the digit models "Prefabs/UI/Number/SM_UI_Number_00" to "09". The number holder is

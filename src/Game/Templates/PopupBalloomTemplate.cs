@@ -1,7 +1,10 @@
 using System.Numerics;
+using Davozodez.Behaviours;
+using Davozodez.Controller;
 using Davozodez.Engine.Core;
+using Davozodez.Kit;
 
-namespace Davozodez;
+namespace Davozodez.Templates;
 
 /// <summary>Builds "Prefabs/Objects/PopupBalloom": a speech balloon with the mined stone's picture that pops up and hides itself after a while.</summary>
 public static class PopupBalloomTemplate

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
+using Davozodez.Kit;
 
-namespace Davozodez;
+namespace Davozodez.Templates;
 
 /// <summary>What the research lab's rows share: their 660×100 plate, the level, and the buy button at the right with the lock cover over it.</summary>
 internal static class ResearchRowParts

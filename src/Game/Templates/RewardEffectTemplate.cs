@@ -1,10 +1,12 @@
 using System.Numerics;
+using Davozodez.Behaviours;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.Tweening;
 using Davozodez.Engine.UI;
+using Davozodez.Kit;
 using SkiaSharp;
 
-namespace Davozodez;
+namespace Davozodez.Templates;
 
 /// <summary>
 /// Builds "Prefabs/Effect/RewardDiaUI" and "Prefabs/Effect/RewardCoinUI": the dia or gold icon

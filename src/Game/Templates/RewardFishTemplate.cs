@@ -1,9 +1,12 @@
 using System.Numerics;
+using Davozodez.Behaviours;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
+using Davozodez.Kit;
+using Davozodez.Manager;
 using SkiaSharp;
 
-namespace Davozodez;
+namespace Davozodez.Templates;
 
 /// <summary>
 /// Builds "Prefabs/Effect/RewardFish": over the fisherman the catch rises ("Label" with its icon

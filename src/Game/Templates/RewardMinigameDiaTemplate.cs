@@ -1,9 +1,12 @@
 using System.Numerics;
+using Davozodez.Behaviours;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
+using Davozodez.Kit;
+using Davozodez.Minigame;
 using SkiaSharp;
 
-namespace Davozodez;
+namespace Davozodez.Templates;
 
 /// <summary>Builds "Prefabs/Effect/RewardMinigameDiaUI": the dia of a reached mark ("CountLabel") rises from the marker and fades.</summary>
 public static class RewardMinigameDiaTemplate

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
+using Davozodez.Kit;
+using Davozodez.UI;
 
-namespace Davozodez;
+namespace Davozodez.Templates;
 
 /// <summary>
 /// Builds the template "Prefabs/UI/StoneListItem": one row of the main screen's stone counters,

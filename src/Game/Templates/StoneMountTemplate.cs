@@ -1,12 +1,14 @@
 using System.Globalization;
 using System.Numerics;
+using Davozodez.Controller;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.Physics;
 using Davozodez.Engine.Rendering;
 using Davozodez.Engine.Tweening;
+using Davozodez.Kit;
 using SkiaSharp;
 
-namespace Davozodez;
+namespace Davozodez.Templates;
 
 /// <summary>
 /// The pictures of a stone mount, built onto the object that carries its <see cref="StoneMountController"/>:

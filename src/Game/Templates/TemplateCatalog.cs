@@ -1,7 +1,10 @@
+using Davozodez.Controller;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.Resources;
+using Davozodez.Manager;
+using Davozodez.UI;
 
-namespace Davozodez;
+namespace Davozodez.Templates;
 
 /// <summary>Registers the game's templates in the resource store under their paths; start-up calls it once.</summary>
 public static class TemplateCatalog

@@ -2,13 +2,16 @@ using System.Globalization;
 using System.Numerics;
 using Davozodez.Art;
 using Davozodez.Art.Clips;
+using Davozodez.Behaviours;
+using Davozodez.Controller;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.Physics;
 using Davozodez.Engine.Rendering;
 using Davozodez.Engine.Resources;
+using Davozodez.Kit;
 using SkiaSharp;
 
-namespace Davozodez;
+namespace Davozodez.Templates;
 
 /// <summary>
 /// Builds the worker templates "Prefabs/Unit/Worker_" + kind: the animated model with its idle,

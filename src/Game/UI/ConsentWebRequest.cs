@@ -1,7 +1,7 @@
 using System.Globalization;
 using Davozodez.Engine.Core;
 
-namespace Davozodez;
+namespace Davozodez.UI;
 
 /// <summary>
 /// One GET to the maker's consent-region server. The answer is handed to the main thread, so the

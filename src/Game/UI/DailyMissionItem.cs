@@ -1,7 +1,12 @@
+using Davozodez.Data;
+using Davozodez.Data.Records;
+using Davozodez.Data.Strings;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
+using Davozodez.Manager;
+using Davozodez.Util;
 
-namespace Davozodez;
+namespace Davozodez.UI;
 
 /// <summary>The mission of the day in the missions panel: progress, reward and the claim button.</summary>
 public class DailyMissionItem : Component

@@ -1,7 +1,10 @@
+using Davozodez.Data;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
+using Davozodez.Manager;
+using Davozodez.Util;
 
-namespace Davozodez;
+namespace Davozodez.UI;
 
 /// <summary>
 /// The seven-day reward board: each time a whole day (24 hours on the game's clock) has passed

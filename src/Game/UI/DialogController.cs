@@ -1,9 +1,15 @@
 using System.Globalization;
 using System.Numerics;
+using Davozodez.Ads;
+using Davozodez.Data;
+using Davozodez.Data.Strings;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
+using Davozodez.Manager;
+using Davozodez.Templates;
+using Davozodez.Util;
 
-namespace Davozodez;
+namespace Davozodez.UI;
 
 /// <summary>
 /// The game's modal message box: a title, a text, a confirm button and for

@@ -1,7 +1,7 @@
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
 
-namespace Davozodez;
+namespace Davozodez.UI;
 
 /// <summary>
 /// The widgets of the drill menu that its controller listens to and marks, handed over by the

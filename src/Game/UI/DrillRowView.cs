@@ -1,7 +1,7 @@
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
 
-namespace Davozodez;
+namespace Davozodez.UI;
 
 /// <summary>
 /// The widgets of a drill part row that the row and the drill menu fill and listen to. A component

@@ -1,10 +1,15 @@
 using System.Globalization;
 using System.Numerics;
+using Davozodez.Data;
+using Davozodez.Data.Records;
+using Davozodez.Data.Strings;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
+using Davozodez.Manager;
+using Davozodez.Util;
 using SkiaSharp;
 
-namespace Davozodez;
+namespace Davozodez.UI;
 
 /// <summary>
 /// The drill menu: three tabs by part kind, one row per part of the shown kind with a lock line

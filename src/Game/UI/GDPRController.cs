@@ -1,8 +1,11 @@
 using System.Collections;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
+using Davozodez.Manager;
+using Davozodez.Storage;
+using Davozodez.Util;
 
-namespace Davozodez;
+namespace Davozodez.UI;
 
 /// <summary>
 /// The game's own consent panel: decides from the network country whether the player is in a

@@ -1,8 +1,9 @@
+using Davozodez.Data.Strings;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
 using SkiaSharp;
 
-namespace Davozodez;
+namespace Davozodez.UI;
 
 /// <summary>One language of the settings' language list, named in its own script; the language in use is marked and cannot be chosen.</summary>
 public class LanguageTypeSelectButton : Component

@@ -1,6 +1,6 @@
 using Davozodez.Engine.Core;
 
-namespace Davozodez;
+namespace Davozodez.UI;
 
 /// <summary>
 /// The loading overlay that hides itself: shown for more than <see cref="Common.LoadingWaitingTime"/>

@@ -1,4 +1,6 @@
-namespace Davozodez;
+using Davozodez.Util;
+
+namespace Davozodez.UI;
 
 /// <summary>
 /// The arithmetic of the upgrade, sell and storage menus, kept over plain values so it can be

@@ -1,8 +1,12 @@
+using Davozodez.Data;
+using Davozodez.Data.Records;
+using Davozodez.Data.Strings;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
+using Davozodez.Manager;
 using SkiaSharp;
 
-namespace Davozodez;
+namespace Davozodez.UI;
 
 /// <summary>
 /// A mining-research row of the research lab: one research point buys one level of a stone's

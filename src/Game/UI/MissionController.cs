@@ -1,7 +1,10 @@
+using Davozodez.Data;
+using Davozodez.Data.Records;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
+using Davozodez.Manager;
 
-namespace Davozodez;
+namespace Davozodez.UI;
 
 /// <summary>
 /// The missions panel: the mission of the day above the twelve leveled missions, one row each at

@@ -1,7 +1,12 @@
+using Davozodez.Data;
+using Davozodez.Data.Records;
+using Davozodez.Data.Strings;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
+using Davozodez.Manager;
+using Davozodez.Util;
 
-namespace Davozodez;
+namespace Davozodez.UI;
 
 /// <summary>One leveled mission in the missions panel, at its current level: progress, reward and the claim button.</summary>
 public class MissionListItem : Component

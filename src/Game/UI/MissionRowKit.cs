@@ -1,10 +1,14 @@
 using System.Globalization;
 using System.Numerics;
+using Davozodez.Data;
+using Davozodez.Data.Strings;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.Rendering;
+using Davozodez.Kit;
+using Davozodez.Manager;
 using Davozodez.Scenes;
 
-namespace Davozodez;
+namespace Davozodez.UI;
 
 /// <summary>What the leveled and the daily mission rows share: gauges, texts, paying a reward and its flight to the top bar.</summary>
 internal static class MissionRowKit

@@ -1,6 +1,6 @@
 using Davozodez.Engine.Core;
 
-namespace Davozodez;
+namespace Davozodez.UI;
 
 /// <summary>
 /// Finds an object or component by a slash-separated path below a root and throws naming the root

@@ -1,8 +1,13 @@
 using System.Globalization;
+using Davozodez.Data;
+using Davozodez.Data.Records;
+using Davozodez.Data.Strings;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
+using Davozodez.Manager;
+using Davozodez.Util;
 
-namespace Davozodez;
+namespace Davozodez.UI;
 
 /// <summary>
 /// The premium shop: dia buys gold packs (worth seconds of the running mining, with a bonus) and

@@ -1,8 +1,10 @@
+using Davozodez.Data.Strings;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.Physics;
 using Davozodez.Engine.UI;
+using Davozodez.Manager;
 
-namespace Davozodez;
+namespace Davozodez.UI;
 
 /// <summary>The lab's own tutorials: 5 (stone exchange, three texts), 6 (mining research, seven, with highlights) and 7 (special research, three).</summary>
 public partial class ResearchController

@@ -1,8 +1,12 @@
 using System.Numerics;
+using Davozodez.Data;
+using Davozodez.Data.Strings;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
+using Davozodez.Manager;
+using Davozodez.Util;
 
-namespace Davozodez;
+namespace Davozodez.UI;
 
 /// <summary>
 /// The research lab: three tabs of rows (stone exchange, mining research paid with research

@@ -2,7 +2,7 @@ using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
 using SkiaSharp;
 
-namespace Davozodez;
+namespace Davozodez.UI;
 
 /// <summary>
 /// The lock look of a research lab row: the dark ground of a locked row with its texts in a light

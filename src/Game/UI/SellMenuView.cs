@@ -1,6 +1,6 @@
 using Davozodez.Engine.UI;
 
-namespace Davozodez;
+namespace Davozodez.UI;
 
 /// <summary>
 /// The widgets of the storage menu that its controller fills and listens to, handed over by the

@@ -1,10 +1,15 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Davozodez.Ads;
+using Davozodez.Data;
+using Davozodez.Data.Strings;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
+using Davozodez.Manager;
+using Davozodez.Util;
 
-namespace Davozodez;
+namespace Davozodez.UI;
 
 /// <summary>
 /// The storage and sell menu: the storage fill level, capacity and next upgrade on top, one row

@@ -1,11 +1,15 @@
 using System.Globalization;
 using System.Numerics;
+using Davozodez.Data.Records;
+using Davozodez.Data.Strings;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.Rendering;
 using Davozodez.Engine.UI;
+using Davozodez.Manager;
+using Davozodez.Util;
 using SkiaSharp;
 
-namespace Davozodez;
+namespace Davozodez.UI;
 
 /// <summary>
 /// One stone kind's row of the sell menu: its count, the gold of selling all of it or a tenth,

@@ -1,9 +1,15 @@
 using System.Globalization;
 using System.Net;
+using Davozodez.Ads;
+using Davozodez.Data;
+using Davozodez.Data.Enums;
+using Davozodez.Data.Strings;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
+using Davozodez.Manager;
+using Davozodez.Storage;
 
-namespace Davozodez;
+namespace Davozodez.UI;
 
 /// <summary>
 /// The settings panel: the on/off switches, the language list with its restart, cloud save and

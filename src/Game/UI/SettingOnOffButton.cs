@@ -1,8 +1,11 @@
+using Davozodez.Data.Strings;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
+using Davozodez.Manager;
+using Davozodez.Storage;
 using SkiaSharp;
 
-namespace Davozodez;
+namespace Davozodez.UI;
 
 /// <summary>An on/off button of the settings panel for one stored switch (music, effects, vibration, quality).</summary>
 public class SettingOnOffButton : Component

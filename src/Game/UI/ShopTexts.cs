@@ -1,6 +1,7 @@
 using System.Globalization;
+using Davozodez.Data.Strings;
 
-namespace Davozodez;
+namespace Davozodez.UI;
 
 /// <summary>Texts of the string table with their placeholders filled, numbers in the invariant culture.</summary>
 internal static class ShopTexts

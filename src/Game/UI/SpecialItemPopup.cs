@@ -1,8 +1,10 @@
 using System.Globalization;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
+using Davozodez.Manager;
+using Davozodez.Storage;
 
-namespace Davozodez;
+namespace Davozodez.UI;
 
 /// <summary>
 /// The shop's promotion popup: shown at most once per scene start, never on the first play, with

@@ -1,7 +1,11 @@
+using Davozodez.Data;
+using Davozodez.Data.Records;
+using Davozodez.Data.Strings;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
+using Davozodez.Manager;
 
-namespace Davozodez;
+namespace Davozodez.UI;
 
 /// <summary>
 /// A special-research row of the research lab: dia buys one level of a lasting bonus (shorter bad

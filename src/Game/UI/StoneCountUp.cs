@@ -1,4 +1,6 @@
-namespace Davozodez;
+using Davozodez.Util;
+
+namespace Davozodez.UI;
 
 /// <summary>
 /// What a stone counter of the main screen shows while it runs from its previous count to a new

@@ -1,7 +1,8 @@
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
+using Davozodez.Util;
 
-namespace Davozodez;
+namespace Davozodez.UI;
 
 /// <summary>One stone counter of the main screen's list; its number counts to each new value over a second of game time.</summary>
 public class StoneListItemController : Component

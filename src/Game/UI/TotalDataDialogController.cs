@@ -1,8 +1,11 @@
 using System.Globalization;
+using Davozodez.Data;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
+using Davozodez.Manager;
+using Davozodez.Util;
 
-namespace Davozodez;
+namespace Davozodez.UI;
 
 /// <summary>
 /// The totals dialog: play time, depth, drill power, storage, the times to the next floor and to

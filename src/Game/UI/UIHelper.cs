@@ -1,9 +1,10 @@
 using Davozodez.Engine.Core;
 using Davozodez.Engine.Tweening;
 using Davozodez.Engine.UI;
+using Davozodez.Util;
 using SkiaSharp;
 
-namespace Davozodez;
+namespace Davozodez.UI;
 
 /// <summary>Restarts of the widget kit's tweens (the open and close animations) and small widget helpers.</summary>
 public static class UIHelper

@@ -1,7 +1,8 @@
+using Davozodez.Data.Strings;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
 
-namespace Davozodez;
+namespace Davozodez.UI;
 
 /// <summary>
 /// Fills the label on its object with the text of <see cref="key"/> each time it is shown, so a

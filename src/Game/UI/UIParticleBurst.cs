@@ -3,7 +3,7 @@ using Davozodez.Engine.Resources;
 using Davozodez.Engine.UI;
 using SkiaSharp;
 
-namespace Davozodez;
+namespace Davozodez.UI;
 
 /// <summary>
 /// A burst of small pictures flying out of the widget's centre on the widget layer (the world's

@@ -1,6 +1,6 @@
 using Davozodez.Engine.Core;
 
-namespace Davozodez;
+namespace Davozodez.UI;
 
 /// <summary>The worker info dialog of the worker menu: the menu fills it; this closes it.</summary>
 public class UnitInfoDialogController : Component

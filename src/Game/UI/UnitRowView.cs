@@ -1,7 +1,7 @@
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
 
-namespace Davozodez;
+namespace Davozodez.UI;
 
 /// <summary>
 /// The widgets of a worker row that its controller fills and listens to. A component on the row's

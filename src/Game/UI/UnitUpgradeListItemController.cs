@@ -1,9 +1,14 @@
 using System.Globalization;
+using Davozodez.Data;
+using Davozodez.Data.Records;
+using Davozodez.Data.Strings;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
+using Davozodez.Manager;
+using Davozodez.Util;
 using SkiaSharp;
 
-namespace Davozodez;
+namespace Davozodez.UI;
 
 /// <summary>
 /// One worker kind's row: its picture and level, its total mining rate, the slots it stands in,

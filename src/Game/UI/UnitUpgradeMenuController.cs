@@ -1,8 +1,13 @@
 using System.Globalization;
+using Davozodez.Data;
+using Davozodez.Data.Records;
+using Davozodez.Data.Strings;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
+using Davozodez.Manager;
+using Davozodez.Util;
 
-namespace Davozodez;
+namespace Davozodez.UI;
 
 /// <summary>
 /// The worker menu: the five worker slots on top (locked with their price, empty, or holding a

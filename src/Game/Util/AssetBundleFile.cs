@@ -4,7 +4,7 @@ using Davozodez.Engine.Audio;
 using Davozodez.Engine.Resources;
 using SkiaSharp;
 
-namespace Davozodez;
+namespace Davozodez.Util;
 
 /// <summary>
 /// The game's asset-bundle file: the five ASCII characters <see cref="Signature"/>, a format

@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using Davozodez.Engine.Core;
 
-namespace Davozodez;
+namespace Davozodez.Util;
 
 /// <summary>Further object operations.</summary>
 public class ClientUtil : Component

@@ -4,7 +4,7 @@ using System.Numerics;
 using SkiaSharp;
 using Davozodez.Engine.Diagnostics;
 
-namespace Davozodez;
+namespace Davozodez.Util;
 
 /// <summary>
 /// The game's logger. Only errors reach the platform's log; progress and diagnostic texts are

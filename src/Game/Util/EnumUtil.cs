@@ -1,4 +1,4 @@
-namespace Davozodez;
+namespace Davozodez.Util;
 
 /// <summary>Turns member names into enum values, logging texts that are not a member's exact name.</summary>
 public static class EnumUtil<T> where T : struct, Enum

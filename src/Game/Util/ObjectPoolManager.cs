@@ -2,7 +2,7 @@ using System.Security.Cryptography;
 using System.Text;
 using Davozodez.Engine.Core;
 
-namespace Davozodez;
+namespace Davozodez.Util;
 
 /// <summary>
 /// A cache of loaded assets by file name, with a loader that takes an asset from the built-in

@@ -1,4 +1,4 @@
-namespace Davozodez;
+namespace Davozodez.Util;
 
 /// <summary>The folder names of the built-in resources and the two patch folders.</summary>
 public static class ResourcePath

@@ -4,7 +4,7 @@ using System.Text;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 
-namespace Davozodez;
+namespace Davozodez.Util;
 
 public static partial class VelkUtil
 {

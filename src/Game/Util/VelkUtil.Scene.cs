@@ -5,7 +5,7 @@ using Davozodez.Engine.Rendering;
 using Davozodez.Engine.Tweening;
 using Davozodez.Engine.UI;
 
-namespace Davozodez;
+namespace Davozodez.Util;
 
 public static partial class VelkUtil
 {

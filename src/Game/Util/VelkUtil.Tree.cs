@@ -1,6 +1,6 @@
 using Davozodez.Engine.Core;
 
-namespace Davozodez;
+namespace Davozodez.Util;
 
 public static partial class VelkUtil
 {

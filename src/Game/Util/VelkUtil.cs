@@ -1,7 +1,7 @@
 using System.Globalization;
 using SkiaSharp;
 
-namespace Davozodez;
+namespace Davozodez.Util;
 
 /// <summary>
 /// Number, price and time formatting. Labels show large numbers truncated to one decimal with a unit

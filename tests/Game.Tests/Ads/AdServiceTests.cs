@@ -1,4 +1,7 @@
+using Davozodez.Ads;
+using Davozodez.Data;
 using Davozodez.Platform.Testing;
+using Davozodez.Storage;
 
 namespace Davozodez.Game.Tests;
 

@@ -1,5 +1,7 @@
+using Davozodez.Ads;
 using Davozodez.Engine.UI;
 using Davozodez.Game.Tests.Startup;
+using Davozodez.Manager;
 using Davozodez.Platform.Ads;
 using Davozodez.Platform.Overlays;
 

@@ -1,3 +1,4 @@
+using Davozodez.Ads;
 using Davozodez.Engine.UI;
 using Davozodez.Game.Tests.Startup;
 using Davozodez.Platform.Ads;

@@ -1,3 +1,4 @@
+using Davozodez.Ads;
 using Davozodez.Game.Tests.Startup;
 using Davozodez.Platform.Ads;
 using Davozodez.Platform.Overlays;

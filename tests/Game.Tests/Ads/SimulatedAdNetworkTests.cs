@@ -1,3 +1,5 @@
+using Davozodez.Ads;
+using Davozodez.Data;
 using Davozodez.Engine.Core;
 using Davozodez.Platform;
 using Davozodez.Platform.Ads;

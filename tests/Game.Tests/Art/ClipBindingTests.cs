@@ -1,4 +1,5 @@
 using Davozodez.Art.Clips;
+using Davozodez.Behaviours;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.Diagnostics;
 using Davozodez.Engine.Hosting;

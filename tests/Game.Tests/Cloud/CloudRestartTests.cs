@@ -1,8 +1,13 @@
 using System.Diagnostics;
 using System.Text;
+using Davozodez.Data;
+using Davozodez.Data.Serialization;
+using Davozodez.Data.Strings;
 using Davozodez.Engine.UI;
 using Davozodez.Game.Tests.Startup;
+using Davozodez.Manager;
 using Davozodez.Platform.Cloud;
+using Davozodez.UI;
 
 namespace Davozodez.Game.Tests;
 

@@ -1,5 +1,9 @@
 using System.Text;
+using Davozodez.Data;
+using Davozodez.Data.Serialization;
+using Davozodez.Manager;
 using Davozodez.Platform.Cloud;
+using Davozodez.Storage;
 
 namespace Davozodez.Game.Tests;
 

@@ -1,14 +1,18 @@
 using System.Diagnostics;
+using Davozodez.Data;
+using Davozodez.Data.Strings;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.Hosting;
 using Davozodez.Engine.Resources;
 using Davozodez.Engine.Storage;
+using Davozodez.Engine.UI;
 using Davozodez.Game.Tests.Startup;
-using Davozodez.Platform.Testing;
 using Davozodez.Platform;
 using Davozodez.Platform.Clock;
 using Davozodez.Platform.Cloud;
-using Davozodez.Engine.UI;
+using Davozodez.Platform.Testing;
+using Davozodez.Storage;
+using Davozodez.UI;
 
 namespace Davozodez.Game.Tests;
 

@@ -1,4 +1,5 @@
 using Davozodez.Engine.Core;
+using Davozodez.Manager;
 
 namespace Davozodez.Game.Tests;
 

@@ -1,5 +1,8 @@
 using System.Collections;
 using System.Reflection;
+using Davozodez.Data;
+using Davozodez.Data.Enums;
+using Davozodez.Data.Records;
 using Davozodez.Engine.Resources;
 
 namespace Davozodez.Game.Tests;

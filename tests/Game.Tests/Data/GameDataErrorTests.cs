@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Davozodez.Data;
 
 namespace Davozodez.Game.Tests;
 

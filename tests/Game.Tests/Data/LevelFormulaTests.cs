@@ -1,3 +1,5 @@
+using Davozodez.Data.Records;
+
 namespace Davozodez.Game.Tests;
 
 public class LevelFormulaTests

@@ -1,6 +1,10 @@
 using System.Runtime.CompilerServices;
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Davozodez.Data;
+using Davozodez.Data.Enums;
+using Davozodez.Data.Records;
+using Davozodez.Data.Strings;
 
 namespace Davozodez.Game.Tests;
 

@@ -1,3 +1,6 @@
+using Davozodez.Data.Enums;
+using Davozodez.Data.Records;
+
 namespace Davozodez.Game.Tests;
 
 public class RecordValueTests

@@ -1,3 +1,6 @@
+using Davozodez.Data;
+using Davozodez.Data.Records;
+
 namespace Davozodez.Game.Tests;
 
 /// <summary>The data file that ships with the game loads cleanly.</summary>

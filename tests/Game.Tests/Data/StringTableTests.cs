@@ -1,3 +1,6 @@
+using Davozodez.Data;
+using Davozodez.Data.Strings;
+
 namespace Davozodez.Game.Tests;
 
 public class StringTableTests

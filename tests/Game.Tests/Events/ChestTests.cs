@@ -1,3 +1,7 @@
+using Davozodez.Data.Enums;
+using Davozodez.Data.Records;
+using Davozodez.Manager;
+
 namespace Davozodez.Game.Tests.Events;
 
 /// <summary>Which passed floors get a chest, and what a chest pays.</summary>

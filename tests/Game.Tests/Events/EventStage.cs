@@ -1,5 +1,9 @@
+using Davozodez.Controller;
+using Davozodez.Data;
+using Davozodez.Data.Records;
 using Davozodez.Engine.Core;
 using Davozodez.Game.Tests.Presentation;
+using Davozodez.Manager;
 
 namespace Davozodez.Game.Tests.Events;
 

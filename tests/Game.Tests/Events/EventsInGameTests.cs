@@ -1,5 +1,13 @@
+using Davozodez.Ads;
+using Davozodez.Data;
+using Davozodez.Data.Enums;
+using Davozodez.Data.Serialization;
+using Davozodez.Data.Strings;
 using Davozodez.Engine.UI;
 using Davozodez.Game.Tests.Startup;
+using Davozodez.Manager;
+using Davozodez.Storage;
+using Davozodez.UI;
 
 namespace Davozodez.Game.Tests.Events;
 

@@ -1,3 +1,7 @@
+using Davozodez.Data;
+using Davozodez.Data.Records;
+using Davozodez.Manager;
+
 namespace Davozodez.Game.Tests.Events;
 
 /// <summary>What a floor event pays and how its video offer reads.</summary>

@@ -1,3 +1,7 @@
+using Davozodez.Data.Enums;
+using Davozodez.Data.Records;
+using Davozodez.Manager;
+
 namespace Davozodez.Game.Tests.Events;
 
 /// <summary>Which news may start: the good-news cycle, the depth for bad news and the rows that need depth or mining.</summary>

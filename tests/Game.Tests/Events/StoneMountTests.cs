@@ -1,4 +1,6 @@
 using System.Numerics;
+using Davozodez.Controller;
+using Davozodez.Data.Records;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
 

@@ -1,7 +1,13 @@
 using System.Numerics;
+using Davozodez.Data;
+using Davozodez.Data.Strings;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.Physics;
 using Davozodez.Game.Tests.Startup;
+using Davozodez.Manager;
+using Davozodez.Minigame;
+using Davozodez.UI;
+using Davozodez.Util;
 
 namespace Davozodez.Game.Tests.InGame;
 
@@ -248,28 +254,13 @@ public sealed class InGameSceneTests
     {
         using var game = new TestGame();
         var manager = new GameStage(game: game).Manager;
-        var host = game.Application.Host;
-        if (manager.unitMenu!.unitInfoDialog is null)
-        {
-            var info = new GameObject("UnitInfoDialog");
-            info.Transform.SetParent(manager.unitMenu.Transform);
-            manager.unitMenu.unitInfoDialog = info.AddComponent<UnitInfoDialogController>();
-            info.SetActive(false);
-        }
-        if (manager.settingContainer!.languageTypeSelect is null)
-        {
-            var list = new GameObject("LanguageTypeSelect");
-            list.Transform.SetParent(manager.settingContainer.Transform);
-            manager.settingContainer.languageTypeSelect = list;
-            list.SetActive(false);
-        }
         var windows = new Dictionary<string, GameObject>
         {
             ["sell"] = manager.sellStoneMenu!.GameObject, ["shop"] = manager.premiumShopMenu!.GameObject, ["drill"] = manager.drillMenu!.GameObject,
-            ["totals"] = manager.totalInfoMenu!.GameObject, ["unit"] = manager.unitMenu.GameObject, ["unitInfo"] = manager.unitMenu.unitInfoDialog!.GameObject,
+            ["totals"] = manager.totalInfoMenu!.GameObject, ["unit"] = manager.unitMenu!.GameObject, ["unitInfo"] = manager.unitMenu.unitInfoDialog!.GameObject,
             ["missions"] = manager.missionController!.GameObject, ["research"] = manager.researchController!.GameObject,
             ["daily"] = manager.dailyRewardController!.GameObject, ["promotion"] = manager.specialItemPopup!.GameObject,
-            ["settings"] = manager.settingContainer.GameObject, ["language"] = manager.settingContainer.languageTypeSelect!, ["minigame"] = manager.minigame_0_group!,
+            ["settings"] = manager.settingContainer!.GameObject, ["language"] = manager.settingContainer.languageTypeSelect!, ["minigame"] = manager.minigame_0_group!,
         };
         foreach (var name in open)
         {
@@ -278,7 +269,6 @@ public sealed class InGameSceneTests
         }
 
         Assert.Equal(expected, manager.NextBackKeyStep());
-        _ = host;
     }
 
     // A window and its close button's path; the language list and the worker info open over their parent window.

@@ -1,6 +1,11 @@
+using Davozodez.Data;
+using Davozodez.Data.Enums;
+using Davozodez.Data.Records;
 using Davozodez.Engine.Diagnostics;
 using Davozodez.Engine.UI;
 using Davozodez.Game.Tests.Presentation;
+using Davozodez.Manager;
+using Davozodez.UI;
 
 namespace Davozodez.Game.Tests.InGame;
 

@@ -1,3 +1,6 @@
+using Davozodez.Manager;
+using Davozodez.UI;
+
 namespace Davozodez.Game.Tests.InGame;
 
 /// <summary>The mining step shared by the running game, the seconds inside an ad and the time away, over plain state.</summary>

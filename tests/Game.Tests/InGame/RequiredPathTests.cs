@@ -1,7 +1,11 @@
 using System.Globalization;
+using Davozodez.Controller;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
 using Davozodez.Game.Tests.Menus;
+using Davozodez.Manager;
+using Davozodez.Minigame;
+using Davozodez.UI;
 
 namespace Davozodez.Game.Tests.InGame;
 

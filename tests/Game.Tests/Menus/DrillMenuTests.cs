@@ -1,4 +1,8 @@
+using Davozodez.Data;
+using Davozodez.Data.Records;
 using Davozodez.Engine.UI;
+using Davozodez.UI;
+using Davozodez.Util;
 
 namespace Davozodez.Game.Tests.Menus;
 

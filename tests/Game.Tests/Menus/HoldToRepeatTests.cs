@@ -1,4 +1,6 @@
+using Davozodez.Data.Strings;
 using Davozodez.Engine.Core;
+using Davozodez.UI;
 
 namespace Davozodez.Game.Tests.Menus;
 

@@ -1,3 +1,5 @@
+using Davozodez.Data;
+using Davozodez.Data.Strings;
 using SkiaSharp;
 
 namespace Davozodez.Game.Tests.Menus;

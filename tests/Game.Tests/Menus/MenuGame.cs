@@ -1,6 +1,7 @@
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
 using Davozodez.Game.Tests.Startup;
+using Davozodez.UI;
 
 namespace Davozodez.Game.Tests.Menus;
 

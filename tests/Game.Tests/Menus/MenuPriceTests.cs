@@ -1,3 +1,6 @@
+using Davozodez.UI;
+using Davozodez.Util;
+
 namespace Davozodez.Game.Tests.Menus;
 
 /// <summary>The prices, sale gold and counters the menus show and charge.</summary>

@@ -1,3 +1,6 @@
+using Davozodez.Data;
+using Davozodez.Data.Enums;
+
 namespace Davozodez.Game.Tests.Menus;
 
 /// <summary>While news runs, the menus mark the figures it changes, and only those.</summary>

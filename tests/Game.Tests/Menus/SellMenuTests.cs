@@ -1,4 +1,7 @@
+using Davozodez.Data;
 using Davozodez.Engine.UI;
+using Davozodez.UI;
+using Davozodez.Util;
 
 namespace Davozodez.Game.Tests.Menus;
 

@@ -1,4 +1,8 @@
+using Davozodez.Data;
+using Davozodez.Data.Strings;
 using Davozodez.Engine.UI;
+using Davozodez.UI;
+using Davozodez.Util;
 
 namespace Davozodez.Game.Tests.Menus;
 

@@ -1,5 +1,6 @@
 using Davozodez.Engine.UI;
 using Davozodez.Game.Tests.Startup;
+using Davozodez.UI;
 
 namespace Davozodez.Game.Tests.Missions;
 

@@ -1,6 +1,9 @@
+using Davozodez.Data;
 using Davozodez.Engine.Audio;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
+using Davozodez.Manager;
+using Davozodez.UI;
 
 namespace Davozodez.Game.Tests.Missions;
 

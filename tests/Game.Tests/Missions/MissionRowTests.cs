@@ -1,3 +1,8 @@
+using Davozodez.Data;
+using Davozodez.Data.Records;
+using Davozodez.Manager;
+using Davozodez.UI;
+
 namespace Davozodez.Game.Tests.Missions;
 
 /// <summary>What the mission rows and the totals dialog write: gauges, percentages, targets and times.</summary>

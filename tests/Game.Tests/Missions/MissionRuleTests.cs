@@ -1,4 +1,7 @@
 using System.Globalization;
+using Davozodez.Data;
+using Davozodez.Data.Records;
+using Davozodez.Manager;
 
 namespace Davozodez.Game.Tests.Missions;
 

@@ -1,4 +1,9 @@
+using Davozodez.Ads;
+using Davozodez.Data.Strings;
+using Davozodez.Manager;
 using Davozodez.Platform.Testing;
+using Davozodez.UI;
+using Davozodez.Util;
 
 namespace Davozodez.Game.Tests.Offline;
 

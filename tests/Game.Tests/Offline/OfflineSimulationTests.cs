@@ -1,3 +1,6 @@
+using Davozodez.Data.Records;
+using Davozodez.Manager;
+
 namespace Davozodez.Game.Tests.Offline;
 
 /// <summary>The arithmetic of time away: minutes and seconds counted, the offline rate, mining, gold, drilling and the texts.</summary>

@@ -1,6 +1,11 @@
+using Davozodez.Ads;
+using Davozodez.Data;
+using Davozodez.Data.Strings;
 using Davozodez.Engine.UI;
 using Davozodez.Game.Tests.Startup;
+using Davozodez.Manager;
 using Davozodez.Platform.Testing;
+using Davozodez.UI;
 
 namespace Davozodez.Game.Tests.Offline;
 

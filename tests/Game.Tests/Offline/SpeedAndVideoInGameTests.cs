@@ -1,4 +1,8 @@
+using Davozodez.Data;
+using Davozodez.Manager;
 using Davozodez.Platform.Testing;
+using Davozodez.Storage;
+using Davozodez.UI;
 
 namespace Davozodez.Game.Tests.Offline;
 

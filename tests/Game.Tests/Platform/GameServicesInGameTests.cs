@@ -1,6 +1,9 @@
+using Davozodez.Data.Strings;
 using Davozodez.Game.Tests.Startup;
+using Davozodez.Manager;
 using Davozodez.Platform.GameServices;
 using Davozodez.Platform.Overlays;
+using Davozodez.Storage;
 using SkiaSharp;
 
 namespace Davozodez.Game.Tests;

@@ -1,3 +1,6 @@
+using Davozodez.Ads;
+using Davozodez.Data;
+using Davozodez.Manager;
 using Davozodez.Platform.Cloud;
 
 namespace Davozodez.Game.Tests;

@@ -1,3 +1,8 @@
+using Davozodez.Data;
+using Davozodez.Data.Enums;
+using Davozodez.Data.Records;
+using Davozodez.Manager;
+
 namespace Davozodez.Game.Tests;
 
 /// <summary>Achievements unlock once when the record reaches them; scores go to the right board, or nowhere.</summary>

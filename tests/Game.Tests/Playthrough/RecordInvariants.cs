@@ -1,4 +1,6 @@
 using System.Globalization;
+using Davozodez.Data;
+using Davozodez.UI;
 
 namespace Davozodez.Game.Tests.Playthrough;
 

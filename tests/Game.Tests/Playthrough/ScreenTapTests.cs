@@ -1,5 +1,6 @@
 using Davozodez.Engine.UI;
 using Davozodez.Game.Tests.Startup;
+using Davozodez.Manager;
 
 namespace Davozodez.Game.Tests.Playthrough;
 

@@ -1,9 +1,18 @@
 using System.Globalization;
 using System.Text;
+using Davozodez.Ads;
+using Davozodez.Controller;
+using Davozodez.Data;
+using Davozodez.Data.Records;
+using Davozodez.Data.Strings;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
 using Davozodez.Game.Tests.Startup;
+using Davozodez.Manager;
+using Davozodez.Minigame;
 using Davozodez.Platform.Testing;
+using Davozodez.UI;
+using Davozodez.Util;
 
 namespace Davozodez.Game.Tests.Playthrough;
 

@@ -1,6 +1,10 @@
+using Davozodez.Ads;
+using Davozodez.Data;
+using Davozodez.Data.Strings;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
-using static Davozodez.DialogController;
+using Davozodez.UI;
+using static Davozodez.UI.DialogController;
 
 namespace Davozodez.Game.Tests.Presentation;
 
@@ -10,11 +14,7 @@ public sealed class DialogControllerTests : IDisposable
     private readonly PresentationStage stage;
     private readonly List<string> ran = [];
 
-    public DialogControllerTests()
-    {
-        GameData.LoadFixture();
-        stage = new(Effects);
-    }
+    public DialogControllerTests() => stage = new(Effects);
 
     public void Dispose() => stage.Dispose();
 

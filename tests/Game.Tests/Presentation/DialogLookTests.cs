@@ -1,8 +1,11 @@
 using System.Numerics;
+using Davozodez.Data;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
+using Davozodez.Templates;
+using Davozodez.UI;
 using SkiaSharp;
-using static Davozodez.DialogController;
+using static Davozodez.UI.DialogController;
 
 namespace Davozodez.Game.Tests.Presentation;
 

@@ -7,6 +7,8 @@ using Davozodez.Engine.Resources;
 using Davozodez.Engine.Storage;
 using Davozodez.Engine.UI;
 using Davozodez.Game.Tests.Startup;
+using Davozodez.Templates;
+using Davozodez.UI;
 using SkiaSharp;
 
 namespace Davozodez.Game.Tests.Presentation;

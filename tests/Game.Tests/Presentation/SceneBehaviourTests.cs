@@ -1,4 +1,5 @@
 using System.Numerics;
+using Davozodez.Behaviours;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.Rendering;
 using Davozodez.Engine.Tweening;

@@ -1,5 +1,7 @@
 using Davozodez.Engine.Audio;
 using Davozodez.Engine.Core;
+using Davozodez.Manager;
+using Davozodez.Storage;
 
 namespace Davozodez.Game.Tests.Presentation;
 

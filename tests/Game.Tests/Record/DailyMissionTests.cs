@@ -1,3 +1,7 @@
+using Davozodez.Data;
+using Davozodez.Data.Records;
+using Davozodez.Manager;
+
 namespace Davozodez.Game.Tests;
 
 /// <summary>The daily mission the player is given each UTC day, and its start and target.</summary>

@@ -1,3 +1,5 @@
+using Davozodez.Storage;
+
 namespace Davozodez.Game.Tests;
 
 /// <summary>The encrypted store keeps values unreadable to a player with a text editor, and refuses altered ones.</summary>

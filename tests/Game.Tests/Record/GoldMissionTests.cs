@@ -1,3 +1,7 @@
+using Davozodez.Data;
+using Davozodez.Data.Records;
+using Davozodez.Manager;
+
 namespace Davozodez.Game.Tests;
 
 /// <summary>Earning gold moves the gold-saving mission on.</summary>

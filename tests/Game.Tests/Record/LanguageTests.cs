@@ -1,4 +1,6 @@
 using System.Globalization;
+using Davozodez.Manager;
+using Davozodez.Storage;
 
 namespace Davozodez.Game.Tests;
 

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Davozodez.Data;
 
 namespace Davozodez.Game.Tests;
 

@@ -1,6 +1,10 @@
 using System.Text;
+using Davozodez.Data;
+using Davozodez.Data.Serialization;
 using Davozodez.Engine.Diagnostics;
+using Davozodez.Manager;
 using Davozodez.Platform.Clock;
+using Davozodez.Storage;
 
 namespace Davozodez.Game.Tests;
 

@@ -1,3 +1,7 @@
+using Davozodez.Data;
+using Davozodez.Data.Serialization;
+using Davozodez.Storage;
+
 namespace Davozodez.Game.Tests;
 
 /// <summary>Gold, dia and dates of the record as the player sees them.</summary>

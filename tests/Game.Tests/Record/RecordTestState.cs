@@ -1,6 +1,8 @@
+using Davozodez.Data;
 using Davozodez.Engine.Diagnostics;
 using Davozodez.Engine.Storage;
 using Davozodez.Platform.Clock;
+using Davozodez.Storage;
 
 namespace Davozodez.Game.Tests;
 

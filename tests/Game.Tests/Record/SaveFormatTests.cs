@@ -1,3 +1,6 @@
+using Davozodez.Data;
+using Davozodez.Data.Serialization;
+
 namespace Davozodez.Game.Tests;
 
 /// <summary>The stored record's bytes match the class library's formatter, and stored copies keep loading.</summary>

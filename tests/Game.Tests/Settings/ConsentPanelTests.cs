@@ -4,6 +4,8 @@ using System.Text;
 using Davozodez.Engine.Core;
 using Davozodez.Game.Tests.Presentation;
 using Davozodez.Platform.Settings;
+using Davozodez.Storage;
+using Davozodez.UI;
 
 namespace Davozodez.Game.Tests.Settings;
 

@@ -1,4 +1,8 @@
+using Davozodez.Ads;
+using Davozodez.Data;
+using Davozodez.Data.Records;
 using Davozodez.Game.Tests.Startup;
+using Davozodez.Manager;
 
 namespace Davozodez.Game.Tests.Settings;
 

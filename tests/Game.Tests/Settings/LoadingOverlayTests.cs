@@ -1,4 +1,5 @@
 using Davozodez.Game.Tests.Presentation;
+using Davozodez.UI;
 
 namespace Davozodez.Game.Tests.Settings;
 

@@ -1,4 +1,5 @@
 using Davozodez.Game.Tests.Startup;
+using Davozodez.Minigame;
 
 namespace Davozodez.Game.Tests.Settings;
 

@@ -1,5 +1,8 @@
+using Davozodez.Data;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
+using Davozodez.UI;
+using Davozodez.Util;
 
 namespace Davozodez.Game.Tests.Shop;
 

@@ -1,4 +1,6 @@
 using System.Text.Json.Nodes;
+using Davozodez.Data;
+using Davozodez.Data.Records;
 
 namespace Davozodez.Game.Tests.Shop;
 

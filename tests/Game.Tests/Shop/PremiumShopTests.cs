@@ -1,5 +1,9 @@
+using Davozodez.Data;
+using Davozodez.Data.Strings;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
+using Davozodez.Storage;
+using Davozodez.UI;
 
 namespace Davozodez.Game.Tests.Shop;
 

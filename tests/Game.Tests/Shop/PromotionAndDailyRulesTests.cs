@@ -1,3 +1,5 @@
+using Davozodez.UI;
+
 namespace Davozodez.Game.Tests.Shop;
 
 /// <summary>The day texts and conditions of the promotion popup, and when a daily reward is due.</summary>

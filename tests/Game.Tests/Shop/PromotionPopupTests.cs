@@ -1,3 +1,7 @@
+using Davozodez.Manager;
+using Davozodez.Storage;
+using Davozodez.UI;
+
 namespace Davozodez.Game.Tests.Shop;
 
 /// <summary>The promotion popup at scene starts: hidden on the first play, and hidden for the rest of the day once ticked.</summary>

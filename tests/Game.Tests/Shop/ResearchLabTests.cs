@@ -1,6 +1,11 @@
 using System.Numerics;
+using Davozodez.Data;
+using Davozodez.Data.Strings;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
+using Davozodez.Kit;
+using Davozodez.Manager;
+using Davozodez.UI;
 using SkiaSharp;
 
 namespace Davozodez.Game.Tests.Shop;

@@ -1,3 +1,5 @@
+using Davozodez.UI;
+
 namespace Davozodez.Game.Tests.Shop;
 
 /// <summary>The arithmetic of the lab's rows: max-mode amounts and where rows and the floor-limit line sit.</summary>

@@ -1,4 +1,7 @@
+using Davozodez.Data;
+using Davozodez.Manager;
 using Davozodez.Scenes;
+using Davozodez.Util;
 
 namespace Davozodez.Game.Tests.Startup;
 

@@ -1,6 +1,11 @@
 using System.Numerics;
+using Davozodez.Data;
+using Davozodez.Data.Serialization;
 using Davozodez.Engine.Core;
+using Davozodez.Manager;
 using Davozodez.Scenes;
+using Davozodez.Storage;
+using Davozodez.UI;
 
 namespace Davozodez.Game.Tests.Startup;
 

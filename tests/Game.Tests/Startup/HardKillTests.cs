@@ -2,9 +2,12 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Text.Json;
-using Xunit.Abstractions;
+using Davozodez.Data;
+using Davozodez.Data.Serialization;
 using Davozodez.Engine.Storage;
 using Davozodez.Platform.Clock;
+using Davozodez.Storage;
+using Xunit.Abstractions;
 
 namespace Davozodez.Game.Tests.Startup;
 

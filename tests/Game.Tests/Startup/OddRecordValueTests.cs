@@ -1,4 +1,7 @@
 using System.Diagnostics;
+using Davozodez.Data;
+using Davozodez.Data.Serialization;
+using Davozodez.Manager;
 
 namespace Davozodez.Game.Tests.Startup;
 

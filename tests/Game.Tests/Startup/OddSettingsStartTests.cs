@@ -1,4 +1,7 @@
 using System.Text.Json;
+using Davozodez.Data;
+using Davozodez.Data.Strings;
+using Davozodez.UI;
 
 namespace Davozodez.Game.Tests.Startup;
 

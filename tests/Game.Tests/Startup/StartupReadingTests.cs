@@ -1,4 +1,8 @@
+using Davozodez.Data;
+using Davozodez.Data.Serialization;
 using Davozodez.Scenes;
+using Davozodez.Storage;
+using Davozodez.UI;
 
 namespace Davozodez.Game.Tests.Startup;
 

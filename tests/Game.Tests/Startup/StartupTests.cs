@@ -1,5 +1,8 @@
+using Davozodez.Data;
 using Davozodez.Engine.UI;
+using Davozodez.Manager;
 using Davozodez.Scenes;
+using Davozodez.UI;
 
 namespace Davozodez.Game.Tests.Startup;
 

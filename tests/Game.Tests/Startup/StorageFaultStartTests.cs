@@ -1,7 +1,12 @@
+using Davozodez.Data;
+using Davozodez.Data.Strings;
 using Davozodez.Engine.Storage;
 using Davozodez.Engine.UI;
 using Davozodez.Platform.Testing;
 using Davozodez.Scenes;
+using Davozodez.Storage;
+using Davozodez.UI;
+using Davozodez.Util;
 
 namespace Davozodez.Game.Tests.Startup;
 

@@ -62,7 +62,7 @@ public sealed class TestGame : IDisposable
             },
         });
         Services ??= GameRuntime.Platform;
-        Context = TestGameContext.Of(this);
+        Context = TestGameContext.Of(Application.Context);
         Application.Host.Screen.SetSize(width, height);
         Headless = new HeadlessHost(Application.Host, frameTime);
     }

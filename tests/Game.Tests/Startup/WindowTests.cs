@@ -1,7 +1,12 @@
 using System.Diagnostics;
 using System.Globalization;
-using Xunit.Abstractions;
+using Davozodez.Data;
+using Davozodez.Data.Serialization;
+using Davozodez.Data.Strings;
 using Davozodez.Engine.Storage;
+using Davozodez.Storage;
+using Davozodez.UI;
+using Xunit.Abstractions;
 
 namespace Davozodez.Game.Tests.Startup;
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Davozodez.Controller;
+using Davozodez.Data;
 using Davozodez.Engine.Core;
 using Davozodez.Game.Tests.Startup;
 

@@ -1,5 +1,10 @@
+using Davozodez.Data;
+using Davozodez.Data.Strings;
 using Davozodez.Engine.Core;
 using Davozodez.Game.Tests.Startup;
+using Davozodez.Manager;
+using Davozodez.Storage;
+using Davozodez.UI;
 
 namespace Davozodez.Game.Tests.Tutorial;
 

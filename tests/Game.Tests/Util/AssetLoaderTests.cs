@@ -2,6 +2,7 @@ using System.Security.Cryptography;
 using System.Text;
 using Davozodez.Engine.Diagnostics;
 using Davozodez.Engine.Resources;
+using Davozodez.Util;
 
 namespace Davozodez.Game.Tests.Util;
 

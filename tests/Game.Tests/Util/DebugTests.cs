@@ -1,5 +1,6 @@
 using Davozodez.Engine.Core;
 using Davozodez.Engine.Diagnostics;
+using Davozodez.Util;
 
 namespace Davozodez.Game.Tests;
 

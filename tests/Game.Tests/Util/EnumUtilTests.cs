@@ -1,3 +1,7 @@
+using Davozodez.Data.Enums;
+using Davozodez.Data.Records;
+using Davozodez.Util;
+
 namespace Davozodez.Game.Tests;
 
 public class EnumUtilTests

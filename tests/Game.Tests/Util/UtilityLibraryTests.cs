@@ -1,4 +1,5 @@
 using Davozodez.Engine.Core;
+using Davozodez.Util;
 
 namespace Davozodez.Game.Tests.Util;
 

@@ -1,3 +1,5 @@
+using Davozodez.Util;
+
 namespace Davozodez.Game.Tests;
 
 public class VelkUtilTests

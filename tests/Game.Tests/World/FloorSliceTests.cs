@@ -1,5 +1,10 @@
+using Davozodez.Controller;
+using Davozodez.Data.Enums;
+using Davozodez.Data.Records;
 using Davozodez.Engine.Rendering;
 using Davozodez.Engine.UI;
+using Davozodez.Manager;
+using Davozodez.Templates;
 
 namespace Davozodez.Game.Tests.World;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
+using Davozodez.Manager;
+using Davozodez.UI;
 
 namespace Davozodez.Game.Tests.World;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Davozodez.Engine.UI;
+using Davozodez.Manager;
+using Davozodez.Templates;
 
 namespace Davozodez.Game.Tests.World;
 

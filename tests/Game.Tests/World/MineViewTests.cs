@@ -1,5 +1,8 @@
 using Davozodez.Audio;
+using Davozodez.Controller;
+using Davozodez.Data;
 using Davozodez.Engine.Audio;
+using Davozodez.Manager;
 
 namespace Davozodez.Game.Tests.World;
 

@@ -1,3 +1,4 @@
+using Davozodez.Controller;
 using Davozodez.Game.Tests.Startup;
 using Davozodez.Scenes;
 

@@ -1,4 +1,4 @@
-namespace Davozodez;
+namespace Davozodez.Data.Enums;
 
 /// <summary>One flag per news event; menus combine them into masks.</summary>
 [Flags]

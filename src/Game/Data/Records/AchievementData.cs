@@ -1,4 +1,6 @@
-namespace Davozodez;
+using Davozodez.Data.Enums;
+
+namespace Davozodez.Data.Records;
 
 /// <summary>An achievement of the game-services account.</summary>
 public class AchievementData

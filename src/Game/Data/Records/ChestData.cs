@@ -1,4 +1,6 @@
-namespace Davozodez;
+using Davozodez.Data.Enums;
+
+namespace Davozodez.Data.Records;
 
 /// <summary>A chest placed at run time.</summary>
 public class ChestData

@@ -1,4 +1,4 @@
-namespace Davozodez;
+namespace Davozodez.Data.Records;
 
 /// <summary>A stone-mount kind.</summary>
 public class ChestStoneMountData

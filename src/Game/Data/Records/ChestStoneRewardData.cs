@@ -1,4 +1,4 @@
-namespace Davozodez;
+namespace Davozodez.Data.Records;
 
 /// <summary>A stone of one grade, built from the stone table.</summary>
 public class ChestStoneRewardData

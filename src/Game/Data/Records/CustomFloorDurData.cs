@@ -1,4 +1,4 @@
-namespace Davozodez;
+namespace Davozodez.Data.Records;
 
 /// <summary>The durability of one of the first floors.</summary>
 public class CustomFloorDurData

@@ -1,4 +1,4 @@
-namespace Davozodez;
+namespace Davozodez.Data.Records;
 
 /// <summary>A day of the seven-day reward: "Coin" is gold (in seconds of mining), anything else dia.</summary>
 public class DailyRewardItemData

@@ -1,4 +1,4 @@
-namespace Davozodez;
+namespace Davozodez.Data.Records;
 
 /// <summary>The drill's amplifier: a boost of <see cref="boostTime"/> seconds every <see cref="coolTime"/> seconds.</summary>
 public class DrillAmpData : DrillRootData

@@ -1,4 +1,4 @@
-namespace Davozodez;
+namespace Davozodez.Data.Records;
 
 /// <summary>The drill's base: its amplification grows with the level.</summary>
 public class DrillBaseData : DrillRootData

@@ -1,4 +1,4 @@
-namespace Davozodez;
+namespace Davozodez.Data.Records;
 
 /// <summary>A drill part's level: its gold cost and, in the derived kinds, its stats grow with each level.</summary>
 public class DrillRootData

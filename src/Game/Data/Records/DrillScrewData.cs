@@ -1,4 +1,4 @@
-namespace Davozodez;
+namespace Davozodez.Data.Records;
 
 /// <summary>The drill's screw: its digging power grows with the level.</summary>
 public class DrillScrewData : DrillRootData

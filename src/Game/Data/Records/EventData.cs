@@ -1,4 +1,6 @@
-namespace Davozodez;
+using Davozodez.Data.Enums;
+
+namespace Davozodez.Data.Records;
 
 /// <summary>A news event.</summary>
 public class EventData

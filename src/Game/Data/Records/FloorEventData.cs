@@ -1,4 +1,6 @@
-namespace Davozodez;
+using Davozodez.Data.Enums;
+
+namespace Davozodez.Data.Records;
 
 /// <summary>A floor event.</summary>
 public class FloorEventData

@@ -1,4 +1,4 @@
-namespace Davozodez;
+namespace Davozodez.Data.Records;
 
 /// <summary>A booster: rows 0 to 2 are the digging, drill and auto-open-chest boosters.</summary>
 public class HelpItemData

@@ -1,4 +1,4 @@
-namespace Davozodez;
+namespace Davozodez.Data.Records;
 
 /// <summary>A leaderboard of the game-services account.</summary>
 public class LeaderboardData

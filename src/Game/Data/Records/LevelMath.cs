@@ -1,4 +1,4 @@
-namespace Davozodez;
+namespace Davozodez.Data.Records;
 
 /// <summary>The growth steps shared by the level formulas: value + value × rate.</summary>
 internal static class LevelMath

@@ -1,4 +1,4 @@
-namespace Davozodez;
+namespace Davozodez.Data.Records;
 
 /// <summary>A mining research row.</summary>
 public class MiningResearchRateData

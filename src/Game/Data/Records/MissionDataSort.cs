@@ -1,4 +1,4 @@
-namespace Davozodez;
+namespace Davozodez.Data.Records;
 
 /// <summary>The display order of mission types.</summary>
 public class MissionDataSort

@@ -1,4 +1,6 @@
-namespace Davozodez;
+using Davozodez.Data.Enums;
+
+namespace Davozodez.Data.Records;
 
 /// <summary>
 /// The running game's values that the amounts and durations of a few records depend on: the gold of

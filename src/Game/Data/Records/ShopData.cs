@@ -1,4 +1,4 @@
-namespace Davozodez;
+namespace Davozodez.Data.Records;
 
 /// <summary>A premium-shop entry.</summary>
 public class ShopData

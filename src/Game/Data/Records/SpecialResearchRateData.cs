@@ -1,4 +1,4 @@
-namespace Davozodez;
+namespace Davozodez.Data.Records;
 
 /// <summary>A special research row; each level adds <see cref="incRate"/> percent to the row's effect.</summary>
 public class SpecialResearchRateData

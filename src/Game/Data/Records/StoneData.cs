@@ -1,4 +1,4 @@
-namespace Davozodez;
+namespace Davozodez.Data.Records;
 
 /// <summary>A stone kind: its grade, its price in gold and the least count a stone-mount hit gives.</summary>
 public class StoneData

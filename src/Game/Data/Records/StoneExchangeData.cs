@@ -1,4 +1,4 @@
-namespace Davozodez;
+namespace Davozodez.Data.Records;
 
 /// <summary>A stone exchange: <see cref="exValue"/> of stone <see cref="exStoneIndex"/> buys <see cref="basicValue"/> of stone <see cref="basicStoneIndex"/>.</summary>
 public class StoneExchangeData

@@ -1,4 +1,4 @@
-namespace Davozodez;
+namespace Davozodez.Data.Records;
 
 /// <summary>A stone mount placed at run time.</summary>
 public class StoneMountData

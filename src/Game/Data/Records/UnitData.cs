@@ -1,4 +1,4 @@
-namespace Davozodez;
+namespace Davozodez.Data.Records;
 
 /// <summary>A worker kind. The level formulas change the record in place.</summary>
 public class UnitData

@@ -1,4 +1,4 @@
-namespace Davozodez;
+namespace Davozodez.Data.Serialization;
 
 /// <summary>The fixed names of the stored record: they are read back by every earlier and later build.</summary>
 internal static class RecordFormat

@@ -1,7 +1,7 @@
 using System.Formats.Nrbf;
 using System.Runtime.Serialization;
 
-namespace Davozodez;
+namespace Davozodez.Data.Serialization;
 
 /// <summary>
 /// Reads a stored <see cref="UserInfo"/> through the safe binary-format decoder: only the record's

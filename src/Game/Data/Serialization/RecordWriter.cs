@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Davozodez;
+namespace Davozodez.Data.Serialization;
 
 /// <summary>
 /// Writes a <see cref="UserInfo"/> in the remoting binary format, record for record as the

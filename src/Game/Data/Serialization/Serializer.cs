@@ -1,4 +1,4 @@
-namespace Davozodez;
+namespace Davozodez.Data.Serialization;
 
 /// <summary>Turns the player record into its stored text (Base64 of the binary object stream) and back.</summary>
 public static class Serializer

@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
+using Davozodez.Util;
 
-namespace Davozodez;
+namespace Davozodez.Data.Strings;
 
 /// <summary>The country table read from "Data/iso3166-1".</summary>
 public static class CountryCodeDatabase

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Davozodez;
+namespace Davozodez.Data.Strings;
 
 /// <summary>A second text table read from "Data/localString"; a missing key shows as "[STRING]".</summary>
 public static class LocalStringDatabase

@@ -1,6 +1,7 @@
 using System.Text.Json;
+using Davozodez.Util;
 
-namespace Davozodez;
+namespace Davozodez.Data.Strings;
 
 /// <summary>The texts the player reads, by key, in one language at a time.</summary>
 public static class StringDatabase

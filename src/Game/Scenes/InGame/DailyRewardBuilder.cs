@@ -1,6 +1,8 @@
 using System.Numerics;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
+using Davozodez.Kit;
+using Davozodez.UI;
 using SkiaSharp;
 
 namespace Davozodez.Scenes.InGame;

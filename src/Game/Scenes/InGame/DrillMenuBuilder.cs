@@ -1,6 +1,9 @@
 using System.Numerics;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
+using Davozodez.Kit;
+using Davozodez.Templates;
+using Davozodez.UI;
 
 namespace Davozodez.Scenes.InGame;
 

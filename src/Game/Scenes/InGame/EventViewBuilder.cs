@@ -1,7 +1,11 @@
 using System.Numerics;
+using Davozodez.Behaviours;
+using Davozodez.Data.Strings;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.Tweening;
 using Davozodez.Engine.UI;
+using Davozodez.Kit;
+using Davozodez.Manager;
 using SkiaSharp;
 
 namespace Davozodez.Scenes.InGame;

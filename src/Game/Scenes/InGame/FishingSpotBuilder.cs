@@ -1,9 +1,12 @@
 using System.Numerics;
 using Davozodez.Art.Clips;
+using Davozodez.Behaviours;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.Rendering;
 using Davozodez.Engine.Tweening;
 using Davozodez.Engine.UI;
+using Davozodez.Kit;
+using Davozodez.Manager;
 using SkiaSharp;
 
 namespace Davozodez.Scenes.InGame;

@@ -1,5 +1,6 @@
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
+using Davozodez.Manager;
 
 namespace Davozodez.Scenes.InGame;
 

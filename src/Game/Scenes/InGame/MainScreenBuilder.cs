@@ -1,10 +1,16 @@
 using System.Numerics;
+using Davozodez.Behaviours;
+using Davozodez.Data.Strings;
 using Davozodez.Engine.Audio;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.Physics;
 using Davozodez.Engine.Rendering;
 using Davozodez.Engine.Tweening;
 using Davozodez.Engine.UI;
+using Davozodez.Kit;
+using Davozodez.Manager;
+using Davozodez.Templates;
+using Davozodez.UI;
 using SkiaSharp;
 
 namespace Davozodez.Scenes.InGame;

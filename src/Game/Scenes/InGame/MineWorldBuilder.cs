@@ -1,11 +1,16 @@
 using System.Numerics;
 using Davozodez.Art;
 using Davozodez.Audio;
+using Davozodez.Behaviours;
+using Davozodez.Controller;
 using Davozodez.Engine.Audio;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.Rendering;
 using Davozodez.Engine.Tweening;
 using Davozodez.Engine.UI;
+using Davozodez.Kit;
+using Davozodez.Manager;
+using Davozodez.Templates;
 using SkiaSharp;
 
 namespace Davozodez.Scenes.InGame;

@@ -1,11 +1,16 @@
 using System.Globalization;
 using System.Numerics;
 using Davozodez.Art.Clips;
+using Davozodez.Behaviours;
+using Davozodez.Data.Strings;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.Physics;
 using Davozodez.Engine.Rendering;
 using Davozodez.Engine.Tweening;
 using Davozodez.Engine.UI;
+using Davozodez.Kit;
+using Davozodez.Manager;
+using Davozodez.Minigame;
 using SkiaSharp;
 
 namespace Davozodez.Scenes.InGame;

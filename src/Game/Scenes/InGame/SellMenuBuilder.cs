@@ -1,5 +1,8 @@
 using System.Numerics;
 using Davozodez.Engine.UI;
+using Davozodez.Kit;
+using Davozodez.Templates;
+using Davozodez.UI;
 
 namespace Davozodez.Scenes.InGame;
 

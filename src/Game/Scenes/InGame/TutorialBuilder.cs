@@ -1,7 +1,11 @@
 using System.Numerics;
+using Davozodez.Controller;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.Tweening;
 using Davozodez.Engine.UI;
+using Davozodez.Kit;
+using Davozodez.Manager;
+using Davozodez.UI;
 using SkiaSharp;
 
 namespace Davozodez.Scenes.InGame;

@@ -1,7 +1,11 @@
 using System.Globalization;
 using System.Numerics;
+using Davozodez.Data.Records;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.UI;
+using Davozodez.Kit;
+using Davozodez.Templates;
+using Davozodez.UI;
 
 namespace Davozodez.Scenes.InGame;
 

@@ -1,9 +1,14 @@
 using System.Runtime.CompilerServices;
 using System.Security.Cryptography;
+using Davozodez.Ads;
+using Davozodez.Data;
+using Davozodez.Data.Enums;
+using Davozodez.Data.Strings;
 using Davozodez.Engine.Core;
 using Davozodez.Engine.Diagnostics;
 using Davozodez.Engine.Resources;
 using Davozodez.Engine.Storage;
+using Davozodez.Manager;
 using Davozodez.Platform;
 using Davozodez.Platform.Clock;
 using Davozodez.Platform.GameServices;

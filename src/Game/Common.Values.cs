@@ -1,3 +1,5 @@
+using Davozodez.Data;
+
 namespace Davozodez;
 
 public static partial class Common

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Davozodez.Storage;
 
 namespace Davozodez;
 

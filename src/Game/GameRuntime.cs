@@ -1,4 +1,5 @@
 using Davozodez.Engine.Core;
+using Davozodez.Manager;
 using Davozodez.Platform;
 using Davozodez.Platform.Settings;
 

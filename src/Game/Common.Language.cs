@@ -1,3 +1,7 @@
+using Davozodez.Manager;
+using Davozodez.Storage;
+using Davozodez.Util;
+
 namespace Davozodez;
 
 public static partial class Common
