@@ -19,6 +19,8 @@ public sealed class SkiaRenderer : IFrameRenderer, IDisposable
     private readonly List<WorldRenderer> renderers = [];
     private readonly List<DrawItem> items = [];
     private readonly List<IRenderLayer> layers = [];
+    // Screen pixels that the layers will paint opaque this frame: the world under them is not drawn.
+    private readonly List<SKRectI> covered = [];
     private readonly SpriteBatch batch = new();
     private RenderContext? context;
     private SKSurface? offscreen;
@@ -67,6 +69,12 @@ public sealed class SkiaRenderer : IFrameRenderer, IDisposable
         SortByDepth(cameras);
         var ordered = cameras;
         SceneWalk.Collect(host, renderers);
+
+        covered.Clear();
+        // Only while the canvas draws in screen pixels: a scaled frame puts them elsewhere.
+        if (canvas.TotalMatrix.IsIdentity)
+            foreach (var layer in host.RenderLayers)
+                if (layer is IOpaqueRenderLayer opaque) opaque.AddOpaquePixels(host, covered);
 
         foreach (var camera in ordered) DrawWorld(canvas, camera, late: false);
         if (FinishEachPart) Finish(canvas);
@@ -131,14 +139,18 @@ public sealed class SkiaRenderer : IFrameRenderer, IDisposable
         var width = ctx.ScreenWidth;
         var height = ctx.ScreenHeight;
         var clip = camera.CanvasRect(width, height);
-        canvas.Save();
-        canvas.ClipRect(clip);
-        if (clear) canvas.Clear(camera.ClearColor!.Value);
         var blur = late ? null : camera.GetComponent<BlurEffect>();
-        if (blur is { IsActiveAndEnabled: true, Sigma: > 0f }) DrawBlurred(canvas, camera, blur, clip);
+        var blurred = blur is { IsActiveAndEnabled: true, Sigma: > 0f };
+        var filter = late || blurred ? null : EffectFilter(camera, clip);
+        // Late renderers draw over the layers; an effect reads the pixels around each one.
+        var shown = late || blurred || filter is not null ? clip : Uncovered(clip);
+        if (shown.Width <= 0 || shown.Height <= 0) return;
+        canvas.Save();
+        canvas.ClipRect(shown);
+        if (clear) canvas.Clear(camera.ClearColor!.Value);
+        if (blurred) DrawBlurred(canvas, camera, blur!, clip);
         else
         {
-            var filter = late ? null : EffectFilter(camera, clip);
             using var layerPaint = filter is null ? null : new SKPaint { ImageFilter = filter };
             if (layerPaint is not null) canvas.SaveLayer(clip, layerPaint);
             canvas.SetMatrix(canvas.TotalMatrix.PreConcat(camera.WorldToCanvasMatrix(width, height)));
@@ -146,6 +158,34 @@ public sealed class SkiaRenderer : IFrameRenderer, IDisposable
             if (layerPaint is not null) canvas.Restore();
         }
         canvas.Restore();
+    }
+
+    /// <summary>
+    /// The part of a camera's screen rectangle left when opaque layer pixels that span it from one
+    /// side are taken off that side (the bars along the screen's edges), as one rectangle, so the
+    /// clip stays a plain one.
+    /// </summary>
+    private SKRect Uncovered(SKRect rect)
+    {
+        for (var changed = covered.Count > 0; changed;)
+        {
+            changed = false;
+            foreach (var c in covered)
+            {
+                if (rect.Width <= 0 || rect.Height <= 0) return rect;
+                if (c.Left <= rect.Left && c.Right >= rect.Right)
+                {
+                    if (c.Top <= rect.Top && c.Bottom > rect.Top) (rect.Top, changed) = (c.Bottom, true);
+                    if (c.Bottom >= rect.Bottom && c.Top < rect.Bottom) (rect.Bottom, changed) = (c.Top, true);
+                }
+                if (c.Top <= rect.Top && c.Bottom >= rect.Bottom)
+                {
+                    if (c.Left <= rect.Left && c.Right > rect.Left) (rect.Left, changed) = (c.Right, true);
+                    if (c.Right >= rect.Right && c.Left < rect.Right) (rect.Right, changed) = (c.Left, true);
+                }
+            }
+        }
+        return rect;
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Davozodez.Engine.Resources;
@@ -67,6 +68,41 @@ public sealed class SpriteAsset
         }
     }
 
+    private int opaque;
+
+    /// <summary>
+    /// True when every pixel of the picture is fully opaque, so whatever it is drawn over at full
+    /// opacity is hidden; false when one is not or the pixels cannot be read. Found once and kept.
+    /// </summary>
+    internal bool IsOpaque
+    {
+        get
+        {
+            if (opaque != 0) return opaque > 0;
+            lock (copyGate)
+            {
+                if (opaque == 0) opaque = HasOnlyOpaquePixels(image, decode: true) ? 1 : -1;
+                return opaque > 0;
+            }
+        }
+    }
+
+    private static bool HasOnlyOpaquePixels(SKImage picture, bool decode)
+    {
+        if (picture.AlphaType == SKAlphaType.Opaque) return true;
+        // Both native orders keep alpha in the top byte of a little-endian pixel.
+        if (picture.IsTextureBacked || !BitConverter.IsLittleEndian) return false;
+        using var pixmap = picture.PeekPixels();
+        if (pixmap is not null && pixmap.ColorType is (SKColorType.Rgba8888 or SKColorType.Bgra8888) && pixmap.RowBytes == pixmap.Width * 4L)
+            return OnlyOpaque(pixmap.GetPixelSpan());
+        if (!decode) return false;
+        var info = new SKImageInfo(picture.Width, picture.Height, SKImageInfo.PlatformColorType, SKAlphaType.Premul);
+        using var bitmap = new SKBitmap(info);
+        return picture.ReadPixels(info, bitmap.GetPixels(), bitmap.RowBytes, 0, 0) && OnlyOpaque(bitmap.GetPixelSpan());
+
+        static bool OnlyOpaque(ReadOnlySpan<byte> pixels) => MemoryMarshal.Cast<byte, uint>(pixels).IndexOfAnyExceptInRange(0xff000000u, 0xffffffffu) < 0;
+    }
+
     /// <summary>
     /// Moves the picture into a texture of <paramref name="context"/> and lets go of its pixels,
     /// so a picture drawn only on that GPU is held once rather than as pixels and again as the
@@ -81,6 +117,8 @@ public sealed class SpriteAsset
         {
             var pixels = image;
             if (Atlas is not null || pixels.IsTextureBacked) return false;
+            // The pixels go: what they show is read while they are here (a picture still to decode is not decoded twice for it).
+            if (opaque == 0) opaque = HasOnlyOpaquePixels(pixels, decode: false) ? 1 : -1;
             // Not budgeted: a picture in use is never purged, so it must not crowd out the scratch Skia's budget is for.
             var texture = pixels.ToTextureImage(context, false, false);
             if (texture is null || !texture.IsTextureBacked) return false;

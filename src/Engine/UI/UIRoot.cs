@@ -13,7 +13,7 @@ namespace Davozodez.Engine.UI;
 /// so game code can ask <see cref="IsPointerOverUI"/> in its own Update. Its space has the origin
 /// at the screen's centre, y up, in virtual pixels.
 /// </summary>
-public sealed class UIRoot : Component, IRenderLayer
+public sealed class UIRoot : Component, IOpaqueRenderLayer
 {
     private readonly UIPointerRouter router;
     private readonly UIDrawList drawList = new();
@@ -274,12 +274,41 @@ public sealed class UIRoot : Component, IRenderLayer
         if (resized is not null) host.Screen.Resized -= resized;
     }
 
+    // The frame whose widgets the draw list holds, when they were gathered before the world was drawn.
+    private long listedFrame = -1;
+
+    /// <summary>
+    /// Adds the screen pixels that this frame's widgets paint fully opaque (unclipped opaque pictures
+    /// shown whole at full opacity), over whatever the world drew there.
+    /// </summary>
+    public void AddOpaquePixels(GameHost host, List<SKRectI> pixels)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(pixels);
+        if (!IsActiveAndEnabled) return;
+        if (host.Screen.Width != screenWidth || host.Screen.Height != screenHeight) Refit();
+        drawList.Build(this);
+        listedFrame = host.FrameCount;
+        foreach (var group in drawList.Groups)
+        {
+            if (group.Clips.Count > 0) continue;
+            foreach (var item in group.Items)
+            {
+                if (item.Widget is not UISprite sprite) continue;
+                var r = sprite.LocalRect;
+                if (sprite.TryOpaquePixels(CanvasMatrix(sprite.Transform), new SKRect(r.Left, -r.Bottom, r.Right, -r.Top), item.Alpha, out var shown)) pixels.Add(shown);
+            }
+        }
+    }
+
     /// <summary>Draws every shown widget: panels in ascending depth, widgets by depth within each, clipped by their panels.</summary>
     public void Draw(GameHost host, SKCanvas canvas)
     {
         if (!IsActiveAndEnabled) return;
         if (host.Screen.Width != screenWidth || host.Screen.Height != screenHeight) Refit();
-        drawList.Build(this);
+        // Drawing the world changes no widget: the list gathered for its covers is this frame's.
+        if (listedFrame != host.FrameCount) drawList.Build(this);
+        listedFrame = -1;
         Copies.BeginFrame();
         var baseMatrix = canvas.TotalMatrix;
         foreach (var group in drawList.Groups)

@@ -108,6 +108,23 @@ public class UISprite : UIWidget, Rendering.ISpriteTarget
         }
     }
 
+    /// <summary>
+    /// The screen pixels this sprite paints fully opaque when drawn at <paramref name="alpha"/> through
+    /// <paramref name="matrix"/>: those wholly inside its rectangle, when it shows an opaque picture of its
+    /// own, whole, untinted and unturned. False when anything under it may show through.
+    /// </summary>
+    internal bool TryOpaquePixels(in SKMatrix matrix, SKRect rect, float alpha, out SKRectI pixels)
+    {
+        pixels = SKRectI.Empty;
+        if (DrawsAsReference || IsGrey || alpha < 1f || Color != SKColors.White || Type == UISpriteType.Filled) return false;
+        if (matrix.SkewX != 0 || matrix.SkewY != 0 || matrix.Persp0 != 0 || matrix.Persp1 != 0 || matrix.Persp2 != 1) return false;
+        // A picture packed in an atlas may take in its neighbours' edge pixels when smoothed.
+        if (Sprite is not { Atlas: null, IsOpaque: true } || rect.Width <= 0 || rect.Height <= 0) return false;
+        var shown = matrix.MapRect(rect);
+        pixels = new SKRectI((int)MathF.Ceiling(shown.Left), (int)MathF.Ceiling(shown.Top), (int)MathF.Floor(shown.Right), (int)MathF.Floor(shown.Bottom));
+        return pixels.Width > 0 && pixels.Height > 0;
+    }
+
     /// <summary>Draws the slow, plain way (a colour matrix on a smoothed paint, the picture stretched each frame), for tests of the faster paths.</summary>
     internal bool DrawsAsReference { get; set; }
 
