@@ -237,6 +237,16 @@ public sealed class InGameSceneTests
         _ = manager;
     }
 
+    // The windows the back key can reach, by the names the cases below use.
+    private static Dictionary<string, GameObject> BackKeyWindows(InGameManager manager) => new()
+    {
+        ["sell"] = manager.sellStoneMenu!.GameObject, ["shop"] = manager.premiumShopMenu!.GameObject, ["drill"] = manager.drillMenu!.GameObject,
+        ["totals"] = manager.totalInfoMenu!.GameObject, ["unit"] = manager.unitMenu!.GameObject, ["unitInfo"] = manager.unitMenu.unitInfoDialog!.GameObject,
+        ["missions"] = manager.missionController!.GameObject, ["research"] = manager.researchController!.GameObject,
+        ["daily"] = manager.dailyRewardController!.GameObject, ["promotion"] = manager.specialItemPopup!.GameObject,
+        ["settings"] = manager.settingContainer!.GameObject, ["language"] = manager.settingContainer.languageTypeSelect!, ["minigame"] = manager.minigame_0_group!,
+    };
+
     [Theory]
     [InlineData(new string[0], InGameManager.BackKeyStep.QuitQuestion)]
     [InlineData(new[] { "sell" }, InGameManager.BackKeyStep.SellMenu)]
@@ -254,14 +264,7 @@ public sealed class InGameSceneTests
     {
         using var game = new TestGame();
         var manager = new GameStage(game: game).Manager;
-        var windows = new Dictionary<string, GameObject>
-        {
-            ["sell"] = manager.sellStoneMenu!.GameObject, ["shop"] = manager.premiumShopMenu!.GameObject, ["drill"] = manager.drillMenu!.GameObject,
-            ["totals"] = manager.totalInfoMenu!.GameObject, ["unit"] = manager.unitMenu!.GameObject, ["unitInfo"] = manager.unitMenu.unitInfoDialog!.GameObject,
-            ["missions"] = manager.missionController!.GameObject, ["research"] = manager.researchController!.GameObject,
-            ["daily"] = manager.dailyRewardController!.GameObject, ["promotion"] = manager.specialItemPopup!.GameObject,
-            ["settings"] = manager.settingContainer!.GameObject, ["language"] = manager.settingContainer.languageTypeSelect!, ["minigame"] = manager.minigame_0_group!,
-        };
+        var windows = BackKeyWindows(manager);
         foreach (var name in open)
         {
             if (name == "dialog") Assert.NotNull(DialogController.CreateDialog(DialogController.DialogType.MB_OK, "Title", "Text"));
@@ -289,14 +292,7 @@ public sealed class InGameSceneTests
     {
         using var game = new TestGame();
         var manager = new GameStage(game: game).Manager;
-        var windows = new Dictionary<string, GameObject>
-        {
-            ["sell"] = manager.sellStoneMenu!.GameObject, ["shop"] = manager.premiumShopMenu!.GameObject, ["drill"] = manager.drillMenu!.GameObject,
-            ["totals"] = manager.totalInfoMenu!.GameObject, ["unit"] = manager.unitMenu!.GameObject, ["unitInfo"] = manager.unitMenu.unitInfoDialog!.GameObject,
-            ["missions"] = manager.missionController!.GameObject, ["research"] = manager.researchController!.GameObject,
-            ["daily"] = manager.dailyRewardController!.GameObject, ["promotion"] = manager.specialItemPopup!.GameObject,
-            ["settings"] = manager.settingContainer!.GameObject, ["language"] = manager.settingContainer.languageTypeSelect!,
-        };
+        var windows = BackKeyWindows(manager);
         var window = windows[name];
         var close = window.Transform.Find(closePath)!.GameObject;
         foreach (var closeBy in new[] { "back key", "close button" })
