@@ -45,16 +45,15 @@ internal sealed class StartupSettle : IDisposable
         if (framesToWait < 0 || --framesToWait > 0) return;
         Dispose();
         var waited = DateTime.Now - Process.GetCurrentProcess().StartTime;
-        if (!collect)
+        var line = string.Create(CultureInfo.InvariantCulture, $"{SettledText} {waited.TotalSeconds:0.000} s after the process started");
+        if (collect)
         {
-            host.Log.Info(string.Create(CultureInfo.InvariantCulture, $"{SettledText} {waited.TotalSeconds:0.000} s after the process started."));
-            return;
+            var before = GC.GetTotalMemory(forceFullCollection: false);
+            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            var after = GC.GetTotalMemory(forceFullCollection: false);
+            line += string.Create(CultureInfo.InvariantCulture, $"; start-up garbage released ({before / 1048576.0:0} MiB heap before, {after / 1048576.0:0} MiB after)");
         }
-        var before = GC.GetTotalMemory(forceFullCollection: false);
-        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        var after = GC.GetTotalMemory(forceFullCollection: false);
-        host.Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"{SettledText} {waited.TotalSeconds:0.000} s after the process started; start-up garbage released ({before / 1048576.0:0} MiB heap before, {after / 1048576.0:0} MiB after)."));
+        host.Log.Info(line + ".");
     }
 }
