@@ -123,7 +123,7 @@ internal static class WindowFrames
             host.Resources.SpriteLoaded += onGpu.MoveToTexture;
             presenter = onGpu;
         }
-        else presenter = new CpuFramePresenter();
+        else presenter = PresenterFactory.Cpu();
         var renderer = host.Renderer is ScaledFrameRenderer scaled ? scaled.Inner : host.Renderer;
         if (renderer is SkiaRenderer skia) skia.FinishEachPart = finishEachPart;
         try

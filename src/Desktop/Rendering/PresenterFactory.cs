@@ -1,4 +1,5 @@
 using Davozodez.Engine.Diagnostics;
+using Davozodez.Engine.Rendering;
 using Raylib_cs;
 
 namespace Davozodez.Desktop.Rendering;
@@ -17,7 +18,7 @@ internal static class PresenterFactory
         if (string.Equals(Environment.GetEnvironmentVariable(DrawingVariable), "cpu", StringComparison.OrdinalIgnoreCase))
         {
             log.Info($"Frames are drawn on the CPU and uploaded, as {DrawingVariable} asks.");
-            return new CpuFramePresenter();
+            return Cpu();
         }
         var gpu = GlFramePresenter.TryCreate(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), out var reason);
         if (gpu is not null)
@@ -27,6 +28,9 @@ internal static class PresenterFactory
             return gpu;
         }
         log.Info($"GPU drawing is not available ({reason}); frames are drawn on the CPU and uploaded.");
-        return new CpuFramePresenter();
+        return Cpu();
     }
+
+    /// <summary>The CPU presenter as the window makes it: its pixels painted on as many cores as help.</summary>
+    public static CpuFramePresenter Cpu() => new(BandPainter.BandsFor(Environment.ProcessorCount));
 }
