@@ -54,8 +54,12 @@ public sealed class BandPainter : IDisposable
     /// <summary>How many bands a frame is painted in.</summary>
     public int BandCount => canvases.Length;
 
-    /// <summary>A band count for this machine: one band a core up to <paramref name="most"/>, leaving a core for the rest of the game.</summary>
-    public static int BandsFor(int processorCount, int most = 8) => Math.Clamp(processorCount - 1, 1, most);
+    /// <summary>
+    /// A band count for this machine: one band a core, leaving a core for the rest of the game, up to
+    /// <paramref name="most"/>. Each band walks the whole frame's draws and threads wake in turn, so past
+    /// four bands a frame of the game gets hardly shorter while the work of all cores keeps growing.
+    /// </summary>
+    public static int BandsFor(int processorCount, int most = 4) => Math.Clamp(processorCount - 1, 1, most);
 
     /// <summary>Paints the picture over the bitmap, every band at once; returns when all are painted.</summary>
     public void Paint(SKPicture frame)
