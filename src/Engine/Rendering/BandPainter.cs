@@ -56,10 +56,10 @@ public sealed class BandPainter : IDisposable
 
     /// <summary>
     /// A band count for this machine: one band a core, leaving a core for the rest of the game, up to
-    /// <paramref name="most"/>. Each band walks the whole frame's draws and threads wake in turn, so past
-    /// four bands a frame of the game gets hardly shorter while the work of all cores keeps growing.
+    /// <paramref name="most"/>. Each band walks the whole frame's draws, so the work of all cores grows
+    /// with the bands; past eight a frame of the game gets no shorter.
     /// </summary>
-    public static int BandsFor(int processorCount, int most = 4) => Math.Clamp(processorCount - 1, 1, most);
+    public static int BandsFor(int processorCount, int most = 8) => Math.Clamp(processorCount - 1, 1, most);
 
     /// <summary>Paints the picture over the bitmap, every band at once; returns when all are painted.</summary>
     public void Paint(SKPicture frame)
