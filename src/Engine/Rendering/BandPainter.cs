@@ -7,9 +7,9 @@ namespace Davozodez.Engine.Rendering;
 /// caller's among them), so that a frame drawn on the CPU takes a share of the pixel work's time.
 /// Each band's canvas covers the whole bitmap and is clipped to its rows, so pictures, text and
 /// effects come out as one canvas over the whole frame draws them. One kind of draw can come out a
-/// little apart: a smoothed outline that is slanted or turned (a rotated picture, a line) and crosses
-/// a band's edge is cut at that edge before it is filled, which moves its edge pixels by the
-/// rasteriser's rounding.
+/// little apart: an outline that is slanted or turned (a rotated picture, a line) and crosses a
+/// band's edge is cut at that edge before it is filled, which can move the pixels along its edge by
+/// the rasteriser's rounding.
 /// </summary>
 public sealed class BandPainter : IDisposable
 {
