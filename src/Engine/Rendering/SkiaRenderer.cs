@@ -65,10 +65,10 @@ public sealed class SkiaRenderer : IFrameRenderer, IDisposable
 
         long layerTicks = 0;
         canvas.Clear(Background);
-        SceneWalk.Collect(host, cameras);
+        SceneWalk.CollectKept(host, cameras);
         SortByDepth(cameras);
         var ordered = cameras;
-        SceneWalk.Collect(host, renderers);
+        SceneWalk.CollectKept(host, renderers);
 
         covered.Clear();
         // Only while the canvas draws in screen pixels: a scaled frame puts them elsewhere.
