@@ -48,22 +48,39 @@ public sealed class Transform
         }
     }
 
+    // Setting a value to itself (a clip holding a key, a follower standing still) leaves this
+    // subtree's world matrices as they are instead of working them all out again.
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; MarkDirty(); }
+        set
+        {
+            if (Bits.Same(value, localPosition)) return;
+            localPosition = value;
+            MarkDirty();
+        }
     }
 
     public Vector3 LocalEulerAngles
     {
         get => localEulerAngles;
-        set { localEulerAngles = value; MarkDirty(); }
+        set
+        {
+            if (Bits.Same(value, localEulerAngles)) return;
+            localEulerAngles = value;
+            MarkDirty();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; MarkDirty(); }
+        set
+        {
+            if (Bits.Same(value, localScale)) return;
+            localScale = value;
+            MarkDirty();
+        }
     }
 
     /// <summary>The matrix from this object's local space to world space.</summary>
