@@ -183,6 +183,23 @@ public sealed class SkiaRendererTests
         Assert.Equal(BlurEffect.MaxIterations, blur.Iterations);
     }
 
+    /// <summary>A sprite lying almost wholly off the screen still shows the sliver that is on it, however it is turned, flipped or scaled.</summary>
+    [Theory]
+    [InlineData(3.15f, 0f, 0f, 1f, false, 2.68f, 0f)]    // 5 pixels in at the right
+    [InlineData(3.3f, 0f, 45f, 1f, false, 2.68f, 0f)]    // a corner about 10 pixels in
+    [InlineData(3.15f, 0f, 0f, 1f, true, 2.68f, 0f)]
+    [InlineData(2.9f, 0f, 0f, 0.5f, false, 2.68f, 0f)]
+    [InlineData(0f, -5.25f, 0f, 1f, false, 0f, -4.78f)]  // 5 pixels in at the bottom
+    public void A_sprite_mostly_off_the_screen_shows_what_is_on_it(float x, float y, float angle, float size, bool flip, float seenX, float seenY)
+    {
+        var (headless, camera) = WorldWithCamera();
+        var sprite = AddSprite(headless, "Red", SKColors.Red, new Vector3(x, y, 0f), size: size);
+        sprite.Transform.LocalEulerAngles = new Vector3(0f, 0f, angle);
+        sprite.FlipX = flip;
+
+        Assert.Equal(SKColors.Red, PixelAt(headless, camera, new Vector3(seenX, seenY, 0f)));
+    }
+
     /// <summary>
     /// A frame is drawn, then one change is made to the scene between frames: the next frame shows
     /// it. Red lies over Blue (same order and distance, later in the scene); Yellow waits under a
