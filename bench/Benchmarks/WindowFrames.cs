@@ -150,7 +150,8 @@ internal static class WindowFrames
         {
             meter.BeginFrame();
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
+            // As the window does: the renderer paints the whole frame.
+            if (host.Renderer is null) Raylib.ClearBackground(Color.Black);
             host.RunFrame(Raylib.GetFrameTime(), presenter.BeginFrame(Width, Height, clear: host.Renderer is null));
             meter.Drawn(host);
             presenter.EndFrame();
