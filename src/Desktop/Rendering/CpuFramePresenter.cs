@@ -57,7 +57,13 @@ internal sealed unsafe class CpuFramePresenter : IFramePresenter
         ArgumentOutOfRangeException.ThrowIfLessThan(bandCount, 1);
         this.bandCount = bandCount;
         if (bandCount > 1) recorder = new SKPictureRecorder();
+        uploadBand = UploadBand;
     }
+
+    private readonly Action<int, int> uploadBand;
+
+    private void UploadBand(int top, int rows) =>
+        GlUpload.UploadBgraRows(texture.Id, texture.Width, top, rows, (byte*)bitmap!.GetPixels() + (long)top * bitmap.RowBytes);
 
     public string Name => "CPU";
 
@@ -76,12 +82,13 @@ internal sealed unsafe class CpuFramePresenter : IFramePresenter
         if (recorder is not null)
         {
             using var picture = recorder.EndRecording();
-            painter!.Paint(picture);
+            // Each band goes up to the texture while the bands below it are still being painted.
+            painter!.Paint(picture, bgraTexture ? uploadBand : null);
         }
         else canvas!.Flush();
         if (bgraTexture)
         {
-            GlUpload.UploadBgra(texture.Id, texture.Width, texture.Height, (void*)bitmap!.GetPixels());
+            if (recorder is null) GlUpload.UploadBgra(texture.Id, texture.Width, texture.Height, (void*)bitmap!.GetPixels());
             DrawCopy();
             return;
         }

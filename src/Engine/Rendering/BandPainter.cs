@@ -18,7 +18,8 @@ public sealed class BandPainter : IDisposable
     private readonly SKRect[] bands;
     private readonly Thread[] workers;
     private readonly ManualResetEventSlim[] starts;
-    private readonly CountdownEvent done;
+    // Set by each worker's band when it is painted; the caller hands the bands on in order.
+    private readonly ManualResetEventSlim[] painted;
     private readonly Exception?[] failures;
     private SKPicture? picture;
     private volatile bool stopping;
@@ -39,13 +40,14 @@ public sealed class BandPainter : IDisposable
             canvases[i] = new SKCanvas(target);
             bands[i] = new SKRect(0, target.Height * i / bandCount, target.Width, target.Height * (i + 1) / bandCount);
         }
-        done = new CountdownEvent(1);
         starts = new ManualResetEventSlim[bandCount - 1];
+        painted = new ManualResetEventSlim[bandCount - 1];
         workers = new Thread[bandCount - 1];
         for (var i = 0; i < workers.Length; i++)
         {
             var band = i + 1;
             starts[i] = new ManualResetEventSlim(false);
+            painted[i] = new ManualResetEventSlim(false);
             workers[i] = new Thread(() => Work(band)) { IsBackground = true, Name = "Frame band " + band.ToString(System.Globalization.CultureInfo.InvariantCulture) };
             workers[i].Start();
         }
@@ -61,23 +63,33 @@ public sealed class BandPainter : IDisposable
     /// </summary>
     public static int BandsFor(int processorCount, int most = 8) => Math.Clamp(processorCount - 1, 1, most);
 
-    /// <summary>Paints the picture over the bitmap, every band at once; returns when all are painted.</summary>
-    public void Paint(SKPicture frame)
+    /// <summary>
+    /// Paints the picture over the bitmap, every band at once; returns when all are painted. Each band,
+    /// top to bottom, is handed to <paramref name="bandPainted"/> (its first row and its row count) on
+    /// the caller's thread as soon as it and the bands above it are painted, so the caller can pass
+    /// the rows on while the bands below are still being painted.
+    /// </summary>
+    public void Paint(SKPicture frame, Action<int, int>? bandPainted = null)
     {
         ArgumentNullException.ThrowIfNull(frame);
         ObjectDisposedException.ThrowIf(stopping, this);
         picture = frame;
-        done.Reset(canvases.Length);
         foreach (var start in starts) start.Set();
         PaintBand(0);
-        done.Wait();
-        picture = null;
-        for (var i = 0; i < failures.Length; i++)
+        Exception? failure = null;
+        for (var band = 0; band < canvases.Length; band++)
         {
-            if (failures[i] is not { } failure) continue;
-            failures[i] = null;
-            throw new InvalidOperationException($"Painting band {i} of the frame failed.", failure);
+            if (band > 0)
+            {
+                painted[band - 1].Wait();
+                painted[band - 1].Reset();
+            }
+            if (failures[band] is { } failed) failure ??= new InvalidOperationException($"Painting band {band} of the frame failed.", failed);
+            failures[band] = null;
+            if (failure is null) bandPainted?.Invoke((int)bands[band].Top, (int)(bands[band].Bottom - bands[band].Top));
         }
+        picture = null;
+        if (failure is not null) throw failure;
     }
 
     private void Work(int band)
@@ -108,7 +120,7 @@ public sealed class BandPainter : IDisposable
         }
         finally
         {
-            done.Signal();
+            if (band > 0) painted[band - 1].Set();
         }
     }
 
@@ -119,8 +131,8 @@ public sealed class BandPainter : IDisposable
         foreach (var start in starts) start.Set();
         foreach (var worker in workers) worker.Join();
         foreach (var start in starts) start.Dispose();
+        foreach (var signal in painted) signal.Dispose();
         foreach (var canvas in canvases) canvas.Dispose();
-        done.Dispose();
         GC.KeepAlive(target);
     }
 }

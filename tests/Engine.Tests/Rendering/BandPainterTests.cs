@@ -39,19 +39,31 @@ public sealed class BandPainterTests
             using (var canvas = new SKCanvas(direct)) headless.Host.Renderer!.Render(headless.Host, canvas);
 
         using var banded = new SKBitmap(info);
+        using var handed = new SKBitmap(info);
         using (var recorder = new SKPictureRecorder())
         using (var painter = new BandPainter(banded, bands))
         {
             headless.Host.Renderer!.Render(headless.Host, recorder.BeginRecording(new SKRect(0, 0, Width, Height), useRTree: true));
             using var picture = recorder.EndRecording();
             painter.Paint(picture);
-            // A painter paints every frame it is given, not only its first.
+            // A painter paints every frame it is given, not only its first; the rows it hands on as it
+            // goes (as the window uploads them) are already painted.
             banded.Erase(SKColors.Transparent);
-            painter.Paint(picture);
+            var next = 0;
+            painter.Paint(picture, (top, rows) =>
+            {
+                Assert.Equal(next, top);
+                next = top + rows;
+                banded.GetPixelSpan().Slice(top * banded.RowBytes, rows * banded.RowBytes).CopyTo(handed.GetPixelSpan().Slice(top * handed.RowBytes));
+            });
+            Assert.Equal(Height, next);
         }
 
-        var (largest, _) = TestPictures.Difference(direct, banded);
-        Assert.True(largest <= steps, $"In {bands} bands the {effect} frame differs by up to {largest} steps from the frame drawn at once.");
+        foreach (var (name, frame) in new[] { ("frame", banded), ("frame handed on band by band", handed) })
+        {
+            var (largest, _) = TestPictures.Difference(direct, frame);
+            Assert.True(largest <= steps, $"In {bands} bands the {effect} {name} differs by up to {largest} steps from the frame drawn at once.");
+        }
     }
 
     /// <summary>
