@@ -225,7 +225,7 @@ internal static unsafe class SpriteSceneComparison
         {
             IFramePresenter presenter = gpu
                 ? GlFramePresenter.TryCreate(Width, Height, out var reason) ?? throw new InvalidOperationException(reason)
-                : new CpuFramePresenter();
+                : PresenterFactory.Cpu();
             var mean = Measure(frames, () =>
             {
                 host.RunFrame(1.0 / 60.0, presenter.BeginFrame(Width, Height, clear: host.Renderer is null));
@@ -258,7 +258,7 @@ internal static unsafe class SpriteSceneComparison
         }
         IFramePresenter presenter = gpu
             ? GlFramePresenter.TryCreate(Width, Height, out var reason) ?? throw new InvalidOperationException(reason)
-            : new CpuFramePresenter();
+            : PresenterFactory.Cpu();
         cleanups.Add(presenter.Dispose);
         return () =>
         {

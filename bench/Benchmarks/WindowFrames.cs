@@ -123,7 +123,7 @@ internal static class WindowFrames
             host.Resources.SpriteLoaded += onGpu.MoveToTexture;
             presenter = onGpu;
         }
-        else presenter = new CpuFramePresenter();
+        else presenter = PresenterFactory.Cpu();
         var renderer = host.Renderer is ScaledFrameRenderer scaled ? scaled.Inner : host.Renderer;
         if (renderer is SkiaRenderer skia) skia.FinishEachPart = finishEachPart;
         try
@@ -150,7 +150,8 @@ internal static class WindowFrames
         {
             meter.BeginFrame();
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
+            // As the window does: the renderer paints the whole frame.
+            if (host.Renderer is null) Raylib.ClearBackground(Color.Black);
             host.RunFrame(Raylib.GetFrameTime(), presenter.BeginFrame(Width, Height, clear: host.Renderer is null));
             meter.Drawn(host);
             presenter.EndFrame();

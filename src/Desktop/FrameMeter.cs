@@ -8,8 +8,9 @@ namespace Davozodez.Desktop;
 
 /// <summary>
 /// Paces the window's frames to the game's frame rate and times each one without the wait: the
-/// logic, the world and widgets drawn (on the GPU, recorded), and the present (the flush, the
-/// swap and the input poll). Writes the frame statistics to the log every ten minutes and at quit.
+/// logic, the world and widgets drawn (recorded, on the GPU and when the CPU paints in bands), and
+/// the present (the flush or the painting, the swap and the input poll). Writes the frame
+/// statistics to the log every ten minutes and at quit.
 /// </summary>
 internal sealed class FrameMeter
 {

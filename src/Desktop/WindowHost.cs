@@ -79,7 +79,10 @@ internal sealed class WindowHost
                 TrackWindowState();
                 ReadInput();
                 Raylib.BeginDrawing();
-                Raylib.ClearBackground(Color.Black);
+                // The renderer paints every pixel of the frame, which the presenters lay over the whole
+                // window: only a frame without one starts from a cleared window (on the software GL
+                // driver the clear took a quarter of a millisecond).
+                if (host.Renderer is null) Raylib.ClearBackground(Color.Black);
                 // The frame draws at its own place in the frame, before end-of-frame work, destroys and scene loads.
                 host.RunFrame(Raylib.GetFrameTime(), presenter.BeginFrame(host.Screen.Width, host.Screen.Height, clear: host.Renderer is null));
                 meter.Drawn(host);

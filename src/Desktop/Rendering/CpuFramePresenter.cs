@@ -1,3 +1,4 @@
+using Davozodez.Engine.Rendering;
 using Raylib_cs;
 using SkiaSharp;
 
@@ -6,7 +7,8 @@ namespace Davozodez.Desktop.Rendering;
 /// <summary>
 /// Draws the frame with Skia on the CPU in its own pixel order and uploads it to a window-sized
 /// texture kept in that order, copied over the window as it is. Where the GL calls for such a texture are missing,
-/// a small shader draws a Raylib texture with the channels swapped into place.
+/// a small shader draws a Raylib texture with the channels swapped into place. On a machine with
+/// cores to spare the frame is recorded and its pixels painted in bands on several cores at once.
 /// </summary>
 internal sealed unsafe class CpuFramePresenter : IFramePresenter
 {
@@ -33,8 +35,11 @@ internal sealed unsafe class CpuFramePresenter : IFramePresenter
         void main() { finalColor = texture(texture0, fragTexCoord); }
         """;
 
+    private readonly int bandCount;
+    private readonly SKPictureRecorder? recorder;
     private SKBitmap? bitmap;
     private SKCanvas? canvas;
+    private BandPainter? painter;
     private Texture2D texture;
     private bool hasTexture;
     // The texture holds the frame's blue-first order: uploaded and drawn without a conversion.
@@ -46,22 +51,44 @@ internal sealed unsafe class CpuFramePresenter : IFramePresenter
     private bool hasCopy;
     private bool copyTried;
 
+    /// <param name="bandCount">How many cores paint a frame's pixels; 1 draws straight into the frame.</param>
+    public CpuFramePresenter(int bandCount)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(bandCount, 1);
+        this.bandCount = bandCount;
+        if (bandCount > 1) recorder = new SKPictureRecorder();
+        uploadBand = UploadBand;
+    }
+
+    private readonly Action<int, int> uploadBand;
+
+    private void UploadBand(int top, int rows) =>
+        GlUpload.UploadBgraRows(texture.Id, texture.Width, top, rows, (byte*)bitmap!.GetPixels() + (long)top * bitmap.RowBytes);
+
     public string Name => "CPU";
 
     public SKCanvas BeginFrame(int width, int height, bool clear)
     {
         if (bitmap is null || bitmap.Width != width || bitmap.Height != height) Recreate(width, height);
+        // A tree of the draws' bounds lets each band skip the draws outside it.
+        var target = recorder?.BeginRecording(new SKRect(0, 0, width, height), useRTree: true) ?? canvas!;
         // The renderer clears the screen itself; only a frame without one needs it here.
-        if (clear) canvas!.Clear(SKColors.Black);
-        return canvas!;
+        if (clear) target.Clear(SKColors.Black);
+        return target;
     }
 
     public void EndFrame()
     {
-        canvas!.Flush();
+        if (recorder is not null)
+        {
+            using var picture = recorder.EndRecording();
+            // Each band goes up to the texture while the bands below it are still being painted.
+            painter!.Paint(picture, bgraTexture ? uploadBand : null);
+        }
+        else canvas!.Flush();
         if (bgraTexture)
         {
-            GlUpload.UploadBgra(texture.Id, texture.Width, texture.Height, (void*)bitmap!.GetPixels());
+            if (recorder is null) GlUpload.UploadBgra(texture.Id, texture.Width, texture.Height, (void*)bitmap!.GetPixels());
             DrawCopy();
             return;
         }
@@ -114,10 +141,13 @@ internal sealed unsafe class CpuFramePresenter : IFramePresenter
         var colorType = bgraTexture || hasShader ? SKColorType.Bgra8888 : SKColorType.Rgba8888;
         bitmap = new SKBitmap(new SKImageInfo(width, height, colorType, SKAlphaType.Premul));
         canvas = new SKCanvas(bitmap);
+        if (recorder is not null) painter = new BandPainter(bitmap, bandCount);
     }
 
     private void ReleaseSurface()
     {
+        painter?.Dispose();
+        painter = null;
         canvas?.Dispose();
         bitmap?.Dispose();
         canvas = null;
@@ -129,6 +159,7 @@ internal sealed unsafe class CpuFramePresenter : IFramePresenter
     public void Dispose()
     {
         ReleaseSurface();
+        recorder?.Dispose();
         if (hasShader) Raylib.UnloadShader(swap);
         hasShader = false;
         if (hasCopy) Raylib.UnloadShader(copy);

@@ -71,10 +71,13 @@ internal static unsafe class GlUpload
     }
 
     /// <summary>Replaces a whole texture's pixels with blue-first ones.</summary>
-    public static void UploadBgra(uint texture, int width, int height, void* pixels)
+    public static void UploadBgra(uint texture, int width, int height, void* pixels) => UploadBgraRows(texture, width, 0, height, pixels);
+
+    /// <summary>Replaces rows of a texture, from <paramref name="top"/> on, with blue-first ones.</summary>
+    public static void UploadBgraRows(uint texture, int width, int top, int rows, void* pixels)
     {
         bindTexture(Texture2D, texture);
-        texSubImage2D(Texture2D, 0, 0, 0, width, height, Bgra, UnsignedByte, pixels);
+        texSubImage2D(Texture2D, 0, 0, top, width, rows, Bgra, UnsignedByte, pixels);
         bindTexture(Texture2D, 0);
     }
 }

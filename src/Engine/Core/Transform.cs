@@ -16,6 +16,7 @@ public sealed class Transform
     private Matrix4x4 worldMatrix = Matrix4x4.Identity;
     private bool worldDirty = true;
     private int worldVersion;
+    private object?[]? keptWalks;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -47,22 +48,39 @@ public sealed class Transform
         }
     }
 
+    // Setting a value to itself (a clip holding a key, a follower standing still) leaves this
+    // subtree's world matrices as they are instead of working them all out again.
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; MarkDirty(); }
+        set
+        {
+            if (Bits.Same(value, localPosition)) return;
+            localPosition = value;
+            MarkDirty();
+        }
     }
 
     public Vector3 LocalEulerAngles
     {
         get => localEulerAngles;
-        set { localEulerAngles = value; MarkDirty(); }
+        set
+        {
+            if (Bits.Same(value, localEulerAngles)) return;
+            localEulerAngles = value;
+            MarkDirty();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; MarkDirty(); }
+        set
+        {
+            if (Bits.Same(value, localScale)) return;
+            localScale = value;
+            MarkDirty();
+        }
     }
 
     /// <summary>The matrix from this object's local space to world space.</summary>
@@ -193,6 +211,17 @@ public sealed class Transform
     internal void NoteTreeChange()
     {
         for (var node = this; node is not null; node = node.Parent) node.TreeVersion++;
+    }
+
+    /// <summary>What a per-frame walk of this subtree found for a component type; see <see cref="Rendering.SceneWalk.CollectKept{T}"/>.</summary>
+    internal Rendering.KeptWalk<T> KeptWalk<T>() where T : class
+    {
+        var slot = Rendering.KeptWalk<T>.Slot;
+        if (keptWalks is null || keptWalks.Length <= slot) Array.Resize(ref keptWalks, slot + 1);
+        if (keptWalks[slot] is Rendering.KeptWalk<T> found) return found;
+        var made = new Rendering.KeptWalk<T>();
+        keptWalks[slot] = made;
+        return made;
     }
 
     private static float Divide(float value, float by) => by == 0f ? value : value / by;

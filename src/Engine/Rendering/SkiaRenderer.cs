@@ -65,10 +65,10 @@ public sealed class SkiaRenderer : IFrameRenderer, IDisposable
 
         long layerTicks = 0;
         canvas.Clear(Background);
-        SceneWalk.Collect(host, cameras);
+        SceneWalk.CollectKept(host, cameras);
         SortByDepth(cameras);
         var ordered = cameras;
-        SceneWalk.Collect(host, renderers);
+        SceneWalk.CollectKept(host, renderers);
 
         covered.Clear();
         // Only while the canvas draws in screen pixels: a scaled frame puts them elsewhere.
@@ -130,11 +130,11 @@ public sealed class SkiaRenderer : IFrameRenderer, IDisposable
             var renderer = renderers[i];
             if ((renderer.RenderQueue >= WorldRenderer.AfterWidgetsQueue) != late) continue;
             if (!camera.SeesLayer(renderer.GameObject.Layer)) continue;
-            items.Add(new DrawItem(renderer, renderer.Transform.Position.Z, i));
+            items.Add(new DrawItem(renderer, renderer.RenderQueue, renderer.SortingOrder, renderer.Transform.Position.Z, i));
         }
         var clear = !late && camera.ClearColor is not null;
         if (items.Count == 0 && !clear) return;
-        items.Sort(DrawItem.Compare);
+        items.Sort();
 
         var width = ctx.ScreenWidth;
         var height = ctx.ScreenHeight;
@@ -269,17 +269,18 @@ public sealed class SkiaRenderer : IFrameRenderer, IDisposable
         return offscreen;
     }
 
-    private readonly record struct DrawItem(WorldRenderer Renderer, float Z, int SceneIndex)
+    // The keys are copied in: the sort then reads one array instead of every renderer many times.
+    private readonly record struct DrawItem(WorldRenderer Renderer, int Queue, int Order, float Z, int SceneIndex) : IComparable<DrawItem>
     {
-        public static int Compare(DrawItem a, DrawItem b)
+        public int CompareTo(DrawItem other)
         {
-            var byQueue = a.Renderer.RenderQueue.CompareTo(b.Renderer.RenderQueue);
+            var byQueue = Queue.CompareTo(other.Queue);
             if (byQueue != 0) return byQueue;
-            var byOrder = a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder);
+            var byOrder = Order.CompareTo(other.Order);
             if (byOrder != 0) return byOrder;
             // Farther from the camera (greater z) draws first.
-            var byDepth = b.Z.CompareTo(a.Z);
-            return byDepth != 0 ? byDepth : a.SceneIndex.CompareTo(b.SceneIndex);
+            var byDepth = other.Z.CompareTo(Z);
+            return byDepth != 0 ? byDepth : SceneIndex.CompareTo(other.SceneIndex);
         }
     }
 }

@@ -66,14 +66,25 @@ public sealed class SpriteRenderer : WorldRenderer, IColorTarget, ISpriteTarget
         var picture = Sprite;
         if (picture is null || Color.Alpha == 0) return;
         var unit = picture.PixelsPerUnit;
-        canvas.Save();
-        canvas.Concat(ToSkia(Transform.LocalToWorld).PreConcat(SKMatrix.CreateScale((FlipX ? -1f : 1f) / unit, (FlipY ? 1f : -1f) / unit)));
+        var toWorld = ToSkia(Transform.LocalToWorld).PreConcat(SKMatrix.CreateScale((FlipX ? -1f : 1f) / unit, (FlipY ? 1f : -1f) / unit));
         var w = picture.Width * 0.5f;
         var h = picture.Height * 0.5f;
         var rect = new SKRect(-w, -h, w, h);
         var tint = PaintForTint();
         // Unless the CPU stands in for the GPU's drawing.
         var cpu = canvas.Context is null && !context.BatchOnCpu;
+        // A picture more than a pixel outside the clip shows nothing: it is left out before it costs a
+        // save, a drawing (on a recording canvas, one more to record and play) and a restore. The
+        // kept copies hear of it as before.
+        var shown = canvas.TotalMatrix.PreConcat(toWorld).MapRect(rect);
+        shown.Inflate(1f, 1f);
+        if (!shown.IntersectsWith(canvas.DeviceClipBounds))
+        {
+            if (cpu && tint is not null) context.Copies.Tinted(picture, tint, new SizedCopies.Look(Color));
+            return;
+        }
+        canvas.Save();
+        canvas.Concat(toWorld);
         // On the CPU a large picture that is not shown at its own size on whole pixels costs a
         // resample of every pixel each frame: a kept copy at the shown size is laid down instead.
         var look = new SizedCopies.Look(Color);

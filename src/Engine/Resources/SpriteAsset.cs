@@ -24,7 +24,10 @@ public sealed class SpriteAsset
         this.image = image;
         Border = border;
         PixelsPerUnit = pixelsPerUnit;
-        AtlasRect = SKRect.Create(image.Width, image.Height);
+        // Asked for by every drawing; a texture made of the pixels later has their size.
+        Width = image.Width;
+        Height = image.Height;
+        AtlasRect = SKRect.Create(Width, Height);
     }
 
     public string Name { get; }
@@ -33,8 +36,8 @@ public sealed class SpriteAsset
     public SKImage Image => image;
     public SKRectI Border { get; }
     public float PixelsPerUnit { get; }
-    public int Width => Image.Width;
-    public int Height => Image.Height;
+    public int Width { get; }
+    public int Height { get; }
 
     /// <summary>The atlas this picture was packed into, or null when it stands alone.</summary>
     public SKImage? Atlas { get; private set; }

@@ -287,7 +287,7 @@ public sealed class UIRoot : Component, IOpaqueRenderLayer
         ArgumentNullException.ThrowIfNull(pixels);
         if (!IsActiveAndEnabled) return;
         if (host.Screen.Width != screenWidth || host.Screen.Height != screenHeight) Refit();
-        drawList.Build(this);
+        drawList.Refresh(this);
         listedFrame = host.FrameCount;
         foreach (var group in drawList.Groups)
         {
@@ -307,7 +307,7 @@ public sealed class UIRoot : Component, IOpaqueRenderLayer
         if (!IsActiveAndEnabled) return;
         if (host.Screen.Width != screenWidth || host.Screen.Height != screenHeight) Refit();
         // Drawing the world changes no widget: the list gathered for its covers is this frame's.
-        if (listedFrame != host.FrameCount) drawList.Build(this);
+        if (listedFrame != host.FrameCount) drawList.Refresh(this);
         listedFrame = -1;
         Copies.BeginFrame();
         var baseMatrix = canvas.TotalMatrix;

@@ -183,6 +183,110 @@ public sealed class SkiaRendererTests
         Assert.Equal(BlurEffect.MaxIterations, blur.Iterations);
     }
 
+    /// <summary>A sprite lying almost wholly off the screen still shows the sliver that is on it, however it is turned, flipped or scaled.</summary>
+    [Theory]
+    [InlineData(3.15f, 0f, 0f, 1f, false, 2.68f, 0f)]    // 5 pixels in at the right
+    [InlineData(3.3f, 0f, 45f, 1f, false, 2.68f, 0f)]    // a corner about 10 pixels in
+    [InlineData(3.15f, 0f, 0f, 1f, true, 2.68f, 0f)]
+    [InlineData(2.9f, 0f, 0f, 0.5f, false, 2.68f, 0f)]
+    [InlineData(0f, -5.25f, 0f, 1f, false, 0f, -4.78f)]  // 5 pixels in at the bottom
+    public void A_sprite_mostly_off_the_screen_shows_what_is_on_it(float x, float y, float angle, float size, bool flip, float seenX, float seenY)
+    {
+        var (headless, camera) = WorldWithCamera();
+        var sprite = AddSprite(headless, "Red", SKColors.Red, new Vector3(x, y, 0f), size: size);
+        sprite.Transform.LocalEulerAngles = new Vector3(0f, 0f, angle);
+        sprite.FlipX = flip;
+
+        Assert.Equal(SKColors.Red, PixelAt(headless, camera, new Vector3(seenX, seenY, 0f)));
+    }
+
+    /// <summary>
+    /// A frame is drawn, then one change is made to the scene between frames: the next frame shows
+    /// it. Red lies over Blue (same order and distance, later in the scene); Yellow waits under a
+    /// hidden root; the camera is kept across scene loads.
+    /// </summary>
+    [Theory]
+    [InlineData("hide Red", "Blue")]
+    [InlineData("hide Red's parent", "Black")]
+    [InlineData("disable Red's renderer", "Blue")]
+    [InlineData("destroy Red", "Blue")]
+    [InlineData("destroy Red's renderer", "Blue")]
+    [InlineData("move Red under the hidden root", "Blue")]
+    [InlineData("move Red before Blue", "Blue")]
+    [InlineData("show the hidden root", "Yellow")]
+    [InlineData("disable Red, then enable it", "Red")]
+    [InlineData("hide Red's parent, then show it", "Red")]
+    [InlineData("disable Red while its parent is hidden, then show the parent", "Blue")]
+    [InlineData("add Green as a new root", "Green")]
+    [InlineData("add a renderer to a new child of Red", "Green")]
+    [InlineData("load a scene with Green", "Green")]
+    [InlineData("keep Red's parent across a load", "Red")]
+    public void A_change_between_frames_shows_in_the_next_frame(string change, string expected)
+    {
+        var (headless, camera) = WorldWithCamera();
+        var host = headless.Host;
+        host.Scenes.DontDestroyOnLoad(camera.GameObject);
+        var parent = host.Scenes.Active.CreateObject("Parent");
+        var blue = AddSprite(headless, "Blue", SKColors.Blue, Vector3.Zero);
+        var red = AddSprite(headless, "Red", SKColors.Red, Vector3.Zero);
+        blue.Transform.SetParent(parent.Transform);
+        red.Transform.SetParent(parent.Transform);
+        var hidden = host.Scenes.Active.CreateObject("Hidden");
+        AddSprite(headless, "Yellow", SKColors.Yellow, Vector3.Zero).Transform.SetParent(hidden.Transform);
+        hidden.SetActive(false);
+        host.Scenes.Register("Next", scene =>
+        {
+            var green = scene.CreateObject("Green").AddComponent<SpriteRenderer>();
+            green.Sprite = TestPictures.Square("Green", SKColors.Lime);
+        });
+        host.Scenes.Register("Empty", _ => { });
+        Assert.Equal(SKColors.Red, PixelAt(headless, camera, Vector3.Zero));
+
+        switch (change)
+        {
+            case "hide Red": red.GameObject.SetActive(false); break;
+            case "hide Red's parent": parent.SetActive(false); break;
+            case "disable Red's renderer": red.Enabled = false; break;
+            case "destroy Red": red.GameObject.Destroy(); break;
+            case "destroy Red's renderer": Component.Destroy(red); break;
+            case "move Red under the hidden root": red.Transform.SetParent(hidden.Transform); break;
+            case "move Red before Blue": red.Transform.SetAsFirstSibling(); break;
+            case "show the hidden root": hidden.SetActive(true); break;
+            case "disable Red, then enable it":
+                red.Enabled = false;
+                Assert.Equal(SKColors.Blue, PixelAt(headless, camera, Vector3.Zero));
+                red.Enabled = true;
+                break;
+            case "hide Red's parent, then show it":
+                parent.SetActive(false);
+                Assert.Equal(SKColors.Black, PixelAt(headless, camera, Vector3.Zero));
+                parent.SetActive(true);
+                break;
+            case "disable Red while its parent is hidden, then show the parent":
+                parent.SetActive(false);
+                Assert.Equal(SKColors.Black, PixelAt(headless, camera, Vector3.Zero));
+                red.Enabled = false;
+                parent.SetActive(true);
+                break;
+            case "add Green as a new root": AddSprite(headless, "Green", SKColors.Lime, Vector3.Zero); break;
+            case "add a renderer to a new child of Red":
+                var child = new GameObject("Green");
+                child.Transform.SetParent(red.Transform);
+                child.AddComponent<SpriteRenderer>().Sprite = TestPictures.Square("Green", SKColors.Lime);
+                break;
+            case "load a scene with Green": host.Scenes.LoadScene("Next"); break;
+            case "keep Red's parent across a load":
+                host.Scenes.DontDestroyOnLoad(parent);
+                host.Scenes.LoadScene("Empty");
+                break;
+            default: throw new ArgumentOutOfRangeException(nameof(change), change, null);
+        }
+        headless.Step();
+
+        var colors = new Dictionary<string, SKColor> { ["Red"] = SKColors.Red, ["Blue"] = SKColors.Blue, ["Yellow"] = SKColors.Yellow, ["Green"] = SKColors.Lime, ["Black"] = SKColors.Black };
+        Assert.Equal(colors[expected], PixelAt(headless, camera, Vector3.Zero));
+    }
+
     private sealed class FillLayer(int order, SKColor color) : IRenderLayer
     {
         public int Order => order;

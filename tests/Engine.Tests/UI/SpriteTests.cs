@@ -55,6 +55,59 @@ public class SpriteTests
         Assert.True(faded.Red < grey.Red && faded.Red > 0, faded.ToString());
     }
 
+    /// <summary>
+    /// A frame is drawn, then one change is made between frames: the next frame shows it. Blue lies
+    /// over Red in a panel (higher depth), as the child of a holder widget that draws nothing.
+    /// </summary>
+    [Theory]
+    [InlineData("fade Blue out", "Red")]
+    [InlineData("fade Blue out, then in", "Blue")]
+    [InlineData("fade the holder out", "Red")]
+    [InlineData("fade the panel out", "Background")]
+    [InlineData("hide Blue", "Red")]
+    [InlineData("disable Blue", "Red")]
+    [InlineData("raise Red over Blue", "Red")]
+    [InlineData("add Green over both", "Green")]
+    public void A_change_to_the_widgets_between_frames_shows_in_the_next_frame(string change, string expected)
+    {
+        var screen = new UITestScreen();
+        var panel = screen.AddPanel("Panel", 1);
+        var red = screen.Add<UISprite>("Red", Vector2.Zero, new(100, 100), panel.Transform);
+        red.Sprite = Pictures.Solid("red", SKColors.Red);
+        var holder = screen.Add<UIWidget>("Holder", Vector2.Zero, new(100, 100), panel.Transform);
+        var blue = screen.Add<UISprite>("Blue", Vector2.Zero, new(100, 100), holder.Transform);
+        blue.Sprite = Pictures.Solid("blue", SKColors.Blue);
+        blue.Depth = 1;
+        screen.Step();
+        Assert.Equal(SKColors.Blue, At(screen.Capture(), 0, 0));
+
+        switch (change)
+        {
+            case "fade Blue out": blue.Alpha = 0f; break;
+            case "fade Blue out, then in":
+                blue.Alpha = 0f;
+                Assert.Equal(SKColors.Red, At(screen.Capture(), 0, 0));
+                blue.Alpha = 1f;
+                break;
+            case "fade the holder out": holder.Alpha = 0f; break;
+            case "fade the panel out": panel.Alpha = 0f; break;
+            case "hide Blue": blue.GameObject.SetActive(false); break;
+            case "disable Blue": blue.Enabled = false; break;
+            case "raise Red over Blue": red.Depth = 2; break;
+            case "add Green over both":
+                var green = screen.Add<UISprite>("Green", Vector2.Zero, new(100, 100), panel.Transform);
+                green.Sprite = Pictures.Solid("green", SKColors.Lime);
+                green.Depth = 3;
+                break;
+            default: throw new ArgumentOutOfRangeException(nameof(change), change, null);
+        }
+
+        var colors = new Dictionary<string, SKColor> { ["Red"] = SKColors.Red, ["Blue"] = SKColors.Blue, ["Green"] = SKColors.Lime, ["Background"] = new SKColor(30, 30, 40) };
+        Assert.Equal(colors[expected], At(screen.Capture(), 0, 0));
+        screen.Step();
+        Assert.Equal(colors[expected], At(screen.Capture(), 0, 0));
+    }
+
     [Fact]
     public void A_gauge_shows_its_value_in_its_fill_colour()
     {
