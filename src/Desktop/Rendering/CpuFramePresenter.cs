@@ -37,6 +37,8 @@ internal sealed unsafe class CpuFramePresenter : IFramePresenter
 
     private readonly int bandCount;
     private readonly SKPictureRecorder? recorder;
+    // Made once, so that handing each painted band to the upload allocates nothing a frame.
+    private readonly Action<int, int> uploadBand;
     private SKBitmap? bitmap;
     private SKCanvas? canvas;
     private BandPainter? painter;
@@ -59,8 +61,6 @@ internal sealed unsafe class CpuFramePresenter : IFramePresenter
         if (bandCount > 1) recorder = new SKPictureRecorder();
         uploadBand = UploadBand;
     }
-
-    private readonly Action<int, int> uploadBand;
 
     private void UploadBand(int top, int rows) =>
         GlUpload.UploadBgraRows(texture.Id, texture.Width, top, rows, (byte*)bitmap!.GetPixels() + (long)top * bitmap.RowBytes);

@@ -53,9 +53,6 @@ public sealed class BandPainter : IDisposable
         }
     }
 
-    /// <summary>How many bands a frame is painted in.</summary>
-    public int BandCount => canvases.Length;
-
     /// <summary>
     /// A band count for this machine: one band a core, leaving a core for the rest of the game, up to
     /// <paramref name="most"/>. Each band walks the whole frame's draws, so the work of all cores grows
