@@ -213,7 +213,7 @@ public sealed class Transform
         for (var node = this; node is not null; node = node.Parent) node.TreeVersion++;
     }
 
-    /// <summary>What a per-frame walk of this subtree found for a component type; see <see cref="Rendering.SceneWalk.CollectKept{T}"/>.</summary>
+    /// <summary>What a per-frame walk of this subtree found for a component type; see <see cref="Rendering.SceneWalk.Collect{T}"/>.</summary>
     internal Rendering.KeptWalk<T> KeptWalk<T>() where T : class
     {
         var slot = Rendering.KeptWalk<T>.Slot;

@@ -2,52 +2,33 @@ using Davozodez.Engine.Core;
 
 namespace Davozodez.Engine.Rendering;
 
-/// <summary>Collects the active, enabled components of a type from the host's loaded scenes without allocating per call.</summary>
+/// <summary>
+/// Collects the active, enabled components of a type from the host's loaded scenes without
+/// allocating per call. Each subtree keeps what it found and walks again only when its
+/// <see cref="Transform.TreeVersion"/> changed, so a frame walks only the paths to what changed
+/// (walking the whole scene for a few cameras and world renderers was a fifth of a frame's
+/// main-thread work).
+/// </summary>
 internal static class SceneWalk
 {
     public static void Collect<T>(GameHost host, List<T> into) where T : class
     {
         into.Clear();
         // The two scenes by name: walking the manager's scene sequence would allocate an iterator each call.
-        VisitScene(host.Scenes.Persistent, into, kept: false);
-        VisitScene(host.Scenes.Active, into, kept: false);
+        VisitScene(host.Scenes.Persistent, into);
+        VisitScene(host.Scenes.Active, into);
     }
 
-    /// <summary>
-    /// As <see cref="Collect{T}"/>, for a caller that asks every frame: each subtree keeps what it
-    /// found and walks again only when its <see cref="Transform.TreeVersion"/> changed, so a frame
-    /// walks only the paths to what changed (walking the whole scene for a few cameras and world
-    /// renderers was a fifth of a frame's main-thread work).
-    /// </summary>
-    public static void CollectKept<T>(GameHost host, List<T> into) where T : class
-    {
-        into.Clear();
-        VisitScene(host.Scenes.Persistent, into, kept: true);
-        VisitScene(host.Scenes.Active, into, kept: true);
-    }
-
-    private static void VisitScene<T>(Scene scene, List<T> into, bool kept) where T : class
+    private static void VisitScene<T>(Scene scene, List<T> into) where T : class
     {
         var roots = scene.Roots;
-        for (var i = 0; i < roots.Count; i++)
-        {
-            if (kept) VisitKept(roots[i], into);
-            else Visit(roots[i], into);
-        }
-    }
-
-    private static void Visit<T>(GameObject node, List<T> into) where T : class
-    {
-        if (!node.ActiveInHierarchy) return;
-        AddOwn(node, into);
-        var children = node.Transform.Children;
-        for (var i = 0; i < children.Count; i++) Visit(children[i].GameObject, into);
+        for (var i = 0; i < roots.Count; i++) Visit(roots[i], into);
     }
 
     // What an active object's subtree holds depends only on the subtree (its objects' own active
     // flags, components and enabled flags, its order), all of which its tree version counts; an
     // ancestor hidden and shown again leaves it as it was.
-    private static void VisitKept<T>(GameObject node, List<T> into) where T : class
+    private static void Visit<T>(GameObject node, List<T> into) where T : class
     {
         if (!node.ActiveInHierarchy) return;
         var transform = node.Transform;
@@ -63,7 +44,7 @@ internal static class SceneWalk
         {
             found.Items.Clear();
             AddOwn(node, found.Items);
-            for (var i = 0; i < children.Count; i++) VisitKept(children[i].GameObject, found.Items);
+            for (var i = 0; i < children.Count; i++) Visit(children[i].GameObject, found.Items);
             found.Version = version;
             found.Known = true;
         }
