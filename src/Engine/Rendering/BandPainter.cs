@@ -15,7 +15,7 @@ public sealed class BandPainter : IDisposable
 {
     private readonly SKBitmap target;
     private readonly SKCanvas[] canvases;
-    private readonly SKRect[] bands;
+    private readonly SKRectI[] bands;
     private readonly Thread[] workers;
     private readonly ManualResetEventSlim[] starts;
     // Set by each worker's band when it is painted; the caller hands the bands on in order.
@@ -33,12 +33,12 @@ public sealed class BandPainter : IDisposable
         this.target = target;
         bandCount = Math.Min(bandCount, Math.Max(1, target.Height));
         canvases = new SKCanvas[bandCount];
-        bands = new SKRect[bandCount];
+        bands = new SKRectI[bandCount];
         failures = new Exception?[bandCount];
         for (var i = 0; i < bandCount; i++)
         {
             canvases[i] = new SKCanvas(target);
-            bands[i] = new SKRect(0, target.Height * i / bandCount, target.Width, target.Height * (i + 1) / bandCount);
+            bands[i] = new SKRectI(0, target.Height * i / bandCount, target.Width, target.Height * (i + 1) / bandCount);
         }
         starts = new ManualResetEventSlim[bandCount - 1];
         painted = new ManualResetEventSlim[bandCount - 1];
@@ -83,7 +83,7 @@ public sealed class BandPainter : IDisposable
             }
             if (failures[band] is { } failed) failure ??= new InvalidOperationException($"Painting band {band} of the frame failed.", failed);
             failures[band] = null;
-            if (failure is null) bandPainted?.Invoke((int)bands[band].Top, (int)(bands[band].Bottom - bands[band].Top));
+            if (failure is null) bandPainted?.Invoke(bands[band].Top, bands[band].Height);
         }
         picture = null;
         if (failure is not null) throw failure;
