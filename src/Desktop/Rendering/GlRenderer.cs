@@ -17,16 +17,9 @@ internal static unsafe class GlRenderer
     /// <summary>The current GL context's renderer name, or null when it cannot be read.</summary>
     public static string? Name()
     {
-        string[] libraries = OperatingSystem.IsWindows() ? ["opengl32.dll"]
-            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
-            : ["libGL.so.1", "libGL.so"];
-        foreach (var library in libraries)
-        {
-            if (!NativeLibrary.TryLoad(library, out var handle) || !NativeLibrary.TryGetExport(handle, "glGetString", out var export)) continue;
-            var name = ((delegate* unmanaged<int, byte*>)export)(RendererName);
-            return name is null ? null : Marshal.PtrToStringUTF8((nint)name);
-        }
-        return null;
+        if (!GlLibrary.TryFind(["glGetString"], out var calls)) return null;
+        var name = ((delegate* unmanaged<int, byte*>)calls[0])(RendererName);
+        return name is null ? null : Marshal.PtrToStringUTF8((nint)name);
     }
 
     public static bool IsSoftware(string? name) =>

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Davozodez.Desktop.Rendering;
 
 /// <summary>
@@ -29,24 +27,12 @@ internal static unsafe class GlUpload
 
     static GlUpload()
     {
-        string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"]
-            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
-            : ["libGL.so.1", "libGL.so"];
-        foreach (var name in names)
-        {
-            if (!NativeLibrary.TryLoad(name, out var library)) continue;
-            if (!NativeLibrary.TryGetExport(library, "glBindTexture", out var bind)
-                || !NativeLibrary.TryGetExport(library, "glGenTextures", out var gen)
-                || !NativeLibrary.TryGetExport(library, "glTexParameteri", out var parameter)
-                || !NativeLibrary.TryGetExport(library, "glTexImage2D", out var image)
-                || !NativeLibrary.TryGetExport(library, "glTexSubImage2D", out var upload)) continue;
-            bindTexture = (delegate* unmanaged<int, uint, void>)bind;
-            genTextures = (delegate* unmanaged<int, uint*, void>)gen;
-            texParameteri = (delegate* unmanaged<int, int, int, void>)parameter;
-            texImage2D = (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)image;
-            texSubImage2D = (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)upload;
-            return;
-        }
+        if (!GlLibrary.TryFind(["glBindTexture", "glGenTextures", "glTexParameteri", "glTexImage2D", "glTexSubImage2D"], out var calls)) return;
+        bindTexture = (delegate* unmanaged<int, uint, void>)calls[0];
+        genTextures = (delegate* unmanaged<int, uint*, void>)calls[1];
+        texParameteri = (delegate* unmanaged<int, int, int, void>)calls[2];
+        texImage2D = (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)calls[3];
+        texSubImage2D = (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)calls[4];
     }
 
     public static bool Available => texSubImage2D != null;
