@@ -27,14 +27,14 @@ internal static class InGameProbe
         }
         var frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3000;
         var scene = args.Length > 2 ? args[2] : "deep";
-        using IDisposable play = scene switch
+        using IPlayedGame play = scene switch
         {
             "deep" => PlayScene.Deep(),
             "early" => PlayScene.Early(),
             "new" => NewPlayer.Start(),
             _ => throw new ArgumentException($"'{scene}' is not a scene; use deep, early or new."),
         };
-        var host = play is PlayScene playing ? playing.Host : ((NewPlayer)play).Host;
+        var host = play.Host;
         using var surface = SKSurface.Create(new SKImageInfo(540, 960, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
         for (var i = 0; i < 400; i++) host.RunFrame(PlayScene.FrameTime, surface.Canvas);
         using (var png = surface.Snapshot().Encode(SKEncodedImageFormat.Png, 100))
@@ -263,7 +263,7 @@ internal static class InGameProbe
     };
 
     /// <summary>A new player's first game, a few seconds into the in-game scene, as the in-game frame benchmarks start it.</summary>
-    internal sealed class NewPlayer : IDisposable
+    internal sealed class NewPlayer : IPlayedGame
     {
         private readonly string folder;
         private readonly GameApplication application;

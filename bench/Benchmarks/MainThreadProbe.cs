@@ -21,10 +21,10 @@ internal static class MainThreadProbe
         var frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 4000;
         var record = args.Length > 2 ? args[2] : "deep";
         var paced = args.Length > 3 && args[3] == "paced";
-        using IDisposable play = record == "deep" ? PlayScene.Deep() : InGameProbe.NewPlayer.Start();
-        var host = play is PlayScene scene ? scene.Host : ((InGameProbe.NewPlayer)play).Host;
+        using IPlayedGame play = record == "deep" ? PlayScene.Deep() : InGameProbe.NewPlayer.Start();
+        var host = play.Host;
         var renderer = host.Renderer!;
-        var skia = (renderer is ScaledFrameRenderer scaled ? scaled.Inner : renderer) as SkiaRenderer
+        var skia = SkiaRenderer.Within(renderer)
             ?? throw new InvalidOperationException("The game does not draw through the Skia renderer.");
         var bounds = new SKRect(0, 0, 540, 960);
         using var recorder = new SKPictureRecorder();

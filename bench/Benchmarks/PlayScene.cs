@@ -9,7 +9,7 @@ using Davozodez.Scenes;
 namespace Davozodez.Benchmarks;
 
 /// <summary>The running in-game scene a benchmark measures, started on a chosen record and played until it is steady.</summary>
-internal sealed class PlayScene : IDisposable
+internal sealed class PlayScene : IPlayedGame
 {
     public const double FrameTime = 1.0 / 40.0;
 

@@ -112,8 +112,8 @@ internal static class WindowFrames
 
     private static double[] Measure(string record, bool gpu, double seconds, out string line)
     {
-        using IDisposable play = record == "deep" ? PlayScene.Deep() : InGameProbe.NewPlayer.Start();
-        var host = play is PlayScene scene ? scene.Host : ((InGameProbe.NewPlayer)play).Host;
+        using IPlayedGame play = record == "deep" ? PlayScene.Deep() : InGameProbe.NewPlayer.Start();
+        var host = play.Host;
         IFramePresenter presenter;
         if (gpu)
         {
@@ -124,8 +124,7 @@ internal static class WindowFrames
             presenter = onGpu;
         }
         else presenter = PresenterFactory.Cpu();
-        var renderer = host.Renderer is ScaledFrameRenderer scaled ? scaled.Inner : host.Renderer;
-        if (renderer is SkiaRenderer skia) skia.FinishEachPart = finishEachPart;
+        if (SkiaRenderer.Within(host.Renderer) is { } skia) skia.FinishEachPart = finishEachPart;
         try
         {
             var meter = new FrameMeter(null, presenter.Name);

@@ -44,8 +44,7 @@ internal sealed class FrameMeter
     {
         drawn = Stopwatch.GetTimestamp();
         drawMs = host.LastDrawMilliseconds;
-        var renderer = host.Renderer is ScaledFrameRenderer scaled ? scaled.Inner : host.Renderer;
-        layersMs = renderer is SkiaRenderer skia && drawMs > 0 ? skia.LastLayersMilliseconds : 0;
+        layersMs = SkiaRenderer.Within(host.Renderer) is { } skia && drawMs > 0 ? skia.LastLayersMilliseconds : 0;
     }
 
     /// <summary>

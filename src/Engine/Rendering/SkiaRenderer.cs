@@ -12,6 +12,9 @@ namespace Davozodez.Engine.Rendering;
 /// </summary>
 public sealed class SkiaRenderer : IFrameRenderer, IDisposable
 {
+    /// <summary>The Skia renderer a host draws with, itself or inside a scaled frame; null when it draws otherwise.</summary>
+    public static SkiaRenderer? Within(IFrameRenderer? renderer) => renderer as SkiaRenderer ?? (renderer as ScaledFrameRenderer)?.Inner as SkiaRenderer;
+
     /// <summary>The render-layer order of the widget kit.</summary>
     public const int WidgetKitOrder = 1000;
 
@@ -65,10 +68,10 @@ public sealed class SkiaRenderer : IFrameRenderer, IDisposable
 
         long layerTicks = 0;
         canvas.Clear(Background);
-        SceneWalk.CollectKept(host, cameras);
+        SceneWalk.Collect(host, cameras);
         SortByDepth(cameras);
         var ordered = cameras;
-        SceneWalk.CollectKept(host, renderers);
+        SceneWalk.Collect(host, renderers);
 
         covered.Clear();
         // Only while the canvas draws in screen pixels: a scaled frame puts them elsewhere.
